@@ -1,0 +1,24 @@
+using Platform.Storage;
+
+namespace Platform.Engine;
+
+/// <summary>Everything a host decides when it starts the engine.</summary>
+public sealed class EngineOptions
+{
+    public int ScreenWidth = 720;
+    public int ScreenHeight = 1280;
+    public int RefreshRate = 60;
+    /// <summary>Folder of the shipped assets (tables, texts, packages, art, sounds, fonts).</summary>
+    public string AssetsRoot = DefaultAssetsRoot();
+    /// <summary>The persistent data folder (saves, downloaded files).</summary>
+    public string DataPath;
+    public IKeyValueStore Store;
+    public IHostServices Services;
+    public IWallClock Clock;
+    /// <summary>Seed for the engine's random numbers; null takes one from the system.</summary>
+    public int? RandomSeed;
+    public string ProductName = "Solitaire";
+    public string Version = "1.0.0";
+
+    public static string DefaultAssetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
+}

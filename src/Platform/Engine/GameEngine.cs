@@ -1,0 +1,195 @@
+using Platform.Storage;
+using Platform.Tasks;
+
+namespace Platform.Engine;
+
+/// <summary>
+/// The engine stand-in: owns the scene objects, the clocks, input state, the key-value store
+/// and the frame loop. One instance is current at a time; hosts create it, tests make a new one
+/// per test.
+/// </summary>
+/// <remarks>
+/// Order of one <see cref="Frame"/>, fixed:
+/// 1. clocks advance (frame count, delta, engine/scaled, unscaled and real time, wall clock);
+/// 2. input: the pointer's change since last frame reaches the touch sinks as begin, move or end;
+/// 3. components: every scene object in creation order, every component in attachment order,
+///    is started (first frame only) and then updated; objects and components added during this
+///    step are started and updated in the same frame;
+/// 4. frame systems (UI tweens, transitions, delayed calls, particles) tick in registration order.
+/// Drawing is the host's business and happens after the frame.
+/// </remarks>
+public sealed class GameEngine
+{
+    public static GameEngine Current { get; internal set; }
+
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<IFrameSystem> _systems = new();
+    private readonly List<ITouchSink> _touchSinks = new();
+    private Random _random;
+
+    public EngineOptions Options { get; }
+    public IHostServices Services { get; }
+    public IKeyValueStore Store { get; }
+    public IWallClock Clock { get; }
+    public RoutineScheduler Routines { get; } = new();
+
+    // Time, in seconds.
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public float RealTime { get; private set; }
+    public float TimeScale { get; set; } = 1f;
+    public int FrameCount { get; private set; }
+
+    // Screen and application policy.
+    public int ScreenWidth { get; private set; }
+    public int ScreenHeight { get; private set; }
+    public RectF SafeArea { get; private set; }
+    public int RefreshRate { get; set; }
+    /// <summary>Frames per second the host should aim for; 0 or less lets it idle slowly.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+    /// <summary>-1 keeps the display awake.</summary>
+    public int SleepTimeout { get; set; } = -2;
+    public bool MultiTouchEnabled { get; set; } = true;
+
+    // Pointer (the single touch), in screen pixels, y down.
+    public float PointerX { get; private set; }
+    public float PointerY { get; private set; }
+    public bool PointerDown { get; private set; }
+    private bool _wasDown;
+    private float _lastX, _lastY;
+
+    private GameEngine(EngineOptions options)
+    {
+        Options = options;
+        Services = options.Services ?? new RecordingHostServices();
+        Store = options.Store ?? new MemoryKeyValueStore();
+        Clock = options.Clock ?? new SystemWallClock();
+        _random = options.RandomSeed is int seed ? new Random(seed) : new Random();
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        SafeArea = new RectF(0, 0, ScreenWidth, ScreenHeight);
+        RefreshRate = options.RefreshRate;
+    }
+
+    /// <summary>Creates a new engine and makes it current.</summary>
+    public static GameEngine Start(EngineOptions options)
+    {
+        Current = new GameEngine(options);
+        return Current;
+    }
+
+    internal void Register(SceneObject obj) => _objects.Add(obj);
+
+    public SceneObject Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.Name == name) return o;
+        return null;
+    }
+
+    public void AddSystem(IFrameSystem system) => _systems.Add(system);
+    public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);
+    public void AddTouchSink(ITouchSink sink) => _touchSinks.Add(sink);
+    public void RemoveTouchSink(ITouchSink sink) => _touchSinks.Remove(sink);
+
+    public void SetScreenSize(int width, int height)
+    {
+        ScreenWidth = width;
+        ScreenHeight = height;
+        SafeArea = new RectF(0, 0, width, height);
+    }
+
+    public void SetSafeArea(RectF area) => SafeArea = area;
+
+    /// <summary>The host reports where the pointer is and whether it is pressed.</summary>
+    public void SetPointer(float x, float y, bool down)
+    {
+        PointerX = x;
+        PointerY = y;
+        PointerDown = down;
+    }
+
+    public int TouchCount => PointerDown ? 1 : 0;
+
+    public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
+    public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
+    public void SeedRandom(int seed) => _random = new Random(seed);
+
+    /// <summary>Runs one frame of <paramref name="elapsedSeconds"/> real time. See the class remarks for the order.</summary>
+    public void Frame(float elapsedSeconds)
+    {
+        if (elapsedSeconds < 0) elapsedSeconds = 0;
+        FrameCount++;
+        UnscaledDeltaTime = elapsedSeconds;
+        DeltaTime = elapsedSeconds * TimeScale;
+        Time += DeltaTime;
+        UnscaledTime += elapsedSeconds;
+        RealTime += elapsedSeconds;
+        if (Clock is ManualWallClock manual) manual.Advance(elapsedSeconds);
+
+        DispatchPointer();
+
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var comps = _objects[i].Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                var c = comps[j];
+                if (!c.Enabled) continue;
+                try
+                {
+                    if (!c.Started)
+                    {
+                        c.Started = true;
+                        c.Start();
+                    }
+                    c.Update();
+                }
+                catch (Exception e)
+                {
+                    // One faulty component must not stop the frame loop.
+                    Log.Exception(e, c.GetType().Name);
+                }
+            }
+        }
+
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            try { _systems[i].Tick(UnscaledDeltaTime); }
+            catch (Exception e) { Log.Exception(e, _systems[i].GetType().Name); }
+        }
+    }
+
+    private void DispatchPointer()
+    {
+        float x = PointerX, y = PointerY;
+        if (PointerDown && !_wasDown)
+            for (int i = 0; i < _touchSinks.Count; i++) _touchSinks[i].TouchBegin(x, y);
+        else if (PointerDown && (x != _lastX || y != _lastY))
+            for (int i = 0; i < _touchSinks.Count; i++) _touchSinks[i].TouchMove(x, y);
+        else if (!PointerDown && _wasDown)
+            for (int i = 0; i < _touchSinks.Count; i++) _touchSinks[i].TouchEnd(x, y);
+        _wasDown = PointerDown;
+        _lastX = x;
+        _lastY = y;
+    }
+
+    public void SendPause(bool paused) => ForEachComponent(c => c.OnApplicationPause(paused));
+    public void SendFocus(bool focused) => ForEachComponent(c => c.OnApplicationFocus(focused));
+    public void SendQuit() => ForEachComponent(c => c.OnApplicationQuit());
+
+    private void ForEachComponent(Action<Component> act)
+    {
+        for (int i = 0; i < _objects.Count; i++)
+        {
+            var comps = _objects[i].Components;
+            for (int j = 0; j < comps.Count; j++)
+            {
+                try { act(comps[j]); }
+                catch (Exception e) { Log.Exception(e, comps[j].GetType().Name); }
+            }
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Platform.Engine;
+
+/// <summary>Log output with a listener event. Lines go to standard error unless muted.</summary>
+public static class Log
+{
+    /// <summary>Raised for every line: message, stack trace (may be empty), type.</summary>
+    public static event Action<string, string, LogType> MessageReceived;
+
+    /// <summary>When false, lines are only handed to listeners (tests mute the console).</summary>
+    public static bool WriteToConsole { get; set; } = true;
+
+    public static void Info(string message) => Write(message, "", LogType.Log);
+    public static void Warning(string message) => Write(message, "", LogType.Warning);
+    public static void Error(string message) => Write(message, "", LogType.Error);
+
+    public static void Exception(Exception e, string context = null)
+    {
+        string msg = context == null ? e.GetType().Name + ": " + e.Message : context + ": " + e.GetType().Name + ": " + e.Message;
+        Write(msg, e.StackTrace ?? "", LogType.Exception);
+    }
+
+    private static void Write(string message, string stack, LogType type)
+    {
+        if (WriteToConsole)
+        {
+            var tag = type switch
+            {
+                LogType.Error => "error",
+                LogType.Assert => "assert",
+                LogType.Warning => "warn",
+                LogType.Exception => "exception",
+                _ => "info",
+            };
+            Console.Error.WriteLine($"[{tag}] {message}");
+            if (stack.Length > 0 && type == LogType.Exception) Console.Error.WriteLine(stack);
+        }
+        MessageReceived?.Invoke(message, stack, type);
+    }
+
+    internal static void ClearListeners() => MessageReceived = null;
+}

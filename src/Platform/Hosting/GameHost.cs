@@ -1,0 +1,46 @@
+using Platform.Engine;
+using Platform.Storage;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// What every host does: make the engine with its store and services, boot the game on it and
+/// run frames. The desktop host adds a window, drawing, the mouse and sound; the headless host
+/// adds a fake clock and scripted touches.
+/// </summary>
+public abstract class GameHost : IDisposable
+{
+    private readonly Action _boot;
+
+    public GameEngine Engine { get; private set; }
+
+    protected GameHost(Action boot) => _boot = boot;
+
+    /// <summary>Creates the engine from the host's options and boots the game on it.</summary>
+    protected void StartEngine()
+    {
+        var options = CreateOptions();
+        Engine = GameEngine.Start(options);
+        UI.UIScale.Reset();
+        OnEngineStarted();
+        _boot?.Invoke();
+    }
+
+    protected abstract EngineOptions CreateOptions();
+
+    /// <summary>Hook for hosts that attach systems (drawing, sound) before the game boots.</summary>
+    protected virtual void OnEngineStarted() { }
+
+    /// <summary>Runs one frame of the given real time.</summary>
+    public void RunFrame(float elapsedSeconds)
+    {
+        GameEngine.Current = Engine;
+        Engine.Frame(elapsedSeconds);
+    }
+
+    public virtual void Dispose()
+    {
+        Engine?.SendQuit();
+        Engine?.Store.Dispose();
+    }
+}

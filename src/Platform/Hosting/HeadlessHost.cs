@@ -1,0 +1,108 @@
+using Platform.Engine;
+using Platform.Storage;
+
+namespace Platform.Hosting;
+
+public sealed class HeadlessOptions
+{
+    public int ScreenWidth = 720;
+    public int ScreenHeight = 1280;
+    /// <summary>Save folder; null keeps everything in memory.</summary>
+    public string DataPath;
+    public int RandomSeed = 1;
+    public DateTime StartUtc = new(2026, 12, 30, 2, 0, 0, DateTimeKind.Utc);
+    public TimeSpan LocalOffset = TimeSpan.Zero;
+    /// <summary>Seconds each frame adds to every clock.</summary>
+    public float FrameStep = 1f / 30f;
+    public string AssetsRoot = EngineOptions.DefaultAssetsRoot();
+}
+
+/// <summary>
+/// The game with no window: a fake clock that moves a fixed step per frame, a store in memory
+/// or in a folder, and touches given by the test in screen pixels.
+/// </summary>
+public sealed class HeadlessHost : GameHost
+{
+    private readonly HeadlessOptions _o;
+
+    public RecordingHostServices Services { get; private set; }
+    public ManualWallClock Clock { get; private set; }
+    public HeadlessOptions Options => _o;
+
+    public HeadlessHost(HeadlessOptions options, Action boot) : base(boot)
+    {
+        _o = options ?? new HeadlessOptions();
+        StartEngine();
+    }
+
+    protected override EngineOptions CreateOptions()
+    {
+        Services = new RecordingHostServices();
+        Clock = new ManualWallClock(_o.StartUtc, _o.LocalOffset);
+        IKeyValueStore store = _o.DataPath == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(_o.DataPath);
+        return new EngineOptions
+        {
+            ScreenWidth = _o.ScreenWidth,
+            ScreenHeight = _o.ScreenHeight,
+            AssetsRoot = _o.AssetsRoot,
+            DataPath = _o.DataPath ?? Path.Combine(Path.GetTempPath(), "solitaire-headless"),
+            Store = store,
+            Services = Services,
+            Clock = Clock,
+            RandomSeed = _o.RandomSeed,
+        };
+    }
+
+    /// <summary>Runs n frames of the fixed step.</summary>
+    public void RunFrames(int n)
+    {
+        for (int i = 0; i < n; i++) RunFrame(_o.FrameStep);
+    }
+
+    /// <summary>Runs frames of the fixed step until the given span of time has passed.</summary>
+    public void RunSeconds(float seconds)
+    {
+        int n = (int)MathF.Ceiling(seconds / _o.FrameStep - 1e-4f);
+        RunFrames(Math.Max(n, 1));
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after maxFrames with the description.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames, string description)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return;
+            RunFrame(_o.FrameStep);
+        }
+        if (!condition())
+            throw new TimeoutException($"'{description}' did not happen within {maxFrames} frames");
+    }
+
+    public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);
+    public void PointerMove(float x, float y) => Engine.SetPointer(x, y, Engine.PointerDown);
+    public void PointerUp() => Engine.SetPointer(Engine.PointerX, Engine.PointerY, false);
+
+    /// <summary>Press and release at a screen point, one frame each.</summary>
+    public void Tap(float x, float y)
+    {
+        PointerDown(x, y);
+        RunFrames(1);
+        PointerUp();
+        RunFrames(1);
+    }
+
+    /// <summary>Press, move in steps to the target, release; one frame per step.</summary>
+    public void Drag(float fromX, float fromY, float toX, float toY, int steps = 6)
+    {
+        PointerDown(fromX, fromY);
+        RunFrames(1);
+        for (int i = 1; i <= steps; i++)
+        {
+            float t = i / (float)steps;
+            PointerMove(fromX + (toX - fromX) * t, fromY + (toY - fromY) * t);
+            RunFrames(1);
+        }
+        PointerUp();
+        RunFrames(1);
+    }
+}

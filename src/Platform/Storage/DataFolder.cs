@@ -1,0 +1,18 @@
+namespace Platform.Storage;
+
+/// <summary>Where the game keeps its saves: $XDG_DATA_HOME/&lt;app&gt;, else ~/.local/share/&lt;app&gt;.</summary>
+public static class DataFolder
+{
+    public const string AppFolderName = "klondike-solitaire";
+
+    public static string Resolve(string appFolder = AppFolderName)
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
+            ? xdg
+            : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        var dir = Path.Combine(baseDir, appFolder);
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+}
