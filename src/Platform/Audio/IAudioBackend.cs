@@ -1,0 +1,45 @@
+namespace Platform.Audio;
+
+/// <summary>
+/// Sound output of a host: one-shot clips and one looping source. Clips are asset paths of
+/// sound files. A host without a sound device uses <see cref="SilentAudio"/>.
+/// </summary>
+public interface IAudioBackend
+{
+    /// <summary>Plays a clip once at the given volume (0..1). A missing clip plays nothing.</summary>
+    void PlayOneShot(string clipPath, float volume);
+    /// <summary>Starts the looping source with a clip, replacing what it played.</summary>
+    void PlayLoop(string clipPath, float volume);
+    void StopLoop();
+    float LoopVolume { get; set; }
+    bool LoopPlaying { get; }
+}
+
+/// <summary>Plays nothing; remembers the last requests so tests can read them.</summary>
+public sealed class SilentAudio : IAudioBackend
+{
+    public readonly List<string> OneShots = new();
+    public string LoopClip { get; private set; }
+    public float LoopVolume { get; set; } = 1f;
+    public bool LoopPlaying { get; private set; }
+
+    public void PlayOneShot(string clipPath, float volume)
+    {
+        if (OneShots.Count < 1000) OneShots.Add(clipPath);
+    }
+
+    public void PlayLoop(string clipPath, float volume)
+    {
+        LoopClip = clipPath;
+        LoopVolume = volume;
+        LoopPlaying = true;
+    }
+
+    public void StopLoop() => LoopPlaying = false;
+}
+
+/// <summary>The current host's sound output.</summary>
+public static class AudioOutput
+{
+    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+}
