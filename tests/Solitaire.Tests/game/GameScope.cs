@@ -11,8 +11,8 @@ namespace Solitaire.Tests.Game;
 /// </summary>
 public sealed class GameScope : IDisposable
 {
-    private static readonly Func<IPresetDeals> DefaultDeals = SolitaireData.PresetDealsSource;
-    private static readonly Func<IPuzzleScenes> DefaultScenes = SolitaireData.PuzzleScenesSource;
+    private readonly Func<IPresetDeals> _previousDeals = SolitaireData.PresetDealsSource;
+    private readonly Func<IPuzzleScenes> _previousScenes = SolitaireData.PuzzleScenesSource;
 
     public EngineScope Engine { get; private set; }
     public MemoryKeyValueStore Store => Engine.Store;
@@ -45,8 +45,8 @@ public sealed class GameScope : IDisposable
 
     public void Dispose()
     {
-        SolitaireData.PresetDealsSource = DefaultDeals;
-        SolitaireData.PuzzleScenesSource = DefaultScenes;
+        SolitaireData.PresetDealsSource = _previousDeals;
+        SolitaireData.PuzzleScenesSource = _previousScenes;
         Log.Dispose();
         Engine.Dispose();
     }
