@@ -77,7 +77,7 @@ public sealed class TextLayout
             {
                 char c = text[i];
                 float cw = m.MeasureWidth(text, i, 1, size, bold);
-                if (w + cw > maxWidth && i > lineStart && c != ' ') break;
+                if (w + cw > maxWidth + 0.01f && i > lineStart && c != ' ') break;
                 w += cw;
                 if (c == ' ') breakAt = i + 1;
                 else if (FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) breakAt = i + 1;
@@ -106,7 +106,7 @@ public sealed class TextLayout
         string line = _lines[index];
         float ew = m.MeasureWidth(EllipsisText, 0, 1, size, bold);
         int len = line.Length;
-        while (len > 0 && m.MeasureWidth(line, 0, len, size, bold) + ew > maxWidth) len--;
+        while (len > 0 && m.MeasureWidth(line, 0, len, size, bold) + ew > maxWidth + 0.01f) len--;
         if (!always && len == line.Length) return;
         string cut = line.Substring(0, len).TrimEnd() + EllipsisText;
         _lines[index] = cut;
