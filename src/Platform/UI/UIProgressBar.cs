@@ -48,12 +48,8 @@ public class UIProgressBar : UIComponent
 
     public UIElement Bar => GetChild("bar");
 
-    /// <summary>Reads the bar's full width from the built parts; the package calls it once.</summary>
-    internal void Setup()
-    {
-        if (Bar is { } bar) _barFullWidth = bar.Width;
-        Refresh();
-    }
+    /// <summary>Shows the value once the package has built the parts; the bar's full width is the width it was built with.</summary>
+    internal void Setup() => Refresh();
 
     private void Refresh()
     {
