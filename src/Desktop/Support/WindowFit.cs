@@ -1,0 +1,33 @@
+namespace Desktop.Support;
+
+/// <summary>Chooses the window's client size for the display it opens on.</summary>
+public static class WindowFit
+{
+    public const int DefaultWidth = 450;
+    public const int DefaultHeight = 800;
+
+    /// <summary>
+    /// Room left for the title bar and panels: a window whose client area is the full display
+    /// height would open with its bottom edge off screen.
+    /// </summary>
+    public const float DisplayMargin = 0.9f;
+
+    /// <summary>
+    /// The requested client size, scaled down uniformly (its aspect kept) until it fits within
+    /// the usable part of the display. An unknown display (zero or negative size) leaves the
+    /// request as it is; the result is never below 1 x 1.
+    /// </summary>
+    public static (int Width, int Height) Fit(int width, int height, int displayWidth, int displayHeight)
+    {
+        if (width <= 0 || height <= 0) (width, height) = (DefaultWidth, DefaultHeight);
+        if (displayWidth <= 0 || displayHeight <= 0) return (width, height);
+
+        double maxW = Math.Floor(displayWidth * DisplayMargin);
+        double maxH = Math.Floor(displayHeight * DisplayMargin);
+        double scale = Math.Min(1.0, Math.Min(maxW / width, maxH / height));
+        if (scale >= 1.0) return (width, height);
+        int w = Math.Max(1, (int)Math.Floor(width * scale));
+        int h = Math.Max(1, (int)Math.Floor(height * scale));
+        return (w, h);
+    }
+}
