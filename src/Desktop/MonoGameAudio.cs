@@ -1,3 +1,4 @@
+using Desktop.Support;
 using Microsoft.Xna.Framework.Audio;
 using Platform.Audio;
 using Platform.Engine;
@@ -27,6 +28,11 @@ public sealed class MonoGameAudio : IAudioBackend, IDisposable
     /// </summary>
     public static IAudioBackend Create(string assetsRoot)
     {
+        if (!SoundDeviceProbe.MayHaveOutput(out var reason))
+        {
+            Log.Info("sound disabled: " + reason);
+            return new SilentAudio();
+        }
         try
         {
             // A short silent buffer makes MonoGame open the device now, so a machine without
