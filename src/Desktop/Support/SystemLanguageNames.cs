@@ -116,7 +116,9 @@ public static class SystemLanguageNames
             // The first variable that is set decides, even when it carries no region ("C").
             return region;
         }
-        if (culture != null && culture.Name.Length > 0)
+        // A neutral culture ("fr") names no country; guessing one from the language would be wrong
+        // for most of its speakers.
+        if (culture != null && culture.Name.Length > 0 && !culture.IsNeutralCulture)
         {
             try
             {
@@ -125,7 +127,7 @@ public static class SystemLanguageNames
             }
             catch (ArgumentException)
             {
-                // A neutral culture ("fr") has no region.
+                // A custom culture the system has no region data for.
             }
         }
         return "";

@@ -10,7 +10,7 @@ public static class WindowFit
     /// Room left for the title bar and panels: a window whose client area is the full display
     /// height would open with its bottom edge off screen.
     /// </summary>
-    public const float DisplayMargin = 0.9f;
+    public const double DisplayMargin = 0.9;
 
     /// <summary>
     /// The requested client size, scaled down uniformly (its aspect kept) until it fits within
@@ -22,12 +22,21 @@ public static class WindowFit
         if (width <= 0 || height <= 0) (width, height) = (DefaultWidth, DefaultHeight);
         if (displayWidth <= 0 || displayHeight <= 0) return (width, height);
 
-        double maxW = Math.Floor(displayWidth * DisplayMargin);
-        double maxH = Math.Floor(displayHeight * DisplayMargin);
-        double scale = Math.Min(1.0, Math.Min(maxW / width, maxH / height));
-        if (scale >= 1.0) return (width, height);
-        int w = Math.Max(1, (int)Math.Floor(width * scale));
-        int h = Math.Max(1, (int)Math.Floor(height * scale));
-        return (w, h);
+        long maxW = (long)Math.Floor(displayWidth * DisplayMargin);
+        long maxH = (long)Math.Floor(displayHeight * DisplayMargin);
+        if (width <= maxW && height <= maxH) return (width, height);
+        // Integer arithmetic, so the binding side lands exactly on the limit.
+        long w, h;
+        if (width * maxH <= height * maxW)
+        {
+            h = maxH;
+            w = width * maxH / height;
+        }
+        else
+        {
+            w = maxW;
+            h = height * maxW / width;
+        }
+        return ((int)Math.Max(1, w), (int)Math.Max(1, h));
     }
 }
