@@ -21,6 +21,8 @@ internal sealed class DesktopWindow : Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly FrameLimiter _limiter;
     private readonly PointerFilter _pointer = new();
+    private readonly PointerQueue _mouseEvents = new();
+    private bool _mouseWatched;
     private readonly List<ShotRequest> _pendingShots;
     private FrameRateMeter _fpsMeter;
     private List<IDesktopLayer> _layers = new();
@@ -70,6 +72,7 @@ internal sealed class DesktopWindow : Game
         int refresh = SdlNative.RefreshRate(Window.Handle);
         _host.RefreshRate = refresh > 0 ? refresh : 60;
         GraphicsDescription = DescribeAdapter();
+        _mouseWatched = SdlNative.WatchMouse(_mouseEvents);
         _host.Boot();
         _forwardedActive = true;
         if (!IsActive) ForwardActivation(false);
@@ -243,13 +246,27 @@ internal sealed class DesktopWindow : Game
     private void FeedPointer()
     {
         var m = Mouse.GetState();
+        bool liveDown = m.LeftButton == ButtonState.Pressed;
+        bool button;
+        int x, y;
+        if (_mouseWatched)
+        {
+            // MonoGame's button state is the desktop-wide one: it is down for a press that began
+            // on another window too. The window's own events say which presses are ours.
+            _mouseEvents.Reconcile(liveDown);
+            (button, x, y) = _mouseEvents.Next();
+        }
+        else
+        {
+            (button, x, y) = (liveDown, m.X, m.Y);
+        }
         var client = Window.ClientBounds;
-        bool down = _pointer.Update(m.LeftButton == ButtonState.Pressed, m.X, m.Y, client.Width, client.Height, IsActive);
+        bool down = _pointer.Update(button, x, y, client.Width, client.Height, IsActive);
         // Client pixels to back-buffer pixels; the same on most displays, not on scaled ones.
         var pp = GraphicsDevice.PresentationParameters;
         float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
         float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
-        Engine.SetPointer(m.X * sx, m.Y * sy, down);
+        Engine.SetPointer(x * sx, y * sy, down);
     }
 
     private void ApplySleepTimeout()
@@ -262,6 +279,7 @@ internal sealed class DesktopWindow : Game
 
     private void ForwardActivation(bool active)
     {
+        if (!active) _mouseEvents.Release();
         if (Engine == null || _forwardedActive == active) return;
         _forwardedActive = active;
         if (active)
@@ -274,6 +292,16 @@ internal sealed class DesktopWindow : Game
             Engine.SendFocus(false);
             Engine.SendPause(true);
         }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_mouseWatched)
+        {
+            SdlNative.UnwatchMouse();
+            _mouseWatched = false;
+        }
+        base.Dispose(disposing);
     }
 
     /// <summary>Sleeps most of the span and spins the last stretch: a sleep alone can overshoot by a millisecond or more.</summary>

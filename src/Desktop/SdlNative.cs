@@ -32,6 +32,9 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<byte*, IntPtr> _glGetProcAddress;
     private static delegate* unmanaged[Cdecl]<void> _enableScreenSaver;
     private static delegate* unmanaged[Cdecl]<void> _disableScreenSaver;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _addEventWatch;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _delEventWatch;
+    private static Desktop.Support.PointerQueue _mouseSink;
 
     private static bool Load()
     {
@@ -61,6 +64,8 @@ internal static unsafe class SdlNative
             _glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)Sym("SDL_GL_GetProcAddress");
             _enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_EnableScreenSaver");
             _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_DisableScreenSaver");
+            _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_AddEventWatch");
+            _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_DelEventWatch");
             return true;
         }
     }
@@ -140,6 +145,76 @@ internal static unsafe class SdlNative
         {
             Log.Warning("screen saver setting: " + e.Message);
         }
+    }
+
+    private const uint SDL_MOUSEMOTION = 0x400, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
+    private const byte SDL_BUTTON_LEFT = 1;
+
+    /// <summary>
+    /// Sends the left button's presses and releases, and the mouse's motion, to the queue as SDL
+    /// receives them. False when the watch could not be installed (the caller then samples the
+    /// mouse once per frame instead).
+    /// </summary>
+    public static bool WatchMouse(Desktop.Support.PointerQueue sink)
+    {
+        try
+        {
+            if (!Load() || _addEventWatch == null) return false;
+            lock (Gate)
+            {
+                if (_mouseSink != null) return ReferenceEquals(_mouseSink, sink);
+                _mouseSink = sink;
+            }
+            _addEventWatch(&OnEvent, IntPtr.Zero);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("mouse events unavailable: " + e.Message);
+            _mouseSink = null;
+            return false;
+        }
+    }
+
+    public static void UnwatchMouse()
+    {
+        try
+        {
+            if (_mouseSink == null || _delEventWatch == null) return;
+            _delEventWatch(&OnEvent, IntPtr.Zero);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("mouse events: " + e.Message);
+        }
+        _mouseSink = null;
+    }
+
+    // Runs inside SDL's event pump (on the game's thread); must never throw back into native code.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static int OnEvent(IntPtr userData, byte* ev)
+    {
+        try
+        {
+            var sink = _mouseSink;
+            if (sink == null || ev == null) return 1;
+            uint type = *(uint*)ev;
+            // SDL_MouseButtonEvent: button at 16, x at 20, y at 24; SDL_MouseMotionEvent: x at 20, y at 24.
+            if (type == SDL_MOUSEBUTTONDOWN || type == SDL_MOUSEBUTTONUP)
+            {
+                if (ev[16] == SDL_BUTTON_LEFT)
+                    sink.Button(type == SDL_MOUSEBUTTONDOWN, *(int*)(ev + 20), *(int*)(ev + 24));
+            }
+            else if (type == SDL_MOUSEMOTION)
+            {
+                sink.Motion(*(int*)(ev + 20), *(int*)(ev + 24));
+            }
+        }
+        catch
+        {
+            // Losing one mouse event beats taking the process down from a native callback.
+        }
+        return 1;
     }
 
     public static bool TrySetClipboard(string text)

@@ -229,3 +229,33 @@ public sealed class SoundDeviceProbeTests
         Assert.True(SoundDeviceProbe.MayHaveOutput(n => n == "PULSE_SERVER" ? "tcp:host" : null, _ => false, NoDir, out _));
     }
 }
+
+public sealed class PointerQueueTests
+{
+    [Fact]
+    public void Keeps_clicks_shorter_than_a_frame_and_where_a_drag_began()
+    {
+        var q = new PointerQueue();
+        // A click and a drag, all between two frames.
+        q.Button(true, 10, 20);
+        q.Button(false, 10, 20);
+        q.Button(true, 100, 100);
+        q.Motion(150, 180);
+        q.Motion(200, 300);
+        Assert.Equal((true, 10, 20), q.Next());
+        Assert.Equal((false, 10, 20), q.Next());
+        Assert.Equal((true, 100, 100), q.Next());   // the drag begins where it was pressed
+        Assert.Equal((true, 200, 300), q.Next());   // then follows the mouse
+        q.Button(false, 210, 310);
+        Assert.Equal((false, 210, 310), q.Next());
+        Assert.Equal((false, 210, 310), q.Next());
+
+        // A release that never reached the window is noticed from the live button state.
+        q.Button(true, 5, 5);
+        Assert.True(q.Next().Down);
+        q.Reconcile(buttonDownNow: true);
+        Assert.True(q.Next().Down);
+        q.Reconcile(buttonDownNow: false);
+        Assert.False(q.Next().Down);
+    }
+}
