@@ -13,6 +13,8 @@ public sealed class DesktopHostSettings
 {
     public int Width = WindowFit.DefaultWidth;
     public int Height = WindowFit.DefaultHeight;
+    /// <summary>True when the size was asked for, and is not to be fitted to the display.</summary>
+    public bool ExactSize;
     /// <summary>Save folder; null uses the user's data folder.</summary>
     public string DataDir;
     public int? Seed;
@@ -33,6 +35,7 @@ public sealed class DesktopHostSettings
         {
             s.Width = w;
             s.Height = h;
+            s.ExactSize = true;
         }
         s.Shots.AddRange(c.Shots);
         return s;

@@ -50,7 +50,11 @@ internal sealed class DesktopWindow : Game
             PreferMultiSampling = false,
         };
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
-        var (w, h) = WindowFit.Fit(host.Settings.Width, host.Settings.Height, display.Width, display.Height);
+        // A size asked for on the command line is kept exactly (screenshots of a given size);
+        // the default one is fitted to the display.
+        var (w, h) = host.Settings.ExactSize
+            ? (host.Settings.Width, host.Settings.Height)
+            : WindowFit.Fit(host.Settings.Width, host.Settings.Height, display.Width, display.Height);
         _graphics.PreferredBackBufferWidth = w;
         _graphics.PreferredBackBufferHeight = h;
 

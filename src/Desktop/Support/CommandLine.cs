@@ -25,8 +25,8 @@ public sealed class CommandLine
   --shot SECONDS:PATH   save a PNG of the window's frame SECONDS after start (repeatable);
                         folders are created; one line per saved file is printed to stdout
   --quit-after SECONDS  close the game SECONDS after start
-  --size WxH            client size of the window in pixels (default 450x800, shrunk to fit
-                        the display)
+  --size WxH            exact client size of the window in pixels (without it: 450x800,
+                        shrunk to fit the display)
   --data DIR            keep saves in DIR instead of the user's data folder
   --seed N              seed the game's random numbers
   --log-fps             log the frame rate every two seconds
