@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using System.Runtime.InteropServices;
 using Desktop.Support;
 using Platform.Audio;
 using Platform.Engine;
@@ -77,11 +78,22 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it closes; the exit code for the process.</summary>
     public int Run()
     {
+        // Closing the terminal, Ctrl+C or a session ending asks the window to close, so the game
+        // still gets its quit notice and the store is closed, as when the window is closed.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
         using (_window = new DesktopWindow(this))
         {
             _window.Run();
         }
         return 0;
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _window?.RequestExit();
     }
 
     /// <summary>Called by the window once its graphics device exists.</summary>

@@ -121,12 +121,22 @@ public sealed class DesktopHostServices : IHostServices
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public string GraphicsDevice => _graphicsDevice() ?? "";
 
+    private bool _reachable;
+    private long _reachableCheckedAt = long.MinValue;
+
     public bool InternetReachable
     {
         get
         {
-            try { return NetworkInterface.GetIsNetworkAvailable(); }
-            catch (NetworkInformationException) { return false; }
+            // The game may ask every frame; reading the interfaces each time would cost more
+            // than the answer is worth, and it changes rarely.
+            long now = Stopwatch.GetTimestamp();
+            if (_reachableCheckedAt != long.MinValue && Stopwatch.GetElapsedTime(_reachableCheckedAt, now).TotalSeconds < 2)
+                return _reachable;
+            _reachableCheckedAt = now;
+            try { _reachable = NetworkInterface.GetIsNetworkAvailable(); }
+            catch (NetworkInformationException) { _reachable = false; }
+            return _reachable;
         }
     }
 

@@ -33,6 +33,7 @@ internal sealed class DesktopWindow : Game
     private bool? _forwardedActive;
     private int _appliedSleepTimeout = int.MinValue;
     private Color[] _shotPixels;
+    private volatile bool _exitRequested;
 
     public string GraphicsDescription { get; private set; } = "";
 
@@ -70,6 +71,9 @@ internal sealed class DesktopWindow : Game
     }
 
     private GameEngine Engine => _host.Engine;
+
+    /// <summary>Asks the window to close at its next frame; safe from any thread.</summary>
+    public void RequestExit() => _exitRequested = true;
 
     protected override void Initialize()
     {
@@ -128,6 +132,7 @@ internal sealed class DesktopWindow : Game
         FeedPointer();
         ApplySleepTimeout();
         _host.RunFrame(elapsed);
+        if (_exitRequested) Exit();
         base.Update(gameTime);
     }
 

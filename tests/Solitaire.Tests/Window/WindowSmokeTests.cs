@@ -67,6 +67,8 @@ public sealed class WindowSmokeTests : IDisposable
 
         // --data was honoured: the store lives in the given folder, not in the user's.
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "no store in " + data);
+        // Closing the store folds its write-ahead log back into the file: it was shut down, not abandoned.
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), "store left open at exit");
 
         var started = Regex.Match(run.StdErr, @"first frame drawn (\d+) ms after process start");
         Assert.True(started.Success, "start-up time not logged");
