@@ -1,4 +1,6 @@
 using Platform.Engine;
+using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire;
 
@@ -10,7 +12,8 @@ public static class SolitaireApp
     public static SceneObject Boot()
     {
         var main = new SceneObject(MainObjectName);
-        // The start-up component and the host bridge are attached here as they are built.
+        main.AddComponent<MainScript>();
+        main.AddComponent<SDKUtils>();
         return main;
     }
 }

@@ -1,0 +1,18 @@
+using Platform.Engine;
+using Platform.Tasks;
+
+namespace Solitaire.Framework;
+
+/// <summary>Attaches the framework components to the main object and builds the module manager.</summary>
+public sealed class FrameworkBoot
+{
+    public ModuleManager Manager { get; private set; }
+
+    public void Init(SceneObject main)
+    {
+        main.AddComponent<TimerManager>();
+        main.AddComponent<PrefsCache>();
+        main.AddComponent<RoutineRunner>();
+        Manager = new ModuleManager();
+    }
+}

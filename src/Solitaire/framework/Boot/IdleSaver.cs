@@ -1,0 +1,41 @@
+using Platform.Engine;
+using Solitaire.Services;
+
+namespace Solitaire.Framework;
+
+/// <summary>Dims the screen and opens the stop window after four minutes without a touch.</summary>
+public sealed class IdleSaver : Component
+{
+    public const float Threshold = 240f;
+    public const string IdleEvent = "idle_dim";
+    public const string IdleValue = "240s";
+
+    public float IdleTime { get; private set; }
+    public bool Dimmed { get; private set; }
+
+    protected override void Update() => Step(EngineTime.DeltaTime, EngineInput.TouchCount > 0);
+
+    internal void Step(float deltaSeconds, bool touching)
+    {
+        IdleTime += deltaSeconds;
+        if (IdleTime > Threshold && !Dimmed)
+        {
+            IdleTime = 0;
+            Dimmed = true;
+            SDKUtils.inst.SetApplicationBrightnessTo(0.01f);
+            AppInfo.TargetFrameRate = 0;
+            Messages.LogStat(IdleEvent, IdleValue);
+            Messages.Send(MsgId.OpenStopWnd);
+        }
+        if (touching)
+        {
+            AppInfo.TargetFrameRate = EngineScreen.RefreshRate;
+            if (Dimmed)
+            {
+                Dimmed = false;
+                SDKUtils.inst.SetApplicationBrightnessTo(-1f);
+            }
+            IdleTime = 0;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+using Platform.Engine;
+using Platform.UI;
+
+namespace Solitaire.Framework;
+
+/// <summary>
+/// The start-up component on the main object: fixes input and screen policy, sets the UI design
+/// size, boots the framework, and starts the visible app once the host reports the screen.
+/// </summary>
+public sealed class MainScript : Component
+{
+    public const int DesignWidth = 720;
+    public const int DesignHeight = 1280;
+
+    public static MainScript iinst;
+
+    public FrameworkBoot _Root;
+
+    protected override void Awake()
+    {
+        iinst = this;
+        ScreenInfo.Reset();
+        EngineInput.MultiTouchEnabled = false;
+        EngineScreen.SleepTimeout = EngineScreen.NeverSleep;
+        UIScale.SetDesignResolution(DesignWidth, DesignHeight, ScreenMatchMode.MatchWidthOrHeight);
+        SceneObject.AddComponent<IdleSaver>();
+        _Root = new FrameworkBoot();
+        _Root.Init(SceneObject);
+    }
+
+    /// <summary>Called once by the host bridge with [width px, height px, top inset px].</summary>
+    public void GameMain(int[] metrics)
+    {
+        ScreenInfo.ScreenWidth = metrics[0];
+        ScreenInfo.UsableHeight = metrics[1] - metrics[2];
+        ScreenInfo.TopInset = metrics[2];
+        float s = UIScale.ContentScaleFactor;
+        ScreenInfo.CenterPoint = new Vector2(ScreenInfo.UiWidth * 0.5f, ScreenInfo.UiHeight * 0.5f + metrics[2] / s);
+        Messages.Send(MsgId.OpenSplash);
+    }
+}

@@ -1,0 +1,7 @@
+namespace Solitaire.Framework;
+
+/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+public sealed class FlyEffectCtrl : MessageModule, ITickable
+{
+    public bool OnUpdate(float ms) => true;
+}

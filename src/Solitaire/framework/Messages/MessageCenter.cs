@@ -1,0 +1,53 @@
+namespace Solitaire.Framework;
+
+/// <summary>
+/// The dispatcher of the message bus: offers each message to every listener with a handler for
+/// its id, in registration order, and returns the last answer. Answers stay readable until the
+/// centre's next tick, which recycles them.
+/// </summary>
+public sealed class MessageCenter : IModule, ITickable
+{
+    public static MessageCenter Instance { get; private set; }
+
+    private readonly List<IMessageListener> _listeners = new();
+    private readonly Queue<IResult> _results = new();
+
+    public MessageCenter() => Instance = this;
+
+    public int ListenerCount => _listeners.Count;
+    public int PendingResults => _results.Count;
+
+    public static IResult Dispatch(IMessage msg) => Instance.DispatchMessage(msg);
+
+    public static void AddListener(IMessageListener listener) => Instance.Add(listener);
+    public static void RemoveListener(IMessageListener listener) => Instance.Remove(listener);
+
+    public void Add(IMessageListener listener) => _listeners.Add(listener);
+    public void Remove(IMessageListener listener) => _listeners.Remove(listener);
+
+    public IResult DispatchMessage(IMessage msg)
+    {
+        IResult answer = null;
+        var id = msg.Id;
+        // The count is re-read every step: listeners added by a handler (the game modules during
+        // their creation message) are asked too. Listeners are only ever appended.
+        for (int i = 0; i < _listeners.Count; i++)
+        {
+            if (!_listeners[i].TryGetHandler(id, out var handler)) continue;
+            answer = handler(msg);
+            _results.Enqueue(answer);
+        }
+        PoolManager.Release(msg);
+        return answer;
+    }
+
+    public void InitMgr() { }
+
+    public void Clear() => _listeners.Clear();
+
+    public bool OnUpdate(float ms)
+    {
+        while (_results.Count > 0) PoolManager.Release(_results.Dequeue());
+        return true;
+    }
+}

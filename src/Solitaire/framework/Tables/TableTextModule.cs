@@ -1,0 +1,6 @@
+namespace Solitaire.Framework;
+
+/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+public sealed class TableTextModule : MessageModule
+{
+}

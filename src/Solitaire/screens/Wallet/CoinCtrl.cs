@@ -1,0 +1,9 @@
+using Solitaire.Framework;
+
+namespace Solitaire.Screens;
+
+/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+public sealed class CoinCtrl : MessageModule, ITickable
+{
+    public bool OnUpdate(float ms) => true;
+}

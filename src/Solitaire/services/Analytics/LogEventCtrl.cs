@@ -1,0 +1,8 @@
+using Solitaire.Framework;
+
+namespace Solitaire.Services;
+
+/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+public sealed class LogEventCtrl : MessageModule
+{
+}

@@ -1,0 +1,39 @@
+using Platform.Engine;
+
+namespace Solitaire.Services;
+
+/// <summary>
+/// Creates the host bridge on the main object at start-up and hands it out. The game starts
+/// with the host's screen inset, or with inset 0 when no answer came within 0.1 s.
+/// </summary>
+public sealed class SDKUtils : Component
+{
+    public const float InsetWaitSeconds = 0.1f;
+
+    private static ISDKUtils _inst;
+    public static ISDKUtils inst => _inst;
+
+    private float _wokeAt;
+    private bool _fallbackDone;
+
+    protected override void Awake()
+    {
+        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName) ?? SceneObject;
+        _inst = main.AddComponent<DesktopUtils>();
+        _inst.Init();
+        _inst.Fit();
+        _wokeAt = EngineTime.RealTime;
+    }
+
+    protected override void Start() => _inst.GetOSVersion();
+
+    protected override void Update()
+    {
+        if (_fallbackDone || EngineTime.RealTime - _wokeAt < InsetWaitSeconds) return;
+        _fallbackDone = true;
+        _inst.InitScreen(0);
+    }
+
+    /// <summary>Window brightness 0..1, or -1 to follow the system.</summary>
+    public static void SetApplicationBrightnessTo(float value) => _inst?.SetApplicationBrightnessTo(value);
+}
