@@ -122,7 +122,9 @@ internal sealed class DesktopWindow : Game
 
     protected override void Update(GameTime gameTime)
     {
-        double start = _limiter.WaitForNextFrame(Engine.TargetFrameRate);
+        // MonoGame runs one update before the loop starts; pacing before anything has been shown
+        // would only delay the first frame.
+        double start = _firstDrawLogged ? _limiter.WaitForNextFrame(Engine.TargetFrameRate) : _host.Seconds;
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
         if (_fpsMeter?.Tick(start) is var (fps, worst))
