@@ -29,11 +29,12 @@ internal sealed class DesktopWindow : Game
     private readonly HashSet<IDesktopLayer> _failedLayers = new();
     private double _lastFrameStart = double.NaN;
     private bool _resizing;
-    private bool _firstDrawLogged;
+    private bool _firstFrameShown;
     private bool? _forwardedActive;
     private int _appliedSleepTimeout = int.MinValue;
     private Color[] _shotPixels;
     private volatile bool _exitRequested;
+    private bool _layersUnloaded;
 
     public string GraphicsDescription { get; private set; } = "";
 
@@ -111,8 +112,12 @@ internal sealed class DesktopWindow : Game
         }
     }
 
-    protected override void UnloadContent()
+    protected override void UnloadContent() => UnloadLayers();
+
+    private void UnloadLayers()
     {
+        if (_layersUnloaded) return;
+        _layersUnloaded = true;
         foreach (var layer in _layers)
         {
             try { layer.Unload(); }
@@ -124,7 +129,7 @@ internal sealed class DesktopWindow : Game
     {
         // MonoGame runs one update before the loop starts; pacing before anything has been shown
         // would only delay the first frame.
-        double start = _firstDrawLogged ? _limiter.WaitForNextFrame(Engine.TargetFrameRate) : _host.Seconds;
+        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate) : _host.Seconds;
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
         if (_fpsMeter?.Tick(start) is var (fps, worst))
@@ -156,9 +161,9 @@ internal sealed class DesktopWindow : Game
 
         double now = _host.Seconds;
         if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
-        if (!_firstDrawLogged)
+        if (!_firstFrameShown)
         {
-            _firstDrawLogged = true;
+            _firstFrameShown = true;
             LogStartupTime();
         }
         if (_host.Settings.QuitAfter is double q && now >= q)
@@ -312,6 +317,8 @@ internal sealed class DesktopWindow : Game
             SdlNative.UnwatchMouse();
             _mouseWatched = false;
         }
+        // Layers hold textures of this device: release them while it still exists.
+        if (disposing) UnloadLayers();
         base.Dispose(disposing);
     }
 
