@@ -12,6 +12,15 @@ namespace Desktop;
 /// pacing. MonoGame's own game time is not used; frames are timed on the host's clock so that
 /// the engine sees real elapsed time and tests can drive the engine without a window.
 /// </summary>
+/// <summary>There is no display to open the window on.</summary>
+public sealed class NoDisplayException : Exception
+{
+    public NoDisplayException()
+        : base("no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or SDL_VIDEODRIVER=offscreen to run without one")
+    {
+    }
+}
+
 internal sealed class DesktopWindow : Game
 {
     /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
@@ -41,6 +50,13 @@ internal sealed class DesktopWindow : Game
     public DesktopWindow(DesktopHost host)
     {
         _host = host;
+        // With no display SDL quietly falls back to drawing off screen: the game would run with
+        // nothing to see and no way to close it. Only do that when it was asked for.
+        if (SdlNative.VideoDriver() == "offscreen"
+            && !string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new NoDisplayException();
+        }
         _limiter = new FrameLimiter(() => _host.Seconds, PreciseWait);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
@@ -87,7 +103,7 @@ internal sealed class DesktopWindow : Game
         if (!IsActive) ForwardActivation(false);
         _layers = DesktopLayers.Create(_host);
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
-                 + $"display {_host.RefreshRate} Hz, graphics: {GraphicsDescription}");
+                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
         base.Initialize();
     }
 

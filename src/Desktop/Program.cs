@@ -25,6 +25,11 @@ public static class Program
             using var host = new DesktopHost(DesktopHostSettings.From(cl), () => Solitaire.SolitaireApp.Boot());
             return host.Run();
         }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             // Typically no display or no usable OpenGL: say so plainly instead of a bare crash.

@@ -29,6 +29,7 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<int, DisplayMode*, int> _getCurrentDisplayMode;
     private static delegate* unmanaged[Cdecl]<IntPtr, int> _getWindowDisplayIndex;
     private static delegate* unmanaged[Cdecl]<byte*> _getError;
+    private static delegate* unmanaged[Cdecl]<byte*> _getCurrentVideoDriver;
     private static delegate* unmanaged[Cdecl]<byte*, IntPtr> _glGetProcAddress;
     private static delegate* unmanaged[Cdecl]<void> _enableScreenSaver;
     private static delegate* unmanaged[Cdecl]<void> _disableScreenSaver;
@@ -61,6 +62,7 @@ internal static unsafe class SdlNative
             _getCurrentDisplayMode = (delegate* unmanaged[Cdecl]<int, DisplayMode*, int>)Sym("SDL_GetCurrentDisplayMode");
             _getWindowDisplayIndex = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("SDL_GetWindowDisplayIndex");
             _getError = (delegate* unmanaged[Cdecl]<byte*>)Sym("SDL_GetError");
+            _getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)Sym("SDL_GetCurrentVideoDriver");
             _glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)Sym("SDL_GL_GetProcAddress");
             _enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_EnableScreenSaver");
             _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_DisableScreenSaver");
@@ -83,6 +85,20 @@ internal static unsafe class SdlNative
     {
         if (!Load() || _getError == null) return "SDL2 not loaded";
         return Marshal.PtrToStringUTF8((IntPtr)_getError()) ?? "";
+    }
+
+    /// <summary>Which of SDL's video back ends runs the window ("x11", "wayland", "offscreen"...).</summary>
+    public static string VideoDriver()
+    {
+        try
+        {
+            if (!Load() || _getCurrentVideoDriver == null) return "";
+            return Marshal.PtrToStringUTF8((IntPtr)_getCurrentVideoDriver()) ?? "";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
     }
 
     /// <summary>The refresh rate of the display the window is on, or 0 when SDL does not know it.</summary>
