@@ -25,9 +25,6 @@ public sealed class DesktopHostServices : IHostServices
         RegionCode = SystemLanguageNames.RegionCode(Environment.GetEnvironmentVariable, CultureInfo.CurrentCulture);
     }
 
-    /// <summary>Starts the opener; replaced in tests of the filter so nothing is launched.</summary>
-    internal Func<ProcessStartInfo, bool> Launch { get; set; } = StartDetached;
-
     public void OpenUrl(string url)
     {
         if (!UrlPolicy.IsAllowed(url))
@@ -44,7 +41,7 @@ public sealed class DesktopHostServices : IHostServices
         };
         // One argument, never a command line: the link cannot smuggle in shell syntax.
         psi.ArgumentList.Add(url);
-        if (!Launch(psi)) Log.Warning("could not open link " + Shorten(url));
+        if (!StartDetached(psi)) Log.Warning("could not open link " + Shorten(url));
     }
 
     private static bool StartDetached(ProcessStartInfo psi)

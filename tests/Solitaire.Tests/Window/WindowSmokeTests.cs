@@ -45,7 +45,7 @@ public sealed class WindowSmokeTests : IDisposable
         var data = Path.Combine(_temp, "data");
         var png = Path.Combine(_temp, "shots", "smoke.png");
         var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", data, "--shot", "3:" + png, "--quit-after", "4" },
+            new[] { "--size", "450x800", "--data", data, "--shot", "3:" + png, "--quit-after", "4", "--log-fps" },
             TimeSpan.FromSeconds(60));
 
         _output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
@@ -73,5 +73,18 @@ public sealed class WindowSmokeTests : IDisposable
         var started = Regex.Match(run.StdErr, @"first frame drawn (\d+) ms after process start");
         Assert.True(started.Success, "start-up time not logged");
         _output.WriteLine("start-up: " + started.Groups[1].Value + " ms to the first frame");
+        // Generous: a loaded machine is slower, but seconds would mean something blocks start-up.
+        Assert.InRange(int.Parse(started.Groups[1].Value), 0, 5000);
+
+        // A virtual display has no vsync, so only the frame limiter keeps the rate at the target.
+        var rates = Regex.Matches(run.StdErr, @"fps ([\d.]+) \(target (-?\d+)\)");
+        Assert.NotEmpty(rates);
+        foreach (Match r in rates)
+        {
+            double fps = double.Parse(r.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            int target = int.Parse(r.Groups[2].Value);
+            double cap = target > 0 ? target : 15;
+            Assert.True(fps <= cap * 1.1 + 1, $"ran at {fps} fps with target {target}");
+        }
     }
 }
