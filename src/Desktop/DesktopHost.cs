@@ -55,6 +55,7 @@ public sealed class DesktopHost : GameHost
     private readonly long _startTimestamp = Stopwatch.GetTimestamp();
     private DesktopWindow _window;
     private bool _disposed;
+    private volatile bool _quitSignalled;
 
     public DesktopHostSettings Settings { get; }
     public BrightnessLayer Brightness { get; } = new();
@@ -92,6 +93,9 @@ public sealed class DesktopHost : GameHost
 
     private void RequestQuit(PosixSignalContext context)
     {
+        // A second signal is not intercepted: the usual termination for a game that stopped answering.
+        if (_quitSignalled) return;
+        _quitSignalled = true;
         context.Cancel = true;
         _window?.RequestExit();
     }
