@@ -122,6 +122,82 @@ public sealed class PngImage
         return new PngImage(width, height, rgba);
     }
 
+    /// <summary>
+    /// Writes an 8-bit PNG (RGBA, or RGB when <paramref name="withAlpha"/> is false, dropping alpha)
+    /// with the given filter type for each row; for test images and for saving comparisons.
+    /// </summary>
+    public static byte[] Encode(int width, int height, byte[] rgba, bool withAlpha = true, Func<int, int> filterForRow = null)
+    {
+        int channels = withAlpha ? 4 : 3;
+        int stride = width * channels;
+        var raw = new MemoryStream();
+        var prev = new byte[stride];
+        var line = new byte[stride];
+        var outLine = new byte[stride];
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+                for (int c = 0; c < channels; c++)
+                    line[x * channels + c] = rgba[(y * width + x) * 4 + c];
+            int filter = filterForRow?.Invoke(y) ?? 0;
+            for (int i = 0; i < stride; i++)
+            {
+                int a = i >= channels ? line[i - channels] : 0;
+                int b = prev[i];
+                int cc = i >= channels ? prev[i - channels] : 0;
+                int predictor = filter switch
+                {
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => Paeth(a, b, cc),
+                    _ => throw new ArgumentOutOfRangeException(nameof(filterForRow)),
+                };
+                outLine[i] = (byte)(line[i] - predictor);
+            }
+            raw.WriteByte((byte)filter);
+            raw.Write(outLine);
+            (prev, line) = (line, prev);
+        }
+
+        var compressed = new MemoryStream();
+        using (var z = new ZLibStream(compressed, CompressionLevel.Fastest, leaveOpen: true))
+            raw.WriteTo(z);
+
+        var png = new MemoryStream();
+        png.Write(Signature);
+        var ihdr = new byte[13];
+        BinaryPrimitives.WriteUInt32BigEndian(ihdr, (uint)width);
+        BinaryPrimitives.WriteUInt32BigEndian(ihdr.AsSpan(4), (uint)height);
+        ihdr[8] = 8;
+        ihdr[9] = (byte)(withAlpha ? 6 : 2);
+        WriteChunk(png, "IHDR", ihdr);
+        WriteChunk(png, "IDAT", compressed.ToArray());
+        WriteChunk(png, "IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    private static void WriteChunk(Stream s, string type, byte[] data)
+    {
+        Span<byte> len = stackalloc byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(len, (uint)data.Length);
+        s.Write(len);
+        var typeAndData = new byte[4 + data.Length];
+        System.Text.Encoding.ASCII.GetBytes(type, typeAndData);
+        data.CopyTo(typeAndData, 4);
+        s.Write(typeAndData);
+        BinaryPrimitives.WriteUInt32BigEndian(len, Crc32(typeAndData));
+        s.Write(len);
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+
     private static void Unfilter(int filter, byte[] line, byte[] prev, int bpp)
     {
         switch (filter)
@@ -145,11 +221,8 @@ public sealed class PngImage
                 for (int i = 0; i < line.Length; i++)
                 {
                     int a = i >= bpp ? line[i - bpp] : 0;
-                    int b = prev[i];
                     int c = i >= bpp ? prev[i - bpp] : 0;
-                    int p = a + b - c;
-                    int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
-                    line[i] += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+                    line[i] += (byte)Paeth(a, prev[i], c);
                 }
                 return;
             default:
