@@ -1,10 +1,40 @@
+using Desktop.Support;
+using Platform.Engine;
+
 namespace Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Solitaire.SolitaireApp.Boot();
-        return 0;
+        var cl = CommandLine.Parse(args);
+        if (cl.Help)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (cl.Error != null)
+        {
+            Console.Error.WriteLine("Solitaire.Desktop: " + cl.Error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return 2;
+        }
+
+        try
+        {
+            using var host = new DesktopHost(DesktopHostSettings.From(cl), () => Solitaire.SolitaireApp.Boot());
+            return host.Run();
+        }
+        catch (NoDisplayException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // Typically no display or no usable OpenGL: say so plainly instead of a bare crash.
+            Log.Exception(e, "the game could not run");
+            return 1;
+        }
     }
 }

@@ -31,6 +31,28 @@ public sealed class SceneObject
         return null;
     }
 
+    /// <summary>
+    /// Calls the public method of that name taking one argument on every component that has one;
+    /// the way host callbacks and by-name requests reach the game. Returns whether any was found.
+    /// </summary>
+    public bool SendMessage(string method, object argument)
+    {
+        bool found = false;
+        for (int i = 0; i < _components.Count; i++)
+        {
+            var c = _components[i];
+            var m = c.GetType().GetMethod(method, System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance);
+            if (m == null) continue;
+            var ps = m.GetParameters();
+            if (ps.Length != 1 || (argument != null && !ps[0].ParameterType.IsInstanceOfType(argument))) continue;
+            found = true;
+            try { m.Invoke(c, new[] { argument }); }
+            catch (System.Reflection.TargetInvocationException e) { Log.Exception(e.InnerException ?? e, Name + "." + method); }
+        }
+        if (!found) Log.Warning($"SendMessage: no method '{method}' on '{Name}'");
+        return found;
+    }
+
     /// <summary>The component of type T, added first when there is none.</summary>
     public T GetAddComponent<T>() where T : Component, new() => GetComponent<T>() ?? AddComponent<T>();
 }

@@ -22,7 +22,7 @@ public sealed class IdleSaver : Component
         {
             IdleTime = 0;
             Dimmed = true;
-            SDKUtils.SetApplicationBrightnessTo(0.01f);
+            SDKUtils.inst.SetApplicationBrightnessTo(0.01f);
             AppInfo.TargetFrameRate = 0;
             Messages.LogStat(IdleEvent, IdleValue);
             Messages.Send(MsgId.OpenStopWnd);
@@ -33,7 +33,7 @@ public sealed class IdleSaver : Component
             if (Dimmed)
             {
                 Dimmed = false;
-                SDKUtils.SetApplicationBrightnessTo(-1f);
+                SDKUtils.inst.SetApplicationBrightnessTo(-1f);
             }
             IdleTime = 0;
         }

@@ -1,0 +1,157 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Runtime.InteropServices;
+using Desktop.Support;
+using Platform.Audio;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Storage;
+
+namespace Desktop;
+
+/// <summary>What the desktop host is told at start, mostly from the command line.</summary>
+public sealed class DesktopHostSettings
+{
+    public int Width = WindowFit.DefaultWidth;
+    public int Height = WindowFit.DefaultHeight;
+    /// <summary>True when the size was asked for, and is not to be fitted to the display.</summary>
+    public bool ExactSize;
+    /// <summary>Save folder; null uses the user's data folder.</summary>
+    public string DataDir;
+    public int? Seed;
+    public List<ShotRequest> Shots = new();
+    public double? QuitAfter;
+    public bool LogFps;
+
+    public static DesktopHostSettings From(CommandLine c)
+    {
+        var s = new DesktopHostSettings
+        {
+            DataDir = c.DataDir,
+            Seed = c.Seed,
+            QuitAfter = c.QuitAfter,
+            LogFps = c.LogFps,
+        };
+        if (c.Width is int w && c.Height is int h)
+        {
+            s.Width = w;
+            s.Height = h;
+            s.ExactSize = true;
+        }
+        s.Shots.AddRange(c.Shots);
+        return s;
+    }
+}
+
+/// <summary>
+/// The game in a desktop window. The window (a MonoGame <see cref="Microsoft.Xna.Framework.Game"/>)
+/// supplies the graphics device, mouse and frame pacing; the engine runs one frame per drawn
+/// frame on this host's own clock.
+/// </summary>
+public sealed class DesktopHost : GameHost
+{
+    public const string ProductName = "Solitaire";
+
+    private readonly long _startTimestamp = Stopwatch.GetTimestamp();
+    private DesktopWindow _window;
+    private bool _disposed;
+    private volatile bool _quitSignalled;
+
+    public DesktopHostSettings Settings { get; }
+    public BrightnessLayer Brightness { get; } = new();
+    public DesktopHostServices Services { get; private set; }
+    public SqliteKeyValueStore Store { get; private set; }
+    public IAudioBackend Audio { get; private set; }
+    public string DataPath { get; private set; }
+    public string AssetsRoot { get; } = EngineOptions.DefaultAssetsRoot();
+    /// <summary>The display's refresh rate as handed to the engine; set by the window before boot.</summary>
+    internal int RefreshRate { get; set; } = 60;
+    internal DesktopWindow Window => _window;
+
+    public DesktopHost(DesktopHostSettings settings, Action boot) : base(boot)
+    {
+        Settings = settings ?? new DesktopHostSettings();
+    }
+
+    /// <summary>Seconds since the host was created, on the monotonic clock.</summary>
+    public double Seconds => Stopwatch.GetElapsedTime(_startTimestamp).TotalSeconds;
+
+    /// <summary>Opens the window and runs until it closes; the exit code for the process.</summary>
+    public int Run()
+    {
+        // Closing the terminal, Ctrl+C or a session ending asks the window to close, so the game
+        // still gets its quit notice and the store is closed, as when the window is closed.
+        using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+        using (_window = new DesktopWindow(this))
+        {
+            _window.Run();
+        }
+        return 0;
+    }
+
+    private void RequestQuit(PosixSignalContext context)
+    {
+        // A second signal is not intercepted: the usual termination for a game that stopped answering.
+        if (_quitSignalled) return;
+        _quitSignalled = true;
+        context.Cancel = true;
+        _window?.RequestExit();
+    }
+
+    /// <summary>Called by the window once its graphics device exists.</summary>
+    internal void Boot() => StartEngine();
+
+    protected override EngineOptions CreateOptions()
+    {
+        DataPath = Settings.DataDir ?? DataFolder.Resolve();
+        Store = new SqliteKeyValueStore(DataPath);
+        Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
+        var bounds = _window.GraphicsDevice.PresentationParameters;
+        return new EngineOptions
+        {
+            ScreenWidth = bounds.BackBufferWidth,
+            ScreenHeight = bounds.BackBufferHeight,
+            RefreshRate = RefreshRate,
+            AssetsRoot = AssetsRoot,
+            DataPath = DataPath,
+            Store = Store,
+            Services = Services,
+            RandomSeed = Settings.Seed,
+            ProductName = ProductName,
+            Version = ReadVersion(),
+        };
+    }
+
+    protected override void OnEngineStarted()
+    {
+        Audio = MonoGameAudio.Create(AssetsRoot);
+        AudioOutput.Backend = Audio;
+    }
+
+    internal static string ReadVersion()
+    {
+        var v = typeof(DesktopHost).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (string.IsNullOrWhiteSpace(v)) return "1.0.0";
+        // The build appends "+<commit>" for source linking; players see the plain version.
+        int plus = v.IndexOf('+');
+        return plus > 0 ? v[..plus] : v;
+    }
+
+    public override void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try
+        {
+            base.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "shutdown");
+        }
+        (Audio as IDisposable)?.Dispose();
+        if (ReferenceEquals(AudioOutput.Backend, Audio)) AudioOutput.Backend = new SilentAudio();
+    }
+}

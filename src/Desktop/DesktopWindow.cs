@@ -1,0 +1,349 @@
+using System.Diagnostics;
+using Desktop.Support;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Platform.Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The MonoGame side of the desktop host: the window, its back buffer, the mouse and the frame
+/// pacing. MonoGame's own game time is not used; frames are timed on the host's clock so that
+/// the engine sees real elapsed time and tests can drive the engine without a window.
+/// </summary>
+/// <summary>There is no display to open the window on.</summary>
+public sealed class NoDisplayException : Exception
+{
+    public NoDisplayException()
+        : base("no display to open the window on: set DISPLAY (or WAYLAND_DISPLAY), or SDL_VIDEODRIVER=offscreen to run without one")
+    {
+    }
+}
+
+internal sealed class DesktopWindow : Game
+{
+    /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
+    public static readonly Color Felt = new(14, 92, 52);
+
+    private readonly DesktopHost _host;
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly FrameLimiter _limiter;
+    private readonly PointerFilter _pointer = new();
+    private readonly PointerQueue _mouseEvents = new();
+    private bool _mouseWatched;
+    private readonly List<ShotRequest> _pendingShots;
+    private FrameRateMeter _fpsMeter;
+    private List<IDesktopLayer> _layers = new();
+    private readonly HashSet<IDesktopLayer> _failedLayers = new();
+    private double _lastFrameStart = double.NaN;
+    private bool _resizing;
+    private bool _firstFrameShown;
+    private bool? _forwardedActive;
+    private int _appliedSleepTimeout = int.MinValue;
+    private Color[] _shotPixels;
+    private volatile bool _exitRequested;
+    private bool _layersUnloaded;
+
+    public string GraphicsDescription { get; private set; } = "";
+
+    public DesktopWindow(DesktopHost host)
+    {
+        _host = host;
+        // With no display SDL quietly falls back to drawing off screen: the game would run with
+        // nothing to see and no way to close it. Only do that when it was asked for.
+        if (SdlNative.VideoDriver() == "offscreen"
+            && !string.Equals(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"), "offscreen", StringComparison.OrdinalIgnoreCase))
+        {
+            throw new NoDisplayException();
+        }
+        _limiter = new FrameLimiter(() => _host.Seconds, PreciseWait);
+        _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
+        if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
+
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            // Vsync where the driver honours it; the limiter paces frames where it does not.
+            SynchronizeWithVerticalRetrace = true,
+            PreferMultiSampling = false,
+        };
+        var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        // A size asked for on the command line is kept exactly (screenshots of a given size);
+        // the default one is fitted to the display.
+        var (w, h) = host.Settings.ExactSize
+            ? (host.Settings.Width, host.Settings.Height)
+            : WindowFit.Fit(host.Settings.Width, host.Settings.Height, display.Width, display.Height);
+        _graphics.PreferredBackBufferWidth = w;
+        _graphics.PreferredBackBufferHeight = h;
+
+        IsFixedTimeStep = false;
+        // Pacing while in the background is the limiter's job too.
+        InactiveSleepTime = TimeSpan.Zero;
+        IsMouseVisible = true;
+        Window.Title = DesktopHost.ProductName;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += OnClientSizeChanged;
+        Activated += (_, _) => ForwardActivation(true);
+        Deactivated += (_, _) => ForwardActivation(false);
+    }
+
+    private GameEngine Engine => _host.Engine;
+
+    /// <summary>Asks the window to close at its next frame; safe from any thread.</summary>
+    public void RequestExit() => _exitRequested = true;
+
+    protected override void Initialize()
+    {
+        int refresh = SdlNative.RefreshRate(Window.Handle);
+        _host.RefreshRate = refresh > 0 ? refresh : 60;
+        GraphicsDescription = DescribeAdapter();
+        _mouseWatched = SdlNative.WatchMouse(_mouseEvents);
+        _host.Boot();
+        _forwardedActive = true;
+        if (!IsActive) ForwardActivation(false);
+        _layers = DesktopLayers.Create(_host);
+        Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
+                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
+        base.Initialize();
+    }
+
+    private string DescribeAdapter()
+    {
+        var gl = SdlNative.GlRenderer();
+        if (!string.IsNullOrWhiteSpace(gl)) return gl;
+        var d = GraphicsAdapter.DefaultAdapter.Description;
+        return string.IsNullOrWhiteSpace(d) ? "OpenGL" : d;
+    }
+
+    protected override void LoadContent()
+    {
+        foreach (var layer in _layers)
+        {
+            try { layer.LoadContent(GraphicsDevice); }
+            catch (Exception e)
+            {
+                Log.Exception(e, layer.GetType().Name + " load");
+                _failedLayers.Add(layer);
+            }
+        }
+    }
+
+    protected override void UnloadContent() => UnloadLayers();
+
+    private void UnloadLayers()
+    {
+        if (_layersUnloaded) return;
+        _layersUnloaded = true;
+        foreach (var layer in _layers)
+        {
+            try { layer.Unload(); }
+            catch (Exception e) { Log.Exception(e, layer.GetType().Name + " unload"); }
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        // MonoGame runs one update before the loop starts; pacing before anything has been shown
+        // would only delay the first frame.
+        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate) : _host.Seconds;
+        float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
+        _lastFrameStart = start;
+        if (_fpsMeter?.Tick(start) is var (fps, worst))
+            Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms");
+
+        SyncScreenSize();
+        FeedPointer();
+        ApplySleepTimeout();
+        _host.RunFrame(elapsed);
+        if (_exitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        device.Clear(Felt);
+        foreach (var layer in _layers)
+        {
+            if (_failedLayers.Contains(layer)) continue;
+            try { layer.Draw(device); }
+            catch (Exception e)
+            {
+                // Reported once; the layer is left out from then on rather than failing every frame.
+                Log.Exception(e, layer.GetType().Name + " draw");
+                _failedLayers.Add(layer);
+            }
+        }
+
+        double now = _host.Seconds;
+        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
+        if (!_firstFrameShown)
+        {
+            _firstFrameShown = true;
+            LogStartupTime();
+        }
+        if (_host.Settings.QuitAfter is double q && now >= q)
+        {
+            if (_pendingShots.Count > 0) Log.Warning(_pendingShots.Count + " screenshot(s) fall after --quit-after and are not taken");
+            _pendingShots.Clear();
+            Exit();
+        }
+        base.Draw(gameTime);
+    }
+
+    private static void LogStartupTime()
+    {
+        try
+        {
+            var started = Process.GetCurrentProcess().StartTime;
+            Log.Info($"first frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+        }
+        catch (Exception e)
+        {
+            Log.Warning("process start time unavailable: " + e.Message);
+        }
+    }
+
+    private void TakeDueShots(double now)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        try
+        {
+            if (_shotPixels == null || _shotPixels.Length != w * h) _shotPixels = new Color[w * h];
+            // Read before the frame is presented: after the swap the back buffer is undefined.
+            GraphicsDevice.GetBackBufferData(_shotPixels);
+            // The window is opaque; alpha left in the buffer by blending is not part of what shows.
+            for (int i = 0; i < _shotPixels.Length; i++) _shotPixels[i].A = 255;
+            using var tex = new Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
+            tex.SetData(_shotPixels);
+            while (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
+            {
+                var shot = _pendingShots[0];
+                _pendingShots.RemoveAt(0);
+                SavePng(tex, shot.Path, w, h);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, "screenshot");
+            while (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) _pendingShots.RemoveAt(0);
+        }
+    }
+
+    private static void SavePng(Texture2D tex, string path, int w, int h)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var tmp = full + ".tmp";
+        using (var fs = File.Create(tmp))
+            tex.SaveAsPng(fs, w, h);
+        // Whoever waits for the file never sees half of it.
+        File.Move(tmp, full, overwrite: true);
+        Console.Out.WriteLine("screenshot " + full);
+        Console.Out.Flush();
+    }
+
+    private void OnClientSizeChanged(object sender, EventArgs e)
+    {
+        if (_resizing) return;
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        if (b.Width != _graphics.PreferredBackBufferWidth || b.Height != _graphics.PreferredBackBufferHeight)
+        {
+            _resizing = true;
+            try
+            {
+                _graphics.PreferredBackBufferWidth = b.Width;
+                _graphics.PreferredBackBufferHeight = b.Height;
+                _graphics.ApplyChanges();
+            }
+            finally
+            {
+                _resizing = false;
+            }
+        }
+        SyncScreenSize();
+    }
+
+    private void SyncScreenSize()
+    {
+        if (Engine == null || GraphicsDevice == null) return;
+        var pp = GraphicsDevice.PresentationParameters;
+        if (pp.BackBufferWidth != Engine.ScreenWidth || pp.BackBufferHeight != Engine.ScreenHeight)
+            Engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    private void FeedPointer()
+    {
+        var m = Mouse.GetState();
+        bool liveDown = m.LeftButton == ButtonState.Pressed;
+        bool button;
+        int x, y;
+        if (_mouseWatched)
+        {
+            // MonoGame's button state is the desktop-wide one: it is down for a press that began
+            // on another window too. The window's own events say which presses are ours.
+            _mouseEvents.Reconcile(liveDown);
+            (button, x, y) = _mouseEvents.Next();
+        }
+        else
+        {
+            (button, x, y) = (liveDown, m.X, m.Y);
+        }
+        var client = Window.ClientBounds;
+        bool down = _pointer.Update(button, x, y, client.Width, client.Height, IsActive);
+        // Client pixels to back-buffer pixels; the same on most displays, not on scaled ones.
+        var pp = GraphicsDevice.PresentationParameters;
+        float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
+        float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
+        Engine.SetPointer(x * sx, y * sy, down);
+    }
+
+    private void ApplySleepTimeout()
+    {
+        int t = Engine.SleepTimeout;
+        if (t == _appliedSleepTimeout) return;
+        _appliedSleepTimeout = t;
+        SdlNative.SetScreenSaverAllowed(t != EngineScreen.NeverSleep);
+    }
+
+    private void ForwardActivation(bool active)
+    {
+        if (!active) _mouseEvents.Release();
+        if (Engine == null || _forwardedActive == active) return;
+        _forwardedActive = active;
+        if (active)
+        {
+            Engine.SendPause(false);
+            Engine.SendFocus(true);
+        }
+        else
+        {
+            Engine.SendFocus(false);
+            Engine.SendPause(true);
+        }
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (_mouseWatched)
+        {
+            SdlNative.UnwatchMouse();
+            _mouseWatched = false;
+        }
+        // Layers hold textures of this device: release them while it still exists.
+        if (disposing) UnloadLayers();
+        base.Dispose(disposing);
+    }
+
+    /// <summary>Sleeps most of the span and spins the last stretch: a sleep alone can overshoot by a millisecond or more.</summary>
+    private void PreciseWait(double seconds)
+    {
+        double end = _host.Seconds + seconds;
+        double remaining = seconds;
+        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
+        while (_host.Seconds < end) Thread.Yield();
+    }
+}

@@ -1,0 +1,76 @@
+using System.Text;
+using FontStashSharp;
+using Platform.Engine;
+using Platform.UI.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The shipped fonts as two fallback chains (regular, bold): Noto Sans for Latin and Cyrillic, then
+/// Noto Sans CJK for Chinese, Japanese and Korean. Also the toolkit's text metrics, measured at the
+/// pixel size the text is drawn at so layout and drawing agree.
+/// </summary>
+internal sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private static readonly string[] RegularChain = { "fonts/NotoSans-Regular.ttf", "fonts/NotoSansCJK-Regular.ttf" };
+    private static readonly string[] BoldChain = { "fonts/NotoSans-Bold.ttf", "fonts/NotoSansCJK-Bold.ttf" };
+
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+    private readonly StringBuilder _scratch = new(64);
+
+    /// <summary>Screen pixels per UI unit the metrics are taken at; the renderer keeps it current.</summary>
+    public float PixelScale { get; set; } = 1f;
+
+    public FontLibrary()
+    {
+        _regular = Load(RegularChain);
+        _bold = Load(BoldChain);
+    }
+
+    public bool HasFonts => _regular != null;
+
+    private static FontSystem Load(string[] chain)
+    {
+        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+        FontSystem system = null;
+        foreach (var path in chain)
+        {
+            var bytes = Assets.LoadBytes(path);
+            if (bytes == null) continue;
+            system ??= new FontSystem(settings);
+            system.AddFont(bytes);
+        }
+        if (system == null) Log.Error("ui: no font could be loaded from assets/fonts");
+        return system;
+    }
+
+    /// <summary>The font for a size in pixels (rounded so the glyph atlas holds few sizes).</summary>
+    public SpriteFontBase Get(float pixelSize, bool bold)
+    {
+        var system = bold && _bold != null ? _bold : _regular;
+        return system?.GetFont(MathF.Max(1, MathF.Round(pixelSize)));
+    }
+
+    public float MeasureWidth(string text, int start, int length, float fontSize, bool bold)
+    {
+        if (length <= 0) return 0;
+        var font = Get(fontSize * PixelScale, bold);
+        if (font == null) return length * fontSize * FixedWidthMeasurer.NarrowEm;
+        _scratch.Clear().Append(text, start, length);
+        return font.MeasureString(_scratch).X / PixelScale * (fontSize * PixelScale / MathF.Max(1, MathF.Round(fontSize * PixelScale)));
+    }
+
+    public float LineHeight(float fontSize)
+    {
+        var font = Get(fontSize * PixelScale, false);
+        if (font == null) return fontSize * FixedWidthMeasurer.LineEm;
+        return font.LineHeight / PixelScale * (fontSize * PixelScale / MathF.Max(1, MathF.Round(fontSize * PixelScale)));
+    }
+
+    public void Dispose()
+    {
+        _regular?.Dispose();
+        _bold?.Dispose();
+    }
+}

@@ -1,0 +1,157 @@
+using FontStashSharp;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI tree's calls with a SpriteBatch at the window's real pixel scale: positions and
+/// font sizes are multiplied by the content scale, so text is rasterised at its on-screen size.
+/// Clips become scissor rectangles.
+/// </summary>
+internal sealed class SpriteBatchUIRenderer : IUIRenderer
+{
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private static readonly Color GrayTint = new(150, 150, 150, 255);
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatch _batch;
+    private readonly TextureCache _textures;
+    private readonly FontLibrary _fonts;
+    private readonly Stack<Rectangle> _clips = new();
+    private float _scale = 1f;
+    private bool _open;
+
+    public SpriteBatchUIRenderer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
+    {
+        _device = device;
+        _batch = new SpriteBatch(device);
+        _textures = textures;
+        _fonts = fonts;
+    }
+
+    public void Begin(float contentScale)
+    {
+        _scale = contentScale;
+        _clips.Clear();
+        var vp = _device.Viewport;
+        _device.ScissorRectangle = new Rectangle(0, 0, vp.Width, vp.Height);
+        Open();
+    }
+
+    public void End()
+    {
+        Close();
+        var vp = _device.Viewport;
+        _device.ScissorRectangle = new Rectangle(0, 0, vp.Width, vp.Height);
+    }
+
+    private void Open()
+    {
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        _open = true;
+    }
+
+    private void Close()
+    {
+        if (!_open) return;
+        _batch.End();
+        _open = false;
+    }
+
+    public void DrawImage(in ImageDraw d)
+    {
+        Texture2D tex;
+        Rectangle src;
+        if (d.Texture == null)
+        {
+            tex = _textures.Pixel;
+            src = new Rectangle(0, 0, 1, 1);
+        }
+        else
+        {
+            tex = _textures.Get(d.Texture);
+            if (tex == null) return;
+            src = new Rectangle((int)d.Source.x, (int)d.Source.y, Math.Max(1, (int)d.Source.width), Math.Max(1, (int)d.Source.height));
+        }
+        d.Transform.Decompose(out float rot, out float sx, out float sy);
+        var effects = SpriteEffects.None;
+        float left = d.Dest.x;
+        if (sx < 0)
+        {
+            // A mirrored quad is drawn from its right edge with the texture flipped.
+            effects = SpriteEffects.FlipHorizontally;
+            sx = -sx;
+            left = d.Dest.x + d.Dest.width;
+        }
+        var p = d.Transform.Transform(left, d.Dest.y);
+        var scale = new Microsoft.Xna.Framework.Vector2(
+            sx * d.Dest.width / src.Width * _scale,
+            sy * d.Dest.height / src.Height * _scale);
+        _batch.Draw(tex, new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale), src, Premultiply(d.Color, d.Grayed),
+            rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+    }
+
+    public void DrawText(in TextDraw d)
+    {
+        d.Transform.Decompose(out float rot, out float sx, out float sy);
+        float worldSize = d.FontSize * _scale * MathF.Abs(sy);
+        if (worldSize < 1f || string.IsNullOrEmpty(d.Text)) return;
+        var font = _fonts.Get(worldSize, d.Bold);
+        if (font == null) return;
+        float k = worldSize / MathF.Max(1, MathF.Round(worldSize));
+        var scale = new Microsoft.Xna.Framework.Vector2(k * MathF.Abs(sx) / MathF.Max(1e-6f, MathF.Abs(sy)), k);
+        var p = d.Transform.Transform(d.Position.x, d.Position.y);
+        var pos = new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale);
+        var color = Premultiply(d.Color, d.Grayed);
+        if (d.Outline > 0 && d.OutlineColor.A > 0)
+        {
+            int amount = Math.Max(1, (int)MathF.Round(d.Outline * _scale));
+            font.DrawText(_batch, d.Text, pos, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
+                0f, 0f, 0f, TextStyle.None, FontSystemEffect.Stroked, amount);
+        }
+        font.DrawText(_batch, d.Text, pos, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale);
+    }
+
+    public void PushClip(RectF rootRect)
+    {
+        var r = new Rectangle(
+            (int)MathF.Floor(rootRect.x * _scale), (int)MathF.Floor(rootRect.y * _scale),
+            (int)MathF.Ceiling(rootRect.width * _scale), (int)MathF.Ceiling(rootRect.height * _scale));
+        var outer = _clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height);
+        r = Rectangle.Intersect(r, outer);
+        _clips.Push(r);
+        SetScissor(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count > 0) _clips.Pop();
+        SetScissor(_clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height));
+    }
+
+    private void SetScissor(Rectangle r)
+    {
+        // The scissor rectangle is device state: what was batched so far must be drawn first.
+        Close();
+        _device.ScissorRectangle = r;
+        Open();
+    }
+
+    private static Color Premultiply(UIColor c, bool grayed)
+    {
+        int r = c.R, g = c.G, b = c.B;
+        if (grayed)
+        {
+            int y = (r * 77 + g * 150 + b * 29) >> 8;
+            r = g = b = y * GrayTint.R / 255;
+        }
+        int a = c.A;
+        return new Color(r * a / 255, g * a / 255, b * a / 255, a);
+    }
+
+    public void Dispose() => _batch.Dispose();
+}

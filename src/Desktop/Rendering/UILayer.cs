@@ -1,0 +1,65 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Platform.UI;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// The desktop layer that draws the UI tree every frame and feeds the window's typing to the
+/// focused text input. Installs its fonts' metrics as the toolkit's text measurer.
+/// </summary>
+public sealed class UILayer : IDesktopLayer
+{
+    private readonly GameWindow _window;
+    private TextureCache _textures;
+    private FontLibrary _fonts;
+    private SpriteBatchUIRenderer _renderer;
+
+    /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
+    public UILayer(GameWindow window = null)
+    {
+        _window = window;
+    }
+
+    public void LoadContent(GraphicsDevice device)
+    {
+        _textures = new TextureCache(device);
+        _fonts = new FontLibrary();
+        _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
+        if (_fonts.HasFonts) UIConfig.TextMeasurer = _fonts;
+        if (_window != null) _window.TextInput += OnTextInput;
+        UISampleScreen.ShowIfAsked();
+    }
+
+    public void Draw(GraphicsDevice device)
+    {
+        var root = UIRoot.Instance;
+        if (root == null || _renderer == null) return;
+        _fonts.PixelScale = root.ContentScale;
+        _renderer.Begin(root.ContentScale);
+        try { root.Draw(_renderer); }
+        finally { _renderer.End(); }
+    }
+
+    public void Unload()
+    {
+        if (_window != null) _window.TextInput -= OnTextInput;
+        if (ReferenceEquals(UIConfig.TextMeasurer, _fonts)) UIConfig.TextMeasurer = new Platform.UI.Rendering.FixedWidthMeasurer();
+        _renderer?.Dispose();
+        _textures?.Dispose();
+        _fonts?.Dispose();
+        _renderer = null;
+        _textures = null;
+        _fonts = null;
+    }
+
+    private static void OnTextInput(object sender, TextInputEventArgs e)
+    {
+        var root = UIRoot.Instance;
+        if (root == null) return;
+        if (e.Key == Keys.Back || e.Character == '\b') root.Backspace();
+        else if (e.Key == Keys.Enter || e.Character == '\r' || e.Character == '\n') root.Submit();
+        else if (!char.IsControl(e.Character)) root.TypeCharacter(e.Character);
+    }
+}

@@ -1,0 +1,260 @@
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Platform.Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// The few SDL2 calls MonoGame does not expose. They go to the same SDL2 library MonoGame
+/// loaded (resolved the way its assembly resolves native files), so they share its
+/// initialised video subsystem; every call reports failure instead of throwing.
+/// </summary>
+internal static unsafe class SdlNative
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct DisplayMode
+    {
+        public uint Format;
+        public int W;
+        public int H;
+        public int RefreshRate;
+        public IntPtr DriverData;
+    }
+
+    private static readonly object Gate = new();
+    private static bool _tried;
+    private static delegate* unmanaged[Cdecl]<byte*, int> _setClipboardText;
+    private static delegate* unmanaged[Cdecl]<byte*> _getClipboardText;
+    private static delegate* unmanaged[Cdecl]<void*, void> _free;
+    private static delegate* unmanaged[Cdecl]<int, DisplayMode*, int> _getCurrentDisplayMode;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int> _getWindowDisplayIndex;
+    private static delegate* unmanaged[Cdecl]<byte*> _getError;
+    private static delegate* unmanaged[Cdecl]<byte*> _getCurrentVideoDriver;
+    private static delegate* unmanaged[Cdecl]<byte*, IntPtr> _glGetProcAddress;
+    private static delegate* unmanaged[Cdecl]<void> _enableScreenSaver;
+    private static delegate* unmanaged[Cdecl]<void> _disableScreenSaver;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _addEventWatch;
+    private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _delEventWatch;
+    private static Desktop.Support.PointerQueue _mouseSink;
+
+    private static bool Load()
+    {
+        lock (Gate)
+        {
+            if (_tried) return _getClipboardText != null;
+            _tried = true;
+            IntPtr lib = IntPtr.Zero;
+            var mg = typeof(Game).Assembly;
+            foreach (var name in LibraryNames())
+            {
+                if (NativeLibrary.TryLoad(name, mg, null, out lib)) break;
+                if (NativeLibrary.TryLoad(name, out lib)) break;
+            }
+            if (lib == IntPtr.Zero) return false;
+            IntPtr Sym(string n) => NativeLibrary.TryGetExport(lib, n, out var p) ? p : IntPtr.Zero;
+            var set = Sym("SDL_SetClipboardText");
+            var get = Sym("SDL_GetClipboardText");
+            var free = Sym("SDL_free");
+            if (set == IntPtr.Zero || get == IntPtr.Zero || free == IntPtr.Zero) return false;
+            _setClipboardText = (delegate* unmanaged[Cdecl]<byte*, int>)set;
+            _getClipboardText = (delegate* unmanaged[Cdecl]<byte*>)get;
+            _free = (delegate* unmanaged[Cdecl]<void*, void>)free;
+            _getCurrentDisplayMode = (delegate* unmanaged[Cdecl]<int, DisplayMode*, int>)Sym("SDL_GetCurrentDisplayMode");
+            _getWindowDisplayIndex = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("SDL_GetWindowDisplayIndex");
+            _getError = (delegate* unmanaged[Cdecl]<byte*>)Sym("SDL_GetError");
+            _getCurrentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)Sym("SDL_GetCurrentVideoDriver");
+            _glGetProcAddress = (delegate* unmanaged[Cdecl]<byte*, IntPtr>)Sym("SDL_GL_GetProcAddress");
+            _enableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_EnableScreenSaver");
+            _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_DisableScreenSaver");
+            _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_AddEventWatch");
+            _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_DelEventWatch");
+            return true;
+        }
+    }
+
+    private static IEnumerable<string> LibraryNames()
+    {
+        if (OperatingSystem.IsWindows()) { yield return "SDL2.dll"; yield break; }
+        if (OperatingSystem.IsMacOS()) { yield return "libSDL2-2.0.0.dylib"; yield return "libSDL2.dylib"; yield break; }
+        yield return "libSDL2-2.0.so.0";
+        yield return Path.Combine(AppContext.BaseDirectory, "runtimes", RuntimeInformation.RuntimeIdentifier, "native", "libSDL2-2.0.so.0");
+        yield return "libSDL2.so";
+    }
+
+    public static string LastError()
+    {
+        if (!Load() || _getError == null) return "SDL2 not loaded";
+        return Marshal.PtrToStringUTF8((IntPtr)_getError()) ?? "";
+    }
+
+    /// <summary>Which of SDL's video back ends runs the window ("x11", "wayland", "offscreen"...).</summary>
+    public static string VideoDriver()
+    {
+        try
+        {
+            if (!Load() || _getCurrentVideoDriver == null) return "";
+            return Marshal.PtrToStringUTF8((IntPtr)_getCurrentVideoDriver()) ?? "";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
+
+    /// <summary>The refresh rate of the display the window is on, or 0 when SDL does not know it.</summary>
+    public static int RefreshRate(IntPtr window)
+    {
+        try
+        {
+            if (!Load() || _getCurrentDisplayMode == null) return 0;
+            int index = window != IntPtr.Zero && _getWindowDisplayIndex != null ? _getWindowDisplayIndex(window) : 0;
+            if (index < 0) index = 0;
+            DisplayMode mode;
+            return _getCurrentDisplayMode(index, &mode) == 0 ? Math.Max(0, mode.RefreshRate) : 0;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("display refresh rate unavailable: " + e.Message);
+            return 0;
+        }
+    }
+
+    /// <summary>
+    /// The OpenGL renderer and version strings of the current context, or "" when unknown.
+    /// Only valid on the thread that owns the context (the game's).
+    /// </summary>
+    public static string GlRenderer()
+    {
+        try
+        {
+            if (!Load() || _glGetProcAddress == null) return "";
+            IntPtr fn;
+            fixed (byte* name = "glGetString\0"u8)
+                fn = _glGetProcAddress(name);
+            if (fn == IntPtr.Zero) return "";
+            var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)fn;
+            const uint GL_VENDOR = 0x1F00, GL_RENDERER = 0x1F01, GL_VERSION = 0x1F02;
+            string vendor = Marshal.PtrToStringUTF8((IntPtr)getString(GL_VENDOR)) ?? "";
+            string renderer = Marshal.PtrToStringUTF8((IntPtr)getString(GL_RENDERER)) ?? "";
+            string version = Marshal.PtrToStringUTF8((IntPtr)getString(GL_VERSION)) ?? "";
+            if (renderer.Length == 0) return "";
+            var s = vendor.Length > 0 && !renderer.Contains(vendor, StringComparison.OrdinalIgnoreCase) ? vendor + " " + renderer : renderer;
+            return version.Length > 0 ? s + " (OpenGL " + version + ")" : s;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("graphics adapter name unavailable: " + e.Message);
+            return "";
+        }
+    }
+
+    /// <summary>Lets the desktop blank the screen or keeps it awake while the game runs.</summary>
+    public static void SetScreenSaverAllowed(bool allowed)
+    {
+        try
+        {
+            if (!Load()) return;
+            var fn = allowed ? _enableScreenSaver : _disableScreenSaver;
+            if (fn != null) fn();
+        }
+        catch (Exception e)
+        {
+            Log.Warning("screen saver setting: " + e.Message);
+        }
+    }
+
+    private const uint SDL_MOUSEMOTION = 0x400, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
+    private const byte SDL_BUTTON_LEFT = 1;
+
+    /// <summary>
+    /// Sends the left button's presses and releases, and the mouse's motion, to the queue as SDL
+    /// receives them. False when the watch could not be installed (the caller then samples the
+    /// mouse once per frame instead).
+    /// </summary>
+    public static bool WatchMouse(Desktop.Support.PointerQueue sink)
+    {
+        try
+        {
+            if (!Load() || _addEventWatch == null) return false;
+            lock (Gate)
+            {
+                if (_mouseSink != null) return ReferenceEquals(_mouseSink, sink);
+                _mouseSink = sink;
+            }
+            _addEventWatch(&OnEvent, IntPtr.Zero);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("mouse events unavailable: " + e.Message);
+            _mouseSink = null;
+            return false;
+        }
+    }
+
+    public static void UnwatchMouse()
+    {
+        try
+        {
+            if (_mouseSink == null || _delEventWatch == null) return;
+            _delEventWatch(&OnEvent, IntPtr.Zero);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("mouse events: " + e.Message);
+        }
+        _mouseSink = null;
+    }
+
+    // Runs inside SDL's event pump (on the game's thread); must never throw back into native code.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(System.Runtime.CompilerServices.CallConvCdecl) })]
+    private static int OnEvent(IntPtr userData, byte* ev)
+    {
+        try
+        {
+            var sink = _mouseSink;
+            if (sink == null || ev == null) return 1;
+            uint type = *(uint*)ev;
+            // SDL_MouseButtonEvent: button at 16, x at 20, y at 24; SDL_MouseMotionEvent: x at 20, y at 24.
+            if (type == SDL_MOUSEBUTTONDOWN || type == SDL_MOUSEBUTTONUP)
+            {
+                if (ev[16] == SDL_BUTTON_LEFT)
+                    sink.Button(type == SDL_MOUSEBUTTONDOWN, *(int*)(ev + 20), *(int*)(ev + 24));
+            }
+            else if (type == SDL_MOUSEMOTION)
+            {
+                sink.Motion(*(int*)(ev + 20), *(int*)(ev + 24));
+            }
+        }
+        catch
+        {
+            // Losing one mouse event beats taking the process down from a native callback.
+        }
+        return 1;
+    }
+
+    public static bool TrySetClipboard(string text)
+    {
+        if (!Load()) return false;
+        var bytes = System.Text.Encoding.UTF8.GetBytes((text ?? "") + "\0");
+        fixed (byte* p = bytes)
+            return _setClipboardText(p) == 0;
+    }
+
+    public static bool TryGetClipboard(out string text)
+    {
+        text = null;
+        if (!Load()) return false;
+        byte* p = _getClipboardText();
+        if (p == null) return false;
+        try
+        {
+            text = Marshal.PtrToStringUTF8((IntPtr)p) ?? "";
+            return true;
+        }
+        finally
+        {
+            _free(p);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Platform.UI.Input;
+
+public enum TouchPhase
+{
+    Begin,
+    Move,
+    End,
+    Click,
+}

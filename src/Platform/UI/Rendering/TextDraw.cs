@@ -1,0 +1,22 @@
+using Platform.Engine;
+
+namespace Platform.UI.Rendering;
+
+/// <summary>
+/// One line of text, already laid out by the toolkit: the line's top-left at <see cref="Position"/>
+/// in the element's local space, placed by <see cref="Transform"/> into root space.
+/// </summary>
+public struct TextDraw
+{
+    public string Text;
+    /// <summary>Font size in UI units; the renderer scales it to pixels.</summary>
+    public float FontSize;
+    public bool Bold;
+    public UIColor Color;
+    /// <summary>Outline thickness in UI units; 0 for none.</summary>
+    public float Outline;
+    public UIColor OutlineColor;
+    public Vector2 Position;
+    public UIMatrix Transform;
+    public bool Grayed;
+}

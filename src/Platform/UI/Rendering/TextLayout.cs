@@ -1,0 +1,116 @@
+namespace Platform.UI.Rendering;
+
+/// <summary>
+/// Breaks a text into lines for a width: at spaces for alphabetic scripts, between any two wide
+/// (CJK) characters, anywhere when a word is longer than the line. Cuts with an ellipsis when asked.
+/// </summary>
+public sealed class TextLayout
+{
+    public const string EllipsisText = "…";
+
+    private readonly List<string> _lines = new();
+    private readonly List<float> _widths = new();
+
+    public IReadOnlyList<string> Lines => _lines;
+    public IReadOnlyList<float> LineWidths => _widths;
+    public float Width { get; private set; }
+    public float Height { get; private set; }
+    public float LineHeight { get; private set; }
+    /// <summary>True when an ellipsis replaced text that did not fit.</summary>
+    public bool Truncated { get; private set; }
+
+    /// <param name="wrapWidth">Wrap width; 0 or less for no wrapping.</param>
+    /// <param name="maxWidth">Width lines must fit in for the ellipsis.</param>
+    /// <param name="maxHeight">Height the lines must fit in for the ellipsis; 0 or less for any.</param>
+    public void Build(ITextMeasurer m, string text, float fontSize, bool bold, float wrapWidth, float maxWidth, float maxHeight, bool ellipsis, float lineSpacing)
+    {
+        _lines.Clear();
+        _widths.Clear();
+        Truncated = false;
+        LineHeight = m.LineHeight(fontSize) + lineSpacing;
+        text ??= "";
+        int start = 0;
+        while (true)
+        {
+            int nl = text.IndexOf('\n', start);
+            int end = nl < 0 ? text.Length : nl;
+            if (wrapWidth > 0) Wrap(m, text, start, end, fontSize, bold, wrapWidth);
+            else AddLine(m, text, start, end - start, fontSize, bold);
+            if (nl < 0) break;
+            start = nl + 1;
+        }
+
+        if (ellipsis && maxWidth > 0)
+        {
+            int fit = maxHeight > 0 ? Math.Max(1, (int)((maxHeight + lineSpacing + 0.01f) / LineHeight)) : int.MaxValue;
+            if (_lines.Count > fit)
+            {
+                _lines.RemoveRange(fit, _lines.Count - fit);
+                _widths.RemoveRange(fit, _widths.Count - fit);
+                Truncated = true;
+                Ellipsize(m, fit - 1, fontSize, bold, maxWidth, true);
+            }
+            for (int i = 0; i < _lines.Count; i++)
+                if (_widths[i] > maxWidth + 0.01f) Ellipsize(m, i, fontSize, bold, maxWidth, false);
+        }
+
+        float w = 0;
+        for (int i = 0; i < _widths.Count; i++) w = MathF.Max(w, _widths[i]);
+        Width = w;
+        Height = _lines.Count * LineHeight - (_lines.Count > 0 ? lineSpacing : 0);
+    }
+
+    private void Wrap(ITextMeasurer m, string text, int start, int end, float size, bool bold, float maxWidth)
+    {
+        if (start == end)
+        {
+            AddLine(m, text, start, 0, size, bold);
+            return;
+        }
+        int lineStart = start;
+        while (lineStart < end)
+        {
+            float w = 0;
+            int breakAt = -1;
+            int i = lineStart;
+            for (; i < end; i++)
+            {
+                char c = text[i];
+                float cw = m.MeasureWidth(text, i, 1, size, bold);
+                if (w + cw > maxWidth + 0.01f && i > lineStart && c != ' ') break;
+                w += cw;
+                if (c == ' ') breakAt = i + 1;
+                else if (FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) breakAt = i + 1;
+            }
+            int lineEnd = i >= end ? end : (breakAt > lineStart ? breakAt : i);
+            int len = lineEnd - lineStart;
+            // Spaces at the break belong to neither line.
+            while (len > 0 && text[lineStart + len - 1] == ' ') len--;
+            AddLine(m, text, lineStart, len, size, bold);
+            lineStart = lineEnd;
+            while (lineStart < end && text[lineStart] == ' ') lineStart++;
+        }
+    }
+
+    private static bool IsClosingPunctuation(char c) => c is '。' or '、' or '，' or '！' or '？' or '）' or '」' or '』' or 'ー' or '.' or ',' or '!' or '?';
+
+    private void AddLine(ITextMeasurer m, string text, int start, int length, float size, bool bold)
+    {
+        string line = start == 0 && length == text.Length ? text : text.Substring(start, length);
+        _lines.Add(line);
+        _widths.Add(m.MeasureWidth(line, 0, line.Length, size, bold));
+    }
+
+    private void Ellipsize(ITextMeasurer m, int index, float size, bool bold, float maxWidth, bool always)
+    {
+        string line = _lines[index];
+        float ew = m.MeasureWidth(EllipsisText, 0, 1, size, bold);
+        int len = line.Length;
+        while (len > 0 && m.MeasureWidth(line, 0, len, size, bold) + ew > maxWidth + 0.01f) len--;
+        if (!always && len == line.Length) return;
+        string cut = line.Substring(0, len).TrimEnd() + EllipsisText;
+        _lines[index] = cut;
+        _widths[index] = m.MeasureWidth(cut, 0, cut.Length, size, bold);
+        Truncated = true;
+    }
+}

@@ -1,0 +1,71 @@
+using Platform.Engine;
+
+namespace Platform.UI.Rendering;
+
+/// <summary>
+/// An image file the renderer draws from: its full path and pixel size (read from the PNG header).
+/// Instances are shared per path; the renderer keeps its GPU texture in <see cref="RendererData"/>.
+/// </summary>
+public sealed class UITexture
+{
+    private static readonly Dictionary<string, UITexture> _cache = new(StringComparer.Ordinal);
+
+    public string FilePath { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The renderer's own object for this texture, so drawing needs no lookup.</summary>
+    public object RendererData { get; set; }
+
+    private UITexture(string filePath, int width, int height)
+    {
+        FilePath = filePath;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>The texture of a PNG file, or null (logged) when the file is missing or not a PNG.</summary>
+    public static UITexture FromFile(string filePath)
+    {
+        if (string.IsNullOrEmpty(filePath)) return null;
+        if (_cache.TryGetValue(filePath, out var t)) return t;
+        if (!TryReadPngSize(filePath, out int w, out int h)) return null;
+        t = new UITexture(filePath, w, h);
+        _cache[filePath] = t;
+        return t;
+    }
+
+    /// <summary>A texture that is not read from disk (solid colours, tests).</summary>
+    public static UITexture Virtual(string key, int width, int height) => new(key, width, height);
+
+    /// <summary>Forgets cached textures (after packages unload); renderers drop their own copies via <see cref="Evicted"/>.</summary>
+    public static void ClearCache()
+    {
+        foreach (var t in _cache.Values) Evicted?.Invoke(t);
+        _cache.Clear();
+    }
+
+    public static event Action<UITexture> Evicted;
+
+    internal static bool TryReadPngSize(string path, out int width, out int height)
+    {
+        width = height = 0;
+        try
+        {
+            using var f = File.OpenRead(path);
+            Span<byte> head = stackalloc byte[24];
+            if (f.Read(head) < 24 || head[0] != 0x89 || head[1] != (byte)'P' || head[2] != (byte)'N' || head[3] != (byte)'G')
+            {
+                Log.Warning($"ui: not a PNG file: {path}");
+                return false;
+            }
+            width = head[16] << 24 | head[17] << 16 | head[18] << 8 | head[19];
+            height = head[20] << 24 | head[21] << 16 | head[22] << 8 | head[23];
+            return width > 0 && height > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"ui: image not found or unreadable: {path} ({e.Message})");
+            return false;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Platform.UI;
+
+public enum TextVerticalAlign
+{
+    Top,
+    Middle,
+    Bottom,
+}

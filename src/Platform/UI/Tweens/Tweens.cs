@@ -1,0 +1,207 @@
+using Platform.Engine;
+
+namespace Platform.UI.Tweening;
+
+/// <summary>
+/// Creates and runs tweens on the UI clock. Tween objects are pooled; a new tween of a property of
+/// a target replaces any running tween of an overlapping property of that target (the old one
+/// stops where it is, without its completion).
+/// </summary>
+public static class Tweens
+{
+    private static readonly List<Tween> _active = new(128);
+    private static readonly Stack<Tween> _pool = new(128);
+    private static int _nextVersion;
+    private static bool _dirty;
+
+    /// <summary>Tweens waiting for their delay or running.</summary>
+    public static int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed) n++;
+            return n;
+        }
+    }
+
+    /// <summary>A float tween; the value reaches the update callback every tick.</summary>
+    public static TweenHandle To(float from, float to, float duration) =>
+        Start(null, null, TweenProperty.Value, new Vector2(from, 0), new Vector2(to, 0), duration, true);
+
+    /// <summary>A vector tween; the value reaches the update callback every tick.</summary>
+    public static TweenHandle To(Vector2 from, Vector2 to, float duration) =>
+        Start(null, null, TweenProperty.Value, from, to, duration, true);
+
+    /// <summary>A tween of one property of an element, from its value when the tween starts.</summary>
+    public static TweenHandle To(UIElement element, TweenProperty property, Vector2 to, float duration) =>
+        Start(element, element, property, default, to, duration, false);
+
+    public static bool IsTweening(object target) => IsTweening(target, ~TweenProperty.None);
+
+    public static bool IsTweening(object target, TweenProperty property)
+    {
+        if (target == null) return false;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (!t.Killed && ReferenceEquals(t.Target, target) && (t.Property & property) != 0) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Stops every tween of the target. With <paramref name="complete"/> each jumps to its end
+    /// value and its completion runs before this call returns.
+    /// </summary>
+    public static void Kill(object target, bool complete = false)
+    {
+        if (target == null) return;
+        // Completions may start new tweens of the same target; those must survive this call.
+        int n = _active.Count;
+        for (int i = 0; i < n && i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (!t.Killed && ReferenceEquals(t.Target, target)) Kill(t, complete);
+        }
+    }
+
+    internal static void Kill(Tween t, bool complete)
+    {
+        if (t.Killed) return;
+        if (complete)
+        {
+            if (!t.Started && !t.HasFrom) t.From = t.ReadCurrent();
+            t.Apply(EndValue(t));
+        }
+        var callback = complete ? t.Completed : null;
+        Retire(t);
+        if (callback != null) Invoke(callback);
+    }
+
+    internal static void Retarget(Tween t, object target)
+    {
+        if (target != null) KillOverlapping(target, t.Property, t);
+        t.Target = target;
+    }
+
+    internal static void Tick(float dt)
+    {
+        int n = _active.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var t = _active[i];
+            if (t.Killed) continue;
+            if (t.Element != null && t.Element.IsDisposed)
+            {
+                Retire(t);
+                continue;
+            }
+            Advance(t, dt);
+        }
+        if (_dirty) Compact();
+    }
+
+    internal static void Clear()
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (!t.Killed) t.Version = ++_nextVersion;
+            t.Reset();
+            _pool.Push(t);
+        }
+        _active.Clear();
+        _dirty = false;
+    }
+
+    private static TweenHandle Start(object target, UIElement element, TweenProperty property, Vector2 from, Vector2 to, float duration, bool hasFrom)
+    {
+        if (target != null) KillOverlapping(target, property, null);
+        var t = _pool.Count > 0 ? _pool.Pop() : new Tween();
+        t.Reset();
+        t.Version = ++_nextVersion;
+        t.Target = target;
+        t.Element = element;
+        t.Property = property;
+        t.From = from;
+        t.HasFrom = hasFrom;
+        t.To = to;
+        t.Duration = MathF.Max(0, duration);
+        _active.Add(t);
+        return new TweenHandle(t);
+    }
+
+    private static void KillOverlapping(object target, TweenProperty property, Tween except)
+    {
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var t = _active[i];
+            if (t != except && !t.Killed && ReferenceEquals(t.Target, target) && (t.Property & property) != 0) Retire(t);
+        }
+    }
+
+    private static void Advance(Tween t, float dt)
+    {
+        t.Elapsed += dt;
+        float time = t.Elapsed - t.Delay;
+        if (time < 0) return;
+        if (!t.Started)
+        {
+            t.Started = true;
+            if (!t.HasFrom) t.From = t.ReadCurrent();
+        }
+        float d = t.Duration;
+        int passes = t.Repeat < 0 ? int.MaxValue : t.Repeat + 1;
+        if (d <= 0f || (t.Repeat >= 0 && time >= d * passes))
+        {
+            t.Apply(EndValue(t));
+            var callback = t.Completed;
+            Retire(t);
+            if (callback != null) Invoke(callback);
+            return;
+        }
+        int pass = (int)(time / d);
+        float p = (time - pass * d) / d;
+        if (t.Yoyo && (pass & 1) == 1) p = 1f - p;
+        float k = EaseCurves.Evaluate(t.Ease, p);
+        t.Apply(new Vector2(t.From.x + (t.To.x - t.From.x) * k, t.From.y + (t.To.y - t.From.y) * k));
+    }
+
+    private static Vector2 EndValue(Tween t)
+    {
+        // An even number of yoyo passes ends where it began.
+        if (t.Yoyo && t.Repeat >= 0 && ((t.Repeat + 1) & 1) == 0) return t.From;
+        return t.To;
+    }
+
+    private static void Retire(Tween t)
+    {
+        t.Killed = true;
+        t.Version = ++_nextVersion;
+        _dirty = true;
+    }
+
+    private static void Compact()
+    {
+        int w = 0;
+        for (int r = 0; r < _active.Count; r++)
+        {
+            var t = _active[r];
+            if (t.Killed)
+            {
+                t.Reset();
+                _pool.Push(t);
+            }
+            else _active[w++] = t;
+        }
+        _active.RemoveRange(w, _active.Count - w);
+        _dirty = false;
+    }
+
+    private static void Invoke(Action callback)
+    {
+        try { callback(); }
+        catch (Exception e) { Log.Exception(e, "tween completion"); }
+    }
+}

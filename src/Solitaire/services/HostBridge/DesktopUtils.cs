@@ -1,0 +1,122 @@
+using Platform.Engine;
+using Platform.Storage;
+using Solitaire.Framework;
+
+namespace Solitaire.Services;
+
+/// <summary>
+/// The host bridge on a desktop. There is no phone host around the game, so each call does the
+/// nearest real thing: URLs and e-mail go to the desktop's opener, the clipboard is the system's,
+/// the country comes from the locale, the device id is a random id kept in the save store,
+/// vibration and the icon badge are logged, brightness dims the window, app-open ads never load.
+/// </summary>
+public sealed class DesktopUtils : ISDKUtils
+{
+    /// <summary>Reported as the host's OS level: a current system, so no feature is held back.</summary>
+    public const int DesktopOsLevel = 34;
+    public const string PackageName = "org.klondike.solitaire";
+    public const string StorePage = "https://example.org/solitaire";
+    public const string AnalyticsKey = "desktop-key";
+    public const string AnalyticsChannel = "desktop";
+    public const string LaunchCountKey = "_AbOpenCount";
+    public const string DeviceIdKey = "_DesktopDeviceId";
+    public const string BadgeTitleKey = "badge_title";
+    public const string BadgeTextKey = "badge_text";
+
+    private int _RedNum;
+    private bool _osAnswerDue;
+
+    /// <summary>Whether the host would now show app-open ads (from the fourth counted launch on).</summary>
+    public bool AppOpenAdsEnabled { get; private set; }
+    public int BadgeCalls { get; private set; }
+
+    public override void Init() { }
+
+    public override void Fit()
+    {
+        // A desktop window has no notch: nothing answers, so the 0.1 s fallback starts the game.
+    }
+
+    public override void GetOSVersion() => _osAnswerDue = true;
+
+    protected override void Update()
+    {
+        // The host answers on a later frame, as a phone host would.
+        if (!_osAnswerDue) return;
+        _osAnswerDue = false;
+        SceneObject.SendMessage(nameof(ResultOsVersion), DesktopOsLevel.ToString());
+    }
+
+    public override void ShowOpenAd() { }
+    public override bool IsOpenAdAvailable() => false;
+    public override void ReLoadOpenAds() { }
+
+    public override void Clipboard(string title, string context) => GameEngine.Current.Services.ClipboardText = context ?? "";
+
+    public override string GetPkgName() => PackageName;
+
+    public override string RequestSign() => "desktop|" + AnalyticsKey + "|" + AnalyticsChannel;
+
+    public override void SetVibrator(long milliseconds, int amplitude) =>
+        Log.Info($"vibrate {milliseconds} ms at amplitude {amplitude} (no vibration motor on a desktop)");
+
+    public override void SetApplicationBrightnessTo(float value) => GameEngine.Current.Services.SetBrightness(value);
+
+    public override void SetAbOpen(bool flag)
+    {
+        int count = PrefsCache.GetInt(LaunchCountKey, 0);
+        if (flag) PrefsCache.SetInt(LaunchCountKey, count + 1);
+        AppOpenAdsEnabled = flag && count > 3;
+    }
+
+    public override void JumpAppStore() => AppInfo.OpenUrl(StorePage);
+
+    public override void JumpYoutubeURL(string id) => AppInfo.OpenUrl("https://www.youtube.com/watch?v=" + Uri.EscapeDataString(id ?? ""));
+
+    public override void JumpAppStoreUrl(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var u) && (u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeHttp))
+            AppInfo.OpenUrl(u.AbsoluteUri);
+        else
+            Log.Warning("store address refused: " + url);
+    }
+
+    public override void SetBadger(int count)
+    {
+        if (count == _RedNum) return;
+        _RedNum = count;
+        if (_VersionNum < 24) return;
+        BadgeCalls++;
+        Log.Info($"badge {count} ({BadgeTitleKey}, {BadgeTextKey})");
+    }
+
+    public override string GetCountryCode() => GameEngine.Current.Services.RegionCode ?? "";
+
+    public override string GetDeviceID()
+    {
+        // Three fields, first non-empty wins, as the host answers; only the first is known here.
+        var id = KeyValueStore.GetString(DeviceIdKey, "");
+        if (id.Length == 0)
+        {
+            id = Guid.NewGuid().ToString("N");
+            KeyValueStore.SetString(DeviceIdKey, id);
+        }
+        return FirstField(id + "||");
+    }
+
+    /// <summary>The first non-empty of three "|"-separated fields.</summary>
+    public static string FirstField(string hostText)
+    {
+        if (string.IsNullOrEmpty(hostText)) return hostText ?? "";
+        var f = hostText.Split('|');
+        if (f.Length > 0 && f[0].Length > 0) return f[0];
+        if (f.Length > 1 && f[1].Length > 0) return f[1];
+        return f.Length > 2 ? f[2] : "";
+    }
+
+    public override void SendEmail(string email, string title, string content, string error)
+    {
+        var body = string.IsNullOrEmpty(error) ? content : content + "\n\n" + error;
+        AppInfo.OpenUrl("mailto:" + Uri.EscapeDataString(email ?? "") + "?subject=" + Uri.EscapeDataString(title ?? "") + "&body=" + Uri.EscapeDataString(body ?? ""));
+    }
+}

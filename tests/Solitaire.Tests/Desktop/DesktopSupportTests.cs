@@ -1,0 +1,261 @@
+using System.Globalization;
+using CsCheck;
+using Desktop.Support;
+using Xunit;
+
+namespace Solitaire.Tests.DesktopSupport;
+
+public sealed class WindowFitTests
+{
+    [Theory]
+    [InlineData(450, 800, 1920, 1080, 450, 800)]   // fits as asked
+    [InlineData(450, 800, 1366, 768, 388, 691)]    // laptop: 90% of 768 is 691 rows
+    [InlineData(450, 800, 0, 0, 450, 800)]         // display unknown
+    [InlineData(0, 0, 1920, 1200, 450, 800)]       // no size asked: the default
+    public void Shrinks_to_the_display_keeping_the_shape(int w, int h, int dw, int dh, int ew, int eh)
+    {
+        Assert.Equal((ew, eh), WindowFit.Fit(w, h, dw, dh));
+    }
+
+    [Fact]
+    public void Never_exceeds_the_display_and_keeps_the_aspect()
+    {
+        Gen.Select(Gen.Int[16, 5000], Gen.Int[16, 5000], Gen.Int[100, 8000], Gen.Int[100, 8000]).Sample((w, h, dw, dh) =>
+        {
+            var (fw, fh) = WindowFit.Fit(w, h, dw, dh);
+            Assert.True(fw <= w && fh <= h, "grew");
+            Assert.True(fw <= Math.Floor(dw * WindowFit.DisplayMargin) && fh <= Math.Floor(dh * WindowFit.DisplayMargin),
+                $"{w}x{h} on {dw}x{dh} gave {fw}x{fh}");
+            // Floor rounding of each side loses at most one pixel of shape.
+            Assert.True(Math.Abs(fw * (double)h - fh * (double)w) <= Math.Max(w, h) + 1e-9, $"{w}x{h} became {fw}x{fh}");
+        });
+    }
+}
+
+public sealed class SystemLanguageTests
+{
+    [Theory]
+    [InlineData("en-US", "English")]
+    [InlineData("fr-CA", "French")]
+    [InlineData("pt-BR", "Portuguese")]
+    [InlineData("de-AT", "German")]
+    [InlineData("nb-NO", "Norwegian")]
+    [InlineData("sv_SE.UTF-8", "Swedish")]
+    [InlineData("in_ID", "Indonesian")]
+    [InlineData("zh-CN", "ChineseSimplified")]
+    [InlineData("zh-Hans-HK", "ChineseSimplified")]
+    [InlineData("zh", "ChineseSimplified")]
+    [InlineData("zh-TW", "ChineseTraditional")]
+    [InlineData("zh_HK.UTF-8", "ChineseTraditional")]
+    [InlineData("zh-Hant", "ChineseTraditional")]
+    [InlineData("C", "English")]
+    [InlineData("tlh", "Unknown")]
+    [InlineData("", "Unknown")]
+    public void Maps_locale_names_to_english_language_names(string name, string expected)
+    {
+        Assert.Equal(expected, SystemLanguageNames.FromName(name));
+    }
+
+    [Fact]
+    public void Every_installed_culture_maps_to_a_known_name()
+    {
+        var known = new HashSet<string>
+        {
+            "Afrikaans", "Arabic", "Basque", "Belarusian", "Bulgarian", "Catalan", "ChineseSimplified",
+            "ChineseTraditional", "Czech", "Danish", "Dutch", "English", "Estonian", "Faroese", "Finnish",
+            "French", "German", "Greek", "Hebrew", "Hindi", "Hungarian", "Icelandic", "Indonesian", "Italian",
+            "Japanese", "Korean", "Latvian", "Lithuanian", "Norwegian", "Polish", "Portuguese", "Romanian",
+            "Russian", "SerboCroatian", "Slovak", "Slovenian", "Spanish", "Swedish", "Thai", "Turkish",
+            "Ukrainian", "Vietnamese", "Unknown",
+        };
+        foreach (var c in CultureInfo.GetCultures(CultureTypes.AllCultures))
+            Assert.Contains(SystemLanguageNames.FromCulture(c), known);
+        Assert.Equal("English", SystemLanguageNames.FromCulture(CultureInfo.InvariantCulture));
+        Assert.Equal("Japanese", SystemLanguageNames.FromCulture(new CultureInfo("ja-JP")));
+    }
+
+    [Fact]
+    public void Region_comes_from_the_first_locale_variable_set_then_the_culture()
+    {
+        static Func<string, string> Env(params (string, string)[] vars) =>
+            name => vars.FirstOrDefault(v => v.Item1 == name).Item2;
+
+        Assert.Equal("DE", SystemLanguageNames.RegionCode(Env(("LC_ALL", "de_DE.UTF-8"), ("LANG", "en_US.UTF-8")), null));
+        Assert.Equal("US", SystemLanguageNames.RegionCode(Env(("LANG", "en_US.UTF-8")), null));
+        Assert.Equal("TW", SystemLanguageNames.RegionCode(Env(("LANG", "zh_TW")), null));
+        Assert.Equal("", SystemLanguageNames.RegionCode(Env(("LC_ALL", "C.UTF-8"), ("LANG", "en_GB.UTF-8")), new CultureInfo("fr-CA")));
+        Assert.Equal("CA", SystemLanguageNames.RegionCode(Env(), new CultureInfo("fr-CA")));
+        Assert.Equal("", SystemLanguageNames.RegionCode(Env(), new CultureInfo("fr")));
+        Assert.Equal("", SystemLanguageNames.RegionCode(Env(), CultureInfo.InvariantCulture));
+    }
+}
+
+public sealed class UrlPolicyTests
+{
+    [Theory]
+    [InlineData("https://example.com/privacy", true)]
+    [InlineData("http://example.org", true)]
+    [InlineData("HTTPS://EXAMPLE.COM/A?b=c#d", true)]
+    [InlineData("mailto:support@example.com?subject=Hi", true)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("javascript:alert(1)", false)]
+    [InlineData("ftp://example.com/file", false)]
+    [InlineData("smb://server/share", false)]
+    [InlineData("example.com", false)]
+    [InlineData("/usr/bin/xterm", false)]
+    [InlineData("--help", false)]
+    [InlineData("https://example.com/\nrm -rf /", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Opens_only_web_and_mail_links(string url, bool allowed)
+    {
+        Assert.Equal(allowed, UrlPolicy.IsAllowed(url));
+    }
+}
+
+public sealed class FrameLimiterTests
+{
+    /// <summary>A clock that only moves when the limiter waits or the test says work took time.</summary>
+    private sealed class FakeClock
+    {
+        public double Now;
+        public readonly List<double> Waits = new();
+        public void Wait(double s)
+        {
+            Waits.Add(s);
+            Now += s;
+        }
+    }
+
+    [Fact]
+    public void Spaces_frames_at_the_target_rate_without_catching_up_after_a_stall()
+    {
+        var clock = new FakeClock();
+        var limiter = new FrameLimiter(() => clock.Now, clock.Wait);
+        var starts = new List<double>();
+        for (int i = 0; i < 10; i++)
+        {
+            starts.Add(limiter.WaitForNextFrame(60));
+            clock.Now += i == 5 ? 0.2 : 0.004; // frame 5 stalls for 200 ms
+        }
+        for (int i = 1; i <= 5; i++) Assert.Equal(1 / 60.0, starts[i] - starts[i - 1], 9);
+        // Right after the stall the next frame starts at once, then the cadence resumes:
+        // no burst of short frames to make up for the lost ones.
+        Assert.Equal(0.2, starts[6] - starts[5], 9);
+        for (int i = 7; i < 10; i++) Assert.Equal(1 / 60.0, starts[i] - starts[i - 1], 9);
+    }
+
+    [Fact]
+    public void Idles_slowly_without_a_target_and_speeds_up_at_once_when_given_one()
+    {
+        var clock = new FakeClock();
+        var limiter = new FrameLimiter(() => clock.Now, clock.Wait);
+        double a = limiter.WaitForNextFrame(0);
+        double b = limiter.WaitForNextFrame(-1);
+        Assert.Equal(1 / FrameLimiter.IdleFrameRate, b - a, 9);
+        double c = limiter.WaitForNextFrame(120);
+        Assert.Equal(1 / 120.0, c - b, 9);
+        Assert.All(clock.Waits, w => Assert.True(w > 0));
+    }
+}
+
+public sealed class PointerFilterTests
+{
+    [Fact]
+    public void A_press_counts_only_if_it_starts_inside_the_active_window()
+    {
+        var f = new PointerFilter();
+        Assert.False(f.Update(true, -5, 10, 450, 800, windowActive: true));  // pressed outside
+        Assert.False(f.Update(true, 100, 100, 450, 800, windowActive: true)); // dragged in: still ignored
+        Assert.False(f.Update(false, 100, 100, 450, 800, windowActive: true));
+        Assert.True(f.Update(true, 100, 100, 450, 800, windowActive: true));  // a fresh press inside
+        Assert.True(f.Update(true, 500, 900, 450, 800, windowActive: true));  // dragging out keeps it
+        Assert.False(f.Update(true, 100, 100, 450, 800, windowActive: false)); // focus lost ends it
+        Assert.False(f.Update(true, 100, 100, 450, 800, windowActive: true));  // until released
+        Assert.False(f.Update(false, 100, 100, 450, 800, windowActive: false));
+        Assert.False(f.Update(true, 100, 100, 450, 800, windowActive: false)); // click that activates
+        Assert.False(f.Update(true, 450, 10, 450, 800, windowActive: true));
+    }
+}
+
+public sealed class DesktopCommandLineTests
+{
+    [Fact]
+    public void Reads_the_automation_flags()
+    {
+        var c = CommandLine.Parse(new[]
+        {
+            "--shot", "3:/tmp/a.png", "--shot", "0.5:rel/b.png", "--quit-after", "4.25",
+            "--size", "360x640", "--data", "/tmp/d", "--seed", "-7",
+        });
+        Assert.Null(c.Error);
+        Assert.Equal(new[] { new ShotRequest(3, "/tmp/a.png"), new ShotRequest(0.5, "rel/b.png") }, c.Shots);
+        Assert.Equal(4.25, c.QuitAfter);
+        Assert.Equal((360, 640), (c.Width.Value, c.Height.Value));
+        Assert.Equal("/tmp/d", c.DataDir);
+        Assert.Equal(-7, c.Seed);
+    }
+
+    [Theory]
+    [InlineData("--shot", "3")]
+    [InlineData("--shot", ":x.png")]
+    [InlineData("--size", "450")]
+    [InlineData("--size", "2x2")]
+    [InlineData("--quit-after", "-1")]
+    [InlineData("--seed", "x")]
+    [InlineData("--bogus", "1")]
+    [InlineData("--data", null)]
+    public void Refuses_bad_arguments(string flag, string value)
+    {
+        var args = value == null ? new[] { flag } : new[] { flag, value };
+        Assert.NotNull(CommandLine.Parse(args).Error);
+    }
+}
+
+public sealed class SoundDeviceProbeTests
+{
+    [Fact]
+    public void Finds_a_sound_server_or_card_and_nothing_on_a_bare_machine()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        static Func<string, string> Env(string runtime) => n => n == "XDG_RUNTIME_DIR" ? runtime : null;
+        static IEnumerable<string> NoDir(string _) => Array.Empty<string>();
+
+        Assert.False(SoundDeviceProbe.MayHaveOutput(Env("/run/user/1000"), _ => false, NoDir, out _));
+        Assert.False(SoundDeviceProbe.MayHaveOutput(Env(null), _ => false, _ => new[] { "/dev/snd/controlC0", "/dev/snd/seq" }, out _));
+        Assert.True(SoundDeviceProbe.MayHaveOutput(Env(null), _ => false, _ => new[] { "/dev/snd/pcmC0D0p" }, out _));
+        Assert.True(SoundDeviceProbe.MayHaveOutput(Env("/run/user/1000"), p => p == "/run/user/1000/pipewire-0", NoDir, out var why));
+        Assert.Contains("pipewire-0", why);
+        Assert.True(SoundDeviceProbe.MayHaveOutput(n => n == "PULSE_SERVER" ? "tcp:host" : null, _ => false, NoDir, out _));
+    }
+}
+
+public sealed class PointerQueueTests
+{
+    [Fact]
+    public void Keeps_clicks_shorter_than_a_frame_and_where_a_drag_began()
+    {
+        var q = new PointerQueue();
+        // A click and a drag, all between two frames.
+        q.Button(true, 10, 20);
+        q.Button(false, 10, 20);
+        q.Button(true, 100, 100);
+        q.Motion(150, 180);
+        q.Motion(200, 300);
+        Assert.Equal((true, 10, 20), q.Next());
+        Assert.Equal((false, 10, 20), q.Next());
+        Assert.Equal((true, 100, 100), q.Next());   // the drag begins where it was pressed
+        Assert.Equal((true, 200, 300), q.Next());   // then follows the mouse
+        q.Button(false, 210, 310);
+        Assert.Equal((false, 210, 310), q.Next());
+        Assert.Equal((false, 210, 310), q.Next());
+
+        // A release that never reached the window is noticed from the live button state.
+        q.Button(true, 5, 5);
+        Assert.True(q.Next().Down);
+        q.Reconcile(buttonDownNow: true);
+        Assert.True(q.Next().Down);
+        q.Reconcile(buttonDownNow: false);
+        Assert.False(q.Next().Down);
+    }
+}

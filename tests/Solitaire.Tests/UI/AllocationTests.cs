@@ -1,0 +1,45 @@
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Packages;
+using Platform.UI.Rendering;
+using Platform.UI.Timing;
+using Xunit;
+
+namespace Solitaire.Tests.UI;
+
+public class AllocationTests
+{
+    [Fact]
+    public void AFrameOfTweensTransitionsTimersAndDrawingAllocatesNothingOnceWarm()
+    {
+        using var ui = new UIScope();
+        UIPackage.AddPackage("sample");
+        var main = (UIComponent)UIPackage.CreateObject("sample", "Main");
+        ui.Root.AddChild(main);
+        main.GetTransition("spin").Play(-1, 0, null);
+        var list = UIScope.Add<UIList>(ui.Root, "list", 0, 0, 300, 300);
+        list.ItemFactory = () => new UIText { Width = 300, Height = 40, Text = "row" };
+        list.NumItems = 50;
+        for (int i = 0; i < 30; i++)
+        {
+            var e = UIScope.Add<UIRect>(main, "r" + i, i * 10, 0, 10, 10);
+            e.TweenMove(new Vector2(i * 10, 500), 1f).SetRepeat(-1, true);
+            e.TweenFade(0.2f, 0.7f).SetRepeat(-1, true);
+        }
+        Platform.UI.Tweening.Timers.Add(0.1f, 0, () => { });
+        var r = new RecordingRenderer();
+        void Frame()
+        {
+            UIClock.Tick(1f / 60f);
+            r.Clear();
+            ui.Root.Draw(r);
+        }
+        for (int i = 0; i < 120; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++) Frame();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, allocated);
+        Assert.True(r.Images.Count > 30 && r.Texts.Count > 5);
+    }
+}

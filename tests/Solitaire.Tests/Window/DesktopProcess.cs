@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Reflection;
+using System.Text;
+
+namespace Solitaire.Tests.Window;
+
+/// <summary>The outcome of one run of the desktop executable.</summary>
+public sealed record DesktopRunResult(int ExitCode, bool TimedOut, string StdOut, string StdErr, TimeSpan Elapsed);
+
+/// <summary>
+/// Starts the real desktop executable: on the current display when there is one, else on a
+/// private virtual display through xvfb-run. Tests that need a window share this.
+/// </summary>
+public static class DesktopProcess
+{
+    /// <summary>Set (to 1) where a skipped window test would hide a broken build, as in CI.</summary>
+    public const string RequireVariable = "SOLITAIRE_REQUIRE_WINDOW_TEST";
+
+    public static string ExecutablePath => Metadata("DesktopExecutable");
+    public static string RepositoryRoot => Metadata("RepositoryRoot");
+
+    public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) is "1" or "true" or "yes";
+
+    private static string Metadata(string key) =>
+        typeof(DesktopProcess).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == key)?.Value
+        ?? throw new InvalidOperationException("test assembly lacks metadata " + key);
+
+    /// <summary>How a window can be shown here, or null with the reason it cannot.</summary>
+    public static (string FileName, string[] Prefix)? Launcher(out string reason)
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            reason = "on DISPLAY " + Environment.GetEnvironmentVariable("DISPLAY");
+            return (DotnetPath(), Array.Empty<string>());
+        }
+        var xvfbRun = FindOnPath("xvfb-run");
+        if (xvfbRun != null)
+        {
+            reason = "under xvfb-run";
+            return (xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetPath() });
+        }
+        reason = "no DISPLAY and no xvfb-run (install xvfb and xauth)";
+        return null;
+    }
+
+    public static string DotnetPath()
+    {
+        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host)) return host;
+        return FindOnPath("dotnet") ?? "dotnet";
+    }
+
+    public static string FindOnPath(string name)
+    {
+        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            if (dir.Length == 0) continue;
+            var p = Path.Combine(dir, name);
+            if (File.Exists(p)) return p;
+        }
+        return null;
+    }
+
+    /// <summary>Runs the executable with the given arguments and waits at most <paramref name="timeout"/>.</summary>
+    public static DesktopRunResult Run((string FileName, string[] Prefix) launcher, IEnumerable<string> args, TimeSpan timeout)
+    {
+        var psi = new ProcessStartInfo(launcher.FileName)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+        };
+        foreach (var a in launcher.Prefix) psi.ArgumentList.Add(a);
+        psi.ArgumentList.Add(ExecutablePath);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+
+        var stdout = new StringBuilder();
+        var stderr = new StringBuilder();
+        var sw = Stopwatch.StartNew();
+        using var p = new Process { StartInfo = psi };
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (stdout) stdout.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (stderr) stderr.AppendLine(e.Data); };
+        p.Start();
+        p.StandardInput.Close();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        bool exited = p.WaitForExit((int)timeout.TotalMilliseconds);
+        if (!exited)
+        {
+            try { p.Kill(entireProcessTree: true); }
+            catch (InvalidOperationException) { /* ended just now */ }
+            p.WaitForExit(10_000);
+        }
+        else
+        {
+            // Lets the output readers reach the end of both streams.
+            p.WaitForExit();
+        }
+        sw.Stop();
+        lock (stdout) lock (stderr)
+            return new DesktopRunResult(exited ? p.ExitCode : -1, !exited, stdout.ToString(), stderr.ToString(), sw.Elapsed);
+    }
+
+    /// <summary>Copies a screenshot to artifacts/screenshots/ at the repository root; returns the copy's path.</summary>
+    public static string KeepScreenshot(string png, string name)
+    {
+        var dir = Path.Combine(RepositoryRoot, "artifacts", "screenshots");
+        Directory.CreateDirectory(dir);
+        var dest = Path.Combine(dir, name);
+        File.Copy(png, dest, overwrite: true);
+        return dest;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Text.RegularExpressions;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Solitaire.Tests.Window;
+
+/// <summary>Tests that open the real window run one at a time: each starts its own display.</summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class WindowCollection
+{
+    public const string Name = "Window";
+}
+
+[Collection(WindowCollection.Name)]
+public sealed class WindowSmokeTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _temp;
+
+    public WindowSmokeTests(ITestOutputHelper output)
+    {
+        _output = output;
+        _temp = Path.Combine(Path.GetTempPath(), "solitaire-window-" + Guid.NewGuid().ToString("N")[..12]);
+        Directory.CreateDirectory(_temp);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_temp, recursive: true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
+
+    [SkippableFact]
+    public void Window_opens_draws_a_frame_saves_it_and_quits_cleanly()
+    {
+        var launcher = DesktopProcess.Launcher(out var how);
+        if (launcher == null)
+        {
+            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
+            Skip.If(true, how);
+        }
+        Assert.True(File.Exists(DesktopProcess.ExecutablePath), "desktop build missing at " + DesktopProcess.ExecutablePath);
+
+        var data = Path.Combine(_temp, "data");
+        var png = Path.Combine(_temp, "shots", "smoke.png");
+        var run = DesktopProcess.Run(launcher.Value,
+            new[] { "--size", "450x800", "--data", data, "--shot", "3:" + png, "--quit-after", "4", "--log-fps" },
+            TimeSpan.FromSeconds(60));
+
+        _output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
+        _output.WriteLine("stdout:\n" + run.StdOut);
+        _output.WriteLine("stderr:\n" + run.StdErr);
+
+        Assert.False(run.TimedOut, "the game did not quit within 60 s");
+        Assert.Equal(0, run.ExitCode);
+        Assert.True(File.Exists(png), "no screenshot at " + png);
+        Assert.Contains("screenshot " + png, run.StdOut);
+
+        var kept = DesktopProcess.KeepScreenshot(png, "window-smoke.png");
+        _output.WriteLine("screenshot kept at " + kept);
+
+        var image = PngImage.Load(png);
+        Assert.Equal(450, image.Width);
+        Assert.Equal(800, image.Height);
+        Assert.Null(FrameChecks.WhyNotDrawn(image));
+
+        // --data was honoured: the store lives in the given folder, not in the user's.
+        Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "no store in " + data);
+        // Closing the store folds its write-ahead log back into the file: it was shut down, not abandoned.
+        Assert.False(File.Exists(Path.Combine(data, "prefs.db-wal")), "store left open at exit");
+
+        var started = Regex.Match(run.StdErr, @"first frame drawn (\d+) ms after process start");
+        Assert.True(started.Success, "start-up time not logged");
+        _output.WriteLine("start-up: " + started.Groups[1].Value + " ms to the first frame");
+        // Generous: a loaded machine is slower, but seconds would mean something blocks start-up.
+        Assert.InRange(int.Parse(started.Groups[1].Value), 0, 5000);
+
+        // A virtual display has no vsync, so only the frame limiter keeps the rate at the target.
+        var rates = Regex.Matches(run.StdErr, @"fps ([\d.]+) \(target (-?\d+)\)");
+        Assert.NotEmpty(rates);
+        foreach (Match r in rates)
+        {
+            double fps = double.Parse(r.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
+            int target = int.Parse(r.Groups[2].Value);
+            double cap = target > 0 ? target : 15;
+            Assert.True(fps <= cap * 1.1 + 1, $"ran at {fps} fps with target {target}");
+        }
+    }
+}
