@@ -39,8 +39,8 @@ public static partial class SolitaireData
     /// <summary>Where the puzzle scenes come from.</summary>
     public static IPuzzleScenes PuzzleScenes { get; private set; }
 
-    internal static Func<IPresetDeals> PresetDealsSource = () => new TableFileReader();
-    internal static Func<IPuzzleScenes> PuzzleScenesSource = () => new TableFileReader();
+    internal static Func<IPresetDeals> PresetDealsSource = () => new LvCfgPresetDeals();
+    internal static Func<IPuzzleScenes> PuzzleScenesSource = () => new ThemePuzzleScenes();
 
     public static GameData Stats { get; private set; }
     public static CardGroupStepMgr Undo { get; private set; }

@@ -9,7 +9,7 @@ public sealed class PtUnit
 {
     public const int PieceCount = 20;
     /// <summary>Resource names of puzzle scenes are this text followed by the picture number + 2.</summary>
-    public const string ImgPrefix = "Scene";
+    public const string ImgPrefix = Framework.RewardMarkers.PuzzlePicturePrefix;
 
     private static readonly List<int> _NullBlock = new();
 

@@ -7,7 +7,7 @@ namespace Solitaire.Tests.Game.State;
 
 public class RecordsTests : IDisposable
 {
-    private readonly GameScope _game = new GameScope(new FakePresetDeals(2), new FakePuzzleScenes("Scene2", "Scene3", "Scene5")).Init();
+    private readonly GameScope _game = new GameScope(new FakePresetDeals(2), new FakePuzzleScenes("scene_2", "scene_3", "scene_5")).Init();
 
     public void Dispose() => _game.Dispose();
 
@@ -29,7 +29,7 @@ public class RecordsTests : IDisposable
     {
         Assert.Equal(new[] { 0, 1, 3 }, SolitaireData.Puzzles.Select(p => p._No));
         Assert.All(SolitaireData.Puzzles, p => Assert.Equal(0, p.GetOpenNum()));
-        Assert.Equal("Scene5", SolitaireData.Puzzles[2]._ImgUrl);
+        Assert.Equal("scene_5", SolitaireData.Puzzles[2]._ImgUrl);
         Assert.Same(SolitaireData.Puzzles[0], SolitaireData.CurrentPuzzle);
         Assert.False(_game.Store.HasKey(SolitaireData.PuzzlesKey));     // not stored until the first save
     }
@@ -76,5 +76,20 @@ public class RecordsTests : IDisposable
         _game.Restart();
         Assert.Equal(3, SolitaireData.Puzzles.Count);
         Assert.True(_game.Log.Has(LogType.Error, SolitaireData.PuzzlesKey));
+    }
+}
+
+public class ShippedTablesStateTests
+{
+    [Fact]
+    public void The_state_reads_the_shipped_tables_and_building_it_again_does_not_repeat_the_presets()
+    {
+        using var game = new GameScope().Init();
+        Assert.Equal(new[] { 0, 1, 2 }, SolitaireData.Puzzles.Select(p => p._No));
+        Assert.Equal(new[] { "scene_2", "scene_3", "scene_4" }, SolitaireData.Puzzles.Select(p => p._ImgUrl));
+        int presets = SolitaireData.PresetDeals.Count(0);
+        Assert.True(presets >= 40);
+        game.Restart();
+        Assert.Equal(presets, SolitaireData.PresetDeals.Count(0));
     }
 }
