@@ -62,6 +62,17 @@ public class DealTests : IDisposable
     }
 
     [Fact]
+    public void The_saved_board_stores_each_view_as_its_card_record_in_board_order()
+    {
+        SolitaireData.NewDeal();
+        var board = SolitaireData.DealHeaps.SelectMany(h => h._Cards).ToList();
+        SolitaireData.SaveBoard(board);
+        var text = _game.Store.GetString(SolitaireData.SavedBoardKey);
+        Assert.StartsWith("{\"target\":[{\"_Data\":" + Solitaire.Framework.JsonHelper.ToJson(board[0]) + "},{\"_Data\":", text);
+        Assert.Equal(board.Select(c => c._Index), SolitaireData.ReadSavedBoard().Select(c => c._Index));
+    }
+
+    [Fact]
     public void At_the_first_start_loading_deals_preset_0_of_draw_one_with_every_counter_at_0()
     {
         SolitaireData.SetThreeModel(1);
