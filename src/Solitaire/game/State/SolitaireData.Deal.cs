@@ -134,10 +134,13 @@ public static partial class SolitaireData
         if (!IsDealtBoard(heaps))
         {
             Log.Error($"SolitaireData: stored deal under {StoredDealKey} is unreadable; starting a fresh game: {CardGroupStepMgr.Clip(text)}");
+            // The new-game sequence; then read the new deal back, because ResetDeal leaves the
+            // in-memory heaps in a state the board must not be built from.
             NewDeal();
             ResetDeal();
             DeleteSavedBoard();
-            return;
+            text = KeyValueStore.GetString(StoredDealKey, "");
+            heaps = JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
         }
         DealHeaps = heaps;
         DealOrder.Clear();
@@ -165,8 +168,8 @@ public static partial class SolitaireData
     /// <summary>
     /// The saved board's card records in board order, or null when there is none. A saved board that
     /// does not fit the deal in progress (wrong count, a card out of place, a heap or state that does
-    /// not exist) is logged; the deal then starts over from its beginning, so the counters and the
-    /// history of the lost board go too.
+    /// not exist) is logged and gives null: the deal then starts over from its beginning, so the
+    /// counters and the history of the lost board go too.
     /// </summary>
     public static List<CardData> ReadSavedBoard()
     {
@@ -176,9 +179,14 @@ public static partial class SolitaireData
         var cards = entries?.Select(e => e?._Data).ToList();
         if (FitsDeal(cards)) return cards;
         Log.Error($"SolitaireData: saved board under {SavedBoardKey} does not fit the deal; restarting the deal: {CardGroupStepMgr.Clip(text)}");
-        ResetDeal();
+        // The board has already built its cards from the dealt heaps, so those stay untouched; the
+        // game keeps its draw and score modes, the deal was chosen for them.
         DeleteSavedBoard();
-        LoadGame();
+        SetMoveNum(0);
+        SetGameTime(0);
+        SetUndoUsed(0);
+        SetStartScore();
+        ClearUndo();
         return null;
     }
 

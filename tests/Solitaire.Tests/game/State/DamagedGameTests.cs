@@ -82,7 +82,7 @@ public class DamagedGameTests : IDisposable
 
         Assert.True(_game.Log.Has(LogType.Error, SolitaireData.StoredDealKey));
         Assert.Equal(52, SolitaireData.DealOrder.Distinct().Count());
-        Assert.Equal(12, SolitaireData.DealHeaps.Count);
+        AssertAsDealt();
         Assert.Equal((0, 0, 0), (SolitaireData.Score, SolitaireData.MoveNum, SolitaireData.StepCount));
         Assert.False(_game.Store.HasKey(SolitaireData.SavedBoardKey));
         // the new deal was stored and reads back cleanly
@@ -91,6 +91,16 @@ public class DamagedGameTests : IDisposable
         SolitaireData.LoadGame();
         Assert.DoesNotContain(_game.Log.Lines, l => l.Type == LogType.Error);
         AssertOtherValuesKept();
+    }
+
+    // The board is built from these heaps right after loading: they must lie as dealt.
+    private static void AssertAsDealt()
+    {
+        var heaps = SolitaireData.DealHeaps;
+        Assert.Equal(12, heaps.Count);
+        Assert.Equal(Enumerable.Repeat(CardStatus.HIDE, 23).Append(CardStatus.OBVERSE), heaps[0]._Cards.Select(c => c._Status));
+        for (int h = 1; h <= 7; h++)
+            Assert.Equal(Enumerable.Repeat(CardStatus.OBVERSE, h - 1).Append(CardStatus.FRONT), heaps[h]._Cards.Select(c => c._Status));
     }
 
     private void AssertOtherValuesKept()
@@ -129,14 +139,19 @@ public class DamagedGameTests : IDisposable
         if (raw != null) _game.Store.SetString(SolitaireData.SavedBoardKey, raw);
         else SolitaireData.SaveBoard(board);
 
+        SolitaireData.SetGameScoreModel(SolitaireData.ScoreVegas);
         _game.Restart();
         SolitaireData.LoadGame();
         var order = SolitaireData.DealOrder.ToList();
+        var heaps = SolitaireData.DealHeaps;
         Assert.Null(SolitaireData.ReadSavedBoard());
+        Assert.Same(heaps, SolitaireData.DealHeaps);                      // the board's cards keep their records
+        AssertAsDealt();
+        Assert.Equal((SolitaireData.ScoreVegas, -52), (SolitaireData.GameScoreModel, SolitaireData.Score));
 
         Assert.True(_game.Log.Has(LogType.Error, SolitaireData.SavedBoardKey));
         Assert.Equal(order, SolitaireData.DealOrder);                     // the same deal, from its beginning
-        Assert.Equal((0, 0, 0), (SolitaireData.Score, SolitaireData.MoveNum, SolitaireData.StepCount));
+        Assert.Equal((0, 0), (SolitaireData.MoveNum, SolitaireData.StepCount));
         Assert.False(_game.Store.HasKey(SolitaireData.SavedBoardKey));
         AssertOtherValuesKept();
     }
