@@ -95,6 +95,9 @@ public class LocalizationTests : IDisposable
         Assert.Equal("", label.Text);
         label.SetLangTextFormat("coins", 5);
         Assert.Equal("You have 5 coins", label.Text);
+        var field = new UIText();
+        field.SetLangText("greet");
+        Assert.Equal("Hello", field.Text);
     }
 
     [Fact]
