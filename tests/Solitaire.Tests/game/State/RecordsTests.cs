@@ -25,6 +25,18 @@ public class RecordsTests : IDisposable
     }
 
     [Fact]
+    public void Damaged_challenge_results_are_logged_read_as_none_and_replaced_by_the_next_result()
+    {
+        _game.Store.SetString(SolitaireData.ChallengeResultsKey, "{\"keys\":[2026");
+        _game.Restart();
+        Assert.Empty(SolitaireData.ChallengeResults);
+        Assert.True(_game.Log.Has(LogType.Error, SolitaireData.ChallengeResultsKey));
+        SolitaireData.SetChallengeResult(20261230, 10);
+        PrefsCache.Step(1.01f);
+        Assert.Equal("{\"keys\":[20261230],\"values\":[10]}", _game.Store.GetString(SolitaireData.ChallengeResultsKey));
+    }
+
+    [Fact]
     public void A_new_player_gets_one_covered_picture_per_puzzle_scene_numbered_from_its_resource()
     {
         Assert.Equal(new[] { 0, 1, 3 }, SolitaireData.Puzzles.Select(p => p._No));
