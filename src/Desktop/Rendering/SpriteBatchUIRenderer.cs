@@ -106,11 +106,17 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         var scale = new Microsoft.Xna.Framework.Vector2(k * MathF.Abs(sx) / MathF.Max(1e-6f, MathF.Abs(sy)), k);
         var p = d.Transform.Transform(d.Position.x, d.Position.y);
         var pos = new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale);
+        // Upright text at its natural size lands on whole pixels, where glyphs stay sharp.
+        if (rot == 0f && MathF.Abs(scale.X - 1f) < 0.02f && MathF.Abs(scale.Y - 1f) < 0.02f)
+            pos = new Microsoft.Xna.Framework.Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
         var color = Premultiply(d.Color, d.Grayed);
         if (d.Outline > 0 && d.OutlineColor.A > 0)
         {
             int amount = Math.Max(1, (int)MathF.Round(d.Outline * _scale));
-            font.DrawText(_batch, d.Text, pos, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
+            // Stroked glyphs are padded by the stroke on every side; pull them back so the stroke surrounds the fill.
+            float cos = MathF.Cos(rot), sin = MathF.Sin(rot);
+            var at = new Microsoft.Xna.Framework.Vector2(pos.X - amount * (cos - sin), pos.Y - amount * (sin + cos));
+            font.DrawText(_batch, d.Text, at, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
                 0f, 0f, 0f, TextStyle.None, FontSystemEffect.Stroked, amount);
         }
         font.DrawText(_batch, d.Text, pos, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale);
