@@ -61,7 +61,7 @@ from fontTools.ttLib import TTFont, newTable
 from fontTools.pens.cu2quPen import Cu2QuPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
 
-font = TTFont(sys.argv[1])
+font = TTFont(sys.argv[1], recalcTimestamp=False)
 order = font.getGlyphOrder()
 glyphs = font.getGlyphSet()
 glyf = newTable("glyf")
