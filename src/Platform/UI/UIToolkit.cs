@@ -19,9 +19,12 @@ public static class UIToolkit
     {
         if (engine == null) throw new ArgumentNullException(nameof(engine));
         if (ReferenceEquals(_engine, engine) && UIRoot.Instance != null) return UIRoot.Instance;
-        // Settings (the renderer's text metrics) and loaded packages outlive an engine; the tree and time do not.
+        // Settings (the renderer's text metrics) and loaded packages outlive an engine; the tree
+        // does not. Time starts over only when another engine took over: calls scheduled during
+        // boot, before the first install, must survive it.
+        bool replacing = _engine != null;
         Detach();
-        UIClock.Reset();
+        if (replacing) UIClock.Reset();
         _engine = engine;
         _system = new UIFrameSystem();
         var root = new UIRoot();
