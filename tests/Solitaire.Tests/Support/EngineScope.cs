@@ -12,7 +12,7 @@ public sealed class EngineScope : IDisposable
     public ManualWallClock Clock { get; }
     public RecordingHostServices Services { get; } = new();
 
-    public EngineScope(int width = 720, int height = 1280, IKeyValueStore store = null, DateTime? utc = null, TimeSpan? offset = null)
+    public EngineScope(int width = 720, int height = 1280, IKeyValueStore store = null, DateTime? utc = null, TimeSpan? offset = null, string assetsRoot = null)
     {
         Log.WriteToConsole = false;
         Store = store as MemoryKeyValueStore ?? new MemoryKeyValueStore();
@@ -25,6 +25,7 @@ public sealed class EngineScope : IDisposable
             Services = Services,
             Clock = Clock,
             RandomSeed = 7,
+            AssetsRoot = assetsRoot ?? EngineOptions.DefaultAssetsRoot(),
         });
         UIScale.Reset();
     }

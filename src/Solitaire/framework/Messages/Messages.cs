@@ -17,8 +17,6 @@ public static class Messages
 
     /// <summary>Shows a floating text; wired by the effects code (parent, text, position, time, height).</summary>
     public static Action<string, Vector2, float, float> FloatTextShower;
-    /// <summary>Looks a language key up; wired by the localisation code.</summary>
-    public static Func<string, string> TextLookup;
 
     public static IResult Send(MsgId id) => MessageCenter.Dispatch(Msg.Create(id));
     public static IResult SendInt(MsgId id, int value) => MessageCenter.Dispatch(MsgInt.Create(id, value));
@@ -63,10 +61,7 @@ public static class Messages
     {
         SendInt(MsgId.InCome, n);
         SendStr2(MsgId.StatLog, CoinIncomeEvent, source);
-        var format = TextLookup?.Invoke(CoinToastKey) ?? "{0}";
-        string text;
-        try { text = string.Format(format, CoinToastSign + n); }
-        catch (FormatException) { text = CoinToastSign + n; }
+        var text = Localization.Format(CoinToastKey, CoinToastSign + n);
         FloatTextShower?.Invoke(text, ScreenInfo.CenterPoint, 0.5f, 0f);
     }
 }

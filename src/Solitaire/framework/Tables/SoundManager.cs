@@ -1,0 +1,38 @@
+using Platform.Engine;
+
+namespace Solitaire.Framework;
+
+/// <summary>Sound clips by name. A clip is the asset path of a sound file.</summary>
+public sealed class SoundManager : TableManager<Sound>
+{
+    private static SoundManager mInstance;
+    public static SoundManager instance => mInstance ??= new SoundManager();
+
+    public const string TableName = "Sound";
+    public override string GetTableName() => TableName;
+
+    private static readonly string[] ClipExtensions = { ".wav", ".ogg", ".mp3" };
+
+    /// <summary>The clip of the first row with this name; null when no row matches or its file is not a sound.</summary>
+    public string GetClip(string name)
+    {
+        var rows = GetDatas();
+        if (rows == null) return null;
+        foreach (var row in rows)
+        {
+            if (row.Name != name) continue;
+            if (string.IsNullOrEmpty(row.URL) || !IsClipPath(row.URL) || !Assets.Exists(row.URL)) return null;
+            return row.URL;
+        }
+        return null;
+    }
+
+    public bool HasUrl(string url) => Array.Exists(GetDatas() ?? Array.Empty<Sound>(), r => r.URL == url);
+
+    private static bool IsClipPath(string url)
+    {
+        foreach (var ext in ClipExtensions)
+            if (url.EndsWith(ext, StringComparison.OrdinalIgnoreCase)) return true;
+        return false;
+    }
+}

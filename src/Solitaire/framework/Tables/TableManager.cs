@@ -1,0 +1,63 @@
+namespace Solitaire.Framework;
+
+/// <summary>
+/// Base of the table managers: loads its table on first use (synchronously, once per run; a failed
+/// load is tried again on the next lookup) and indexes the records by key.
+/// </summary>
+public abstract class TableManager
+{
+    // Every manager ever created, so that a test run can start again from unloaded tables.
+    private static readonly List<TableManager> Created = new();
+
+    protected TableRecord[] records;
+    protected readonly Dictionary<int, int> keyIndex = new();
+
+    protected TableManager()
+    {
+        Created.Add(this);
+    }
+
+    /// <summary>Whether the table is in use; a closed manager yields nothing.</summary>
+    public virtual bool Open() => false;
+
+    /// <summary>The record with this key (the last one when the key repeats), or null.</summary>
+    public virtual TableRecord FindByKey(int key)
+    {
+        if (!Open()) return null;
+        if (records == null) LoadAll();
+        if (records == null) return null;
+        return keyIndex.TryGetValue(key, out int i) ? records[i] : null;
+    }
+
+    public virtual void BuildIndex()
+    {
+        keyIndex.Clear();
+        if (records == null) return;
+        for (int i = 0; i < records.Length; i++) keyIndex[records[i].Key] = i;
+    }
+
+    public abstract string GetTableName();
+
+    /// <summary>All records in file order, or null when the table cannot be read.</summary>
+    public virtual TableRecord[] LoadAll()
+    {
+        if (!Open()) return null;
+        if (records != null) return records;
+        records = TableLoader.Load(GetTableType(), GetTableName());
+        BuildIndex();
+        return records;
+    }
+
+    /// <summary>The array type of the records, then the record type.</summary>
+    public abstract (Type ArrayType, Type RecordType) GetTableType();
+
+    /// <summary>Forgets every loaded table so the next lookup reads the files again (tests swap asset folders).</summary>
+    internal static void UnloadAll()
+    {
+        foreach (var m in Created)
+        {
+            m.records = null;
+            m.keyIndex.Clear();
+        }
+    }
+}

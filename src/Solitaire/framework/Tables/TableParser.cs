@@ -1,0 +1,119 @@
+using System.Globalization;
+using System.Reflection;
+using Platform.Engine;
+
+namespace Solitaire.Framework;
+
+/// <summary>
+/// Reads a tab-separated table (row 1 free text, row 2 the member names, then one record per row)
+/// into an array of typed records. Never throws: every failure is logged and yields nothing or a default.
+/// </summary>
+public static class TableParser
+{
+    /// <summary>Asset folder of the tables; a table's path is this plus its name plus <see cref="Extension"/>.</summary>
+    public const string Folder = "tables/";
+    public const string Extension = ".txt";
+    /// <summary>Written in a text cell where the text needs a line break.</summary>
+    public const string LineBreakEscape = "\\n";
+
+    private static readonly char[] RowSeparators = { '\r', '\n' };
+    private static readonly char[] HeaderSeparators = { '\t', ' ' };
+    private static readonly Dictionary<Type, Dictionary<string, MemberInfo>> MemberCache = new();
+
+    public static string PathOf(string tableName) => Folder + tableName + Extension;
+
+    /// <summary>The records of the table, in file order, as an array of <paramref name="recordType"/>; null when it cannot be read.</summary>
+    public static TableRecord[] LoadTable(Type recordType, string tableName)
+    {
+        if (string.IsNullOrEmpty(tableName))
+        {
+            Log.Error("table load: the table name is empty");
+            return null;
+        }
+        var text = Assets.LoadText(PathOf(tableName));
+        if (text == null) return null;
+        return ParseTable(recordType, tableName, text);
+    }
+
+    /// <summary>Parses a table's whole text; the name only labels the log lines.</summary>
+    public static TableRecord[] ParseTable(Type recordType, string tableName, string text)
+    {
+        var rows = text.Split(RowSeparators, StringSplitOptions.RemoveEmptyEntries);
+        if (rows.Length <= 2)
+        {
+            Log.Error("table too short (no data rows): " + tableName);
+            return null;
+        }
+        var columns = BindColumns(recordType, rows[1]);
+        var records = (TableRecord[])Array.CreateInstance(recordType, rows.Length - 2);
+        for (int r = 2; r < rows.Length; r++)
+        {
+            var record = (TableRecord)Activator.CreateInstance(recordType);
+            Fill(record, rows[r], r, columns, tableName);
+            records[r - 2] = record;
+        }
+        return records;
+    }
+
+    /// <summary>
+    /// Reads one cell as a value of <paramref name="type"/>. Numbers use the invariant culture;
+    /// any other type gets the cell's text (unescaped, outer quotes removed). Throws on a bad number or name.
+    /// </summary>
+    public static object ParseCell(Type type, string text)
+    {
+        if (type.IsEnum) return Enum.Parse(type, text);
+        if (type == typeof(int)) return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (type == typeof(ushort)) return ushort.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (type == typeof(byte)) return byte.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        if (type == typeof(float)) return float.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        if (type == typeof(double)) return double.Parse(text, NumberStyles.Float, CultureInfo.InvariantCulture);
+        text = text.Replace(LineBreakEscape, "\n");
+        if (text.Length > 2 && text[0] == '"' && text[^1] == '"') text = text.Substring(1, text.Length - 2);
+        return text;
+    }
+
+    private static MemberInfo[] BindColumns(Type recordType, string header)
+    {
+        var names = header.Split(HeaderSeparators, StringSplitOptions.RemoveEmptyEntries);
+        var members = MembersOf(recordType);
+        var columns = new MemberInfo[names.Length];
+        for (int c = 0; c < names.Length; c++)
+            columns[c] = members.GetValueOrDefault(names[c]); // unknown names leave the column unread
+        return columns;
+    }
+
+    // Properties win over fields of the same name, as the header binding asks.
+    private static Dictionary<string, MemberInfo> MembersOf(Type type)
+    {
+        if (MemberCache.TryGetValue(type, out var map)) return map;
+        map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);
+        foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
+        foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
+            if (p.GetIndexParameters().Length == 0) map[p.Name] = p;
+        MemberCache[type] = map;
+        return map;
+    }
+
+    private static void Fill(TableRecord record, string row, int r, MemberInfo[] columns, string tableName)
+    {
+        var cells = row.Split('\t');
+        for (int c = 0; c < columns.Length; c++)
+        {
+            var member = columns[c];
+            if (member == null || c >= cells.Length || cells[c].Length == 0) continue;
+            var type = member is PropertyInfo p ? p.PropertyType : ((FieldInfo)member).FieldType;
+            try
+            {
+                var value = ParseCell(type, cells[c]);
+                if (member is PropertyInfo prop) prop.SetValue(record, value);
+                else ((FieldInfo)member).SetValue(record, value);
+            }
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException or TargetInvocationException or MethodAccessException or FieldAccessException or NotSupportedException)
+            {
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "table {0}: bad cell at row {1}, column {2}: member {3} of type {4} cannot take \"{5}\"",
+                    tableName, r + 1, c + 1, member.Name, type.Name, cells[c]));
+            }
+        }
+    }
+}
