@@ -98,12 +98,15 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     public void DrawText(in TextDraw d)
     {
         d.Transform.Decompose(out float rot, out float sx, out float sy);
-        float worldSize = d.FontSize * _scale * MathF.Abs(sy);
-        if (worldSize < 1f || string.IsNullOrEmpty(d.Text)) return;
-        var font = _fonts.Get(worldSize, d.Bold);
+        if (string.IsNullOrEmpty(d.Text) || d.FontSize * _scale * MathF.Abs(sy) < 1f) return;
+        // Glyphs are rasterised at the text's own size on screen; an element's scale (often a
+        // running tween) is applied when drawing, so the atlas does not fill with every size a
+        // tween passes through.
+        float pixelSize = d.FontSize * _scale;
+        var font = _fonts.Get(pixelSize, d.Bold);
         if (font == null) return;
-        float k = worldSize / MathF.Max(1, MathF.Round(worldSize));
-        var scale = new Microsoft.Xna.Framework.Vector2(k * MathF.Abs(sx) / MathF.Max(1e-6f, MathF.Abs(sy)), k);
+        float k = pixelSize / MathF.Max(1, MathF.Round(pixelSize));
+        var scale = new Microsoft.Xna.Framework.Vector2(k * MathF.Abs(sx), k * MathF.Abs(sy));
         var p = d.Transform.Transform(d.Position.x, d.Position.y);
         var pos = new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale);
         // Upright text at its natural size lands on whole pixels, where glyphs stay sharp.
