@@ -11,7 +11,7 @@ namespace Platform.UI;
 /// the vertical axis), alpha, visibility, touch flags and events. Sizes and positions are UI units,
 /// y down; (X, Y) is the top-left corner in the parent unless the pivot is used as the anchor.
 /// </summary>
-public abstract partial class UIElement : IDisposable
+public abstract partial class UIElement : IDisposable, ITextTarget
 {
     private float _x, _y, _width, _height;
     private float _pivotX, _pivotY;
