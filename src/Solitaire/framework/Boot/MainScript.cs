@@ -23,6 +23,8 @@ public sealed class MainScript : Component
         EngineInput.MultiTouchEnabled = false;
         EngineScreen.SleepTimeout = EngineScreen.NeverSleep;
         UIScale.SetDesignResolution(DesignWidth, DesignHeight, ScreenMatchMode.MatchWidthOrHeight);
+        // The core modules place the window layer and load packages: the UI root must exist first.
+        UIToolkit.Install(GameEngine.Current);
         SceneObject.AddComponent<IdleSaver>();
         _Root = new FrameworkBoot();
         _Root.Init(SceneObject);

@@ -1,18 +1,19 @@
+using Platform.UI.Packages;
+
 namespace Solitaire.Framework;
 
 /// <summary>Loads the two common UI packages at boot. Handles no message.</summary>
 public sealed class CommonPackageCtrl : IModule
 {
+    /// <summary>Blocker, toasts, window frame, counters, buttons and the shared pictures.</summary>
     public const string CommonPackage = "common";
-    public const string CommonPackage2 = "common2";
-
-    /// <summary>Loads a UI package by name; wired by the UI layer.</summary>
-    public static Action<string> PackageLoader;
+    /// <summary>The fly icon of the reward flights.</summary>
+    public const string CommonPackage2 = "fly";
 
     public void InitMgr()
     {
-        PackageLoader?.Invoke(CommonPackage);
-        PackageLoader?.Invoke(CommonPackage2);
+        UIPackage.AddPackage(CommonPackage);
+        UIPackage.AddPackage(CommonPackage2);
     }
 
     public void Clear() { }

@@ -1,7 +1,149 @@
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Input;
+
 namespace Solitaire.Framework;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>
+/// Owns the window layer under the UI root and the list of windows whose components are alive:
+/// forwards the coin, universal-card and language changes and the frame tick to them, tells the
+/// ads module every 100 ms which banners the top-most window wants, watches for a long time
+/// without touches and plays the click sound for clicks that something listens to.
+/// </summary>
 public sealed class WndManager : MessageModule, ITickable
 {
-    public bool OnUpdate(float ms) => true;
+    public const float BannerPollMs = 100f;
+    public const float IdleLimitMs = 30000f;
+    public const float IdleRepeatMs = 2200f;
+
+    private static readonly List<IWnd> _windows = new();
+    // Windows may open or close others from their handlers, so every walk goes over a copy;
+    // the frame tick reuses one to stay allocation-free.
+    private readonly List<IWnd> _walk = new();
+
+    public static WndManager Instance { get; private set; }
+
+    /// <summary>Stops the guide hand's animations; set by the guide hand.</summary>
+    public static Action StopGuideHand;
+
+    public UIComponent Layer { get; private set; }
+    public float IdleMs { get; private set; }
+    public bool IdleSignalled { get; private set; }
+    private float _bannerPollMs;
+
+    /// <summary>Open windows, oldest build first.</summary>
+    public static IReadOnlyList<IWnd> Windows => _windows;
+
+    public override void InitMgr()
+    {
+        Instance = this;
+        // A new run (a restarted host in tests) starts with no window from the last one.
+        _windows.Clear();
+        Layer = new UIComponent { Name = "wndLayer" };
+        Action<TouchEvent> touched = _ => ResetIdle();
+        Layer.TouchBegan += touched;
+        Layer.TouchMoved += touched;
+        Layer.TouchEnded += touched;
+        Layer.Clicked += OnLayerClick;
+        var root = UIRoot.Instance ?? (GameEngine.Current != null ? UIToolkit.Install(GameEngine.Current) : null);
+        if (root != null)
+        {
+            Layer.SetSize(root.Width, root.Height);
+            root.AddChild(Layer);
+        }
+        AddHandler(MsgId.RefashCoin, OnRefashCoin);
+        AddHandler(MsgId.RefashWNK, OnRefashWnk);
+        AddHandler(MsgId.ChangeLge, OnChangeLge);
+    }
+
+    /// <summary>Not supported: the module lives for the whole run.</summary>
+    public override void Clear() => throw new NotImplementedException("the window manager is never cleared");
+
+    public static void AddWindow(IWnd w)
+    {
+        if (w?.View == null) return;
+        Instance?.Layer?.AddChild(w.View);
+        if (!_windows.Contains(w)) _windows.Add(w);
+    }
+
+    public static void RemoveWindow(IWnd w)
+    {
+        if (w == null) return;
+        w.View?.Dispose();
+        _windows.Remove(w);
+    }
+
+    /// <summary>The newest shown window with a banner wish, or null.</summary>
+    public static IWnd TopWindow()
+    {
+        for (int i = _windows.Count - 1; i >= 0; i--)
+        {
+            var w = _windows[i];
+            if (w.IsShown && w.GetBannerPlace() != BannerPlace.NoWish) return w;
+        }
+        return null;
+    }
+
+    public bool OnUpdate(float ms)
+    {
+        _walk.Clear();
+        _walk.AddRange(_windows);
+        for (int i = 0; i < _walk.Count; i++)
+        {
+            var w = _walk[i];
+            if (_windows.Contains(w)) w.OnUpdate(ms);
+        }
+        _walk.Clear();
+
+        _bannerPollMs += ms;
+        if (_bannerPollMs > BannerPollMs)
+        {
+            _bannerPollMs = 0;
+            var top = TopWindow();
+            if (top != null) Messages.SendInt(MsgId.AdsPos, top.GetBannerPlace());
+        }
+
+        IdleMs += ms;
+        if (IdleMs > IdleLimitMs)
+        {
+            IdleMs -= IdleRepeatMs;
+            Messages.Send(MsgId.NoClicksForLongTime);
+            IdleSignalled = true;
+        }
+        return true;
+    }
+
+    private void ResetIdle()
+    {
+        IdleMs = 0;
+        if (!IdleSignalled) return;
+        IdleSignalled = false;
+        StopGuideHand?.Invoke();
+    }
+
+    private static void OnLayerClick(TouchEvent e)
+    {
+        // The layer's own listener is one of them: a second means something on the way handles it.
+        if (e.ClickListenerCount > 1) Messages.PlayClip(WndNames.ClickSound);
+    }
+
+    private IResult OnRefashCoin(IMessage msg)
+    {
+        int n = msg is MsgInt m ? m.Value : 0;
+        foreach (var w in _windows.ToArray()) w.OnCoinChanged(n);
+        return IntResult.Yes();
+    }
+
+    private IResult OnRefashWnk(IMessage msg)
+    {
+        int n = msg is MsgInt m ? m.Value : 0;
+        foreach (var w in _windows.ToArray()) w.OnUniversalCardChanged(n);
+        return null;
+    }
+
+    private IResult OnChangeLge(IMessage msg)
+    {
+        foreach (var w in _windows.ToArray()) w.OnLanguageChanged();
+        return IntResult.Yes();
+    }
 }
