@@ -19,8 +19,8 @@ CW, CH = 200, 322
 RADIUS = 16
 SS = 4
 # layer rectangles in card pixels (x, y, w, h)
-RANK_RECT = (6, 4, 84, 60)
-SUIT_RECT = (6, 64, 48, 30)
+RANK_RECT = (6, 3, 84, 57)
+SUIT_RECT = (6, 60, 48, 34)
 CENTRE_RECT = (20, 100, 160, 208)
 
 SUIT_WORDS = {1: "spade", 2: "heart", 3: "club", 4: "diamond"}
@@ -55,7 +55,7 @@ STYLES = {
             court=dict(CLASSIC_COURT, bg=(244, 247, 252, 255), frame=(0, 0, 0, 255), letter=(222, 228, 240, 255),
                        robe=(215, 25, 40, 255), robe2=(20, 50, 150, 255)),
             court_opts=dict(frame="box", frame_w=2.5, letter=True, letter_font="sans_b", lw=2.6), court_letter=True),
-    3: dict(name="Elegant", font="serifd_b", fill_h=0.84, red=(160, 16, 42, 255), black=(26, 30, 52, 255),
+    3: dict(name="Elegant", font="serifd_b", fill_h=0.84, embolden=0.8, red=(160, 16, 42, 255), black=(26, 30, 52, 255),
             face=(253, 250, 240, 255), face2=(246, 240, 224, 255), border=(186, 150, 80, 255), border_w=2,
             inner_line=(205, 172, 100, 255), big_size=0.58, suit_variant="classic", big_outline=(196, 160, 80, 255),
             court_red=dict(line=(90, 30, 30, 255), bg=(253, 245, 235, 255), bg2=(246, 226, 210, 255),
@@ -69,7 +69,7 @@ STYLES = {
                              trim=(250, 250, 252, 255), gem=(60, 110, 200, 255), emblem=(26, 30, 52, 255),
                              feather=(80, 150, 130, 255), flower=(120, 90, 180, 255), emblem_suit=1),
             court_opts=dict(frame="box", frame_w=2.0, double=True, lw=1.8)),
-    4: dict(name="Minimal", font="sans", fill_h=0.9, red=(232, 64, 64, 255), black=(46, 52, 64, 255),
+    4: dict(name="Minimal", font="sans", fill_h=0.9, embolden=0.9, red=(232, 64, 64, 255), black=(46, 52, 64, 255),
             face=(250, 250, 251, 255), face2=(250, 250, 251, 255), border=(214, 218, 224, 255), border_w=2,
             big_size=0.5, suit_variant="flat",
             court=dict(line=None, bg=(238, 241, 245, 255), frame=(238, 241, 245, 255), skin=(246, 210, 176, 255),
@@ -113,6 +113,8 @@ def rank_picture(st, r, col, w=RANK_RECT[2], h=RANK_RECT[3]):
     fh = st["fill_h"]
     box = (pad, int(H * 0.03), W - int(0.02 * W), int(H * 0.97))
     m = text_mask(rank_word(r), st["font"], W, H, box, fill_h=fh, align=st.get("align", "left"), ref="0")
+    if st.get("embolden"):
+        m = grow_mask(m, int(st["embolden"] * SS * w / 84))
     fill(img, m, col)
     return img.resize((w, h), Image.LANCZOS)
 
