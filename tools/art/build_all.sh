@@ -8,4 +8,5 @@ $PY tools/art/gen_board.py
 $PY tools/art/gen_ui.py
 $PY tools/sound/gen_sounds.py
 $PY tools/art/preview.py
+$PY tools/art/mock_board.py
 $PY tools/art/check_art.py

@@ -125,9 +125,9 @@ def draw_court(kind, pal, opts, w, h):
         pen.poly([(0.8075, 0.10), (0.83, 0.15), (0.8075, 0.19), (0.785, 0.15)], gold)
     elif kind == "J":
         # halberd on the right
-        pen.rect(0.80, 0.08, 0.83, 1.02, pal.get("wood", shade(gold, 0.6)))
-        pen.poly([(0.815, 0.03), (0.86, 0.13), (0.815, 0.17), (0.77, 0.13)], pal.get("steel", (200, 205, 215, 255)))
-        pen.poly([(0.83, 0.18), (0.95, 0.15), (0.97, 0.26), (0.83, 0.25)], pal.get("steel", (200, 205, 215, 255)))
+        pen.rect(0.765, 0.16, 0.795, 1.02, pal.get("wood", shade(gold, 0.6)))
+        pen.poly([(0.78, 0.10), (0.82, 0.19), (0.78, 0.23), (0.74, 0.19)], pal.get("steel", (200, 205, 215, 255)))
+        pen.poly([(0.795, 0.24), (0.89, 0.21), (0.91, 0.31), (0.795, 0.31)], pal.get("steel", (200, 205, 215, 255)))
     else:
         pass
 
@@ -145,7 +145,29 @@ def draw_court(kind, pal, opts, w, h):
     # trim bands
     pen.poly([(0.38, 0.62), (0.42, 0.62), (0.37, 1.05), (0.31, 1.05)], trim)
     pen.poly([(0.58, 0.62), (0.62, 0.62), (0.69, 1.05), (0.63, 1.05)], trim)
+    # brocade on the central panel
+    bro = shade(robe2, 1.22) if not flat else shade(robe2, 1.12)
+    for row in range(9):
+        yy = 0.66 + row * 0.045
+        half = 0.085 + (yy - 0.62) * 0.14
+        nx = 3
+        for k in range(nx):
+            xx = 0.5 + (k - (nx - 1) / 2) * half * 0.62 + (0.02 if row % 2 else 0)
+            if abs(xx - 0.5) < half - 0.02:
+                pen.poly([(xx, yy - 0.012), (xx + 0.012, yy), (xx, yy + 0.012), (xx - 0.012, yy)], bro, outline=False)
+    # side shading of the robe
+    bm = new_mask(W, H)
+    ImageDraw.Draw(bm).polygon([pen.P(x, y) for x, y in body], fill=255)
+    sh = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    import numpy as _np
+    xs = _np.abs(_np.linspace(-1, 1, W))[None, :] ** 1.6
+    al = (_np.asarray(bm, _np.float32) / 255) * xs * (70 if not flat else 36)
+    sh.putalpha(Image.fromarray(al.clip(0, 255).astype("uint8"), "L"))
+    fig.alpha_composite(sh)
     if not flat:
+        # gold shoulder seams
+        pen.line_(arc_pts(0.27, 0.78, 0.17, 0.14, 190, 265, 12), gold, 2.2 * SS)
+        pen.line_(arc_pts(0.73, 0.78, 0.17, 0.14, 275, 350, 12), gold, 2.2 * SS)
         for yy in (0.74, 0.84, 0.94):
             for xx in (0.355 + (yy - 0.62) * -0.06, 0.645 + (yy - 0.62) * 0.06):
                 pen.ell(xx, yy, 0.012, 0.009, pal["line"] if line else robe, outline=False)
@@ -164,6 +186,9 @@ def draw_court(kind, pal, opts, w, h):
             a = math.radians(200 + i * 17.5)
             cx, cy = 0.5 + 0.21 * math.cos(a), 0.60 + 0.07 * math.sin(a) + 0.04
             pen.ell(cx, cy, 0.05, 0.035, trim)
+        for k in range(7):
+            a = math.radians(20 + k * 23.3)
+            pen.ell(0.5 + 0.06 * math.cos(a), 0.55 + 0.035 * math.sin(a), 0.008, 0.0065, gold, outline=False)
     else:
         # jack: pointed collar
         pen.poly([(0.36, 0.58), (0.5, 0.70), (0.64, 0.58), (0.60, 0.66), (0.5, 0.76), (0.40, 0.66)], trim)
@@ -244,9 +269,9 @@ def draw_court(kind, pal, opts, w, h):
         pen.poly([(0.355, 0.44), (0.35, 0.33), (0.42, 0.30), (0.40, 0.38), (0.38, 0.46)], hair)
         pen.poly([(0.645, 0.44), (0.65, 0.33), (0.58, 0.30), (0.60, 0.38), (0.62, 0.46)], hair)
         # feather
-        fpts = [(0.62, 0.26), (0.72, 0.10), (0.80, 0.05), (0.76, 0.14), (0.66, 0.27)]
+        fpts = [(0.60, 0.26), (0.66, 0.14), (0.73, 0.08), (0.71, 0.16), (0.64, 0.27)]
         pen.poly(fpts, pal["feather"])
-        pen.line_([(0.63, 0.27), (0.78, 0.07)], shade(pal["feather"], 0.7), 1.4 * SS)
+        pen.line_([(0.61, 0.27), (0.72, 0.10)], shade(pal["feather"], 0.7), 1.4 * SS)
         # cap
         cap = arc_pts(0.5, 0.30, 0.18, 0.11, 180, 360, 30) + [(0.70, 0.31), (0.30, 0.31)]
         pen.poly(cap, robe2)

@@ -56,7 +56,7 @@ def wood(seed):
         phase = rng.uniform(0, 100)
         sel = (x >= x0) & (x < x0 + plank_w)
         g = np.sin((x - x0) * 0.07 + n * 14 + phase)
-        k = (g * 0.5 + 0.5) ** 2 * 0.75 + (fine - 0.5) * 0.5
+        k = (g * 0.5 + 0.5) ** 2 * 0.5 + (fine - 0.5) * 0.35 + 0.15
         col_a = np.array([118, 76, 44]) * tone
         col_b = np.array([146, 98, 58]) * tone
         for c in range(3):

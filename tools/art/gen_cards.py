@@ -367,18 +367,12 @@ def back_picture(i):
     img.alpha_composite(pl)
     # central medallion
     cx, cy = W / 2, H / 2
-    R = 34 * SS
+    R = 42 * SS
     med = new_mask(W, H)
     ImageDraw.Draw(med).ellipse((cx - R, cy - R, cx + R, cy + R), fill=255)
     fill(img, grow_mask(med, 3 * SS), (255, 255, 255, 230))
     fill_gradient(img, med, c1 + (255,), c2 + (255,), int(cy - R), int(cy + R))
-    # four suits in the medallion
-    for k, s in enumerate((1, 2, 3, 4)):
-        a = math.radians(-90 + k * 90)
-        sx, sy = cx + math.cos(a) * R * 0.5, cy + math.sin(a) * R * 0.5
-        sz = R * 0.42
-        m = suit_mask(s, W, H, (sx - sz / 2, sy - sz / 2, sx + sz / 2, sy + sz / 2))
-        fill(img, m, (255, 255, 255, 235))
+    emblem(img, i, cx, cy, R)
     # inner frame line
     d2 = ImageDraw.Draw(img)
     ins2 = 14 * SS
@@ -386,6 +380,64 @@ def back_picture(i):
     # thin outer border so a back reads on light tables too
     d2.rounded_rectangle((SS, SS, W - 1 - SS, H - 1 - SS), radius=r - SS, outline=(180, 186, 196, 255), width=int(1.5 * SS))
     return img.resize((CW, CH), Image.LANCZOS)
+
+
+def emblem(img, i, cx, cy, R):
+    """A different white emblem in the medallion of each back."""
+    W, H = img.size
+    col = (255, 255, 255, 235)
+    m = new_mask(W, H)
+    d = ImageDraw.Draw(m)
+
+    def star(cx_, cy_, r1, r2, n, rot=-90):
+        return [(cx_ + (r1 if k % 2 == 0 else r2) * math.cos(math.radians(rot + k * 180 / n)),
+                 cy_ + (r1 if k % 2 == 0 else r2) * math.sin(math.radians(rot + k * 180 / n))) for k in range(2 * n)]
+
+    if i == 1:
+        for k, s_ in enumerate((1, 2, 3, 4)):
+            a = math.radians(-90 + k * 90)
+            sx, sy = cx + math.cos(a) * R * 0.5, cy + math.sin(a) * R * 0.5
+            sz = R * 0.42
+            m = ImageChops.lighter(m, suit_mask(s_, W, H, (sx - sz / 2, sy - sz / 2, sx + sz / 2, sy + sz / 2)))
+    elif i == 2:  # crown
+        y0, y1 = cy - R * 0.42, cy + R * 0.34
+        pts = [(cx - R * 0.6, y1), (cx - R * 0.66, y0 + R * 0.1), (cx - R * 0.32, y0 + R * 0.38), (cx, y0 - R * 0.05),
+               (cx + R * 0.32, y0 + R * 0.38), (cx + R * 0.66, y0 + R * 0.1), (cx + R * 0.6, y1)]
+        d.polygon(pts, fill=255)
+        for px, py in (pts[1], pts[3], pts[5]):
+            d.ellipse((px - R * 0.09, py - R * 0.09, px + R * 0.09, py + R * 0.09), fill=255)
+        d.rectangle((cx - R * 0.6, y1 + R * 0.06, cx + R * 0.6, y1 + R * 0.2), fill=255)
+    elif i == 3:  # compass star
+        d.polygon(star(cx, cy, R * 0.8, R * 0.16, 4), fill=255)
+        d.polygon(star(cx, cy, R * 0.5, R * 0.14, 4, rot=-45), fill=255)
+    elif i == 4:  # three stars
+        d.polygon(star(cx, cy + R * 0.05, R * 0.5, R * 0.2, 5), fill=255)
+        d.polygon(star(cx - R * 0.52, cy - R * 0.38, R * 0.2, R * 0.08, 5), fill=255)
+        d.polygon(star(cx + R * 0.52, cy - R * 0.38, R * 0.2, R * 0.08, 5), fill=255)
+    elif i == 5:  # sun
+        d.ellipse((cx - R * 0.36, cy - R * 0.36, cx + R * 0.36, cy + R * 0.36), fill=255)
+        for k in range(12):
+            a = math.radians(k * 30)
+            a1, a2 = a - 0.12, a + 0.12
+            d.polygon([(cx + R * 0.46 * math.cos(a1), cy + R * 0.46 * math.sin(a1)), (cx + R * 0.78 * math.cos(a), cy + R * 0.78 * math.sin(a)),
+                       (cx + R * 0.46 * math.cos(a2), cy + R * 0.46 * math.sin(a2))], fill=255)
+    elif i == 6:  # spade in a ring
+        d.ellipse((cx - R * 0.72, cy - R * 0.72, cx + R * 0.72, cy + R * 0.72), outline=255, width=int(R * 0.07))
+        m = ImageChops.lighter(m, suit_mask(1, W, H, (cx - R * 0.45, cy - R * 0.48, cx + R * 0.45, cy + R * 0.45)))
+        col = (240, 210, 120, 255)
+    elif i == 7:  # rosette
+        for k in range(8):
+            a = math.radians(k * 45)
+            px, py = cx + R * 0.38 * math.cos(a), cy + R * 0.38 * math.sin(a)
+            d.ellipse((px - R * 0.24, py - R * 0.24, px + R * 0.24, py + R * 0.24), fill=255)
+        d.ellipse((cx - R * 0.2, cy - R * 0.2, cx + R * 0.2, cy + R * 0.2), fill=0)
+        d.ellipse((cx - R * 0.12, cy - R * 0.12, cx + R * 0.12, cy + R * 0.12), fill=255)
+    elif i == 8:  # shield with a club
+        pts = [(cx - R * 0.55, cy - R * 0.6), (cx + R * 0.55, cy - R * 0.6), (cx + R * 0.55, cy), (cx, cy + R * 0.7), (cx - R * 0.55, cy)]
+        d.polygon(pts, fill=255)
+        club = suit_mask(3, W, H, (cx - R * 0.32, cy - R * 0.42, cx + R * 0.32, cy + R * 0.26))
+        m = ImageChops.subtract(m, club)
+    fill(img, m, col)
 
 
 # ------------------------------------------------------------------ slots

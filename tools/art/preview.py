@@ -67,7 +67,7 @@ def main():
     out = os.path.join(ROOT, "docs", "preview")
     os.makedirs(out, exist_ok=True)
     for sid in range(1, 7):
-        im = sheet(sid).convert("RGB")
+        im = sheet(sid).convert("RGB").quantize(256, method=Image.Quantize.MEDIANCUT)
         im.save(os.path.join(out, f"style_{sid}.png"), optimize=True)
         print("preview", sid)
 
