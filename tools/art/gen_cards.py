@@ -271,18 +271,18 @@ def joker_face(st, sid):
     ImageDraw.Draw(sm).polygon(pts, fill=255)
     fill_gradient(img, sm, (255, 222, 90, 255), (240, 150, 30, 255), int(cy - R * 0.7), int(cy + R * 0.6))
     ImageDraw.Draw(img).polygon(pts, outline=(170, 100, 20, 255), width=int(1.5 * SS))
-    # corner mark: a small star and the word
-    for (x0, y0) in ((0.07, 0.04),):
-        pts2 = []
-        r0 = W * 0.09
-        ccx, ccy = W * 0.17, H * 0.085
-        for k in range(10):
-            rr = r0 * (1 if k % 2 == 0 else 0.45)
-            ang = math.radians(-90 + k * 36)
-            pts2.append((ccx + rr * math.cos(ang), ccy + rr * math.sin(ang)))
-        ImageDraw.Draw(img).polygon(pts2, fill=(236, 64, 72, 255))
-    tm = text_mask("JOKER", st["font"], W, H, (int(W * 0.12), int(H * 0.80), int(W * 0.88), int(H * 0.88)), fill_h=1.0, ref="J")
-    fill(img, tm, mix(st["red"], st["black"], 0.35))
+    # corner mark (visible in a tableau column): a large star with a rainbow fill
+    def star_pts(ccx, ccy, r0, ratio=0.45):
+        return [(ccx + r0 * (1 if k % 2 == 0 else ratio) * math.cos(math.radians(-90 + k * 36)),
+                 ccy + r0 * (1 if k % 2 == 0 else ratio) * math.sin(math.radians(-90 + k * 36))) for k in range(10)]
+    cm = new_mask(W, H)
+    ImageDraw.Draw(cm).polygon(star_pts(W * 0.2, H * 0.1, W * 0.13), fill=255)
+    fill_gradient(img, cm, (236, 64, 72, 255), (150, 90, 210, 255), int(H * 0.02), int(H * 0.17))
+    # three small stars under the ring instead of a word (no text to translate)
+    for k, dx in enumerate((-0.16, 0, 0.16)):
+        sm2 = new_mask(W, H)
+        ImageDraw.Draw(sm2).polygon(star_pts(W * (0.5 + dx), H * 0.86, W * (0.05 if k != 1 else 0.065)), fill=255)
+        fill(img, sm2, cols[(k * 2) % 6] + (255,))
     base.alpha_composite(img.resize((CW, CH), Image.LANCZOS))
     return base
 

@@ -179,7 +179,7 @@ def main():
     for level in range(4):
         for art in ("odd", "even"):
             for month in range(1, 13):
-                save(trophy(level, art, month), f"ui/common/trophy_{level}_{art}_{month}.png")
+                save(trophy(level, art, month), f"ui/common/trophy_{level}_{art}_{month}.png", palette=True)
     save(hand(), "ui/common/guide_hand.png")
     save(tap_mark(), "ui/common/guide_tap.png")
     save(wheel(), "ui/common/spin_wheel.png")

@@ -324,6 +324,23 @@ def toast(w=400, h=88):
     return finish(img, (w, h))
 
 
+def toast_light(w=400, h=88):
+    S = SS
+    W, H = w * S, h * S
+    img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    m = rrect_mask(W, H, (0, 0, W - 1, H - 1), H // 2)
+    fill(img, m, (255, 250, 236, 240))
+    ring = ImageChops.subtract(m, shrink_mask(m, 3 * S))
+    fill(img, ring, (230, 170, 60, 255))
+    return finish(img, (w, h))
+
+
+def confetti(w=16, h=28):
+    img = Image.new("RGBA", (w * SS, h * SS), (0, 0, 0, 0))
+    ImageDraw.Draw(img).rounded_rectangle((0, 0, w * SS - 1, h * SS - 1), radius=2 * SS, fill=(255, 255, 255, 255))
+    return finish(img, (w, h))
+
+
 def hud_bar(w=720, h=140, top=False):
     img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
     m = Image.new("L", (w, h), 255)
@@ -436,6 +453,8 @@ def main():
     save(progress("track"), "ui/common/progress_track.png")
     save(progress("fill"), "ui/common/progress_fill.png")
     save(toast(), "ui/common/toast.png")
+    save(toast_light(), "ui/common/toast_light.png")
+    save(confetti(), "ui/common/particle_confetti.png")
     save(badge(), "ui/common/badge.png")
     save(Image.new("RGBA", (1, 1), (255, 255, 255, 255)), "ui/common/blocker.png")
     save(hud_bar(), "ui/board/hud_bar_bottom.png")
