@@ -12,9 +12,9 @@ ROOT = os.path.abspath(os.path.join(os.path.dirname(__file__), "..", ".."))
 ASSETS = os.path.join(ROOT, "assets")
 
 
-def values(spec):
+def values(text):
     out = []
-    for part in spec.split(","):
+    for part in text.split(","):
         m = re.fullmatch(r"(\d+)\.\.(\d+)", part)
         if m:
             out += [str(i) for i in range(int(m.group(1)), int(m.group(2)) + 1)]

@@ -294,7 +294,7 @@ def back_picture(i):
     img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
     r = RADIUS * SS
     outer = rrect_mask(W, H, (0, 0, W - 1, H - 1), r)
-    specs = {
+    designs = {
         1: ((30, 80, 170), (20, 50, 120), "diamonds"),
         2: ((196, 30, 50), (140, 16, 34), "diamonds"),
         3: ((24, 120, 80), (14, 80, 54), "waves"),
@@ -304,7 +304,7 @@ def back_picture(i):
         7: ((20, 150, 170), (10, 96, 120), "scales"),
         8: ((150, 110, 60), (100, 70, 36), "weave"),
     }
-    c1, c2, pat = specs[i]
+    c1, c2, pat = designs[i]
     fill(img, outer, (255, 255, 255, 255))
     ins = 9 * SS
     inner = rrect_mask(W, H, (ins, ins, W - 1 - ins, H - 1 - ins), r - ins // 2)
