@@ -255,13 +255,14 @@ def button(colour, w=240, h=96, r=24, pressed=False):
     return finish(img, (w, h))
 
 
-def panel(w=240, h=240, r=32):
+def panel(w=240, h=240, r=28):
+    """Window panel; shadow margin 8 px + corner 28 px stay inside a 40 px nine-slice border."""
     S = SS
     W, H = w * S, h * S
     img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
-    pad = 12 * S
+    pad = 8 * S
     body = rrect_mask(W, H, (pad, pad, W - 1 - pad, H - 1 - pad), r * S)
-    fill(img, drop_shadow(body, 8 * S, (0, 4 * S), 0.55), (0, 0, 0, 255))
+    fill(img, drop_shadow(body, 5 * S, (0, 3 * S), 0.55), (0, 0, 0, 255))
     fill(img, body, (214, 196, 160, 255))
     inner = rrect_mask(W, H, (pad + 4 * S, pad + 4 * S, W - 1 - pad - 4 * S, H - 1 - pad - 6 * S), (r - 4) * S)
     fill_gradient(img, inner, (255, 252, 244, 255), (246, 238, 222, 255))
