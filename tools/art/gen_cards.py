@@ -482,7 +482,7 @@ def overlay_pictures():
     r = RADIUS * SS
     outer = rrect_mask(W, H, (0, 0, W - 1, H - 1), r)
     ghost = Image.new("RGBA", (W, H), (0, 0, 0, 0))
-    fill(ghost, outer, (255, 236, 120, 70))
+    fill(ghost, outer, (255, 236, 120, 36))
     ring = ImageChops.subtract(outer, rrect_mask(W, H, (5 * SS, 5 * SS, W - 1 - 5 * SS, H - 1 - 5 * SS), r - 5 * SS))
     fill(ghost, ring, (255, 214, 60, 235))
     out = {"card_hint": ghost.resize((CW, CH), Image.LANCZOS)}
