@@ -9,7 +9,7 @@ namespace Solitaire.Tests.Support;
 public sealed class MessageRecorder : IMessageListener
 {
     private readonly Dictionary<MsgId, MessageHandler> _handlers = new();
-    public readonly List<(MsgId Id, int Value, string Text)> Seen = new();
+    public readonly List<(MsgId Id, int Value, int Value2, string Text)> Seen = new();
 
     public MessageRecorder(params MsgId[] ids)
     {
@@ -22,7 +22,7 @@ public sealed class MessageRecorder : IMessageListener
     {
         _handlers[id] = msg =>
         {
-            Seen.Add((id, (msg as MsgInt)?.Value ?? 0, (msg as MsgStr)?.Text));
+            Seen.Add((id, (msg as MsgInt)?.Value ?? (msg as MsgInt2)?.Value ?? 0, (msg as MsgInt2)?.Value2 ?? 0, (msg as MsgStr)?.Text));
             return answer == null ? null : IntResult.Create(answer());
         };
         return this;

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.UI;
 using Solitaire.Screens;
 
 namespace Solitaire.Framework;
@@ -14,9 +15,6 @@ public static class Messages
     /// <summary>Language key of the coin toast; one placeholder for the signed amount.</summary>
     public const string CoinToastKey = "toast_coins_added";
     public const string CoinToastSign = "+";
-
-    /// <summary>Shows a floating text; wired by the effects code (parent, text, position, time, height).</summary>
-    public static Action<string, Vector2, float, float> FloatTextShower;
 
     public static IResult Send(MsgId id) => MessageCenter.Dispatch(Msg.Create(id));
     public static IResult SendInt(MsgId id, int value) => MessageCenter.Dispatch(MsgInt.Create(id, value));
@@ -62,6 +60,7 @@ public static class Messages
         SendInt(MsgId.InCome, n);
         SendStr2(MsgId.StatLog, CoinIncomeEvent, source);
         var text = Localization.Format(CoinToastKey, CoinToastSign + n);
-        FloatTextShower?.Invoke(text, ScreenInfo.CenterPoint, 0.5f, 0f);
+        var c = ScreenInfo.CenterPoint;
+        FloatText.ShowFloatText(c.x, c.y, text, 0.5f, UIRoot.Instance, 0);
     }
 }

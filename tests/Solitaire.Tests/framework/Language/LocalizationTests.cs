@@ -133,15 +133,17 @@ public class LocalizationTests : IDisposable
         scope.Services.SystemLanguage = "German";
         _ = new SceneObject("prefs").AddComponent<PrefsCache>();
         _ = new MessageCenter();
-        string shown = null;
-        Messages.FloatTextShower = (text, _, _, _) => shown = text;
+        var root = Platform.UI.UIToolkit.Install(scope.Engine);
+        Platform.UI.Packages.UIPackage.AddPackage(CommonPackageCtrl.CommonPackage);
+        string shown;
         try
         {
             Messages.AddCoinsWithToast(35, "test");
+            shown = ((Platform.UI.UIComponent)root.GetChild(FloatText.Component)).GetChild(FloatText.TextChild).Text;
         }
         finally
         {
-            Messages.FloatTextShower = null;
+            Platform.UI.UIToolkit.Reset();
             Localization.Unload();
             LanguageMgr.ResetForNewRun();
         }
