@@ -89,6 +89,9 @@ public sealed partial class GameWnd : WndBase
     private int _passFlag;
     private readonly List<CardUI> _candidates = new(53);
 
+    // The board's slot markers are pictures of the card package.
+    public GameWnd() => UIPackage.AddPackage(CardUI.CardPackage);
+
     public override string _PkgName => Package;
     public override string _WndName => WindowName;
 
