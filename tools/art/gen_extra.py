@@ -188,6 +188,7 @@ def main():
     for n in (1, 2, 3):
         save(coin_pile(n), f"ui/common/item_coins_{n}.png")
     avatars()
+    app_icons()
 
 
 # ------------------------------------------------------------------ avatars
@@ -266,6 +267,41 @@ def avatars():
     for n in range(12):
         save(avatar(n), f"ui/common/avatar_{n}.png")
     save(avatar_default(), "ui/common/avatar_default.png")
+
+
+
+
+# ------------------------------------------------------------------ application icon
+
+def app_icon(size=512):
+    from preview import compose
+    S = size
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = rrect_mask(S, S, (int(S * 0.04), int(S * 0.04), int(S * 0.96), int(S * 0.96)), int(S * 0.2))
+    fill_gradient(img, m, (52, 150, 86, 255), (18, 84, 46, 255))
+    ring = ImageChops.subtract(m, shrink_mask(m, int(S * 0.012)))
+    fill(img, ring, (255, 255, 255, 60))
+    ch = int(S * 0.66)
+    cw = int(ch * 200 / 322)
+    for card, ang, dx in ((compose(1, 2, 13), -14, 0.07), (compose(1, 1, 1), 10, -0.07)):
+        c = card.resize((cw, ch), Image.LANCZOS)
+        pad = Image.new("RGBA", (cw * 2, ch * 2), (0, 0, 0, 0))
+        sh = Image.new("RGBA", c.size, (0, 0, 0, 0))
+        sh.putalpha(c.getchannel("A").point(lambda v: v * 100 // 255))
+        pad.alpha_composite(sh, (cw // 2 + 6, ch // 2 + 10))
+        pad.alpha_composite(c, (cw // 2, ch // 2))
+        r = pad.rotate(ang, resample=Image.BICUBIC, center=(cw, ch + ch / 2))
+        img.alpha_composite(r, (S // 2 - cw + int(dx * S), S // 2 - ch - int(S * 0.02)))
+    return img
+
+
+def app_icons():
+    big = app_icon(512)
+    save(big.resize((256, 256), Image.LANCZOS), "app/icon_256.png")
+    for s in (16, 32, 48, 64, 128):
+        save(big.resize((s, s), Image.LANCZOS), f"app/icon_{s}.png")
+    from common import out_path
+    big.resize((256, 256), Image.LANCZOS).save(out_path("app/icon.ico"), sizes=[(16, 16), (32, 32), (48, 48), (64, 64), (128, 128), (256, 256)])
 
 
 if __name__ == "__main__":
