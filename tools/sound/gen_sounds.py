@@ -230,11 +230,15 @@ def s_no_moves():
 
 
 def s_deal():
-    dur = 1.3
+    """One flick as each tableau card leaves (column c, layer L leaves at (c - 1) x 0.025 + L x 0.16 s)
+    and a soft tap as it lands 0.5 s later, matching the deal animation."""
+    dur = 1.75
     out = np.zeros(int(dur * SR))
-    times = [i * 0.075 + rng.uniform(-0.01, 0.01) for i in range(15)]
-    for k, at in enumerate(times):
-        place(out, flick(0.05, rng.uniform(1500, 2400)) * rng.uniform(0.6, 1.0), max(0, at))
+    for L in range(7):
+        for c in range(L + 1, 8):
+            at = (c - 1) * 0.025 + L * 0.16
+            place(out, flick(0.04, rng.uniform(1600, 2400)) * rng.uniform(0.55, 0.8), at)
+            place(out, flick(0.03, rng.uniform(900, 1300)) * rng.uniform(0.25, 0.4), at + 0.5)
     return biquad(out, "lp", 6000)
 
 
@@ -268,7 +272,7 @@ def s_exp():
         f = note_hz(semi)
         trem = 0.6 + 0.4 * np.sin(2 * math.pi * (6 + k) * t + k)
         out += np.sin(2 * math.pi * f * t) * trem * np.sin(math.pi * np.clip((t - k * 0.06) / (dur - k * 0.06), 0, 1)) ** 2 / (1 + k * 0.3)
-    out += biquad(noise(len(t)), "hp", 7000) * np.sin(math.pi * t / dur) ** 2 * 0.06
+    out += biquad(noise(len(t)), "hp", 7000) * np.sin(math.pi * t / dur) ** 2 * 0.03
     return out
 
 
