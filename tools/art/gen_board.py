@@ -129,7 +129,12 @@ def scenes():
     a += ((noise(w, h, 3, 21, 2) - 0.5) * 6)[:, :, None]
     out[6] = a
     for k, v in out.items():
-        save(arr_img(v), f"ui/board/scene_{k}.png", palette=True)
+        im = arr_img(v)
+        save(im, f"ui/board/scene_{k}.png", palette=True)
+        # thumbnail for lists (themes window), rounded corners
+        th = im.resize((180, 320), Image.LANCZOS).convert("RGBA")
+        th.putalpha(rrect_mask(180, 320, (0, 0, 179, 319), 14))
+        save(th, f"ui/common/scene_thumb_{k}.png")
 
 
 # ------------------------------------------------------------------ puzzle pictures
