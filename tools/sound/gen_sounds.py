@@ -292,6 +292,15 @@ def s_reward():
     return out
 
 
+def s_achievement():
+    out = np.zeros(int(0.9 * SR))
+    place(out, bell(note_hz(10), 0.6, 0.2) * 0.6 + pluck(note_hz(10), 0.6, 0.7) * 0.4, 0.0)   # G5
+    place(out, bell(note_hz(17), 0.8, 0.28) * 0.6 + pluck(note_hz(17), 0.8, 0.7) * 0.4, 0.1)  # D6
+    for k in range(8):
+        place(out, np.sin(2 * math.pi * rng.uniform(4000, 7000) * t_of(0.1)) * np.exp(-t_of(0.1) / 0.02) * 0.12, 0.15 + k * 0.05)
+    return out
+
+
 def s_spin_click():
     n = int(0.035 * SR)
     t = np.arange(n) / SR
@@ -355,6 +364,7 @@ SOUNDS = {
     "reward": s_reward,
     "spin_loop": s_spin_loop,
     "spin_click": s_spin_click,
+    "achievement": s_achievement,
 }
 
 
