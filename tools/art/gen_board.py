@@ -216,6 +216,12 @@ def puzzle_forest():
     w, h = PW * SS, PH * SS
     a = sky((130, 190, 230), (250, 220, 170), w, h, horizon=0.7)
     img = arr_img(a).convert("RGBA")
+    # soft clouds
+    cl = new_mask(w, h)
+    cd = ImageDraw.Draw(cl)
+    for (x, y, r) in ((0.2, 0.12, 46), (0.3, 0.1, 60), (0.4, 0.13, 40), (0.7, 0.24, 40), (0.8, 0.22, 54), (0.9, 0.25, 36)):
+        cd.ellipse((x * w - r * SS * 1.4, y * h - r * SS * 0.8, x * w + r * SS * 1.4, y * h + r * SS * 0.8), fill=255)
+    fill(img, cl.filter(ImageFilter.GaussianBlur(6 * SS)), (255, 255, 255, 200))
     d = ImageDraw.Draw(img, "RGBA")
     # distant hills
     for k, (col, base) in enumerate((((170, 150, 120), 0.55), ((190, 120, 70), 0.62), ((150, 80, 40), 0.7))):
