@@ -61,7 +61,7 @@ from fontTools.ttLib import TTFont, newTable
 from fontTools.pens.cu2quPen import Cu2QuPen
 from fontTools.pens.ttGlyphPen import TTGlyphPen
 
-font = TTFont(sys.argv[1])
+font = TTFont(sys.argv[1], recalcTimestamp=False)
 order = font.getGlyphOrder()
 glyphs = font.getGlyphSet()
 glyf = newTable("glyf")
@@ -110,4 +110,24 @@ PYEOF
     echo
     cat "$WORK/ofl.txt"; } > "$OUT/OFL.txt"
 fi
+# Every character the texts use must come out of one of the fonts of a fallback chain.
+"$PY" - "$ROOT" "$OUT" <<'PYEOF'
+import sys, pathlib
+from fontTools.ttLib import TTFont
+root, out = pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2])
+chars = set()
+for pattern in ("assets/lang/*.txt", "assets/ui/**/*.json"):
+    for f in root.glob(pattern):
+        chars.update(f.read_text(encoding="utf-8"))
+bad = 0
+for weight in ("Regular", "Bold"):
+    cmap = set()
+    for name in (f"NotoSans-{weight}.ttf", f"NotoSansCJK-{weight}.ttf"):
+        cmap.update(TTFont(out / name).getBestCmap().keys())
+    missing = sorted(c for c in chars if ord(c) >= 0x20 and ord(c) not in cmap)
+    if missing:
+        bad = 1
+        print(f"{weight}: no glyph for " + " ".join(f"U+{ord(c):04X}" for c in missing[:50]), file=sys.stderr)
+sys.exit(bad)
+PYEOF
 ls -l "$OUT"

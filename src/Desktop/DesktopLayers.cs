@@ -10,7 +10,7 @@ public static class DesktopLayers
     public static List<IDesktopLayer> Create(DesktopHost host)
     {
         var layers = new List<IDesktopLayer>();
-        // UI renderer: layers.Add(new ...(host));
+        layers.Add(new Rendering.UILayer(host.Window?.Window));
         layers.Add(host.Brightness);
         return layers;
     }

@@ -24,9 +24,9 @@ public class UITreeBench
         Log.WriteToConsole = false;
         var engine = GameEngine.Start(new EngineOptions { ScreenWidth = 720, ScreenHeight = 1280 });
         _root = UIToolkit.Install(engine);
-        var pkg = UIPackage.AddPackage("sample");
-        var panel = pkg?.GetItem("panel");
-        var star = pkg?.GetItem("star");
+        var pkg = UIPackage.AddPackage("sample") ?? throw new InvalidOperationException("sample package missing from the bench's assets");
+        var panel = pkg.GetItem("panel");
+        var star = pkg.GetItem("star");
 
         int made = 0;
         var leaves = new List<UIElement>();
@@ -52,12 +52,8 @@ public class UITreeBench
                 leaves.Add(e);
             }
         }
-        var bar = pkg?.CreateObject("ProgressBar");
-        if (bar != null)
-        {
-            _root.AddChild(bar);
-            made += 4;
-        }
+        _root.AddChild(pkg.CreateObject("ProgressBar"));
+        made += 4;
         while (made < 200)
         {
             var r = new UIRect { Name = "filler" + made };
@@ -78,6 +74,8 @@ public class UITreeBench
             }
         }
         for (int i = 0; i < 120; i++) Frame();
+        if (_recorder.Images.Count < 150 || _recorder.Texts.Count < 50)
+            throw new InvalidOperationException($"the tree drew too little: {_recorder.Images.Count} images, {_recorder.Texts.Count} texts");
     }
 
     [GlobalCleanup]

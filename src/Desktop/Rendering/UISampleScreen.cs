@@ -31,8 +31,8 @@ internal static class UISampleScreen
             var star = c.GetChild("star");
             p.Emit(40, new Platform.UI.Particles.ParticleBurst
             {
-                X = star?.X ?? 360, Y = star?.Y ?? 600, SpreadX = 40, SpreadY = 40, SpeedMin = 0, SpeedMax = 1,
-                Gravity = 0, LifeMin = 1000, LifeMax = 1000, SizeStart = 10, SizeEnd = 10, Spin = 0,
+                X = star?.X ?? 360, Y = star?.Y ?? 600, SpreadX = 140, SpreadY = 90, SpeedMin = 0, SpeedMax = 1,
+                Gravity = 0, LifeMin = 1000, LifeMax = 1000, SizeStart = 9, SizeEnd = 9, Spin = 0,
                 Colors = new[] { new UIColor(255, 230, 120), new UIColor(255, 255, 255), new UIColor(255, 180, 60) },
                 Texture = UIPackage.GetItemByUrl("ui://sample/dot")?.Texture,
             });

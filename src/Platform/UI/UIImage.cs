@@ -35,6 +35,13 @@ public class UIImage : UIElement
         }
     }
 
+    /// <summary>The item's address; setting one that names no image leaves the image empty.</summary>
+    public override string Icon
+    {
+        get => _item?.Url;
+        set => Item = UIPackage.GetItemByUrl(value);
+    }
+
     /// <summary>Sizes the element to its image's pixel size.</summary>
     public void SetNativeSize()
     {

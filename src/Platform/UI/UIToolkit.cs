@@ -19,7 +19,12 @@ public static class UIToolkit
     {
         if (engine == null) throw new ArgumentNullException(nameof(engine));
         if (ReferenceEquals(_engine, engine) && UIRoot.Instance != null) return UIRoot.Instance;
-        Reset();
+        // Settings (the renderer's text metrics) and loaded packages outlive an engine; the tree
+        // does not. Time starts over only when another engine took over: calls scheduled during
+        // boot, before the first install, must survive it.
+        bool replacing = _engine != null;
+        Detach();
+        if (replacing) UIClock.Reset();
         _engine = engine;
         _system = new UIFrameSystem();
         var root = new UIRoot();
@@ -33,6 +38,15 @@ public static class UIToolkit
     /// <summary>Forgets everything: root, clock, tweens, delayed calls, packages, cached textures, settings.</summary>
     public static void Reset()
     {
+        Detach();
+        UIClock.Reset();
+        UIPackage.RemoveAllPackages();
+        UITexture.ClearCache();
+        UIConfig.Reset();
+    }
+
+    private static void Detach()
+    {
         if (_engine != null)
         {
             if (_system != null) _engine.RemoveSystem(_system);
@@ -42,9 +56,5 @@ public static class UIToolkit
         _system = null;
         UIRoot.Instance?.Dispose();
         UIRoot.Instance = null;
-        UIClock.Reset();
-        UIPackage.RemoveAllPackages();
-        UITexture.ClearCache();
-        UIConfig.Reset();
     }
 }

@@ -36,6 +36,8 @@ public sealed class FixtureAssets : IDisposable
     private static void Forget()
     {
         TableManager.UnloadAll();
+        LvCfgManager.instance.DrawOneList.Clear();
+        LvCfgManager.instance.DrawThreeList.Clear();
         Localization.Unload();
         LanguageMgr.ResetForNewRun();
     }

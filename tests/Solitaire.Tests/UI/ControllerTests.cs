@@ -11,6 +11,8 @@ public class ControllerTests
         "size": [200, 100],
         "controllers": [{ "name": "c", "pages": ["a", "b", "c"] }],
         "children": [
+          { "kind": "image", "name": "pic", "item": "ui://sample/star",
+            "gears": [ { "type": "icon", "controller": "c", "values": { "b": "ui://sample/dot" } } ] },
           { "kind": "text", "name": "label", "text": "base", "pos": [5, 6],
             "gears": [
               { "type": "visible", "controller": "c", "pages": ["a", "c"] },
@@ -52,7 +54,9 @@ public class ControllerTests
     public void GearsApplyBeforeTheChangeHandlerRuns()
     {
         using var ui = new UIScope();
+        Platform.UI.Packages.UIPackage.AddPackage("sample");
         var panel = (UIComponent)UIScope.LoadPackage("g", Json).CreateObject("Panel");
+        var pic = panel.GetChild("pic");
         var label = panel.GetChild("label");
         var c = panel.GetController("c");
         Assert.Equal((true, 5f, 6f, "base"), (label.Visible, label.X, label.Y, label.Text));
@@ -61,8 +65,10 @@ public class ControllerTests
         c.Changed += _ => seen = (label.Visible, label.X, label.Y, label.Text);
         c.SelectedPage = "b";
         Assert.Equal((false, 50f, 60f, "base"), seen);
+        Assert.Equal("ui://sample/dot", pic.Icon);
         c.SelectedPage = "c";
         Assert.Equal((true, 5f, 6f, "third"), seen);
+        Assert.Equal("ui://sample/star", pic.Icon);
         c.SelectedPage = "a";
         Assert.Equal((true, 5f, 6f, "base"), seen);
     }

@@ -109,6 +109,25 @@ public class InputTests
     }
 
     [Fact]
+    public void TheEnginesPointerReachesTheTreeInScreenPixels()
+    {
+        using var ui = new UIScope(360, 640);   // content scale 0.5
+        var btn = UIScope.Add<UIButton>(ui.Root, "btn", 100, 100, 100, 100);
+        int clicks = 0;
+        btn.Clicked += _ => clicks++;
+        var engine = ui.EngineScope.Engine;
+        engine.SetPointer(75, 75, true);   // (150, 150) in UI units
+        engine.Frame(0.016f);
+        engine.SetPointer(75, 75, false);
+        engine.Frame(0.016f);
+        engine.SetPointer(10, 10, true);
+        engine.Frame(0.016f);
+        engine.SetPointer(10, 10, false);
+        engine.Frame(0.016f);
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void RootObserversSeeEveryTouchWithTheChainsClickListenerCount()
     {
         using var ui = new UIScope();

@@ -85,6 +85,30 @@ public class ListTests
     }
 
     [Fact]
+    public void AFlickKeepsScrollingAndSlowsDownOnTheClock()
+    {
+        using var ui = new UIScope();
+        var list = MakeList(ui, new List<(int, UIElement)>());
+        list.NumItems = 20;
+        ui.Root.TouchBeginUnits(new Vector2(50, 200));
+        for (int i = 1; i <= 4; i++)
+        {
+            ui.Tick(1f / 60f);
+            ui.Root.TouchMoveUnits(new Vector2(50, 200 - i * 15));   // 900 units per second upwards
+        }
+        ui.Root.TouchEndUnits(new Vector2(50, 140));
+        Assert.Equal(60f, list.ScrollY, 2);
+        ui.Tick(0.1f);
+        float afterFirst = list.ScrollY;
+        ui.Tick(0.1f);
+        Assert.True(afterFirst > 60f && list.ScrollY - afterFirst < afterFirst - 60f, $"{afterFirst} then {list.ScrollY}");
+        ui.Tick(5f, 100);
+        float settled = list.ScrollY;
+        ui.Tick(1f);
+        Assert.Equal(settled, list.ScrollY);
+    }
+
+    [Fact]
     public void APlainListLaysOutItsFixedChildrenInOrder()
     {
         using var ui = new UIScope();

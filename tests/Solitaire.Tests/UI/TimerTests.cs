@@ -59,12 +59,15 @@ public class TimerTests
         UIClock.Tick(0.3f);          // no root, no engine: the clock alone
         Assert.Equal(1, calls);
 
+        Timers.Once(0.2f, () => calls += 10);   // scheduled during boot, before the toolkit is installed
         using var ui = new UIScope();
+        ui.Tick(0.3f);
+        Assert.Equal(11, calls);
         var e = UIScope.Add<UIRect>(ui.Root, "e", 0, 0, 1, 1);
         Timers.Once(0.2f, () => calls++);
         e.Dispose();
         ui.Tick(0.3f);
-        Assert.Equal(2, calls);
+        Assert.Equal(12, calls);
     }
 
     [Fact]

@@ -35,10 +35,13 @@ public static class ImagePainter
         {
             for (int col = 0; col < 3; col++)
             {
-                float sw = sx[col + 1] - sx[col], sh = sy[row + 1] - sy[row];
                 float w = dx[col + 1] - dx[col], h = dy[row + 1] - dy[row];
-                if (sw <= 0 || sh <= 0 || w <= 0 || h <= 0) continue;
-                Quad(r, tex, new RectF(sx[col], sy[row], sw, sh), new RectF(dx[col], dy[row], w, h), m, color, grayed);
+                if (w <= 0 || h <= 0) continue;
+                float x0 = sx[col], sw = sx[col + 1] - x0, y0 = sy[row], sh = sy[row + 1] - y0;
+                // Insets that meet leave no centre to stretch: stretch the pixel line where they meet.
+                if (sw <= 0) { x0 = MathF.Min(x0, tw - 1); sw = 1; }
+                if (sh <= 0) { y0 = MathF.Min(y0, th - 1); sh = 1; }
+                Quad(r, tex, new RectF(x0, y0, sw, sh), new RectF(dx[col], dy[row], w, h), m, color, grayed);
             }
         }
     }

@@ -44,6 +44,14 @@ public sealed class UITexture
         _cache.Clear();
     }
 
+    /// <summary>Forgets one file's texture (the file was replaced); the next request reads it again.</summary>
+    public static void Forget(string filePath)
+    {
+        if (filePath == null || !_cache.Remove(filePath, out var t)) return;
+        Evicted?.Invoke(t);
+    }
+
+    /// <summary>Raised for each texture the cache drops, so the renderer can free its copy.</summary>
     public static event Action<UITexture> Evicted;
 
     internal static bool TryReadPngSize(string path, out int width, out int height)

@@ -11,7 +11,6 @@ public static class Localization
     public const string Folder = "lang/";
     public const string Extension = ".txt";
 
-    private static readonly char[] LineSeparators = { '\r', '\n' };
     private static string _loadedCode = "";
     private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> ResourceNames = BuildResourceNames();
@@ -59,21 +58,30 @@ public static class Localization
         var path = PathOf(code);
         if (path == null || !Assets.Exists(path)) return;
         var text = Assets.LoadText(path);
-        if (text != null) Parse(text, Texts);
+        if (text != null) Parse(text, Texts, path);
     }
 
     /// <summary>
     /// Adds the pairs of one language file: key trimmed, text as written up to a second '='.
     /// A repeated key keeps its first text, so an appended duplicate cannot silently replace it.
+    /// Lines starting with '#' are headings; any other line without '=' is reported and skipped.
     /// </summary>
-    public static void Parse(string text, Dictionary<string, string> into)
+    public static void Parse(string text, Dictionary<string, string> into, string source = "")
     {
-        foreach (var line in text.Split(LineSeparators))
+        var lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
         {
+            var line = lines[n].TrimEnd('\r');
             var parts = line.Split('=');
-            if (parts.Length < 2) continue;
+            if (parts.Length < 2)
+            {
+                if (line.Trim().Length > 0 && !line.StartsWith('#'))
+                    Log.Warning($"language text {source} line {n + 1} has no '=' and is skipped");
+                continue;
+            }
             var key = parts[0].Trim();
-            if (!into.TryAdd(key, parts[1])) Log.Warning("language text repeats key: " + key);
+            if (parts.Length > 2) Log.Warning($"language text {source} line {n + 1}: the text of {key} stops at its second '='");
+            if (!into.TryAdd(key, parts[1])) Log.Warning($"language text {source} line {n + 1} repeats key {key}; the first text is kept");
         }
     }
 

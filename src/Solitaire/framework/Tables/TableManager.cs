@@ -61,16 +61,3 @@ public abstract class TableManager
         }
     }
 }
-
-/// <summary>A manager of one record type: typed access to all rows and to one row by key.</summary>
-public abstract class TableManager<TRecord> : TableManager where TRecord : TableRecord
-{
-    public override bool Open() => true;
-
-    public override (Type ArrayType, Type RecordType) GetTableType() => (typeof(TRecord[]), typeof(TRecord));
-
-    /// <summary>All records in file order, or null when the table failed to load.</summary>
-    public TRecord[] GetDatas() => (TRecord[])LoadAll();
-
-    public TRecord GetSingleData(int key) => (TRecord)FindByKey(key);
-}

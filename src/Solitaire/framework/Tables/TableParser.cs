@@ -108,7 +108,7 @@ public static class TableParser
                 if (member is PropertyInfo prop) prop.SetValue(record, value);
                 else ((FieldInfo)member).SetValue(record, value);
             }
-            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException or TargetInvocationException or MethodAccessException)
+            catch (Exception e) when (e is FormatException or OverflowException or ArgumentException or InvalidCastException or TargetInvocationException or MethodAccessException or FieldAccessException or NotSupportedException)
             {
                 Log.Error(string.Format(CultureInfo.InvariantCulture,
                     "table {0}: bad cell at row {1}, column {2}: member {3} of type {4} cannot take \"{5}\"",

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Solitaire.Framework;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Framework.Language;
@@ -41,6 +42,11 @@ public class LanguageFilesTests
     {
         var english = ReadPairs("English").ToDictionary(p => p.Key, p => p.Text);
         var pairs = ReadPairs(code);
+        using (var log = new LogCapture())
+        {
+            Localization.Parse(File.ReadAllText(LangFile(code)), new Dictionary<string, string>(), code);
+            Assert.Empty(log.Lines);
+        }
 
         Assert.Empty(pairs.GroupBy(p => p.Key).Where(g => g.Count() > 1).Select(g => g.Key));
         Assert.Empty(pairs.Where(p => p.Line.Count(c => c == '=') > 1).Select(p => p.Key)); // a second '=' cuts the text

@@ -95,6 +95,9 @@ public class LocalizationTests : IDisposable
         Assert.Equal("", label.Text);
         label.SetLangTextFormat("coins", 5);
         Assert.Equal("You have 5 coins", label.Text);
+        var field = new UIText();
+        field.SetLangText("greet");
+        Assert.Equal("Hello", field.Text);
     }
 
     [Fact]
@@ -110,13 +113,14 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void Lines_are_cut_at_the_first_two_equals_signs_with_the_key_trimmed_and_the_text_kept()
     {
-        using var scope = new LogCapture();
+        using var log = new LogCapture();
         var texts = new Dictionary<string, string>();
 
-        Localization.Parse("key = some text\r\nno separator here\n\n a=b=c\nkey=second\n", texts);
+        Localization.Parse("# heading\nkey = some text\r\nno separator here\n\n a=b=c\nkey=second\n", texts, "Test.txt");
 
         Assert.Equal(new Dictionary<string, string> { ["key"] = " some text", ["a"] = "b" }, texts);
-        Assert.True(scope.Has(LogType.Warning, "key"));
+        Assert.Equal(new[] { "Test.txt line 3", "Test.txt line 5", "Test.txt line 6" },
+            log.Lines.Where(l => l.Type == LogType.Warning).Select(l => l.Message[(l.Message.IndexOf("Test.txt"))..][..15]));
     }
 
     [Fact]

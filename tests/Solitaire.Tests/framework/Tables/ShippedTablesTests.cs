@@ -130,4 +130,16 @@ public class ShippedTablesTests : IDisposable
         Assert.All(rows, r => Assert.Equal("sounds/" + r.Name + ".wav", r.URL));
         Assert.Equal(new[] { "win_burst_1", "win_burst_2" }, EffectManager.instance.GetDatas().Select(e => e.Name));
     }
+
+    [Fact]
+    public void Preset_deals_when_shipped_are_permutations_of_the_deck_in_both_draw_modes()
+    {
+        // The preset-deal table comes with the card game; until then there is nothing to check.
+        if (!Assets.Exists(TableParser.PathOf(LvCfgManager.TableName))) return;
+        var deals = LvCfgManager.instance.GetDatas();
+
+        Assert.Contains(deals, d => d._Model == 0);
+        Assert.Contains(deals, d => d._Model != 0);
+        Assert.All(deals, d => Assert.Equal(Enumerable.Range(0, 52), d._Cards.Split(',').Select(int.Parse).Order()));
+    }
 }

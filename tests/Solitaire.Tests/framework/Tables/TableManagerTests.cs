@@ -149,4 +149,20 @@ public class TableManagerTests : IDisposable
         using var host = TestApp.Boot();
         Assert.True(Messages.Send(MsgId.GetTableStatus).AsBool);
     }
+
+    [Fact]
+    public void Loose_table_files_are_read_by_routines_and_the_status_returns_once_every_file_answered()
+    {
+        _assets.Write("loose/A.txt", "alpha");
+        var module = new TableTextModule();
+        module.InitMgr();
+
+        module.LoadLooseFiles("loose/A.txt\tloose/Missing.txt");
+        Assert.False(Messages.Send(MsgId.GetTableStatus).AsBool);
+        for (int i = 0; i < 3; i++) GameEngine.Current.Routines.Step();
+
+        Assert.True(module.Status);
+        Assert.Equal("alpha", TableTextModule.Texts["loose/A"]);
+        Assert.True(_log.Has(LogType.Error, "loose/Missing.txt"));
+    }
 }

@@ -1,0 +1,9 @@
+using Solitaire.Framework;
+
+namespace Solitaire.Game;
+
+/// <summary>The puzzle scenes of the theme table's manager.</summary>
+internal sealed class ThemePuzzleScenes : IPuzzleScenes
+{
+    public IReadOnlyList<string> PuzzleSceneResources() => ThemeManager.instance.GetPtDatas().Select(t => t._Res).ToList();
+}

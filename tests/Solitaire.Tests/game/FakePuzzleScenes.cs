@@ -1,0 +1,8 @@
+using Solitaire.Game;
+
+namespace Solitaire.Tests.Game;
+
+public sealed class FakePuzzleScenes(params string[] resources) : IPuzzleScenes
+{
+    public IReadOnlyList<string> PuzzleSceneResources() => resources;
+}

@@ -1,0 +1,3 @@
+namespace Solitaire.Tests.Game.Solver;
+
+public enum MoveKind { Draw, Recycle, ToFoundation, ToTableau }

@@ -1,0 +1,3 @@
+namespace Solitaire.Tests.Game.Solver;
+
+public enum SolveResult { Won, Lost, GaveUp }

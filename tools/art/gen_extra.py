@@ -1,0 +1,193 @@
+"""Daily-challenge trophies, guide hand and tap mark, spin wheel, reward item icons.
+
+Run: /usr/bin/python3 tools/art/gen_extra.py
+"""
+import math
+import os
+import sys
+
+from PIL import Image, ImageDraw, ImageFilter, ImageChops
+
+sys.path.insert(0, os.path.dirname(__file__))
+from common import save, new_mask, fill, fill_gradient, rrect_mask, suit_mask, text_mask, shade, mix, grow_mask, shrink_mask, drop_shadow
+from gen_ui import coin, star_pts
+
+SS = 4
+
+METALS = {
+    0: ((150, 156, 168), (96, 102, 114)),
+    1: ((236, 170, 110), (150, 86, 40)),
+    2: ((240, 244, 250), (150, 160, 176)),
+    3: ((255, 228, 110), (210, 140, 20)),
+}
+MONTH_COLOURS = [(70, 140, 230), (150, 90, 210), (60, 180, 120), (240, 120, 160), (120, 200, 80), (250, 190, 40),
+                 (240, 90, 60), (40, 180, 200), (230, 140, 40), (200, 70, 60), (140, 110, 80), (40, 110, 170)]
+
+
+def trophy(level, art, month, size=160):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    top, bot = METALS[level]
+    acc = MONTH_COLOURS[month - 1] if level else (130, 136, 148)
+    m = new_mask(S, S)
+    d = ImageDraw.Draw(m)
+    c = S / 2
+    if art == "odd":  # cup
+        d.pieslice((c - S * 0.3, S * 0.02, c + S * 0.3, S * 0.62), 0, 180, fill=255)
+        d.rectangle((c - S * 0.3, S * 0.1, c + S * 0.3, S * 0.33), fill=255)
+        d.arc((c - S * 0.44, S * 0.14, c - S * 0.18, S * 0.44), 90, 270, fill=255, width=int(S * 0.05))
+        d.arc((c + S * 0.18, S * 0.14, c + S * 0.44, S * 0.44), 270, 450, fill=255, width=int(S * 0.05))
+        d.rectangle((c - S * 0.05, S * 0.6, c + S * 0.05, S * 0.74), fill=255)
+        d.rounded_rectangle((c - S * 0.24, S * 0.74, c + S * 0.24, S * 0.9), radius=int(S * 0.03), fill=255)
+        fill(img, drop_shadow(m, 3 * SS, (0, 3 * SS), 0.45), (0, 0, 0, 255))
+        fill_gradient(img, m, top + (255,), bot + (255,), 0, int(S * 0.9))
+        # plaque with the month colour
+        pl = rrect_mask(S, S, (c - S * 0.18, S * 0.77, c + S * 0.18, S * 0.87), int(S * 0.02))
+        fill(img, pl, acc + (255,))
+        # shine
+        sh = new_mask(S, S)
+        ImageDraw.Draw(sh).ellipse((c - S * 0.22, S * 0.12, c - S * 0.1, S * 0.42), fill=255)
+        fill(img, ImageChops.multiply(sh, m).filter(ImageFilter.GaussianBlur(2 * SS)), (255, 255, 255, 110))
+        num_box = (int(c - S * 0.2), int(S * 0.15), int(c + S * 0.2), int(S * 0.4))
+    else:  # medal on a ribbon
+        rb = new_mask(S, S)
+        rd = ImageDraw.Draw(rb)
+        rd.polygon([(c - S * 0.26, 0), (c - S * 0.06, 0), (c + S * 0.1, S * 0.42), (c - S * 0.06, S * 0.46)], fill=255)
+        rd.polygon([(c + S * 0.26, 0), (c + S * 0.06, 0), (c - S * 0.1, S * 0.42), (c + S * 0.06, S * 0.46)], fill=255)
+        fill(img, rb, acc + (255,))
+        fill(img, ImageChops.multiply(rb, Image.linear_gradient("L").resize((S, S))).point(lambda v: v // 3), (0, 0, 0, 255))
+        R = S * 0.3
+        cy = S * 0.62
+        d.ellipse((c - R, cy - R, c + R, cy + R), fill=255)
+        fill(img, drop_shadow(m, 3 * SS, (0, 3 * SS), 0.45), (0, 0, 0, 255))
+        fill_gradient(img, m, top + (255,), bot + (255,), int(cy - R), int(cy + R))
+        inner = new_mask(S, S)
+        ImageDraw.Draw(inner).ellipse((c - R * 0.78, cy - R * 0.78, c + R * 0.78, cy + R * 0.78), fill=255)
+        fill_gradient(img, inner, bot + (255,), top + (255,), int(cy - R), int(cy + R))
+        ring = ImageChops.subtract(grow_mask(inner, SS), inner)
+        fill(img, ring, shade(bot + (255,), 0.8))
+        num_box = (int(c - R * 0.6), int(cy - R * 0.42), int(c + R * 0.6), int(cy + R * 0.42))
+    tm = text_mask(str(month), "sans_b", S, S, num_box, fill_h=0.92, ref="0")
+    fill(img, drop_shadow(tm, SS, (0, SS), 0.5), (0, 0, 0, 255))
+    fill(img, tm, (255, 255, 255, 255) if level else (220, 224, 232, 255))
+    out = img.resize((size, size), Image.LANCZOS)
+    if level == 0:
+        a = out.getchannel("A").point(lambda v: int(v * 0.55))
+        out.putalpha(a)
+    return out
+
+
+def hand(size=128):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = new_mask(S, S)
+    d = ImageDraw.Draw(m)
+    u = S / 128
+    # index finger pointing up-left, palm below
+    d.rounded_rectangle((34 * u, 8 * u, 54 * u, 70 * u), radius=int(10 * u), fill=255)
+    for k, (x0, y0) in enumerate(((54, 44), (72, 50), (90, 58))):
+        d.rounded_rectangle((x0 * u, y0 * u, (x0 + 18) * u, (y0 + 36) * u), radius=int(9 * u), fill=255)
+    d.rounded_rectangle((34 * u, 56 * u, 108 * u, 112 * u), radius=int(22 * u), fill=255)
+    d.polygon([(34 * u, 80 * u), (14 * u, 62 * u), (22 * u, 52 * u), (40 * u, 66 * u)], fill=255)
+    d.ellipse((12 * u, 50 * u, 28 * u, 66 * u), fill=255)
+    outline = ImageChops.subtract(grow_mask(m, 3 * SS), m)
+    fill(img, drop_shadow(grow_mask(m, 3 * SS), 4 * SS, (3 * SS, 5 * SS), 0.4), (0, 0, 0, 255))
+    fill(img, outline, (40, 40, 50, 255))
+    fill_gradient(img, m, (255, 236, 214, 255), (246, 200, 160, 255))
+    # nail
+    nm = rrect_mask(S, S, (38 * u, 12 * u, 50 * u, 24 * u), int(5 * u))
+    fill(img, nm, (255, 250, 245, 255))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def tap_mark(size=96):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    c = S / 2
+    d = ImageDraw.Draw(img)
+    d.ellipse((c - S * 0.44, c - S * 0.44, c + S * 0.44, c + S * 0.44), outline=(255, 255, 255, 230), width=int(4 * SS))
+    m = new_mask(S, S)
+    ImageDraw.Draw(m).ellipse((c - S * 0.3, c - S * 0.3, c + S * 0.3, c + S * 0.3), fill=255)
+    fill(img, m.filter(ImageFilter.GaussianBlur(4 * SS)), (255, 255, 255, 130))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def wheel(size=560):
+    S = size * 2
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    d = ImageDraw.Draw(img)
+    c = S / 2
+    R = S * 0.48
+    d.ellipse((c - R, c - R, c + R, c + R), fill=(120, 50, 30, 255))
+    d.ellipse((c - R * 0.96, c - R * 0.96, c + R * 0.96, c + R * 0.96), fill=(250, 200, 70, 255))
+    cols = [(236, 64, 72), (250, 250, 245), (50, 140, 230), (250, 250, 245), (80, 190, 90), (250, 250, 245), (150, 90, 210), (250, 250, 245)]
+    r2 = R * 0.9
+    for k in range(8):
+        a0 = -90 - 22.5 + k * 45
+        d.pieslice((c - r2, c - r2, c + r2, c + r2), a0, a0 + 45, fill=cols[k] + (255,))
+    for k in range(8):
+        a = math.radians(-90 - 22.5 + k * 45)
+        d.line((c, c, c + r2 * math.cos(a), c + r2 * math.sin(a)), fill=(250, 200, 70, 255), width=6)
+    for k in range(16):
+        a = math.radians(-90 + k * 22.5)
+        x, y = c + R * 0.93 * math.cos(a), c + R * 0.93 * math.sin(a)
+        d.ellipse((x - 7, y - 7, x + 7, y + 7), fill=(255, 250, 220, 255))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def wheel_hub(size=160):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    c = S / 2
+    m = new_mask(S, S)
+    ImageDraw.Draw(m).ellipse((c - S * 0.45, c - S * 0.45, c + S * 0.45, c + S * 0.45), fill=255)
+    fill(img, drop_shadow(m, 4 * SS, (0, 4 * SS), 0.5), (0, 0, 0, 255))
+    fill_gradient(img, m, (255, 226, 100, 255), (214, 136, 20, 255))
+    inner = shrink_mask(m, 8 * SS)
+    fill_gradient(img, inner, (240, 80, 70, 255), (180, 30, 40, 255))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def wheel_pointer(w=80, h=110):
+    W, H = w * SS, h * SS
+    img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    m = new_mask(W, H)
+    ImageDraw.Draw(m).polygon([(W * 0.1, H * 0.08), (W * 0.9, H * 0.08), (W * 0.5, H * 0.95)], fill=255)
+    m = m.filter(ImageFilter.GaussianBlur(2 * SS)).point(lambda v: 255 if v > 128 else 0)
+    fill(img, drop_shadow(m, 3 * SS, (0, 3 * SS), 0.5), (0, 0, 0, 255))
+    fill(img, grow_mask(m, 2 * SS), (120, 50, 30, 255))
+    fill_gradient(img, m, (255, 110, 100, 255), (200, 40, 40, 255))
+    return img.resize((w, h), Image.LANCZOS)
+
+
+def coin_pile(n, size=128):
+    S = size * 2
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    cs = int(S * 0.42)
+    cimg = coin(cs // 2).resize((cs, cs), Image.LANCZOS)
+    layouts = {
+        1: [(0.5, 0.5)],
+        2: [(0.38, 0.58), (0.62, 0.58), (0.5, 0.4)],
+        3: [(0.26, 0.66), (0.5, 0.66), (0.74, 0.66), (0.38, 0.48), (0.62, 0.48), (0.5, 0.3)],
+    }
+    for (x, y) in layouts[n]:
+        img.alpha_composite(cimg, (int(x * S - cs / 2), int(y * S - cs / 2)))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def main():
+    for level in range(4):
+        for art in ("odd", "even"):
+            for month in range(1, 13):
+                save(trophy(level, art, month), f"ui/common/trophy_{level}_{art}_{month}.png", palette=True)
+    save(hand(), "ui/common/guide_hand.png")
+    save(tap_mark(), "ui/common/guide_tap.png")
+    save(wheel(), "ui/common/spin_wheel.png")
+    save(wheel_hub(), "ui/common/spin_hub.png")
+    save(wheel_pointer(), "ui/common/spin_pointer.png")
+    for n in (1, 2, 3):
+        save(coin_pile(n), f"ui/common/item_coins_{n}.png")
+
+
+if __name__ == "__main__":
+    main()
