@@ -15,16 +15,17 @@ public class FlyEffectCtrlTests
     }
 
     [Theory]
-    [InlineData(0)]
-    [InlineData(4)]
-    public void A_loop_request_starts_count_plus_one_items_120_ms_apart_and_only_the_last_carries_the_done_action(int count)
+    [InlineData(0, 0)]
+    [InlineData(4, 4)]
+    [InlineData(-2, 0)]
+    public void A_loop_request_starts_count_plus_one_items_120_ms_apart_and_only_the_last_carries_the_done_action(int asked, int count)
     {
         using var f = new WndFixture();
         var ctrl = Start(f);
         int done = 0;
         Action onDone = () => done++;
 
-        Assert.Equal(1, Messages.SendFly(MsgId.PlayLoopBeizer, new Vector2(360, 900), new Vector2(100, 100), onDone, null, 1, null, count).AsInt);
+        Assert.Equal(1, Messages.SendFly(MsgId.PlayLoopBeizer, new Vector2(360, 900), new Vector2(100, 100), onDone, null, 1, null, asked).AsInt);
 
         Assert.Equal(count + 1, ctrl.items.Count);
         Assert.Equal(count, ctrl.count);
