@@ -1,9 +1,172 @@
+using Platform.Storage;
 using Solitaire.Framework;
 
 namespace Solitaire.Game;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
-public sealed class SolitaireCore : MessageModule, ITickable
+/// <summary>
+/// The card game's module: answers the solitaire messages, starts, restarts and replaces games,
+/// keeps the options, owns the board window and drives it every tick.
+/// </summary>
+public sealed class SolitaireCore : GameCoreBase
 {
-    public bool OnUpdate(float ms) => true;
+    public const string ChallengeUnlockedKey = "_ChallengeUnlocked";
+    public const string ChallengeLockedToastKey = "toast_challenge_locked";
+    public const int ChallengeWins = 10;
+
+    public static SolitaireCore Instance { get; private set; }
+
+    private GameWnd _board;
+
+    public GameWnd Board => _board;
+
+    protected override void Register()
+    {
+        base.Register();
+        Instance = this;
+        AddHandler(MsgId.SolitaireStart, _ => { StartGame(); return null; });
+        AddHandler(MsgId.SolitaireChallengeCloseStart, OnChallengeCloseStart);
+        AddHandler(MsgId.SolitaireOver, OnOver);
+        AddHandler(MsgId.SolitaireRestart, OnRestart);
+        AddHandler(MsgId.SolitaireNewGame, OnNewGame);
+        AddHandler(MsgId.SolitaireSetAutoUseTip, m => { SolitaireData.SetAutoUseTip(Flag(m)); return null; });
+        AddHandler(MsgId.SolitaireGetAutoUseTip, _ => IntResult.Create(SolitaireData.AutoUseTip ? 1 : 0));
+        AddHandler(MsgId.SolitaireSetOpenUniversalBtn, m => { SolitaireData.SetOpenUniversalBtn(Flag(m)); return null; });
+        AddHandler(MsgId.SolitaireGetOpenUniversalBtn, _ => IntResult.Create(SolitaireData.OpenUniversalBtn ? 1 : 0));
+        AddHandler(MsgId.SolitaireSetAutoCompletion, m => { SolitaireData.SetAutoCompletion(Flag(m)); return null; });
+        AddHandler(MsgId.SolitaireGetAutoCompletion, _ => IntResult.Create(SolitaireData.AutoCompletion ? 1 : 0));
+        AddHandler(MsgId.SolitaireGetAutoShrink, _ => IntResult.Create(SolitaireData.AutoShrink ? 1 : 0));
+        AddHandler(MsgId.SolitaireSetAutoShrink, m => { SolitaireData.SetAutoShrink(Flag(m)); return null; });
+        AddHandler(MsgId.SolitaireSetLeftModel, m => { SolitaireData.SetLeftModel(Flag(m)); return null; });
+        AddHandler(MsgId.SolitaireGetLeftModel, _ => IntResult.Create(SolitaireData.LeftModel ? 1 : 0));
+        AddHandler(MsgId.SolitaireGet3Model, _ => IntResult.Create(SolitaireData.ThreeModel));
+        AddHandler(MsgId.SolitaireSet3Model, m => { SolitaireData.SetThreeModel(Int(m)); return null; });
+        AddHandler(MsgId.SolitaireSetScoreModel, m => { SolitaireData.SetScoreModel(Int(m)); return null; });
+        AddHandler(MsgId.SolitaireGetScoreModel, _ => IntResult.Create(SolitaireData.ScoreModel));
+        AddHandler(MsgId.SolitaireClearStart, OnClearStart);
+        AddHandler(MsgId.OpenUniversalCardWnd, OnOpenUniversalCardWnd);
+        AddHandler(MsgId.OpenNoMoveCardWnd, OnOpenNoMoveCardWnd);
+        AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
+        AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
+        AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
+        AddHandler(MsgId.OpenThemeWnd, _ => null);
+        AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
+        AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
+        AddHandler(MsgId.OpenChallengeSetNameWnd, _ => null);
+        AddHandler(MsgId.UpdateSceneRes, _ => { _board?.UpdateScene(); return null; });
+    }
+
+    public override void InitMgr()
+    {
+        base.InitMgr();
+        SolitaireData.InitState();
+    }
+
+    private static bool Flag(IMessage m) => m is MsgInt i && i.Value == 1;
+    private static int Int(IMessage m) => m is MsgInt i ? i.Value : 0;
+
+    protected override void StartGame()
+    {
+        SolitaireData.LoadGame();
+        _board ??= new GameWnd();
+        _board.Open();
+        Messages.Send(MsgId.UpdateSceneRes);
+        if (SolitaireData.TotalWins == ChallengeWins && PrefsCache.GetInt(ChallengeUnlockedKey, 0) == 0)
+        {
+            // The unlock notice belongs to the challenge windows; the flag waits for them.
+        }
+        base.StartGame();
+    }
+
+    private IResult OnChallengeCloseStart(IMessage msg)
+    {
+        if (string.IsNullOrEmpty(KeyValueStore.GetString(SolitaireData.StoredDealKey, ""))) StartGame();
+        return null;
+    }
+
+    private IResult OnRestart(IMessage msg)
+    {
+        SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
+        SolitaireData.ResetDeal();
+        SolitaireData.DeleteSavedBoard();
+        StartGame();
+        RestartLog();
+        return null;
+    }
+
+    private IResult OnNewGame(IMessage msg)
+    {
+        if (msg is MsgInt m)
+        {
+            if (m.Value == 0)
+            {
+                SolitaireData.ChallengeDay = 0;
+                SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
+            }
+            else if (m.Value > 0) SolitaireData.ChallengeDay = m.Value;
+        }
+        else SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
+        SolitaireData.NewDeal();
+        SolitaireData.ResetDeal();
+        SolitaireData.DeleteSavedBoard();
+        StartGame();
+        return null;
+    }
+
+    private IResult OnClearStart(IMessage msg)
+    {
+        if (_board == null) return null;
+        SolitaireData.ChallengeDay = 0;
+        SolitaireData.NewDeal();
+        SolitaireData.ResetDeal();
+        SolitaireData.DeleteSavedBoard();
+        _board.ClearBoard();
+        return null;
+    }
+
+    // The result, experience, universal-card, no-moves, theme and challenge windows come with the
+    // game screens; until then each of these keeps the game going in the simplest sensible way.
+
+    private IResult OnOver(IMessage msg)
+    {
+        Toast(Localization.GetText("wnd_win_title") ?? "");
+        Messages.SendInt(MsgId.SolitaireNewGame, -1);
+        return null;
+    }
+
+    private IResult OnOpenUpExpWnd(IMessage msg)
+    {
+        Messages.Send(MsgId.SolitaireOver);
+        return null;
+    }
+
+    private IResult OnOpenUniversalCardWnd(IMessage msg)
+    {
+        Toast(Localization.GetText("wnd_no_move_title") ?? "");
+        return null;
+    }
+
+    private IResult OnOpenNoMoveCardWnd(IMessage msg)
+    {
+        Toast(Localization.GetText("wnd_no_move_title") ?? "");
+        return null;
+    }
+
+    private IResult OnChallengeGate(IMessage msg)
+    {
+        int wins = SolitaireData.TotalWins;
+        if (wins > ChallengeWins - 1) return null;
+        Toast(Localization.Format(ChallengeLockedToastKey, ChallengeWins - wins));
+        return null;
+    }
+
+    private static void Toast(string text) =>
+        FloatText.ShowFloatText(ScreenInfo.CenterPoint.x, ScreenInfo.CenterPoint.y, text, 0.5f, Platform.UI.UIRoot.Instance, 0);
+
+    public override bool OnUpdate(float ms)
+    {
+        if (SolitaireData.ClockRunning && _board != null && _board.IsAlive) _board.UpdateBoard(ms);
+        if (_board != null && _board.IsAlive && ReferenceEquals(WndManager.TopWindow(), _board) && !GameWnd.AutoCompleting)
+            _board.OnIdleTip(ms);
+        return base.OnUpdate(ms);
+    }
 }

@@ -18,6 +18,8 @@ public sealed class WndFixture : IDisposable
     {
         Host = TestApp.Boot(configure: o => o.FrameStep = frameStep);
         Host.RunUntil(() => ScreenInfo.ScreenWidth > 0, 30, "screen metrics arrive");
+        // These tests watch windows of their own: the splash that start-up opened is taken away.
+        foreach (var w in WndManager.Windows.ToList()) WndManager.RemoveWindow(w);
         Bus = new MessageRecorder(MsgId.PlayClipSound, MsgId.AdsPos, MsgId.NoClicksForLongTime, MsgId.OpenShop, MsgId.SetVibrator);
         Bus.Watch(MsgId.GetCoin, () => Coins).Watch(MsgId.GetWNK, () => Cards);
     }

@@ -1,0 +1,331 @@
+using Platform.UI.Packages;
+using Platform.Engine;
+using Platform.UI.Tweening;
+using Solitaire.Framework;
+
+namespace Solitaire.Game;
+
+/// <summary>The move search behind hints, idle hints and auto-completion; auto-completion itself.</summary>
+public sealed partial class GameWnd
+{
+    public const string HintSound = "hint";
+    public const string NoMovesSound = "no_moves";
+
+    private void OnHintButton()
+    {
+        if (BoardCleared()) return;
+        OnTip(true, false);
+        Messages.PlayClip(HintSound);
+    }
+
+    private void OnAutoCompleteButton() => AutoCompleting = true;
+
+    private CardGroup GroupAt(CardUI card, bool copy)
+    {
+        var g = FindCardGroup(card.GetNormalCenterPos(), copy, false);
+        if (g == null) return null;
+        var rest = card.GetNormalPos();
+        g.PlaceAt(rest.x, rest.y);
+        _group = g;
+        return g;
+    }
+
+    private void DropGroup(CardGroup g)
+    {
+        if (!g.IsGhost) g.ReturnCards(_cardLayer);
+        if (ReferenceEquals(_group, g)) _group = null;
+        PoolManager.Release(g);
+    }
+
+    /// <summary>Finds a useful move; shows it (hint mode) or makes it (move mode).</summary>
+    public void OnTip(bool hintOnly, bool silent)
+    {
+        ResetIdleTip();
+        if (!silent) SolitaireData.ResumeClock();
+
+        // 1. Every movable card.
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        {
+            var c = BoardCards[i];
+            if (c._IsWNK || c.isEndHeap || !c.CanTouch) continue;
+            if (TryGroup(c, hintOnly, relaxed: false, rankGuard: true)) return;
+        }
+        // 2. Uncover the next card for a foundation.
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var f = BoardCards[i];
+            if (!f.isEndHeap || !IsTopOfHeap(f)) continue;
+            CardUI next = null;
+            foreach (var n in BoardCards)
+                if (n.isUpdateHeap && n._Status == CardStatus.FRONT && n._MainType == f._MainType && n._Data._Num == f._Data._Num + 1)
+                {
+                    next = n;
+                    break;
+                }
+            if (next == null) continue;
+            var onIt = FindCardAt(next._HeapIndex, next._Layer + 1);
+            if (onIt == null) continue;
+            if (TryGroup(onIt, hintOnly, relaxed: true, rankGuard: false)) return;
+        }
+        // 3. Take a foundation card down to make room.
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var f = BoardCards[i];
+            if (!f.isEndHeap || !IsTopOfHeap(f) || f._IsSpecialCard) continue;
+            bool fRed = (f._MainType & 1) == 1;
+            bool hasHigher = false, hasLower = false;
+            foreach (var t in BoardCards)
+            {
+                bool tRed = (t._MainType & 1) == 1;
+                if (t._IsSpecialCard || tRed == fRed) continue;
+                if (t.isUpdateHeap && IsTopOfHeap(t) && t._Data._Num == f._Data._Num + 1) hasHigher = true;
+                if (t._Data._Num == f._Data._Num - 1 && t._Status == CardStatus.FRONT)
+                {
+                    if (t.isBeginHeap && t._BeginHeapCanTouch) hasLower = true;
+                    else if (t.isUpdateHeap)
+                    {
+                        var under = FindCardAt(t._HeapIndex, t._Layer - 1);
+                        if (under == null || under._Status != CardStatus.FRONT) hasLower = true;
+                    }
+                }
+            }
+            if (!hasHigher || !hasLower) continue;
+            if (TryGroup(f, hintOnly, relaxed: true, rankGuard: false)) return;
+        }
+        // 4. The stock.
+        CardUI stockTop = null;
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapObverse)
+            {
+                stockTop = BoardCards[i];
+                break;
+            }
+        if (stockTop != null)
+        {
+            if (!hintOnly)
+            {
+                ClickBeginHeap();
+                return;
+            }
+            ShowStockHint(stockTop);
+            return;
+        }
+        if (_stockCount == 0 && _passFlag == 0 && AnyWasteCard())
+        {
+            ClickBeginHeap();
+            return;
+        }
+        if (silent) return;
+        Messages.PlayClip(NoMovesSound);
+        Messages.Send(BoardCards.Count == CardData.DeckSize ? MsgId.OpenUniversalCardWnd : MsgId.OpenNoMoveCardWnd);
+    }
+
+    /// <summary>Step of the search for one card: true when a hint was shown or a move started.</summary>
+    private bool TryGroup(CardUI card, bool hintOnly, bool relaxed, bool rankGuard)
+    {
+        var g = GroupAt(card, hintOnly);
+        if (g == null) return false;
+        if (hintOnly)
+        {
+            if (OnCardTip(relaxed)) return true;
+            DropGroup(g);
+            return false;
+        }
+        if (OnCardAuto(true, true, rankGuard))
+        {
+            CheckBackBeginHeap();
+            FlipExposedCards();
+            return true;
+        }
+        DropGroup(g);
+        return false;
+    }
+
+    private void ShowStockHint(CardUI stockTop)
+    {
+        _groupScratch.Clear();
+        _groupScratch.Add(stockTop);
+        var g = CardGroup.GetGroup(_groupScratch, _hintLayer, true);
+        _groupScratch.Clear();
+        var rest = stockTop.GetNormalPos();
+        g.PlaceAt(rest.x, rest.y);
+        _hintLayer.Visible = true;
+        g.WaitMove(() =>
+        {
+            PoolManager.Release(g);
+            _hintLayer.Visible = false;
+        });
+    }
+
+    /// <summary>Shows where the current (ghost) group could go; true when a hint plays.</summary>
+    public bool OnCardTip(bool relaxed)
+    {
+        var g = _group;
+        if (g == null || !g.HasCards) return false;
+        var head = g.FirstCard;
+        var target = FindHintTarget(g, relaxed);
+        if (target != null)
+        {
+            PlayHint(g, () => g.MoveTipTo(target, () => EndHint(g)));
+            return true;
+        }
+        int f = FindEmptyFoundationForAce(g, true, true);
+        if (f >= 0)
+        {
+            var a = HeapAnchors[f];
+            PlayHint(g, () => g.MoveTip(a.x, a.y, () => EndHint(g)));
+            return true;
+        }
+        if (head.isK && !(head.isUpdateHeap && head._Layer == 0))
+        {
+            for (int col = SolitaireData.UpdateHeapFirst; col <= SolitaireData.UpdateHeapLast; col++)
+            {
+                if (!IsHeapEmpty(col)) continue;
+                var a = HeapAnchors[col];
+                PlayHint(g, () => g.MoveTip(a.x, a.y, () => EndHint(g)));
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void PlayHint(CardGroup g, Action start)
+    {
+        _hintLayer.Visible = true;
+        if (ReferenceEquals(_group, g)) _group = null;
+        start();
+    }
+
+    private void EndHint(CardGroup g)
+    {
+        PoolManager.Release(g);
+        _hintLayer.Visible = false;
+    }
+
+    private CardUI FindHintTarget(CardGroup g, bool relaxed)
+    {
+        var head = g.FirstCard;
+        int count = g.Count;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (!c.isEndHeap || c._HeapIndex == head._HeapIndex || !IsTopOfHeap(c) || !CardUI.CanConnect(c, head, count)) continue;
+            if (ReversesLast(c._HeapIndex, c._Layer + 1, head)) continue;
+            return c;
+        }
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (c._HeapIndex == head._HeapIndex || c.isBeginHeap || !CardUI.CanConnect(c, head, count) || !IsTopOfHeap(c)) continue;
+            if (ReversesLast(c._HeapIndex, c._Layer + 1, head)) continue;
+            if (c.isUpdateHeap && !relaxed && SitsOnNextRank(head)) continue;
+            return c;
+        }
+        return null;
+    }
+
+    /// <summary>The card already lies on a face-up card one rank higher in its own column.</summary>
+    private static bool SitsOnNextRank(CardUI head)
+    {
+        if (!head.isUpdateHeap) return false;
+        var under = FindCardAt(head._HeapIndex, head._Layer - 1);
+        return under != null && under._Status == CardStatus.FRONT && under._Data._Num == head._Data._Num + 1;
+    }
+
+    /// <summary>The idle hint, every frame while the board is on top and not auto-completing.</summary>
+    public void OnIdleTip(float ms)
+    {
+        _idleTipTimer -= ms;
+        if (_idleTipTimer > 0 || !SolitaireData.AutoUseTip) return;
+        ResetIdleTip();
+        OnTip(true, true);
+    }
+
+    private void CheckAutoCompleteAvailable(float ms)
+    {
+        _autoCheckTimer -= ms;
+        if (_autoCheckTimer >= 0) return;
+        _autoCheckTimer = 500;
+        _hud.ShowAutoComplete(NoFaceDownTableauCards() ? 1 : 0);
+    }
+
+    /// <summary>One step of auto-completion: a card to a foundation every 200 ms.</summary>
+    public void AutoCompleteStep(float ms)
+    {
+        if (!AutoCompleting) return;
+        _autoStepTimer -= ms;
+        if (_autoStepTimer >= 0) return;
+        ShowBlocker();
+        _autoStepTimer = 200;
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        {
+            var f = BoardCards[i];
+            if (!f.isEndHeap || !IsTopOfHeap(f)) continue;
+            if (f._IsWNK)
+            {
+                RemoveUniversalCard(f);
+                return;
+            }
+            if (SelectCard(f, f._HeapIndex)) return;
+        }
+        for (int heap = SolitaireData.EndHeapFirst; heap <= SolitaireData.EndHeapLast; heap++)
+            if (IsHeapEmpty(heap) && SelectCard(null, heap)) return;
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (!BoardCards[i].isEndHeap)
+            {
+                OnTip(false, false);
+                return;
+            }
+    }
+
+    /// <summary>Plays a card onto foundation F (or an ace onto empty foundation f); true when something moved.</summary>
+    public bool SelectCard(CardUI f, int foundation)
+    {
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        {
+            var c = BoardCards[i];
+            if (c.isUpdateHeap && IsTopOfHeap(c))
+            {
+                if (c._IsWNK)
+                {
+                    RemoveUniversalCard(c);
+                    return true;
+                }
+                bool fits = f != null ? CardUI.CanConnectToEnd(f, c) : c.isA;
+                if (!fits) continue;
+                var g = FindCardGroup(c.GetNormalCenterPos(), false, true);
+                if (g == null) return true;
+                SendToFoundation(g, c, f, foundation);
+                return true;
+            }
+            if (c.isBeginHeap)
+            {
+                bool fits = f != null ? (!c._IsSpecialCard && c._MainType == f._MainType && c._Data._Num == f._Data._Num + 1) : c.isA;
+                if (!fits)
+                {
+                    ShowNextStockCard();
+                    continue;
+                }
+                c.CleanTween(true);
+                c._Status = CardStatus.FRONT;
+                c.SetBeginHeapCanTouch(true);
+                var g = FindCardGroup(c.GetCenterPos(), false, true);
+                if (g == null) return true;
+                SendToFoundation(g, c, f, foundation);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void SendToFoundation(CardGroup g, CardUI c, CardUI f, int foundation)
+    {
+        var rest = c.GetNormalPos();
+        g.PlaceAt(rest.x, rest.y);
+        _group = g;
+        Vector2 to = f != null ? f.GetNormalPos() : HeapAnchors[foundation];
+        int heap = f != null ? f._HeapIndex : foundation;
+        int layer = f != null ? f._Layer + 1 : 0;
+        g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), 0, layer);
+    }
+}

@@ -1,0 +1,589 @@
+using Platform.UI.Tweening;
+using Platform.UI.Packages;
+using Platform.Engine;
+using Solitaire.Framework;
+
+namespace Solitaire.Game;
+
+/// <summary>Stock and waste, applying moves, turning up cards, undo and the universal card.</summary>
+public sealed partial class GameWnd
+{
+    public const string UndoSound = "undo";
+    public const string UniversalSound = "universal_card";
+
+    // ---- upkeep -----------------------------------------------------------------------------
+
+    public void RefreshStockCount()
+    {
+        int n = 0;
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapObverseAndHide) n++;
+        _stockCount = n;
+        _hud?.SetStockCount(n);
+        if (_stockMarker != null) _stockMarker.Visible = n > 0;
+    }
+
+    public void AddMove()
+    {
+        SolitaireData.SetMoveNum(SolitaireData.MoveNum + 1);
+        _hud?.RefreshMoves();
+    }
+
+    /// <summary>The last hidden stock card becomes the visible top of the stock.</summary>
+    public void ShowNextStockCard()
+    {
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        {
+            var c = BoardCards[i];
+            if (c.isBeginHeap && c._Status == CardStatus.HIDE)
+            {
+                c._Status = CardStatus.OBVERSE;
+                return;
+            }
+        }
+    }
+
+    private CardUI TopStockCard()
+    {
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+            if (BoardCards[i].isBeginHeapObverseAndHide) return BoardCards[i];
+        return null;
+    }
+
+    public void RefreshShrink()
+    {
+        if (!SolitaireData.AutoShrink || AutoCompleting) return;
+        _heights.Clear();
+        bool changed = false;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            changed |= c.UpdateShrink(_heights.GetHeapCardHeight(c._HeapIndex));
+        }
+        if (changed) _undoCooldown = SolitaireData.MoveTimeMs;
+    }
+
+    /// <summary>Runs when a card move (an undo of one included) has landed.</summary>
+    private void AfterMove(CardGroup group)
+    {
+        if (ReferenceEquals(_group, group)) _group = null;
+        PoolManager.Release(group);
+        AddMove();
+        _hud?.RefreshScore();
+        _passFlag = 0;
+        RefreshShrink();
+        RefreshStockCount();
+    }
+
+    /// <summary>The face-up waste cards, oldest first.</summary>
+    private List<CardUI> CollectWaste()
+    {
+        _wasteList.Clear();
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+            if (BoardCards[i].isBeginHeapFront) _wasteList.Add(BoardCards[i]);
+        return _wasteList;
+    }
+
+    private static bool AnyWasteCard()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapShow) return true;
+        return false;
+    }
+
+    private static void RestAtSlot(CardUI c, int slot)
+    {
+        c._SubHeapIndex = slot;
+        var p = WasteSlots[slot];
+        c.SetPosConnectNormal(p.x, p.y);
+    }
+
+    private static void SlideToSlot(CardUI c, int slot, bool touchable)
+    {
+        RestAtSlot(c, slot);
+        c.SetBeginHeapCanTouch(touchable);
+        var p = WasteSlots[slot];
+        c.BeginHeapMove(p.x, p.y, null);
+    }
+
+    // ---- the stock --------------------------------------------------------------------------
+
+    public void ClickBeginHeap()
+    {
+        if (!AnyWasteCard()) _passFlag = 1;
+        if (SolitaireData.GameThreeModel == 0)
+        {
+            ClickFlopBeginHeap();
+            return;
+        }
+        var waste = CollectWaste();
+        int w = waste.Count;
+        int n = _stockCount;
+        if (n == 0)
+        {
+            EmptyStock();
+            return;
+        }
+        if (n < 3)
+        {
+            for (int slot = 3 - n; slot <= 2; slot++) ClickFlopBeginHeap3(slot, slot == 2);
+        }
+        else
+        {
+            for (int slot = 0; slot <= 2; slot++) ClickFlopBeginHeap3(slot, slot == 2);
+            n = 3;
+        }
+        SolitaireData.PushStep(0, Math.Min(w, 2), 0, Math.Min(w, 2), 0, w);
+        int next = 0;
+        for (int i = 0; i < waste.Count; i++)
+        {
+            var c = waste[i];
+            if (i < n + w - 3) BeginHeapMoveToHide(c);
+            else SlideToSlot(c, next++, false);
+        }
+        ShowNextStockCard();
+        RefreshStockCount();
+        AddMove();
+    }
+
+    private void BeginHeapMoveToHide(CardUI c)
+    {
+        c.CleanTween(true);
+        c.SetBeginHide();
+        c.SetBeginHeapCanTouch(false);
+        RestAtSlot(c, 0);
+        var p = WasteSlots[0];
+        c.BeginHeapMove(p.x, p.y, () => c._Status = CardStatus.BEGIN_HIDE);
+    }
+
+    private void ClickFlopBeginHeap3(int slot, bool touchable)
+    {
+        var card = TopStockCard();
+        if (card == null) return;
+        card._SubHeapIndex = slot;
+        card.SetBeginHeapCanTouch(touchable);
+        var p = WasteSlots[slot];
+        card.SetPosConnectNormal(p.x, p.y);
+        if (card.Turn(p.x, p.y, slot, card.ResetPos)) card.Top();
+        else
+        {
+            // Still moving: place it at once rather than leave a card between the piles.
+            card.CleanTween(true);
+            card._Status = CardStatus.FRONT;
+            card.ResetPos();
+            card.Top();
+        }
+    }
+
+    private void ClickFlopBeginHeap()
+    {
+        var card = TopStockCard();
+        if (card == null)
+        {
+            EmptyStock();
+            return;
+        }
+        var waste = CollectWaste();
+        int w = waste.Count;
+        int slot = Math.Min(w, 2);
+        if (card.isTweening)
+        {
+            Log.Error("draw refused: the top stock card is still moving");
+            return;
+        }
+        card.SetBeginHeapCanTouch(true);
+        card._SubHeapIndex = slot;
+        var p = WasteSlots[slot];
+        card.SetPosConnectNormal(p.x, p.y);
+        if (!card.Turn(p.x, p.y, slot, card.ResetPos)) return;
+        SolitaireData.PushStep(0, slot, 0, slot, 0, w);
+        for (int i = 0; i < waste.Count; i++)
+        {
+            var c = waste[i];
+            c.SetBeginHeapCanTouch(false);
+            if (w < 3) continue;
+            if (i < w - 3)
+            {
+                c.CleanTween(true);
+                c._Status = CardStatus.BEGIN_HIDE;
+            }
+            else if (i == w - 3) c.TweenHide();
+            else SlideToSlot(c, i - (w - 2), false);
+        }
+        ShowNextStockCard();
+        card.Top();
+        RefreshStockCount();
+        AddMove();
+    }
+
+    private void EmptyStock()
+    {
+        if (SolitaireData.GameScoreModel == SolitaireData.ScoreStandard)
+        {
+            ResetHeapObverse();
+            return;
+        }
+        if (_noRecycleNotice != null) _noRecycleNotice.Text = Localization.GetText(NoRecycleKey) ?? "";
+        if (_noRecycleTrans != null && !_noRecycleTrans.IsPlaying) _noRecycleTrans.Play();
+    }
+
+    /// <summary>Turns the whole waste back into the stock.</summary>
+    public void ResetHeapObverse()
+    {
+        ShowBlocker();
+        _passFlag = 0;
+        CardUI newTop = null;
+        int k = 3;
+        int turning = 0;
+        var anchor = HeapAnchors[0];
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        {
+            var c = BoardCards[i];
+            if (!c.isBeginHeap) continue;
+            c.CleanTween(false);
+            if (!c.isBeginHeapShow) continue;
+            newTop ??= c;
+            c.SetBeginHeapCanTouch(false);
+            c._SubHeapIndex = -1;
+            c.SetPosConnectNormal(anchor.x, anchor.y);
+            if (c._Status == CardStatus.FRONT)
+            {
+                var card = c;
+                var top = newTop;
+                turning++;
+                card.TurnBack(anchor.x, anchor.y, () =>
+                {
+                    card._Status = CardStatus.HIDE;
+                    card.ResetPos();
+                    top._Status = CardStatus.OBVERSE;
+                    RefreshStockCount();
+                    HideBlocker();
+                }, k * 0.04f, 1);
+                k--;
+            }
+            else
+            {
+                c._Status = CardStatus.HIDE;
+                c.ResetPos();
+            }
+        }
+        if (turning == 0)
+        {
+            // Nothing to animate: finish at once so the blocker does not stay up.
+            if (newTop != null) newTop._Status = CardStatus.OBVERSE;
+            RefreshStockCount();
+            HideBlocker();
+        }
+        SolitaireData.PushStep(-1, -1, -1, -1, -1, -1);
+    }
+
+    /// <summary>Fills the waste fan back up to three cards from under it.</summary>
+    public void CheckBackBeginHeap()
+    {
+        int count = 0;
+        CardUI first = null;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (c.isBeginHeapFront && !c.isBeginHeapBacking)
+            {
+                count++;
+                first ??= c;
+            }
+        }
+        bool revealed = false;
+        for (int i = 0; i < BoardCards.Count && count <= 2; i++)
+        {
+            var c = BoardCards[i];
+            if (!c.isBeginHeapBeginHide) continue;
+            c._Status = CardStatus.FRONT;
+            c.SetBeginHeapCanTouch(false);
+            RestAtSlot(c, 0);
+            c.ResetPos();
+            c.Bottom();
+            count++;
+            revealed = true;
+        }
+        if (revealed)
+        {
+            int slot = 2;
+            for (int i = 0; i < BoardCards.Count && slot >= 0; i++)
+            {
+                var c = BoardCards[i];
+                if (!c.isBeginHeapFront || c.isBeginHeapBacking) continue;
+                c.Bottom();
+                SlideToSlot(c, slot, slot == 2);
+                slot--;
+            }
+        }
+        else if (first != null) first.SetBeginHeapCanTouch(true);
+    }
+
+    // ---- moves ------------------------------------------------------------------------------
+
+    /// <summary>Face-down and face-up counts of a column's cards below a layer.</summary>
+    public static void CountColumnCards(int heap, int belowLayer, out int down, out int up)
+    {
+        down = 0;
+        up = 0;
+        if (!SolitaireData.IsUpdateHeap(heap)) return;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (c._HeapIndex != heap || c._Layer >= belowLayer) continue;
+            if (c._Status == CardStatus.FRONT) up++;
+            else down++;
+        }
+    }
+
+    private readonly int[] _desc = new int[3];
+
+    /// <summary>Sends the current group to the first (or nearest) place that takes it.</summary>
+    public bool OnCardAuto(bool firstFit, bool repeatGuard, bool rankGuard)
+    {
+        var group = _group;
+        if (group == null || !group.HasCards) return false;
+        var head = group.FirstCard;
+        var under = FindCardAt(head._HeapIndex, head._Layer - 1);
+        int exposed = under != null && under._Status == CardStatus.FRONT ? 1 : 0;
+        void Done() => AfterMove(group);
+
+        int f = FindEmptyFoundationForAce(group, firstFit, repeatGuard);
+        if (f >= 0)
+        {
+            var a = HeapAnchors[f];
+            group.SetEndHeapConnect(_cardLayer, a.x, a.y, f, Done, exposed, 0);
+            return true;
+        }
+        var target = FindTargetCard(group, firstFit, rankGuard, repeatGuard);
+        if (target != null)
+        {
+            CountColumnCards(target._HeapIndex, target._Layer + 1, out int down, out int up);
+            _desc[0] = down;
+            _desc[1] = up;
+            _desc[2] = 0;
+            group.SetConnect(target, _cardLayer, Done, exposed, _desc, HeapAnchors[target._HeapIndex]);
+            return true;
+        }
+        int col = FindEmptyColumnForKing(group, firstFit, repeatGuard);
+        if (col >= 0)
+        {
+            var a = HeapAnchors[col];
+            group.SetUpdateHeapConnect(_cardLayer, a.x, a.y, col, Done, exposed);
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Turns up every face-down card that lies on top of its column.</summary>
+    public void FlipExposedCards()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (c.isUpdateHeap && c._Status == CardStatus.OBVERSE && IsTopOfHeap(c)) c.TurnUpdateHeap();
+        }
+    }
+
+    // ---- undo -------------------------------------------------------------------------------
+
+    public void OnBack()
+    {
+        if (_finished || _undoCooldown > 0) return;
+        _undoCooldown = SolitaireData.MoveTimeMs;
+        Messages.PlayClip(UndoSound);
+        SolitaireData.ResumeClock();
+        var step = SolitaireData.PopStep();
+        if (step == null) return;
+        SolitaireData.SetUndoUsed(1);
+        if (step.IsRecycle) UndoRecycle();
+        else if (step.IsDraw) UndoDraw(step);
+        else UndoMove(step);
+        _hud?.RefreshUndo();
+    }
+
+    private void UndoRecycle()
+    {
+        int slot = 2;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (!c.isBeginHeapObverseAndHide) continue;
+            if (slot >= 0)
+            {
+                RestAtSlot(c, slot);
+                c.SetBeginHeapCanTouch(slot == 2);
+                c.Bottom();
+                var p = WasteSlots[slot];
+                if (!c.Turn(p.x, p.y, slot, c.ResetPos))
+                {
+                    c._Status = CardStatus.FRONT;
+                    c.ResetPos();
+                }
+                slot--;
+            }
+            else
+            {
+                c._Status = CardStatus.BEGIN_HIDE;
+                c.SetBeginHeapCanTouch(false);
+                RestAtSlot(c, 0);
+                c.ResetPos();
+            }
+        }
+        RefreshStockCount();
+    }
+
+    private void UndoDraw(CardGroupStep step)
+    {
+        var waste = CollectWaste();
+        foreach (var c in waste) c.CleanTween(true);
+        var anchor = HeapAnchors[0];
+        if (SolitaireData.GameThreeModel != 0)
+        {
+            int front = waste.Count;
+            int w = step._SubBeginHeap;
+            // A draw takes three cards while the stock has them; a last, short draw leaves the
+            // stock empty and only then are fewer than three to go back.
+            int drawn = _stockCount > 0 || front >= 3 ? Math.Min(3, front) : Math.Clamp(front - w, 1, front);
+            int taken = 0;
+            for (int i = 0; i < BoardCards.Count && taken < drawn; i++)
+            {
+                var c = BoardCards[i];
+                if (!c.isBeginHeapFront) continue;
+                taken++;
+                c.Bottom();
+                TurnBackToStock(c, anchor);
+            }
+        }
+        else
+        {
+            var card = FindCardAt(0, step._ToLayer);
+            if (card == null) Log.Error($"undo of a draw: no waste card at heap {step._ToHeapIndex}, layer {step._ToLayer}");
+            else TurnBackToStock(card, anchor);
+        }
+        CheckBackBeginHeap();
+        RefreshStockCount();
+    }
+
+    private void TurnBackToStock(CardUI c, Vector2 anchor)
+    {
+        c.SetBeginHeapCanTouch(false);
+        c._SubHeapIndex = -1;
+        c.SetPosConnectNormal(anchor.x, anchor.y);
+        // The record is the stock's from now on; the picture turns over on its way.
+        c._Data._Status = CardStatus.OBVERSE;
+        c.isBeginHeapBacking = true;
+        c.TurnBack(anchor.x, anchor.y, () =>
+        {
+            c._Status = CardStatus.OBVERSE;
+            c.isBeginHeapBacking = false;
+            c.ResetPos();
+            RefreshStockCount();
+        }, 0, 1);
+    }
+
+    private void UndoMove(CardGroupStep step)
+    {
+        var head = FindCardAt(step._ToHeapIndex, step._ToLayer);
+        if (head == null)
+        {
+            Log.Error($"undo: no card at heap {step._ToHeapIndex}, layer {step._ToLayer}");
+            return;
+        }
+        var group = FindCardGroup(head.GetNormalCenterPos(), false, false);
+        if (group == null)
+        {
+            Log.Error($"undo: the card at heap {step._ToHeapIndex}, layer {step._ToLayer} cannot be picked up");
+            return;
+        }
+        var rest = head.GetNormalPos();
+        group.PlaceAt(rest.x, rest.y);
+        int down = 0, up = 0, slot = -1;
+        CardUI below = null;
+        if (step._FromHeapIndex == 0)
+        {
+            UndoBeginHeap(head);
+            slot = step._SubBeginHeap;
+        }
+        else
+        {
+            below = FindCardAt(step._FromHeapIndex, step._FromLayer - 1);
+            if (below != null)
+            {
+                CountColumnCards(step._FromHeapIndex, step._FromLayer, out down, out up);
+                if (step._FromTopLayerStatus == 0 && below._Status == CardStatus.FRONT)
+                {
+                    below.CleanTween(true);
+                    below.TurnUpdateHeap();
+                    down++;
+                    up--;
+                }
+            }
+        }
+        var a = HeapAnchors[step._FromHeapIndex];
+        _desc[0] = down;
+        _desc[1] = up;
+        _desc[2] = 0;
+        group.UndoConnect(_cardLayer, a.x, a.y, step._FromHeapIndex, step._FromLayer, _desc, () => AfterMove(group), slot, below);
+        if (step._FromHeapIndex == 0) head.SetBeginHeapCanTouch(true);
+    }
+
+    /// <summary>Re-fans the waste around a card coming back to it.</summary>
+    private void UndoBeginHeap(CardUI returning)
+    {
+        var waste = CollectWaste();
+        int w = waste.Count;
+        for (int i = 0; i < w; i++)
+        {
+            var c = waste[i];
+            if (w < 3 || i > w - 3)
+            {
+                c._Status = CardStatus.FRONT;
+                SlideToSlot(c, w < 3 ? i : i - w + 2, false);
+            }
+            else if (i < w - 3) c.CleanTween(true);
+            else c.TweenHide();
+        }
+        ShowNextStockCard();
+        returning.Top();
+        RefreshStockCount();
+    }
+
+    // ---- the universal card -----------------------------------------------------------------
+
+    public bool HasUniversalCard => BoardCards.Count != CardData.DeckSize;
+
+    public void AddUniversalCard()
+    {
+        int col = SolitaireData.UpdateHeapFirst;
+        int lowest = int.MaxValue;
+        for (int c = SolitaireData.UpdateHeapFirst; c <= SolitaireData.UpdateHeapLast; c++)
+        {
+            int top = TopLayerOf(c);
+            if (top < lowest)
+            {
+                lowest = top;
+                col = c;
+            }
+        }
+        CountColumnCards(col, lowest, out int down, out int up);
+        var topCard = lowest >= 0 ? FindCardAt(col, lowest) : null;
+        var data = CardData.Get(CardData.UniversalIndex, CardStatus.FRONT);
+        var card = CardUI.Get(data, _cardLayer, col, lowest + 1);
+        BoardCards.Add(card);
+        card.SetLayerDesc(down, lowest < 0 ? 0 : up + 1, -1, topCard?._Shrink ?? 0);
+        var p = HeapAnchors[col] + card._OffXy;
+        card.SetPosConnect(p.x, p.y);
+        card.Top();
+        SolitaireData.ClearUndo();
+        _hud?.RefreshUndo();
+        FlyCards.Fly(this, card);
+        Messages.PlayClip(UniversalSound);
+    }
+
+    public void RemoveUniversalCard(CardUI card)
+    {
+        BoardCards.Remove(card);
+        card.TweenHideDestroy();
+    }
+}

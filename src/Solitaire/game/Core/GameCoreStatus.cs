@@ -1,0 +1,9 @@
+namespace Solitaire.Game;
+
+public enum GameCoreStatus
+{
+    NONE = 0,
+    PLAYER = 1,
+    STOP = 2,
+    OVER = 3,
+}

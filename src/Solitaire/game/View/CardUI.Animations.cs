@@ -1,0 +1,166 @@
+using Platform.UI.Packages;
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Tweening;
+
+namespace Solitaire.Game;
+
+/// <summary>Flips, moves, fades and column compression of a card view.</summary>
+public sealed partial class CardUI
+{
+    public const float TurnToWasteTime = 0.4f;
+    public const float StockJump = 100f;
+
+    /// <summary>Back and face turn about their centres (a tableau flip).</summary>
+    public void SetPivotCentent()
+    {
+        _Back?.SetPivot(0.5f, 0.5f);
+        _Front?.SetPivot(0.5f, 0.5f);
+    }
+
+    /// <summary>Back and face hinge on the edge that faces the other pile (stock and waste flips).</summary>
+    public void SetPivotBegin()
+    {
+        bool left = SolitaireData.LeftModel;
+        _Back?.SetPivot(left ? 0.95f : 0.05f, 0.5f);
+        _Front?.SetPivot(left ? 0.05f : 0.95f, 0.5f);
+    }
+
+    private void SetRotations(float back, float face)
+    {
+        if (_Back != null) _Back.RotationY = back;
+        if (_Front != null) _Front.RotationY = face;
+    }
+
+    private void ShowStatus(CardStatus s)
+    {
+        if (_StatusCtrl != null) _StatusCtrl.SelectedIndex = (int)s;
+    }
+
+    /// <summary>A stock card turned onto the waste at (x, y); false when the card is still moving.</summary>
+    public bool Turn(float x, float y, int index, Action done)
+    {
+        if (Tweens.IsTweening(_Com)) return false;
+        isBeginMove = false;
+        if (index <= 1) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), TURN_TIME);
+        SetPivotBegin();
+        ShowStatus(CardStatus.OBVERSE);
+        _Data._Status = CardStatus.FRONT;
+        Tweens.To(0f, 180f, TurnToWasteTime).SetTarget(_Com).SetEase(Ease.QuadOut)
+            .OnUpdate(v => TurnInTween(v, x, y))
+            .OnComplete(done);
+        return true;
+    }
+
+    public void TurnInTween(float v, float x, float y)
+    {
+        SetRotations(v, 180 - v);
+        if (v <= 90) return;
+        _Status = CardStatus.FRONT;
+        if (!isBeginMove)
+        {
+            _Com.X += SolitaireData.LeftModel ? StockJump : -StockJump;
+            _Com.TweenMove(new Vector2(x, y), TURN_TIME);
+            isBeginMove = true;
+        }
+        if (_Back != null) _Back.RotationY = 0;
+    }
+
+    /// <summary>A waste card turned back onto the stock at (x, y) (recycle and undo).</summary>
+    public void TurnBack(float x, float y, Action done, float delay, int index)
+    {
+        if (Tweens.IsTweening(_Com)) return;
+        Top();
+        isBeginMove = false;
+        if (index != 0) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), 0.1f);
+        SetPivotBegin();
+        isBeginHeapBacking = true;
+        Tweens.To(0f, 180f, TURN_TIME).SetDelay(delay).SetTarget(_Com).SetEase(Ease.QuadOut)
+            .OnUpdate(v => TurnBackTween(v, x, y))
+            .OnComplete(done);
+    }
+
+    public void TurnBackTween(float v, float x, float y)
+    {
+        SetRotations(180 - v, v);
+        if (v <= 90) return;
+        _Status = CardStatus.OBVERSE;
+        if (!isBeginMove)
+        {
+            _Com.X += SolitaireData.LeftModel ? -StockJump : StockJump;
+            _Com.TweenMove(new Vector2(x, y), 0.1f);
+            isBeginMove = true;
+        }
+        if (_Front != null) _Front.RotationY = 0;
+        isBeginHeapBacking = false;
+    }
+
+    /// <summary>A tableau card turned in place: up when it lay face down, else back down (undo).</summary>
+    public void TurnUpdateHeap()
+    {
+        if (Tweens.IsTweening(_Com)) return;
+        SetPivotCentent();
+        bool wasDown = _Data._Status != CardStatus.FRONT;
+        if (wasDown) JsScore1Turn();
+        Tweens.To(0f, 180f, TURN_TIME).SetTarget(_Com).SetEase(Ease.QuadOut)
+            .OnUpdate(v => TurnUpdateTween(v, wasDown))
+            .OnComplete(() => SetRotations(0, 0));
+    }
+
+    public void TurnUpdateTween(float v, bool wasDown)
+    {
+        if (wasDown) SetRotations(v, v - 180);
+        else SetRotations(v - 180, v);
+        if (v > 90) _Status = wasDown ? CardStatus.FRONT : CardStatus.OBVERSE;
+    }
+
+    public void Move(float x, float y, float delay, float time) =>
+        _Com.TweenMove(new Vector2(x, y), time).SetDelay(delay);
+
+    public void BeginHeapMove(float x, float y, Action done) =>
+        _Com.TweenMove(new Vector2(x, y), 0.6f).OnComplete(done);
+
+    public void ShrinkMove(float x, float y, Action done) =>
+        _Com.TweenMove(new Vector2(x, y), 0.3f).OnComplete(done);
+
+    /// <summary>A waste card sliding under the fan: a short wait, then hidden.</summary>
+    public void TweenHide() =>
+        _Com.TweenMoveX(_Com.X, 0.4f).OnComplete(() => _Status = CardStatus.BEGIN_HIDE);
+
+    /// <summary>The universal card leaving the board: fades out, then goes back to the pool.</summary>
+    public void TweenHideDestroy() =>
+        _Com.TweenFade(0f, 0.4f).OnComplete(() =>
+        {
+            _Status = CardStatus.BEGIN_HIDE;
+            _Com.Alpha = 1;
+            Framework.PoolManager.Release(this);
+        });
+
+    public void Duang(Action done)
+    {
+        if (_Duang == null)
+        {
+            done?.Invoke();
+            return;
+        }
+        _Duang.Play(done);
+    }
+
+    /// <summary>Stops the card's tweens (finishing them when asked) and its bump.</summary>
+    public void CleanTween(bool complete)
+    {
+        Tweens.Kill(_Com, complete);
+        if (_Duang != null && _Duang.IsPlaying) _Duang.Stop(true, complete);
+    }
+
+    /// <summary>Compresses or expands the card with its column; true when it changed.</summary>
+    public bool UpdateShrink(float columnHeight)
+    {
+        int flag = isUpdateHeap && UIScale.ContentScaleFactor * 550 < columnHeight ? 1 : 0;
+        if (flag == _Data._Shrink) return false;
+        _Data._Shrink = flag;
+        var to = GameWnd.HeapAnchors[_HeapIndex] + _OffXy;
+        ShrinkMove(to.x, to.y, () => _NormalPos = to);
+        return true;
+    }
+}

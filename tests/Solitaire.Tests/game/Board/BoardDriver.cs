@@ -1,0 +1,71 @@
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.UI;
+using Solitaire.Framework;
+using Solitaire.Game;
+using Solitaire.Tests.Support;
+
+namespace Solitaire.Tests.Game.Board;
+
+/// <summary>The whole game booted headless up to a dealt board, with helpers that touch cards by name.</summary>
+public sealed class BoardDriver : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public GameWnd Wnd => SolitaireCore.Instance.Board;
+    public static List<CardUI> Cards => GameWnd.BoardCards;
+
+    public BoardDriver(string dataPath = null, Action<HeadlessOptions> configure = null, Action beforeStart = null)
+    {
+        Host = TestApp.Boot(dataPath, configure);
+        beforeStart?.Invoke();
+        Host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 400, "the board opens after the splash");
+        Settle();
+    }
+
+    /// <summary>Runs frames until no card moves (deal, flips and slides have ended).</summary>
+    public void Settle(int maxFrames = 300) =>
+        Host.RunUntil(() => Cards.TrueForAll(c => !c.isTweening) && !(Wnd.CurrentGroup?.HasCards ?? false), maxFrames, "cards come to rest");
+
+    public Vector2 ToScreen(Vector2 tableLocal)
+    {
+        var root = Wnd.Table.LocalToRoot(tableLocal);
+        float s = UIRoot.Instance.ContentScale;
+        return new Vector2(root.x * s, root.y * s);
+    }
+
+    public Vector2 CentreOf(CardUI c) => ToScreen(c.GetNormalCenterPos());
+
+    public CardUI Find(int index) => Cards.Find(c => c._Index == index);
+
+    public void Tap(CardUI c)
+    {
+        var p = CentreOf(c);
+        Host.Tap(p.x, p.y);
+        Settle();
+    }
+
+    public void TapStock()
+    {
+        var p = ToScreen(GameWnd.HeapAnchors[0] + SolitaireData.CardSize * 0.5f);
+        Host.Tap(p.x, p.y);
+        Settle();
+    }
+
+    public void Drag(CardUI c, Vector2 toTableLocal)
+    {
+        var from = CentreOf(c);
+        var to = ToScreen(toTableLocal);
+        Host.Drag(from.x, from.y, to.x, to.y);
+        Settle();
+    }
+
+    public static CardUI TopOf(int heap)
+    {
+        CardUI top = null;
+        foreach (var c in Cards)
+            if (c._HeapIndex == heap && (top == null || c._Layer > top._Layer)) top = c;
+        return top;
+    }
+
+    public void Dispose() => Host.Dispose();
+}

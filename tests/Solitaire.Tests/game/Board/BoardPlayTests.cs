@@ -1,0 +1,43 @@
+using Solitaire.Framework;
+using Solitaire.Game;
+using Xunit;
+
+namespace Solitaire.Tests.Game.Board;
+
+public class BoardPlayTests
+{
+    [Fact]
+    public void The_splash_leads_to_a_dealt_board_with_seven_columns_and_a_stock()
+    {
+        using var d = new BoardDriver();
+        Assert.Equal(52, BoardDriver.Cards.Count);
+        for (int col = 1; col <= 7; col++)
+        {
+            var column = BoardDriver.Cards.FindAll(c => c._HeapIndex == col);
+            Assert.Equal(col, column.Count);
+            Assert.Equal(CardStatus.FRONT, BoardDriver.TopOf(col)._Status);
+            Assert.All(column.FindAll(c => c != BoardDriver.TopOf(col)), c => Assert.Equal(CardStatus.OBVERSE, c._Status));
+        }
+        Assert.Equal(24, d.Wnd.StockCount);
+    }
+
+    [Fact]
+    public void Tapping_the_stock_draws_one_card_into_the_waste_and_undo_puts_it_back()
+    {
+        using var d = new BoardDriver();
+        d.TapStock();
+        var waste = BoardDriver.Cards.FindAll(c => c.isBeginHeapFront);
+        Assert.Single(waste);
+        Assert.Equal(0, waste[0]._SubHeapIndex);
+        Assert.Equal(23, d.Wnd.StockCount);
+        Assert.Equal(1, SolitaireData.MoveNum);
+        Assert.Equal(1, SolitaireData.StepCount);
+
+        d.Host.RunSeconds(0.4f);
+        d.Wnd.OnBack();
+        d.Settle();
+        Assert.Empty(BoardDriver.Cards.FindAll(c => c.isBeginHeapFront));
+        Assert.Equal(24, d.Wnd.StockCount);
+        Assert.Equal(0, SolitaireData.StepCount);
+    }
+}
