@@ -18,6 +18,7 @@ public sealed class MenuDriver : IDisposable
     public MessageRecorder Bus { get; }
     public readonly List<Action<bool>> Interstitials = new();
     public readonly List<Action<bool>> Videos = new();
+    public readonly List<Action<bool>> MoreGames = new();
     public bool MoreGamesCanOpen;
 
     public MenuDriver(Action beforeStart = null)
@@ -25,7 +26,7 @@ public sealed class MenuDriver : IDisposable
         Board = new BoardDriver(beforeStart: beforeStart);
         Bus = new MessageRecorder(MsgId.PlayClipSound, MsgId.AdsPos, MsgId.SetVibrator,
             MsgId.SolitaireStart, MsgId.SolitaireNewGame, MsgId.SolitaireRestart, MsgId.OpenChallengeWnd,
-            MsgId.OpenStatistics, MsgId.OpenGuide, MsgId.OpenSpin, MsgId.MoreGameOpen, MsgId.InCome,
+            MsgId.OpenStatistics, MsgId.OpenGuide, MsgId.OpenSpin, MsgId.InCome,
             MsgId.Play, MsgId.LaunchRestart, MsgId.LaunchClose, MsgId.Restart1010, MsgId.Close1010,
             MsgId.OpenPhb, MsgId.OpenSourcePhb, MsgId.RefashPhb);
         Bus.AddHandler(MsgId.ShowInterstitial, m =>
@@ -45,6 +46,11 @@ public sealed class MenuDriver : IDisposable
             Bus.Seen.Add((MsgId.StatLog, 0, 0, s.Text + ":" + s.Text2));
             return null;
         });
+        Bus.AddHandler(MsgId.MoreGameOpen, m =>
+        {
+            MoreGames.Add(((MsgCallback)m).Callback);
+            return IntResult.Yes();
+        });
         Bus.AddHandler(MsgId.MoreGameCanOpen, _ => BoolResult.Create(MoreGamesCanOpen));
         Bus.Watch(MsgId.GetCoin, () => 0);
         Host.RunFrames(2);
@@ -55,9 +61,12 @@ public sealed class MenuDriver : IDisposable
 
     public static T Module<T>() where T : class => MainScript.iinst._Root.Manager.GameModules.OfType<T>().Single();
 
-    public void Tap(UIElement e)
+    public void Tap(UIElement e) => TapAt(e, e.Width / 2, e.Height / 2);
+
+    /// <summary>Press and release at a point of an element (its own units).</summary>
+    public void TapAt(UIElement e, float x, float y)
     {
-        var p = e.LocalToRoot(new Vector2(e.Width / 2, e.Height / 2));
+        var p = e.LocalToRoot(new Vector2(x, y));
         float s = UIRoot.Instance.ContentScale;
         Host.Tap(p.x * s, p.y * s);
         Host.RunFrames(1);
