@@ -22,10 +22,10 @@ public static class AdsSettings
     public const string ConsentMethod = "requestConsentInfoUpdate";
 
     /// <summary>Metadata the secondary network gets before it starts; the last two share a value.</summary>
-    public const string MetaChildKey = "is_child_directed";
+    public const string MetaChildName = "is_child_directed";
     public const string MetaChildValue = "false";
-    public const string MetaSaleKey = "do_not_sell";
-    public const string MetaTrackingKey = "limit_ad_tracking";
+    public const string MetaSaleName = "do_not_sell";
+    public const string MetaTrackingName = "limit_ad_tracking";
     public const string MetaPrivacyValue = "true";
 
     /// <summary>The one keyword on every primary ad request.</summary>

@@ -115,9 +115,9 @@ public sealed class VornUtilsAds : Component
         if (isLinkAdsed) return;
         isLinkAdsed = true;
 
-        Secondary.SetMetaData(AdsSettings.MetaChildKey, AdsSettings.MetaChildValue);
-        Secondary.SetMetaData(AdsSettings.MetaSaleKey, AdsSettings.MetaPrivacyValue);
-        Secondary.SetMetaData(AdsSettings.MetaTrackingKey, AdsSettings.MetaPrivacyValue);
+        Secondary.SetMetaData(AdsSettings.MetaChildName, AdsSettings.MetaChildValue);
+        Secondary.SetMetaData(AdsSettings.MetaSaleName, AdsSettings.MetaPrivacyValue);
+        Secondary.SetMetaData(AdsSettings.MetaTrackingName, AdsSettings.MetaPrivacyValue);
         Secondary.Init(AdsSettings.SecondaryAppKey, AdKinds.RewardedVideo | AdKinds.Interstitial | AdKinds.Banner);
         Secondary.Initialized += SdkInitializationCompletedEvent;
 

@@ -112,7 +112,7 @@ public class AdsFacadeTests
         rig.Host.RunFrames(3);
         Assert.Equal(flag, rig.Ads._IsChildAds);
         Assert.Equal(started, rig.Ads._InterAds != null);
-        Assert.Equal(started ? "false" : null, rig.Secondary.MetaData(AdsSettings.MetaChildKey));
+        Assert.Equal(started ? "false" : null, rig.Secondary.MetaData(AdsSettings.MetaChildName));
         // A later unknown answer keeps an earlier known one and starts nothing twice.
         rig.Ads.OkBack("garbage");
         Assert.Equal(flag, rig.Ads._IsChildAds);
