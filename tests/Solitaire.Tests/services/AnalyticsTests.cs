@@ -17,6 +17,9 @@ public class AnalyticsTests
         return File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 
+    /// <summary>Waits for the background writer (no clock involved: the disk write itself).</summary>
+    private static void Written(LocalAnalytics a) => a.WhenWritten().Wait();
+
     private static string S(JsonElement e, string key) => e.TryGetProperty(key, out var v) ? v.GetString() : null;
 
     [Fact]
@@ -43,7 +46,7 @@ public class AnalyticsTests
         using var dir = new TempFolder();
         var a = new LocalAnalytics(Path.Combine(dir.Path, "a.jsonl"), () => DateTime.UnixEpoch);
         AnalyseUtils.StartSdk(a, sign);
-        a.WhenWritten().Wait();
+        Written(a);
         Assert.Equal(started, a.Started);
         var text = File.Exists(a.Path) ? File.ReadAllText(a.Path) : "";
         Assert.DoesNotContain("secret-key", text);
@@ -107,5 +110,16 @@ public class AnalyticsTests
         Assert.Equal(new[] { "start", "event", "event", "end" }, lines.Select(l => S(l, "type")));
         Assert.Equal("b", lines[1].GetProperty("attributes").GetProperty(AnalyseUtils.AttrKey2).GetString());
         Assert.Equal(AnalyseUtils.StartModelEvent, S(lines[2], "name"));
+    }
+
+    [Fact]
+    public void An_idle_frame_of_the_analytics_service_allocates_nothing()
+    {
+        using var dir = new TempFolder();
+        var a = new LocalAnalytics(Path.Combine(dir.Path, "a.jsonl"), () => DateTime.UnixEpoch);
+        a.Tick(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) a.Tick(1f / 30f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
