@@ -64,3 +64,14 @@ public sealed class FrameScheduler
         }
     }
 }
+
+/// <summary>Banners are not drawn on this build; that is said once per process, whichever network shows one first.</summary>
+internal static class BannerNotice
+{
+    private static int _said;
+
+    public static void Once()
+    {
+        if (Interlocked.Exchange(ref _said, 1) == 0) Platform.Engine.Log.Info("ad banners are not drawn on this build");
+    }
+}

@@ -1,5 +1,3 @@
-using Platform.Engine;
-
 namespace Platform.Ads;
 
 /// <summary>
@@ -10,7 +8,6 @@ namespace Platform.Ads;
 public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
 {
     private readonly FrameScheduler _clock = new();
-    private bool _bannerLogged;
 
     public FakeAdBehaviour Behaviour { get; }
     public float DeviceScale { get; set; } = 1f;
@@ -83,12 +80,6 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
         });
     }
 
-    internal void LogBannerOnce()
-    {
-        if (_bannerLogged) return;
-        _bannerLogged = true;
-        Log.Info("ad banners are not drawn on this build");
-    }
 
     /// <summary>A banner view that only remembers whether it would be visible.</summary>
     public sealed class FakeBannerView : IPrimaryBannerView
@@ -132,7 +123,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
         {
             if (Destroyed) return;
             Visible = true;
-            _net.LogBannerOnce();
+            BannerNotice.Once();
         }
 
         public void Hide() => Visible = false;

@@ -1,5 +1,3 @@
-using Platform.Engine;
-
 namespace Platform.Ads;
 
 /// <summary>
@@ -13,7 +11,6 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
     private readonly Dictionary<string, string> _meta = new();
     private Action<bool> _availability;
     private bool _videoLoading;
-    private bool _bannerLogged;
     private int _interstitialShowId;
     private int _videoShowId;
 
@@ -97,9 +94,7 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
     {
         if (!BannerLoadedNow || BannerVisible) return;
         BannerVisible = true;
-        if (_bannerLogged) return;
-        _bannerLogged = true;
-        Log.Info("ad banners are not drawn on this build");
+        BannerNotice.Once();
     }
 
     public void HideBanner() => BannerVisible = false;

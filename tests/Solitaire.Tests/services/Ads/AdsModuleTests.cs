@@ -206,3 +206,25 @@ public class AdsModuleTests
         Assert.Equal(3, host.Reloads);
     }
 }
+
+public class AdsInGameTests
+{
+    [Theory]
+    [InlineData(AdFill.NoFill)]
+    [InlineData(AdFill.Fill)]
+    public void The_whole_game_online_runs_its_ads_for_minutes_without_an_error(AdFill fill)
+    {
+        using var log = new LogCapture();
+        using var rig = new GameAdsRig(fill: fill, step: 0.25f);
+        Messages.SendInt(MsgId.AdsPos, BannerPlace.Bottom);
+        rig.Host.RunSeconds(150);
+        Assert.True(VornUtilsAds.inst.isLinkAdsed);
+        Assert.Equal(fill == AdFill.Fill, Messages.Send(MsgId.HasVideo).AsInt == 1);
+        var got = new List<bool>();
+        Messages.ShowInterstitialAd(got.Add);
+        rig.Host.RunSeconds(3);
+        Assert.Equal(new[] { fill == AdFill.Fill }, got);
+        Assert.DoesNotContain(log.Lines, l => l.Type is Platform.Engine.LogType.Error or Platform.Engine.LogType.Exception);
+        Assert.True(log.Lines.Count(l => l.Message.Contains("not drawn")) <= 1);
+    }
+}
