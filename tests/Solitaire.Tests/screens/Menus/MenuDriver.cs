@@ -29,6 +29,10 @@ public sealed class MenuDriver : IDisposable
             MsgId.OpenStatistics, MsgId.OpenGuide, MsgId.OpenSpin, MsgId.InCome,
             MsgId.Play, MsgId.LaunchRestart, MsgId.LaunchClose, MsgId.Restart1010, MsgId.Close1010,
             MsgId.OpenPhb, MsgId.OpenSourcePhb, MsgId.RefashPhb);
+        // The recorder stands in for the ads module: only it answers ad requests here.
+        var ads = Module<Solitaire.Services.AdsModule>();
+        ads?.RemoveHandler(MsgId.ShowInterstitial);
+        ads?.RemoveHandler(MsgId.ShowVideo);
         Bus.AddHandler(MsgId.ShowInterstitial, m =>
         {
             Bus.Seen.Add((MsgId.ShowInterstitial, 0, 0, null));
