@@ -26,6 +26,7 @@ public static class Program
             {
                 Solitaire.SolitaireApp.Boot();
                 if (cl.SampleWindow) SampleWindow.OpenWhenReady();
+                if (cl.OpenWindow != null) GameWindowOpener.OpenWhenReady(cl.OpenWindow);
             });
             return host.Run();
         }

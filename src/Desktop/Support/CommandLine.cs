@@ -17,6 +17,8 @@ public sealed class CommandLine
     public bool LogFps { get; private set; }
     /// <summary>Open the sample popup of the common window parts after start-up.</summary>
     public bool SampleWindow { get; private set; }
+    /// <summary>A game window to open over the dealt board (see <see cref="GameWindowOpener.Names"/>), or null.</summary>
+    public string OpenWindow { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the arguments could not be read; the program prints it and the usage.</summary>
     public string Error { get; private set; }
@@ -33,6 +35,7 @@ public sealed class CommandLine
   --seed N              seed the game's random numbers
   --log-fps             log the frame rate every two seconds
   --sample-window       open the sample popup of the common window parts after start-up
+  --open-window NAME    open a game window over the dealt board: win, exp, universal, nomove
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -63,6 +66,14 @@ public sealed class CommandLine
                 case "--sample-window":
                     c.SampleWindow = true;
                     break;
+                case "--open-window":
+                {
+                    var v = Next();
+                    if (v == null) break;
+                    if (GameWindowOpener.Names.Contains(v)) c.OpenWindow = v;
+                    else c.Error = "--open-window expects one of " + string.Join(", ", GameWindowOpener.Names) + ", got '" + v + "'";
+                    break;
+                }
                 case "--shot":
                 {
                     var v = Next();
