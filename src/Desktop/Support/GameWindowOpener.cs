@@ -10,7 +10,7 @@ namespace Desktop.Support;
 /// </summary>
 internal static class GameWindowOpener
 {
-    public static readonly string[] Names = { "win", "exp", "universal", "nomove" };
+    public static readonly string[] Names = { "win", "exp", "universal", "nomove", "guide" };
 
     /// <summary>Time for the deal animation to land before the window covers the board.</summary>
     private const float AfterBoard = 1.5f;
@@ -28,6 +28,7 @@ internal static class GameWindowOpener
                 "win" => MsgId.SolitaireOver,
                 "exp" => MsgId.OpenUpExpWnd,
                 "universal" => MsgId.OpenUniversalCardWnd,
+                "guide" => MsgId.OpenGuide,
                 _ => MsgId.OpenNoMoveCardWnd,
             }));
         });
