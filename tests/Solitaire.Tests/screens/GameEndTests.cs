@@ -106,6 +106,39 @@ public class GameEndTests : IDisposable
     }
 
     [Theory]
+    [InlineData(101, 1, new int[0])]        // a streak without a table row, and the mode's first game
+    [InlineData(0, 2, new[] { 20, 20 })]     // best time and best score, half the streak-1 value
+    [InlineData(3, 1, new[] { 48 })]         // the streak only: one game of the mode has no records to beat
+    public void Bonuses_after_the_first_game_follow_the_streak_and_the_records_of_the_mode(int streak, int games, int[] gains)
+    {
+        PrefsCache.SetInt(UpExpWnd.FirstExpKey, 1);
+        var stats = SolitaireData.GetDrawStats(SolitaireData.GameThreeModel);
+        stats._CurrentWinStreak = streak;
+        stats._SuccessNum = games;
+        stats._BestWinTime = SolitaireData.GameTime;
+        stats._BestStandardScore = SolitaireData.Score;
+        Messages.Send(MsgId.OpenUpExpWnd);
+        _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 300, "the bonuses run and the results follow");
+        Assert.Equal(gains, _bus.Values(MsgId.UpLv));
+    }
+
+    [Fact]
+    public void A_watched_video_puts_the_universal_card_into_play_without_spending()
+    {
+        Messages.SendInt(MsgId.UseWNK, 1);
+        Messages.SendInt(MsgId.UseCoin, 100);
+        _bus.AddHandler(MsgId.ShowVideo, m => { ((MsgCallback)m).Callback(true); return IntResult.Create(1); });
+        Messages.Send(MsgId.OpenUniversalCardWnd);
+        _d.Host.RunSeconds(0.5f);
+        Tap(Core.UniversalWnd.View.GetChild("useBtn"));
+        _d.Host.RunSeconds(1f);
+        Assert.False(Core.UniversalWnd.IsAlive);
+        Assert.Equal(1, _bus.Count(MsgId.UseUniversalCard));
+        Assert.Equal(0, Messages.Send(MsgId.GetCoin).AsInt);
+        Assert.Equal(0, Messages.Send(MsgId.GetWNK).AsInt);
+    }
+
+    [Theory]
     [InlineData(0, 0, 5, WinWnd.Prize.Coins)]
     [InlineData(70, 0, 5, WinWnd.Prize.Coins)]
     [InlineData(71, 0, 5, WinWnd.Prize.Cards)]
