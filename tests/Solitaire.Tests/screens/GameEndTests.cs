@@ -52,13 +52,22 @@ public class GameEndTests : IDisposable
     {
         WinTheGame();
         _d.Host.RunUntil(() => Core.ExpWnd?.IsShown == true, 60, "the experience window opens");
-        _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 400, "the win window follows");
+        _d.Host.RunUntil(() => Core.ExpWnd.LvReward?.IsShown == true, 400, "the level-up window follows");
         Assert.False(Core.ExpWnd.IsAlive);
+        Assert.Null(Core.WinWnd);
         // First-game bonus 50, then the streak-1 bonus 40 crosses level 1 (60) with 30 left.
         Assert.Equal(new[] { 50, 10, 30 }, _bus.Values(MsgId.UpLv));
         Assert.Equal(2, Messages.Send(MsgId.GetLv).AsInt);
         Assert.Equal(30, Messages.Send(MsgId.GetExp).AsInt);
-        Assert.Equal(1, KeyValueStore.GetInt(PlayerLevelCtrl.LevelKey) == 2 ? 1 : 0);
+        Assert.Equal(2, KeyValueStore.GetInt(PlayerLevelCtrl.LevelKey));
+
+        // Level 2 pays 50 coins; the claim skips the pointer bonus.
+        int coins = Messages.Send(MsgId.GetCoin).AsInt;
+        _d.Host.RunSeconds(0.5f);
+        Tap(Core.ExpWnd.LvReward.View.GetChild("claimBtn"));
+        _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 200, "the win window follows the level-up window");
+        Assert.False(Core.ExpWnd.LvReward.IsAlive);
+        Assert.Equal(coins + 50, Messages.Send(MsgId.GetCoin).AsInt);
 
         _d.Host.RunSeconds(1f);
         var win = Core.WinWnd;
@@ -80,11 +89,15 @@ public class GameEndTests : IDisposable
         LevelManager.instance.GetSingleData(1)._Exp = 20;
         LevelManager.instance.GetSingleData(2)._Exp = 20;
         Messages.Send(MsgId.OpenUpExpWnd);
-        _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 200, "the bonus runs and the window closes");
+        _d.Host.RunUntil(() => Core.ExpWnd.LvReward?.IsShown == true, 200, "the bonus runs and the level-up window follows");
         Assert.Equal(new[] { 20, 20, 10 }, _bus.Values(MsgId.UpLv));
         Assert.Equal(3, Messages.Send(MsgId.GetLv).AsInt);
         Assert.Equal(3, Core.ExpWnd.LevelNow);
         Assert.Equal(1, Core.ExpWnd.LevelAtOpen);
+        Assert.Equal("3", ((ITextTarget)Core.ExpWnd.LvReward.View.GetChild("levelText")).Text);
+        Core.ExpWnd.LvReward.Close();
+        _d.Host.RunSeconds(2f);
+        Assert.Equal(1, _bus.Count(MsgId.SolitaireOver));
 
         _bus.Clear();
         Messages.Send(MsgId.OpenUpExpWnd);

@@ -44,6 +44,8 @@ public sealed class UpExpWnd : WndBase
     private Transition _labelIn, _labelOut, _gainPop;
     private readonly List<TimerHandle> _pending = new();
 
+    public LvRewardWnd LvReward { get; private set; }
+
     protected override bool CloseAreaEnabled() => false;
 
     protected override bool OnOpen()
@@ -195,9 +197,17 @@ public sealed class UpExpWnd : WndBase
     {
         foreach (var h in _pending) h.Cancel();
         _pending.Clear();
-        // The level-up reward window is not part of this build; the results follow either way.
-        Messages.Send(MsgId.SolitaireOver);
-        return base.OnClose();
+        bool levelUp = LevelAtOpen != LevelNow;
+        bool done = base.OnClose();
+        if (!levelUp) Messages.Send(MsgId.SolitaireOver);
+        else
+        {
+            // The level-up window sends the results on when it closes.
+            LvReward ??= new LvRewardWnd();
+            LvReward.Open();
+            LvReward.SetLevel(LevelNow);
+        }
+        return done;
     }
 
     private static int Ask(MsgId id) => Messages.Send(id)?.AsInt ?? 0;
