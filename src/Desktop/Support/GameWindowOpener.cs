@@ -10,7 +10,7 @@ namespace Desktop.Support;
 /// </summary>
 internal static class GameWindowOpener
 {
-    public static readonly string[] Names = { "win", "exp", "universal", "nomove", "guide" };
+    public static readonly string[] Names = { "win", "exp", "levelup", "universal", "nomove", "guide" };
 
     /// <summary>Time for the deal animation to land before the window covers the board.</summary>
     private const float AfterBoard = 1.5f;
@@ -23,14 +23,24 @@ internal static class GameWindowOpener
         {
             if (SolitaireCore.Instance?.Board?.IsShown != true) return;
             _poll.Cancel();
-            Timers.Once(AfterBoard, () => Messages.Send(name switch
+            Timers.Once(AfterBoard, () =>
+            {
+                if (name == "levelup")
+                {
+                    var w = new Solitaire.Screens.LvRewardWnd();
+                    w.Open();
+                    w.SetLevel(Messages.Send(MsgId.GetLv)?.AsInt ?? 1);
+                    return;
+                }
+                Messages.Send(name switch
             {
                 "win" => MsgId.SolitaireOver,
                 "exp" => MsgId.OpenUpExpWnd,
                 "universal" => MsgId.OpenUniversalCardWnd,
                 "guide" => MsgId.OpenGuide,
                 _ => MsgId.OpenNoMoveCardWnd,
-            }));
+            });
+            });
         });
     }
 }
