@@ -10,7 +10,7 @@ namespace Desktop.Support;
 /// </summary>
 internal static class GameWindowOpener
 {
-    public static readonly string[] Names = { "win", "exp", "levelup", "universal", "nomove", "guide" };
+    public static readonly string[] Names = { "win", "exp", "levelup", "reward", "universal", "nomove", "guide" };
 
     /// <summary>Time for the deal animation to land before the window covers the board.</summary>
     private const float AfterBoard = 1.5f;

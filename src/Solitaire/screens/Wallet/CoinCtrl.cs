@@ -24,8 +24,11 @@ public sealed class CoinCtrl : MessageModule, ITickable
     public int Coins { get; private set; }
     public int UniversalCards { get; private set; }
 
+    public static CoinCtrl Instance { get; private set; }
+
     public override void InitMgr()
     {
+        Instance = this;
         Coins = PrefsCache.GetInt(CoinKey, StartCoins);
         UniversalCards = PrefsCache.GetInt(UniversalCardKey, StartUniversalCards);
 
@@ -36,6 +39,7 @@ public sealed class CoinCtrl : MessageModule, ITickable
         AddHandler(MsgId.GetWNK, _ => IntResult.Create(UniversalCards));
         AddHandler(MsgId.UseWNK, OnUseUniversal);
         AddHandler(MsgId.OpenOnlineReward, OnOnlineReward);
+        AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
     }
 
     private IResult OnUseCoin(IMessage msg)
@@ -78,20 +82,32 @@ public sealed class CoinCtrl : MessageModule, ITickable
         return null;
     }
 
-    /// <summary>
-    /// The reward window is not part of this build: a coin or universal-card reward is credited at
-    /// once with a toast, so rewards drawn by other windows are not lost. Card backs and scenes
-    /// wait for that window.
-    /// </summary>
+    private RewardWnd _rewardWnd;
+
+    public RewardWnd RewardWindow => _rewardWnd;
+
     private IResult OnOnlineReward(IMessage msg)
     {
         if (msg is not MsgInt2StrAction m) return null;
-        var item = m.Text ?? "";
-        if (item.Length == 0) Messages.AddCoinsWithToast(m.Value2, "reward");
-        else if (int.TryParse(item, out int coins)) Messages.AddCoinsWithToast(coins, "reward");
-        else if (item.StartsWith(RewardMarkers.UniversalCard) && int.TryParse(item[RewardMarkers.UniversalCard.Length..], out int cards))
-            Messages.SendInt(MsgId.InComWNK, cards);
-        m.Done?.Invoke();
+        (_rewardWnd ??= new RewardWnd()).Open();
+        _rewardWnd.ShowReward(m.Value, m.Value2, m.Text, m.Done);
+        return null;
+    }
+
+    /// <summary>
+    /// The card-face reveal window is not part of this build: the cards are collected at once,
+    /// as the window itself would, and a toast names how many.
+    /// </summary>
+    private IResult OnOnlineRewardSuit(IMessage msg)
+    {
+        int count = (msg as MsgInt2)?.Value2 ?? 0;
+        var cards = Solitaire.Game.ThemeData.PickUncollected(count);
+        foreach (var c in cards) Solitaire.Game.SolitaireData.SetCollected(c._Model, c._Index, 1);
+        if (cards.Count > 0)
+        {
+            var p = ScreenInfo.CenterPoint;
+            FloatText.ShowFloatText(p.x, p.y, Localization.Format("reward_cards", cards.Count), 0.5f, UIRoot.Instance, 0);
+        }
         return null;
     }
 
