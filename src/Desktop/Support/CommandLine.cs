@@ -35,7 +35,7 @@ public sealed class CommandLine
   --seed N              seed the game's random numbers
   --log-fps             log the frame rate every two seconds
   --sample-window       open the sample popup of the common window parts after start-up
-  --open-window NAME    open a game window over the dealt board: win, exp, levelup, universal, nomove, guide
+  --open-window NAME    open a game window over the dealt board: win, exp, levelup, reward, universal, nomove, guide
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -25,6 +25,11 @@ internal static class GameWindowOpener
             _poll.Cancel();
             Timers.Once(AfterBoard, () =>
             {
+                if (name == "reward")
+                {
+                    Messages.SendInt2StrAction(MsgId.OpenOnlineReward, 1, 35, "", null);
+                    return;
+                }
                 if (name == "levelup")
                 {
                     var w = new Solitaire.Screens.LvRewardWnd();
