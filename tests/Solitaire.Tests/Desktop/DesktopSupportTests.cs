@@ -194,6 +194,8 @@ public sealed class DesktopCommandLineTests
         Assert.Equal((360, 640), (c.Width.Value, c.Height.Value));
         Assert.Equal("/tmp/d", c.DataDir);
         Assert.Equal(-7, c.Seed);
+        Assert.Null(c.OpenWindow);
+        Assert.Equal("OpenSettingWnd", CommandLine.Parse(new[] { "--open-window", "OpenSettingWnd" }).OpenWindow);
     }
 
     [Theory]
@@ -205,6 +207,9 @@ public sealed class DesktopCommandLineTests
     [InlineData("--seed", "x")]
     [InlineData("--bogus", "1")]
     [InlineData("--data", null)]
+    [InlineData("--open-window", "NoSuchMessage")]
+    [InlineData("--open-window", "14")]
+    [InlineData("--open-window", null)]
     public void Refuses_bad_arguments(string flag, string value)
     {
         var args = value == null ? new[] { flag } : new[] { flag, value };
@@ -258,4 +263,16 @@ public sealed class PointerQueueTests
         q.Reconcile(buttonDownNow: false);
         Assert.False(q.Next().Down);
     }
+}
+
+public sealed class GameAreaTests
+{
+    [Theory]
+    [InlineData(450, 800, 0, 0, 450, 800)]
+    [InlineData(1000, 800, 275, 0, 450, 800)]
+    [InlineData(450, 1000, 0, 100, 450, 800)]
+    [InlineData(451, 800, 0, 0, 450, 800)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void The_portrait_game_is_centred_at_nine_by_sixteen(int bw, int bh, int x, int y, int w, int h) =>
+        Assert.Equal((x, y, w, h), WindowFit.GameArea(bw, bh));
 }

@@ -35,7 +35,7 @@ public sealed class WinWindowShotTests : IDisposable
 
         var png = Path.Combine(_temp, "win-window.png");
         var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", Path.Combine(_temp, "data"), "--open-window", "win", "--shot", "7.5:" + png, "--quit-after", "8" },
+            new[] { "--size", "450x800", "--data", Path.Combine(_temp, "data"), "--open-window", "SolitaireOver", "--shot", "7.5:" + png, "--quit-after", "8" },
             TimeSpan.FromSeconds(60));
         _output.WriteLine("stdout:\n" + run.StdOut);
         _output.WriteLine("stderr:\n" + run.StdErr);

@@ -14,6 +14,9 @@ public sealed class ShareCtrl : MessageModule
     public override void InitMgr()
     {
         Instance = this;
+        // The settings window holds its own notice and scoring-mode window; it creates them through these.
+        SettingWnd.CreateDrawModeTip = () => new DrawModeTipWnd();
+        SettingWnd.CreateScoreMode = closed => new ScoreModeWnd { CloseCallback = closed };
         AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return IntResult.Create(1); });
     }
 }
