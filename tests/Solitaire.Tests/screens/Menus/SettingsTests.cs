@@ -22,8 +22,17 @@ public sealed class SettingsTests : IDisposable
 
     private UIButton Control(SettingWnd w, string name) => Assert.IsAssignableFrom<UIButton>(w.Content.GetChild(name));
 
+    /// <summary>Closes the notices and guides the settings opened over themselves.</summary>
+    private void ClosePopupsOver(WndBase w)
+    {
+        foreach (var x in WndManager.Windows.ToList())
+            if (x is DrawModeTipWnd or TutorialWnd) ((WndBase)x).Close();
+        _d.Host.RunSeconds(0.6f);
+    }
+
     private void CloseWithFrameButton(WndBase w)
     {
+        ClosePopupsOver(w);
         _d.Tap(w.View.GetChildByPath("frame.closeButton"));
         _d.Host.RunSeconds(0.6f);
         Assert.False(w.IsAlive);
@@ -68,6 +77,7 @@ public sealed class SettingsTests : IDisposable
         OpenSettings();
         Assert.Equal(before == 0, Control(w, name).Selected);
         _d.Tap(Control(w, name));
+        ClosePopupsOver(w);
         Assert.Equal(before, Messages.Send(getter).AsInt);
     }
 
@@ -102,6 +112,7 @@ public sealed class SettingsTests : IDisposable
         var w = OpenSettings();
         _d.Tap(Control(w, name));
         Assert.Equal(1, _d.Bus.Count(id));
+        ClosePopupsOver(w);
         _d.Tap(Control(w, "_OpenBtn"));
         Assert.False(SolitaireData.AutoUseTip);
     }
