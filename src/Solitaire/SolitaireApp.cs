@@ -14,6 +14,7 @@ public static class SolitaireApp
         var main = new SceneObject(MainObjectName);
         main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();
+        main.AddComponent<DownloadJson>();
         return main;
     }
 }
