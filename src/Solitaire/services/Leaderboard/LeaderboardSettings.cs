@@ -1,13 +1,13 @@
 namespace Solitaire.Services;
 
 /// <summary>
-/// Settings of the ranking server client. The host is a placeholder until a real one is given,
+/// Settings of the ranking server client. The host is a placeholder that never resolves until a real one is given,
 /// by the environment variable below or by the host before the service is made.
 /// </summary>
 public static class LeaderboardSettings
 {
     public const string HostVariable = "SOLITAIRE_LEADERBOARD_HOST";
-    public const string DefaultHost = "https://leaderboard.example.com";
+    public const string DefaultHost = "https://leaderboard.example.invalid";
 
     /// <summary>Scheme and host (and port) of the ranking server, no trailing slash.</summary>
     public static string Host { get; set; } = FromEnvironment(HostVariable, DefaultHost);

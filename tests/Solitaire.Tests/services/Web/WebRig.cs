@@ -11,13 +11,14 @@ namespace Solitaire.Tests.Services.Web;
 public sealed class WebRig : IDisposable
 {
     public readonly TempFolder Data = new();
-    public readonly MemoryKeyValueStore Store = new();
+    public readonly MemoryKeyValueStore Store;
     public readonly RecordingHostServices Services = new() { InternetReachable = true };
     public GameEngine Engine { get; }
     public SceneObject Main { get; }
 
-    public WebRig(string version = "1.0.0")
+    public WebRig(string version = "1.0.0", MemoryKeyValueStore store = null)
     {
+        Store = store ?? new MemoryKeyValueStore();
         Log.WriteToConsole = false;
         Engine = GameEngine.Start(new EngineOptions
         {
