@@ -59,6 +59,24 @@ public sealed class BoardDriver : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Picks the card up by its top edge, which stays visible under the cards lying on it, and
+    /// drops it so that the moved group's centre lands on the given table point.
+    /// </summary>
+    public void DragCentreTo(CardUI c, Vector2 centre)
+    {
+        var grip = new Vector2(c.GetCardWidth(true), GripDepth);
+        var fromTable = c.GetNormalPos() + grip;
+        var to = centre - new Vector2(c.GetCardWidth(true), c.GetCardHeight(true)) + grip;
+        var from = ToScreen(fromTable);
+        var toScreen = ToScreen(to);
+        Host.Drag(from.x, from.y, toScreen.x, toScreen.y);
+        Settle();
+    }
+
+    /// <summary>How far below a card's top edge a grip is taken: inside the strip no other card covers.</summary>
+    public const float GripDepth = 12;
+
     public static CardUI TopOf(int heap)
     {
         CardUI top = null;
