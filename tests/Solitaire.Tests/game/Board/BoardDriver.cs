@@ -14,8 +14,12 @@ public sealed class BoardDriver : IDisposable
     public GameWnd Wnd => SolitaireCore.Instance.Board;
     public static List<CardUI> Cards => GameWnd.BoardCards;
 
-    public BoardDriver(string dataPath = null, Action<HeadlessOptions> configure = null, Action beforeStart = null)
+    private readonly Func<IPresetDeals> _previousDeals = SolitaireData.PresetDealsSource;
+
+    /// <param name="deals">preset lists to deal from in place of the shipped table</param>
+    public BoardDriver(string dataPath = null, Action<HeadlessOptions> configure = null, Action beforeStart = null, IPresetDeals deals = null)
     {
+        if (deals != null) SolitaireData.PresetDealsSource = () => deals;
         Host = TestApp.Boot(dataPath, configure);
         beforeStart?.Invoke();
         Host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 400, "the board opens after the splash");
@@ -85,5 +89,9 @@ public sealed class BoardDriver : IDisposable
         return top;
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        SolitaireData.PresetDealsSource = _previousDeals;
+        Host.Dispose();
+    }
 }
