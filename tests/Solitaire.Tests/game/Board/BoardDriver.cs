@@ -39,6 +39,14 @@ public sealed class BoardDriver : IDisposable
 
     public Vector2 CentreOf(CardUI c) => ToScreen(c.GetNormalCenterPos());
 
+    /// <summary>Taps the middle of any element of the screen (a HUD button).</summary>
+    public void TapElement(UIElement e)
+    {
+        var root = e.LocalToRoot(new Vector2(e.Width / 2, e.Height / 2));
+        float s = UIRoot.Instance.ContentScale;
+        Host.Tap(root.x * s, root.y * s);
+    }
+
     public CardUI Find(int index) => Cards.Find(c => c._Index == index);
 
     public void Tap(CardUI c)
