@@ -16,7 +16,7 @@ public sealed class SolutionTouches
     private readonly BoardDriver _d;
     private readonly List<int> _stock, _waste = new();
     private readonly List<int>[] _cols = new List<int>[7];
-    private int _counted;
+    private int _counted, _offset;
 
     public SolutionTouches(BoardDriver d, IReadOnlyList<int> deal)
     {
@@ -38,9 +38,12 @@ public sealed class SolutionTouches
             step++;
             Play(m, step);
             if (m.Counted) _counted++;
-            Assert.True(_counted == SolitaireData.MoveNum, $"step {step} ({m}): board counts {SolitaireData.MoveNum} moves, expected {_counted}");
+            Assert.True(_counted + _offset == SolitaireData.MoveNum, $"step {step} ({m}): board counts {SolitaireData.MoveNum} moves, expected {_counted}");
         }
     }
+
+    /// <summary>Takes over the board's move count after touches the solution does not know of (they must leave the position as it was).</summary>
+    public void Resync() => _offset = SolitaireData.MoveNum - _counted;
 
     private void Play(SolverMove m, int step)
     {
