@@ -26,9 +26,10 @@ public sealed class BoardDriver : IDisposable
         Settle();
     }
 
-    /// <summary>Runs frames until no card moves (deal, flips and slides have ended).</summary>
+    /// <summary>Runs frames until no card moves (deal, flips, slides and group moves have ended, every card back in the card layer).</summary>
     public void Settle(int maxFrames = 300) =>
-        Host.RunUntil(() => Cards.TrueForAll(c => !c.isTweening) && !(Wnd.CurrentGroup?.HasCards ?? false), maxFrames, "cards come to rest");
+        Host.RunUntil(() => Cards.TrueForAll(c => !c.isTweening && c._Com.Parent == Wnd.CardLayer) && !(Wnd.CurrentGroup?.HasCards ?? false),
+            maxFrames, "cards come to rest");
 
     public Vector2 ToScreen(Vector2 tableLocal)
     {
@@ -38,6 +39,50 @@ public sealed class BoardDriver : IDisposable
     }
 
     public Vector2 CentreOf(CardUI c) => ToScreen(c.GetNormalCenterPos());
+
+    /// <summary>
+    /// A board dealt from the given order in the given draw and score modes. The first game is dealt
+    /// in draw one; a new game is started when other modes are asked for (it deals the same order).
+    /// </summary>
+    public static BoardDriver Dealt(List<int> order, int drawMode = 0, int scoreMode = SolitaireData.ScoreStandard)
+    {
+        var d = new BoardDriver(deals: new FakePresetDeals(new[] { order, order }, new[] { order, order }));
+        if (drawMode != SolitaireData.GameThreeModel || scoreMode != SolitaireData.GameScoreModel)
+        {
+            SolitaireData.SetThreeModel(drawMode);
+            SolitaireData.SetScoreModel(scoreMode);
+            Messages.SendInt(MsgId.SolitaireNewGame, -1);
+            d.Settle();
+        }
+        return d;
+    }
+
+    /// <summary>A deal order with the given cards at the given places; the other cards fill the rest in ascending order.</summary>
+    public static List<int> Order(params (int Place, int Card)[] fixedCards)
+    {
+        var order = new int[CardData.DeckSize];
+        Array.Fill(order, -1);
+        foreach (var (place, card) in fixedCards) order[place] = card;
+        var rest = new Queue<int>(Enumerable.Range(0, CardData.DeckSize).Except(fixedCards.Select(f => f.Card)));
+        for (int i = 0; i < order.Length; i++)
+            if (order[i] < 0) order[i] = rest.Dequeue();
+        return order.ToList();
+    }
+
+    /// <summary>Place in a deal order of a column's card (column 1 to 7, layer from 0).</summary>
+    public static int ColumnPlace(int column, int layer) => SolitaireData.StockSize + column * (column - 1) / 2 + layer;
+
+    /// <summary>Place in a deal order of the stock card drawn n-th (from 1).</summary>
+    public static int StockPlace(int nthDrawn) => SolitaireData.StockSize - nthDrawn;
+
+    public void TapAt(Vector2 tableLocal)
+    {
+        var p = ToScreen(tableLocal);
+        Host.Tap(p.x, p.y);
+        Settle();
+    }
+
+    public Vector2 StockCentre => GameWnd.HeapAnchors[0] + SolitaireData.CardSize * 0.5f;
 
     /// <summary>Taps the middle of any element of the screen (a HUD button).</summary>
     public void TapElement(UIElement e)
