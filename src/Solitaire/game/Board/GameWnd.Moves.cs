@@ -440,11 +440,7 @@ public sealed partial class GameWnd
         var anchor = HeapAnchors[0];
         if (SolitaireData.GameThreeModel != 0)
         {
-            int front = waste.Count;
-            int w = step._SubBeginHeap;
-            // A draw takes three cards while the stock has them; a last, short draw leaves the
-            // stock empty and only then are fewer than three to go back.
-            int drawn = _stockCount > 0 || front >= 3 ? Math.Min(3, front) : Math.Clamp(front - w, 1, front);
+            int drawn = DrawnByLastDraw(waste.Count, step._SubBeginHeap);
             int taken = 0;
             for (int i = 0; i < BoardCards.Count && taken < drawn; i++)
             {
@@ -463,6 +459,39 @@ public sealed partial class GameWnd
         }
         CheckBackBeginHeap();
         RefreshStockCount();
+    }
+
+    /// <summary>
+    /// How many cards the draw of three being undone took (its step already popped). A draw takes
+    /// three while the stock has them; only the draw that empties the stock may take fewer, and then
+    /// the fan alone cannot tell, as it shows three whenever the waste held a card before. The stock
+    /// held what its pass began with less three per earlier draw of the pass, and the pass began with
+    /// every heap-0 card there is now plus those played out of the waste since.
+    /// </summary>
+    private int DrawnByLastDraw(int front, int wasteBefore)
+    {
+        if (front == 0) return 0;
+        if (_stockCount > 0) return Math.Min(3, front);
+        var steps = SolitaireData.Undo.Steps;
+        int draws = 0, played = 0;
+        bool passStart = !HasUniversalCard;     // the universal card erased the history before it
+        for (int i = steps.Count - 1; i >= 0; i--)
+        {
+            var s = steps[i];
+            if (s.IsRecycle)
+            {
+                passStart = true;
+                break;
+            }
+            if (s.IsDraw) draws++;
+            else if (s._FromHeapIndex == SolitaireData.BeginHeapIndex) played++;
+        }
+        // Without the pass's history only a fan that was short before the draw tells the count.
+        if (!passStart) return front >= 3 ? 3 : Math.Clamp(front - wasteBefore, 1, front);
+        int heap0 = 0;
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeap) heap0++;
+        return Math.Clamp(heap0 + played - 3 * draws, 1, Math.Min(3, front));
     }
 
     private void TurnBackToStock(CardUI c, Vector2 anchor)

@@ -68,6 +68,17 @@ public class BoardEdgeTests
         Assert.Equal(20, Cards.Count(c => c.isBeginHeapBeginHide));
         Assert.Equal(0, d.Wnd.StockCount);
         AssertFanRests(fan);
+
+        // Undo sends back only the two it drew: the fan and the stock are as they were.
+        d.Host.RunSeconds(0.4f);
+        d.Wnd.OnBack();
+        d.Settle();
+        Assert.Equal(2, d.Wnd.StockCount);
+        fan = Fan();
+        Assert.Equal(new[] { order[4], order[3], order[2] }, fan.Select(c => c._Index));
+        AssertFanRests(fan);
+        d.TapStock();
+        Assert.Equal(new[] { order[2], order[1], order[0] }, Fan().Select(c => c._Index));
     }
 
     [Theory]
