@@ -25,6 +25,8 @@ internal sealed class DesktopWindow : Game
 {
     /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
     public static readonly Color Felt = new(14, 92, 52);
+    /// <summary>Beside the game when the window is wider or taller than the portrait design.</summary>
+    public static readonly Color Bars = new(7, 46, 26);
 
     private readonly DesktopHost _host;
     private readonly GraphicsDeviceManager _graphics;
@@ -162,7 +164,9 @@ internal sealed class DesktopWindow : Game
     protected override void Draw(GameTime gameTime)
     {
         var device = GraphicsDevice;
-        device.Clear(Felt);
+        var full = device.Viewport;
+        device.Clear(Bars);
+        if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
         foreach (var layer in _layers)
         {
             if (_failedLayers.Contains(layer)) continue;
@@ -175,6 +179,7 @@ internal sealed class DesktopWindow : Game
             }
         }
 
+        device.Viewport = full;
         double now = _host.Seconds;
         if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
         if (!_firstFrameShown)
@@ -271,9 +276,14 @@ internal sealed class DesktopWindow : Game
     {
         if (Engine == null || GraphicsDevice == null) return;
         var pp = GraphicsDevice.PresentationParameters;
-        if (pp.BackBufferWidth != Engine.ScreenWidth || pp.BackBufferHeight != Engine.ScreenHeight)
-            Engine.SetScreenSize(pp.BackBufferWidth, pp.BackBufferHeight);
+        var (gx, gy, gw, gh) = WindowFit.GameArea(pp.BackBufferWidth, pp.BackBufferHeight);
+        _gameRect = new Rectangle(gx, gy, gw, gh);
+        if (_gameRect.Width != Engine.ScreenWidth || _gameRect.Height != Engine.ScreenHeight)
+            Engine.SetScreenSize(_gameRect.Width, _gameRect.Height);
     }
+
+    // The portrait game keeps its shape in any window: it is drawn centred, with bars beside it.
+    private Rectangle _gameRect;
 
     private void FeedPointer()
     {
@@ -298,7 +308,7 @@ internal sealed class DesktopWindow : Game
         var pp = GraphicsDevice.PresentationParameters;
         float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
         float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
-        Engine.SetPointer(x * sx, y * sy, down);
+        Engine.SetPointer(x * sx - _gameRect.X, y * sy - _gameRect.Y, down);
     }
 
     private void ApplySleepTimeout()

@@ -22,7 +22,11 @@ public static class Program
 
         try
         {
-            using var host = new DesktopHost(DesktopHostSettings.From(cl), () => Solitaire.SolitaireApp.Boot());
+            using var host = new DesktopHost(DesktopHostSettings.From(cl), () =>
+            {
+                Solitaire.SolitaireApp.Boot();
+                if (cl.SampleWindow) SampleWindow.OpenWhenReady();
+            });
             return host.Run();
         }
         catch (NoDisplayException e)

@@ -1,5 +1,5 @@
 """Lists every file missing for the name patterns of docs/art.md, and files
-under assets/ui and assets/sounds that no pattern covers.
+under assets/ui, assets/sounds and assets/app that no pattern covers.
 
 Run: /usr/bin/python3 tools/art/check_art.py   (exit code 1 when a file is missing)
 """
@@ -45,7 +45,7 @@ def main():
         if not os.path.isfile(os.path.join(ASSETS, name)):
             missing.append((line.split()[0], name))
     present = set()
-    for sub in ("ui", "sounds"):
+    for sub in ("ui", "sounds", "app"):
         for dp, _, files in os.walk(os.path.join(ASSETS, sub)):
             for f in files:
                 present.add(os.path.relpath(os.path.join(dp, f), ASSETS).replace(os.sep, "/"))

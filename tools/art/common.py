@@ -117,16 +117,27 @@ def rrect_mask(w, h, box, r):
     return m
 
 
+def _padded(mask, px, flt):
+    w, h = mask.size
+    big = Image.new("L", (w + 2 * px, h + 2 * px), 0)
+    big.paste(mask, (px, px))
+    big = big.filter(flt)
+    return big.crop((px, px, px + w, px + h))
+
+
 def shrink_mask(mask, px):
+    """Erode by px; outside the picture counts as empty, so edges touching the border erode too."""
+    px = int(px)
     if px <= 0:
         return mask
-    return mask.filter(ImageFilter.MinFilter(px * 2 + 1))
+    return _padded(mask, px, ImageFilter.MinFilter(px * 2 + 1))
 
 
 def grow_mask(mask, px):
+    px = int(px)
     if px <= 0:
         return mask
-    return mask.filter(ImageFilter.MaxFilter(px * 2 + 1))
+    return _padded(mask, px, ImageFilter.MaxFilter(px * 2 + 1))
 
 
 def outline_of(mask, px):

@@ -129,7 +129,12 @@ def scenes():
     a += ((noise(w, h, 3, 21, 2) - 0.5) * 6)[:, :, None]
     out[6] = a
     for k, v in out.items():
-        save(arr_img(v), f"ui/board/scene_{k}.png", palette=True)
+        im = arr_img(v)
+        save(im, f"ui/board/scene_{k}.png", palette=True)
+        # thumbnail for lists (themes window), rounded corners
+        th = im.resize((180, 320), Image.LANCZOS).convert("RGBA")
+        th.putalpha(rrect_mask(180, 320, (0, 0, 179, 319), 14))
+        save(th, f"ui/common/scene_thumb_{k}.png")
 
 
 # ------------------------------------------------------------------ puzzle pictures
@@ -148,41 +153,58 @@ def puzzle_sea():
     w, h = PW * SS, PH * SS
     a = sky((20, 30, 80), (250, 150, 90), w, h, horizon=0.58)
     img = arr_img(a).convert("RGBA")
-    d = ImageDraw.Draw(img, "RGBA")
-    # sun
-    for r, al in ((150, 40), (110, 80), (80, 255)):
-        d.ellipse((w * 0.62 - r * SS, h * 0.5 - r * SS, w * 0.62 + r * SS, h * 0.5 + r * SS), fill=(255, 214, 120, al))
+    sun_x, sun_y, sun_r = w * 0.62, h * 0.5, 80 * SS
+    halo = new_mask(w, h)
+    ImageDraw.Draw(halo).ellipse((sun_x - sun_r * 1.6, sun_y - sun_r * 1.6, sun_x + sun_r * 1.6, sun_y + sun_r * 1.6), fill=255)
+    fill(img, halo.filter(ImageFilter.GaussianBlur(40 * SS)), (255, 200, 120, 150))
+    sun = new_mask(w, h)
+    ImageDraw.Draw(sun).ellipse((sun_x - sun_r, sun_y - sun_r, sun_x + sun_r, sun_y + sun_r), fill=255)
+    fill_gradient(img, sun, (255, 236, 150, 255), (255, 180, 90, 255), int(sun_y - sun_r), int(sun_y + sun_r))
     # sea
     sea_top = int(h * 0.56)
-    sea = Image.new("RGBA", (w, h - sea_top), (0, 0, 0, 0))
-    sa = sky((40, 60, 130), (10, 24, 60), w, h - sea_top)
-    sea = arr_img(sa).convert("RGBA")
+    sea = arr_img(sky((48, 66, 130), (10, 24, 60), w, h - sea_top)).convert("RGBA")
     img.paste(sea, (0, sea_top))
     d = ImageDraw.Draw(img, "RGBA")
     rng = np.random.default_rng(4)
-    for i in range(70):
-        yy = sea_top + (i / 70) ** 1.6 * (h - sea_top)
-        xx = w * 0.62 + rng.normal(0, 40 + i * 3) * SS
-        ln = (10 + i * 1.5) * SS
-        d.line((xx - ln, yy, xx + ln, yy), fill=(255, 200, 120, int(200 - i * 2.4)), width=int(2 * SS))
-    # lighthouse on a rock
-    d.polygon([(0, h * 0.74), (w * 0.12, h * 0.62), (w * 0.3, h * 0.66), (w * 0.42, h * 0.8), (w * 0.42, h), (0, h)], fill=(24, 22, 40, 255))
+    for i in range(90):
+        f = i / 90
+        yy = sea_top + 3 * SS + f ** 1.5 * (h - sea_top)
+        xx = sun_x + rng.normal(0, (10 + f * 60) * SS)
+        ln = (6 + f * 30) * rng.uniform(0.5, 1.0) * SS
+        d.line((xx - ln, yy, xx + ln, yy), fill=(255, 210, 130, int(230 - f * 170)), width=int((1 + f * 1.5) * SS))
+    for i in range(40):
+        yy = sea_top + rng.uniform(0.05, 1) ** 1.5 * (h - sea_top)
+        xx = rng.uniform(0, w)
+        ln = rng.uniform(8, 22) * SS
+        d.line((xx - ln, yy, xx + ln, yy), fill=(120, 150, 210, 70), width=int(1.5 * SS))
+    # rock with a lit edge
+    rock = [(0, h * 0.74), (w * 0.12, h * 0.62), (w * 0.3, h * 0.66), (w * 0.42, h * 0.8), (w * 0.42, h), (0, h)]
+    d.polygon(rock, fill=(30, 26, 44, 255))
+    d.polygon([(w * 0.12, h * 0.62), (w * 0.3, h * 0.66), (w * 0.42, h * 0.8), (w * 0.36, h * 0.8), (w * 0.26, h * 0.68)], fill=(70, 50, 70, 255))
     lx = w * 0.2
     d.polygon([(lx - 28 * SS, h * 0.64), (lx + 28 * SS, h * 0.64), (lx + 18 * SS, h * 0.36), (lx - 18 * SS, h * 0.36)], fill=(240, 236, 228, 255))
+    d.polygon([(lx + 8 * SS, h * 0.64), (lx + 28 * SS, h * 0.64), (lx + 18 * SS, h * 0.36), (lx + 6 * SS, h * 0.36)], fill=(214, 206, 200, 255))
     for k in range(3):
         y0 = h * 0.40 + k * h * 0.07
         d.polygon([(lx - (19 + k * 3.2) * SS, y0), (lx + (19 + k * 3.2) * SS, y0), (lx + (20.5 + k * 3.2) * SS, y0 + h * 0.03), (lx - (20.5 + k * 3.2) * SS, y0 + h * 0.03)], fill=(200, 50, 50, 255))
     d.rectangle((lx - 22 * SS, h * 0.33, lx + 22 * SS, h * 0.36), fill=(40, 40, 50, 255))
     d.rectangle((lx - 14 * SS, h * 0.28, lx + 14 * SS, h * 0.33), fill=(255, 230, 140, 255))
     d.polygon([(lx - 18 * SS, h * 0.28), (lx + 18 * SS, h * 0.28), (lx, h * 0.24)], fill=(40, 40, 50, 255))
-    d.polygon([(lx, h * 0.305), (w * 0.75, h * 0.22), (w * 0.75, h * 0.34)], fill=(255, 240, 180, 36))
+    # light beam fading with distance
+    bm = new_mask(w, h)
+    ImageDraw.Draw(bm).polygon([(lx, h * 0.305), (w * 0.95, h * 0.2), (w * 0.95, h * 0.36)], fill=255)
+    grad = Image.linear_gradient("L").rotate(90).resize((w, h)).point(lambda v: int(v * 0.8))
+    grad = grad.transpose(Image.FLIP_LEFT_RIGHT)
+    fill(img, ImageChops.multiply(bm, grad).filter(ImageFilter.GaussianBlur(3 * SS)), (255, 244, 190, 255))
+    d = ImageDraw.Draw(img, "RGBA")
     # sailboat
     bx, by = w * 0.72, h * 0.64
     d.polygon([(bx - 50 * SS, by), (bx + 50 * SS, by), (bx + 36 * SS, by + 16 * SS), (bx - 36 * SS, by + 16 * SS)], fill=(30, 26, 40, 255))
     d.polygon([(bx, by - 4 * SS), (bx, by - 110 * SS), (bx + 46 * SS, by - 4 * SS)], fill=(250, 240, 228, 255))
     d.polygon([(bx - 4 * SS, by - 4 * SS), (bx - 4 * SS, by - 90 * SS), (bx - 40 * SS, by - 4 * SS)], fill=(236, 222, 206, 255))
+    d.line((bx - 2 * SS, by - 112 * SS, bx - 2 * SS, by), fill=(40, 34, 44, 255), width=int(2 * SS))
     # birds
-    for (x, y, s) in ((0.45, 0.18, 1.0), (0.52, 0.22, 0.8), (0.40, 0.25, 0.7)):
+    for (x, y, s) in ((0.45, 0.14, 1.0), (0.52, 0.18, 0.8), (0.40, 0.21, 0.7)):
         x, y = x * w, y * h
         s *= 14 * SS
         d.line([(x - s, y - s * 0.4), (x, y), (x + s, y - s * 0.4)], fill=(40, 30, 60, 220), width=int(2.2 * SS))
@@ -194,6 +216,12 @@ def puzzle_forest():
     w, h = PW * SS, PH * SS
     a = sky((130, 190, 230), (250, 220, 170), w, h, horizon=0.7)
     img = arr_img(a).convert("RGBA")
+    # soft clouds
+    cl = new_mask(w, h)
+    cd = ImageDraw.Draw(cl)
+    for (x, y, r) in ((0.2, 0.12, 46), (0.3, 0.1, 60), (0.4, 0.13, 40), (0.7, 0.24, 40), (0.8, 0.22, 54), (0.9, 0.25, 36)):
+        cd.ellipse((x * w - r * SS * 1.4, y * h - r * SS * 0.8, x * w + r * SS * 1.4, y * h + r * SS * 0.8), fill=255)
+    fill(img, cl.filter(ImageFilter.GaussianBlur(6 * SS)), (255, 255, 255, 200))
     d = ImageDraw.Draw(img, "RGBA")
     # distant hills
     for k, (col, base) in enumerate((((170, 150, 120), 0.55), ((190, 120, 70), 0.62), ((150, 80, 40), 0.7))):

@@ -187,6 +187,121 @@ def main():
     save(wheel_pointer(), "ui/common/spin_pointer.png")
     for n in (1, 2, 3):
         save(coin_pile(n), f"ui/common/item_coins_{n}.png")
+    avatars()
+    app_icons()
+
+
+# ------------------------------------------------------------------ avatars
+
+SKINS = [(250, 218, 185), (236, 190, 150), (200, 150, 110), (150, 100, 70), (246, 206, 170), (120, 80, 56)]
+HAIRS = [(60, 40, 30), (120, 70, 40), (230, 190, 100), (30, 30, 36), (170, 60, 40), (200, 200, 210)]
+BGS = [(86, 170, 246), (112, 204, 84), (255, 184, 70), (236, 100, 120), (150, 110, 220), (60, 190, 190)]
+
+
+def avatar(n, size=128):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    c = S / 2
+    disc = new_mask(S, S)
+    ImageDraw.Draw(disc).ellipse((SS, SS, S - SS, S - SS), fill=255)
+    bg = BGS[n % 6]
+    fill_gradient(img, disc, tuple(min(255, v + 30) for v in bg) + (255,), bg + (255,))
+    fig = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    d = ImageDraw.Draw(fig, "RGBA")
+    skin = SKINS[(n * 5 + 1 + n // 6) % 6] + (255,)
+    hair = HAIRS[(n * 7 + 2 + 2 * (n // 6)) % 6] + (255,)
+    shirt = BGS[(n + 3) % 6]
+    shirt = tuple(int(v * 0.7) for v in shirt) + (255,)
+    style = n % 4
+    u = S / 128
+    # long hair behind
+    if style == 1:
+        d.rounded_rectangle((36 * u, 34 * u, 92 * u, 100 * u), radius=int(24 * u), fill=hair)
+    # shoulders
+    d.ellipse((18 * u, 92 * u, 110 * u, 170 * u), fill=shirt)
+    d.rectangle((56 * u, 80 * u, 72 * u, 98 * u), fill=tuple(int(v * 0.92) for v in skin[:3]) + (255,))
+    # head
+    d.ellipse((38 * u, 30 * u, 90 * u, 88 * u), fill=skin)
+    # hair on top
+    if style == 0:
+        d.chord((36 * u, 24 * u, 92 * u, 70 * u), 180, 360, fill=hair)
+    elif style == 1:
+        d.chord((36 * u, 26 * u, 92 * u, 72 * u), 180, 360, fill=hair)
+    elif style == 2:
+        d.chord((36 * u, 26 * u, 92 * u, 66 * u), 180, 360, fill=hair)
+        d.ellipse((54 * u, 12 * u, 74 * u, 32 * u), fill=hair)
+    else:
+        cap = BGS[(n + 1) % 6] + (255,)
+        d.chord((34 * u, 22 * u, 94 * u, 70 * u), 180, 360, fill=cap)
+        d.rounded_rectangle((60 * u, 42 * u, 104 * u, 50 * u), radius=int(4 * u), fill=cap)
+    ink = (40, 30, 30, 255)
+    d.ellipse((51 * u, 56 * u, 57 * u, 63 * u), fill=ink)
+    d.ellipse((71 * u, 56 * u, 77 * u, 63 * u), fill=ink)
+    d.arc((54 * u, 62 * u, 74 * u, 78 * u), 20, 160, fill=ink, width=int(2.5 * u))
+    d.ellipse((44 * u, 64 * u, 52 * u, 70 * u), fill=(240, 140, 140, 120))
+    d.ellipse((76 * u, 64 * u, 84 * u, 70 * u), fill=(240, 140, 140, 120))
+    fig.putalpha(ImageChops.multiply(fig.getchannel("A"), shrink_mask(disc, 3 * SS)))
+    img.alpha_composite(fig)
+    ring = ImageChops.subtract(disc, shrink_mask(disc, 3 * SS))
+    fill(img, ring, (255, 255, 255, 255))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def avatar_default(size=128):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    disc = new_mask(S, S)
+    ImageDraw.Draw(disc).ellipse((SS, SS, S - SS, S - SS), fill=255)
+    fill_gradient(img, disc, (170, 178, 190, 255), (120, 128, 142, 255))
+    m = new_mask(S, S)
+    d = ImageDraw.Draw(m)
+    u = S / 128
+    d.ellipse((42 * u, 26 * u, 86 * u, 70 * u), fill=255)
+    d.ellipse((20 * u, 78 * u, 108 * u, 160 * u), fill=255)
+    fill(img, ImageChops.multiply(m, shrink_mask(disc, 3 * SS)), (236, 240, 246, 255))
+    fill(img, ImageChops.subtract(disc, shrink_mask(disc, 3 * SS)), (255, 255, 255, 255))
+    return img.resize((size, size), Image.LANCZOS)
+
+
+def avatars():
+    for n in range(12):
+        save(avatar(n), f"ui/common/avatar_{n}.png")
+    save(avatar_default(), "ui/common/avatar_default.png")
+
+
+
+
+# ------------------------------------------------------------------ application icon
+
+def app_icon(size=512):
+    from preview import compose
+    S = size
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = rrect_mask(S, S, (int(S * 0.04), int(S * 0.04), int(S * 0.96), int(S * 0.96)), int(S * 0.2))
+    fill_gradient(img, m, (52, 150, 86, 255), (18, 84, 46, 255))
+    ring = ImageChops.subtract(m, shrink_mask(m, int(S * 0.012)))
+    fill(img, ring, (255, 255, 255, 60))
+    ch = int(S * 0.66)
+    cw = int(ch * 200 / 322)
+    for card, ang, dx in ((compose(1, 2, 13), -14, 0.07), (compose(1, 1, 1), 10, -0.07)):
+        c = card.resize((cw, ch), Image.LANCZOS)
+        pad = Image.new("RGBA", (cw * 2, ch * 2), (0, 0, 0, 0))
+        sh = Image.new("RGBA", c.size, (0, 0, 0, 0))
+        sh.putalpha(c.getchannel("A").point(lambda v: v * 100 // 255))
+        pad.alpha_composite(sh, (cw // 2 + 6, ch // 2 + 10))
+        pad.alpha_composite(c, (cw // 2, ch // 2))
+        r = pad.rotate(ang, resample=Image.BICUBIC, center=(cw, ch + ch / 2))
+        img.alpha_composite(r, (S // 2 - cw + int(dx * S), S // 2 - ch - int(S * 0.02)))
+    return img
+
+
+def app_icons():
+    big = app_icon(512)
+    save(big.resize((256, 256), Image.LANCZOS), "app/icon_256.png")
+    for s in (16, 32, 48, 64, 128):
+        save(big.resize((s, s), Image.LANCZOS), f"app/icon_{s}.png")
+    from common import out_path
+    big.resize((256, 256), Image.LANCZOS).save(out_path("app/icon.ico"), sizes=[(16, 16), (32, 32), (48, 48), (64, 64), (128, 128), (256, 256)])
 
 
 if __name__ == "__main__":

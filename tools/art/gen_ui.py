@@ -342,6 +342,57 @@ def confetti(w=16, h=28):
     return finish(img, (w, h))
 
 
+def pill(w, h, col, ring=None, ring_w=2):
+    S = SS
+    W, H = w * S, h * S
+    img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    m = rrect_mask(W, H, (0, 0, W - 1, H - 1), H // 2)
+    fill(img, m, col)
+    if ring:
+        fill(img, ImageChops.subtract(m, shrink_mask(m, ring_w * S)), ring)
+    return finish(img, (w, h))
+
+
+def hud_button(size=96):
+    S = size * SS
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = new_mask(S, S)
+    ImageDraw.Draw(m).ellipse((2 * SS, 2 * SS, S - 2 * SS, S - 2 * SS), fill=255)
+    fill(img, m, (0, 0, 0, 90))
+    fill(img, ImageChops.subtract(m, shrink_mask(m, 2 * SS)), (255, 255, 255, 70))
+    return finish(img, (size, size))
+
+
+def select_frame(size=120, r=20):
+    S = SS
+    W = size * S
+    img = Image.new("RGBA", (W, W), (0, 0, 0, 0))
+    m = rrect_mask(W, W, (0, 0, W - 1, W - 1), r * S)
+    g = grow_mask(m, 0)
+    ring = ImageChops.subtract(m, shrink_mask(m, 6 * S))
+    fill(img, ring.filter(ImageFilter.GaussianBlur(S)), (255, 210, 60, 255))
+    fill(img, ImageChops.subtract(shrink_mask(m, 1 * S), shrink_mask(m, 4 * S)), (255, 240, 160, 255))
+    return finish(img, (size, size))
+
+
+def toggle(on, w=120, h=64):
+    S = SS
+    W, H = w * S, h * S
+    img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    m = rrect_mask(W, H, (0, 0, W - 1, H - 1), H // 2)
+    if on:
+        fill_gradient(img, m, (120, 214, 90, 255), (60, 160, 50, 255))
+    else:
+        fill_gradient(img, m, (190, 196, 206, 255), (150, 156, 168, 255))
+    R = H / 2 - 5 * S
+    cx = W - H / 2 if on else H / 2
+    k = new_mask(W, H)
+    ImageDraw.Draw(k).ellipse((cx - R, H / 2 - R, cx + R, H / 2 + R), fill=255)
+    fill(img, drop_shadow(k, 2 * S, (0, 2 * S), 0.4), (0, 0, 0, 255))
+    fill(img, k, (255, 255, 255, 255))
+    return finish(img, (w, h))
+
+
 def hud_bar(w=720, h=140, top=False):
     img = Image.new("RGBA", (w, h), (0, 0, 0, 0))
     m = Image.new("L", (w, h), 255)
@@ -459,6 +510,11 @@ def main():
     save(badge(), "ui/common/badge.png")
     save(Image.new("RGBA", (1, 1), (255, 255, 255, 255)), "ui/common/blocker.png")
     save(hud_bar(), "ui/board/hud_bar_bottom.png")
+    save(pill(160, 56, (0, 0, 0, 110), (255, 255, 255, 50)), "ui/board/hud_pill.png")
+    save(hud_button(), "ui/board/hud_button.png")
+    save(select_frame(), "ui/common/select_frame.png")
+    save(toggle(True), "ui/common/toggle_on.png")
+    save(toggle(False), "ui/common/toggle_off.png")
     save(hud_bar(h=100, top=True), "ui/board/hud_bar_top.png")
     save(star_particle(), "ui/common/particle_star.png")
     save(sparkle(), "ui/common/particle_sparkle.png")

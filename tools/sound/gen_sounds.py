@@ -230,11 +230,15 @@ def s_no_moves():
 
 
 def s_deal():
-    dur = 1.3
+    """One flick as each tableau card leaves (column c, layer L leaves at (c - 1) x 0.025 + L x 0.16 s)
+    and a soft tap as it lands 0.5 s later, matching the deal animation."""
+    dur = 1.75
     out = np.zeros(int(dur * SR))
-    times = [i * 0.075 + rng.uniform(-0.01, 0.01) for i in range(15)]
-    for k, at in enumerate(times):
-        place(out, flick(0.05, rng.uniform(1500, 2400)) * rng.uniform(0.6, 1.0), max(0, at))
+    for L in range(7):
+        for c in range(L + 1, 8):
+            at = (c - 1) * 0.025 + L * 0.16
+            place(out, flick(0.04, rng.uniform(1600, 2400)) * rng.uniform(0.55, 0.8), at)
+            place(out, flick(0.03, rng.uniform(900, 1300)) * rng.uniform(0.25, 0.4), at + 0.5)
     return biquad(out, "lp", 6000)
 
 
@@ -268,7 +272,7 @@ def s_exp():
         f = note_hz(semi)
         trem = 0.6 + 0.4 * np.sin(2 * math.pi * (6 + k) * t + k)
         out += np.sin(2 * math.pi * f * t) * trem * np.sin(math.pi * np.clip((t - k * 0.06) / (dur - k * 0.06), 0, 1)) ** 2 / (1 + k * 0.3)
-    out += biquad(noise(len(t)), "hp", 7000) * np.sin(math.pi * t / dur) ** 2 * 0.06
+    out += biquad(noise(len(t)), "hp", 7000) * np.sin(math.pi * t / dur) ** 2 * 0.03
     return out
 
 
@@ -285,6 +289,15 @@ def s_reward():
     out = np.zeros(int(0.95 * SR))
     for k in range(9):
         place(out, clink(rng.uniform(2700, 4200), 0.3, 0.05) * rng.uniform(0.5, 0.9), k * 0.07 + rng.uniform(0, 0.02))
+    return out
+
+
+def s_achievement():
+    out = np.zeros(int(0.9 * SR))
+    place(out, bell(note_hz(10), 0.6, 0.2) * 0.6 + pluck(note_hz(10), 0.6, 0.7) * 0.4, 0.0)   # G5
+    place(out, bell(note_hz(17), 0.8, 0.28) * 0.6 + pluck(note_hz(17), 0.8, 0.7) * 0.4, 0.1)  # D6
+    for k in range(8):
+        place(out, np.sin(2 * math.pi * rng.uniform(4000, 7000) * t_of(0.1)) * np.exp(-t_of(0.1) / 0.02) * 0.12, 0.15 + k * 0.05)
     return out
 
 
@@ -351,6 +364,7 @@ SOUNDS = {
     "reward": s_reward,
     "spin_loop": s_spin_loop,
     "spin_click": s_spin_click,
+    "achievement": s_achievement,
 }
 
 

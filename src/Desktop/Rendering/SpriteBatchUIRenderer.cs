@@ -37,16 +37,14 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     {
         _scale = contentScale;
         _clips.Clear();
-        var vp = _device.Viewport;
-        _device.ScissorRectangle = new Rectangle(0, 0, vp.Width, vp.Height);
+        _device.ScissorRectangle = _device.Viewport.Bounds;
         Open();
     }
 
     public void End()
     {
         Close();
-        var vp = _device.Viewport;
-        _device.ScissorRectangle = new Rectangle(0, 0, vp.Width, vp.Height);
+        _device.ScissorRectangle = _device.Viewport.Bounds;
     }
 
     private void Open()
@@ -145,7 +143,10 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     private void SetScissor(Rectangle r)
     {
         // The scissor rectangle is device state: what was batched so far must be drawn first.
+        // Clips are kept relative to the viewport; the device wants back-buffer pixels.
         Close();
+        var vp = _device.Viewport;
+        r.Offset(vp.X, vp.Y);
         _device.ScissorRectangle = r;
         Open();
     }

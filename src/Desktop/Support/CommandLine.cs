@@ -15,6 +15,8 @@ public sealed class CommandLine
     public string DataDir { get; private set; }
     public int? Seed { get; private set; }
     public bool LogFps { get; private set; }
+    /// <summary>Open the sample popup of the common window parts after start-up.</summary>
+    public bool SampleWindow { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the arguments could not be read; the program prints it and the usage.</summary>
     public string Error { get; private set; }
@@ -30,6 +32,7 @@ public sealed class CommandLine
   --data DIR            keep saves in DIR instead of the user's data folder
   --seed N              seed the game's random numbers
   --log-fps             log the frame rate every two seconds
+  --sample-window       open the sample popup of the common window parts after start-up
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -56,6 +59,9 @@ public sealed class CommandLine
                     break;
                 case "--log-fps":
                     c.LogFps = true;
+                    break;
+                case "--sample-window":
+                    c.SampleWindow = true;
                     break;
                 case "--shot":
                 {

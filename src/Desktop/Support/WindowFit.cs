@@ -39,4 +39,20 @@ public static class WindowFit
         }
         return ((int)Math.Max(1, w), (int)Math.Max(1, h));
     }
+
+    /// <summary>
+    /// The largest 9:16 rectangle centred in a back buffer: where the portrait game is drawn, so it
+    /// keeps its shape however the window is resized.
+    /// </summary>
+    public static (int X, int Y, int Width, int Height) GameArea(int bufferWidth, int bufferHeight)
+    {
+        if (bufferWidth <= 0 || bufferHeight <= 0) return (0, 0, Math.Max(bufferWidth, 0), Math.Max(bufferHeight, 0));
+        int w = bufferWidth, h = (int)Math.Round(bufferWidth * 16.0 / 9.0);
+        if (h > bufferHeight)
+        {
+            h = bufferHeight;
+            w = Math.Min(bufferWidth, (int)Math.Round(bufferHeight * 9.0 / 16.0));
+        }
+        return ((bufferWidth - w) / 2, (bufferHeight - h) / 2, w, h);
+    }
 }

@@ -259,3 +259,15 @@ public sealed class PointerQueueTests
         Assert.False(q.Next().Down);
     }
 }
+
+public sealed class GameAreaTests
+{
+    [Theory]
+    [InlineData(450, 800, 0, 0, 450, 800)]
+    [InlineData(1000, 800, 275, 0, 450, 800)]
+    [InlineData(450, 1000, 0, 100, 450, 800)]
+    [InlineData(451, 800, 0, 0, 450, 800)]
+    [InlineData(0, 0, 0, 0, 0, 0)]
+    public void The_portrait_game_is_centred_at_nine_by_sixteen(int bw, int bh, int x, int y, int w, int h) =>
+        Assert.Equal((x, y, w, h), WindowFit.GameArea(bw, bh));
+}

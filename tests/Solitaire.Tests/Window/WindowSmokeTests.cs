@@ -64,6 +64,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal(450, image.Width);
         Assert.Equal(800, image.Height);
         Assert.Null(FrameChecks.WhyNotDrawn(image));
+        Assert.True(FrameChecks.DistinctColours(image, 40) >= 40, "the splash frame shows too few colours to be drawn");
 
         // --data was honoured: the store lives in the given folder, not in the user's.
         Assert.True(File.Exists(Path.Combine(data, "prefs.db")), "no store in " + data);

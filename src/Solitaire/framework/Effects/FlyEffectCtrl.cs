@@ -27,7 +27,8 @@ public sealed class FlyEffectCtrl : MessageModule, ITickable
     private IResult OnPlayLoopBeizer(IMessage msg)
     {
         var m = (MsgFly)msg;
-        count = m.Count;
+        // At least the one item that carries the done action: a reward waiting on it must not be lost.
+        count = Math.Max(0, m.Count);
         for (int i = 0; i <= count; i++)
             items.Add(FlyItem.Create(m.From, m.To, i == count ? m.Done : null, LoopSpacingMs * i, LoopOffset, m.Target, m.Scale, m.Icon));
         return IntResult.Yes();

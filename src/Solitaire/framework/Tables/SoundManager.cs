@@ -16,6 +16,18 @@ public sealed class SoundManager : TableManager<Sound>
     /// <summary>The clip of the first row with this name; null when no row matches or its file is not a sound.</summary>
     public string GetClip(string name)
     {
+        if (name == null) return null;
+        // Looked up once per name: sounds play on every move, and the answer never changes.
+        if (_clips.TryGetValue(name, out var known)) return known;
+        var clip = FindClip(name);
+        if (GetDatas() != null) _clips[name] = clip;
+        return clip;
+    }
+
+    private readonly Dictionary<string, string> _clips = new(StringComparer.Ordinal);
+
+    private string FindClip(string name)
+    {
         var rows = GetDatas();
         if (rows == null) return null;
         foreach (var row in rows)

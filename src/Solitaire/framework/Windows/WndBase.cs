@@ -48,6 +48,12 @@ public abstract partial class WndBase : IWnd
     {
         if (!IsAlive) Build();
         if (!IsAlive) return;
+        if (_Trans.IsClosing)
+        {
+            // Opened again while closing: the close must not dispose the window just shown.
+            _Trans.CancelClose();
+            HideBlocker();
+        }
         _Trans.PlayOpen(_onOpened ??= OnOpened);
         ShowOnTop();
     }

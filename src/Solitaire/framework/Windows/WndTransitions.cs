@@ -30,6 +30,15 @@ public sealed class WndTransitions
         else onComplete?.Invoke();
     }
 
+    /// <summary>True while the close transition of the last open plays.</summary>
+    public bool IsClosing => (uint)Index < (uint)Close.Length && Close[Index] is { IsPlaying: true };
+
+    /// <summary>Stops a playing close transition where it is, without its completion.</summary>
+    public void CancelClose()
+    {
+        if (IsClosing) Close[Index].Stop(false, false);
+    }
+
     /// <summary>Plays the close transition paired with the last open, or runs <paramref name="onComplete"/> at once.</summary>
     public void PlayClose(Action onComplete)
     {

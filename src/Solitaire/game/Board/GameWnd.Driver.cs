@@ -76,7 +76,13 @@ public sealed partial class GameWnd
         SolitaireData.PauseClock();
     }
 
-    public void OpenUpExpWnd() => Messages.ShowInterstitialAd(_ => Messages.Send(MsgId.OpenUpExpWnd));
+    public void OpenUpExpWnd()
+    {
+        // Without an ads module nothing would ever answer the ad request: go on at once then.
+        if (Messages.SendCallback(MsgId.ShowInterstitial, AfterInterstitial) == null) AfterInterstitial(false);
+    }
+
+    private static void AfterInterstitial(bool shown) => Messages.Send(MsgId.OpenUpExpWnd);
 
     /// <summary>Hides every card; the board then ignores touches until the next game.</summary>
     public void ClearBoard()

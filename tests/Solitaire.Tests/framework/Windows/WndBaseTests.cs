@@ -156,6 +156,43 @@ public class WndBaseTests
         Assert.Contains(w, WndManager.Windows);
     }
 
+    [Fact]
+    public void Opening_a_window_during_its_close_transition_keeps_it_open_and_touchable()
+    {
+        using var f = new WndFixture();
+        var w = f.OpenNew();
+        f.Host.RunSeconds(0.5f);
+        var view = w.View;
+
+        w.Close();
+        f.Host.RunFrames(1);
+        w.Open();
+        f.Host.RunSeconds(0.5f);
+
+        Assert.Same(view, w.View);
+        Assert.True(w.IsShown);
+        Assert.Contains(w, WndManager.Windows);
+        Assert.False(w.Blocker.Touchable);
+        Assert.Equal(1f, w.View.Alpha);
+    }
+
+    [Fact]
+    public void A_close_click_still_counting_down_does_not_close_the_next_build_of_the_window()
+    {
+        using var f = new WndFixture();
+        var w = f.OpenNew();
+        f.Host.RunSeconds(0.5f);
+
+        w.CloseBtn.PerformClick();
+        w.Close();
+        f.Host.RunUntil(() => !w.IsAlive, 10, "the close transition ends");
+        w.Open();
+        f.Host.RunSeconds(0.5f);
+
+        Assert.True(w.IsShown);
+        Assert.Equal(2, w.Opens);
+    }
+
     [Theory]
     [InlineData(100, 105, true)]
     [InlineData(100, 109, true)]

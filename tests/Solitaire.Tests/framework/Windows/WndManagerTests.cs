@@ -146,6 +146,17 @@ public class WndManagerTests
     }
 
     [Fact]
+    public void Boot_loads_both_common_packages_and_puts_the_window_layer_under_the_root()
+    {
+        using var f = new WndFixture();
+        Assert.True(Platform.UI.Packages.UIPackage.IsLoaded(CommonPackageCtrl.CommonPackage));
+        Assert.True(Platform.UI.Packages.UIPackage.IsLoaded(CommonPackageCtrl.CommonPackage2));
+        Assert.Same(UIRoot.Instance, WndManager.Instance.Layer.Parent);
+        // The layer itself takes no touch on empty screen: only what windows put in it does.
+        Assert.Null(UIRoot.Instance.HitTest(new Platform.Engine.Vector2(5, 5)));
+    }
+
+    [Fact]
     public void Clear_is_not_supported_and_removing_an_unlisted_window_still_disposes_its_component()
     {
         using var f = new WndFixture();

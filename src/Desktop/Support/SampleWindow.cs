@@ -1,0 +1,43 @@
+using Platform.UI;
+using Platform.UI.Tweening;
+using Solitaire.Framework;
+
+namespace Desktop.Support;
+
+/// <summary>
+/// The sample popup of the common window parts, opened by --sample-window once the game has its
+/// screen metrics, so the window look can be checked and screenshot without any game screen.
+/// </summary>
+internal sealed class SampleWindow : WndBase
+{
+    public override string _PkgName => "sample_wnd";
+    public override string _WndName => "SampleWnd";
+
+    private static SampleWindow _shown;
+    private static TimerHandle _poll;
+
+    /// <summary>Opens the sample window as soon as the start-up has reported the screen.</summary>
+    public static void OpenWhenReady()
+    {
+        _poll = Timers.Add(0.05f, 0, () =>
+        {
+            if (ScreenInfo.ScreenWidth <= 0 || WndManager.Instance == null) return;
+            _poll.Cancel();
+            _shown ??= new SampleWindow();
+            _shown.Open();
+        });
+    }
+
+    protected override bool OnOpen()
+    {
+        if (View.GetChild("okButton") is UIButton ok) ok.Clicked += _ => OnCloseClick(null);
+        return base.OnOpen();
+    }
+
+    public override void OnLanguageChanged()
+    {
+        SetTitle("wnd_sample_title");
+        View.GetChild("body")?.SetLangText("wnd_sample_body");
+        View.GetChild("okButton")?.SetLangText("common_ok");
+    }
+}

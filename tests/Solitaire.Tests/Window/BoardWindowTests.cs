@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Solitaire.Tests.Window;
+
+/// <summary>
+/// Plays the first moves of a new player's first game in the real window with the mouse: draw from
+/// the stock, drag a card to a legal place, undo it. The first game is the easiest preset deal, so
+/// the moves are worked out from the shipped deal table.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BoardWindowTests : IDisposable
+{
+    private const int WindowW = 450, WindowH = 800;
+    private const float Scale = WindowW / 720f;
+    private static readonly int[] ColumnX = { 4, 106, 208, 310, 412, 514, 616 };
+    private const int TopY = 118, ColumnY = 318, WasteSlot0X = 454, StockX = 616;
+    private const float UndoX = 4 + 143 * 3 + 70, UndoY = 1162 + 55;
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _temp = Path.Combine(Path.GetTempPath(), "solitaire-board-" + Guid.NewGuid().ToString("N")[..12]);
+
+    public BoardWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_temp);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_temp, true); }
+        catch (IOException) { }
+    }
+
+    /// <summary>The draw-one preset a new player gets first: the easiest, ties by id.</summary>
+    private static int[] FirstDeal()
+    {
+        var path = Path.Combine(DesktopProcess.RepositoryRoot, "assets", "tables", "LvCfg.txt");
+        var rows = File.ReadAllLines(path).Skip(1).Select(l => l.Split('\t')).ToList();
+        var header = rows[0];
+        int id = Array.IndexOf(header, "ID"), moves = Array.IndexOf(header, "_MoveNum"), cards = Array.IndexOf(header, "_Cards"), model = Array.IndexOf(header, "_Model");
+        return rows.Skip(1).Where(r => r.Length > model && r[model].Trim() == "0")
+            .OrderBy(r => int.Parse(r[moves])).ThenBy(r => int.Parse(r[id]))
+            .First()[cards].Trim('"').Split(',').Select(int.Parse).ToArray();
+    }
+
+    private static bool Red(int card) => card / 13 % 2 == 1;
+    private static int Rank(int card) => card % 13;
+    private static bool Fits(int card, int onto) => Rank(onto) == Rank(card) + 1 && Red(onto) != Red(card);
+
+    /// <summary>How many draws until the waste card can go somewhere, and where (column 1-7, or 0 for a foundation).</summary>
+    private static (int Draws, int Column) FirstWasteMove(int[] deal)
+    {
+        int[] tops = { deal[24], deal[26], deal[29], deal[33], deal[38], deal[44], deal[51] };
+        for (int k = 1; k <= 24; k++)
+        {
+            int card = deal[24 - k];
+            if (Rank(card) == 0) return (k, 0);
+            for (int c = 0; c < 7; c++)
+                if (Fits(card, tops[c])) return (k, c + 1);
+        }
+        throw new InvalidOperationException("the first deal has no early waste move");
+    }
+
+    private static string Px(float design) => ((int)MathF.Round(design * Scale)).ToString(CultureInfo.InvariantCulture);
+
+    [SkippableFact]
+    public void The_mouse_draws_moves_a_card_and_undoes_it_in_the_window()
+    {
+        var launcher = DesktopProcess.Launcher(out var how);
+        if (launcher == null)
+        {
+            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
+            Skip.If(true, how);
+        }
+        var xdotool = DesktopProcess.FindOnPath("xdotool");
+        if (xdotool == null)
+        {
+            Assert.False(DesktopProcess.Required, "the board window test needs xdotool");
+            Skip.If(true, "xdotool is not installed");
+        }
+
+        var deal = FirstDeal();
+        var (draws, column) = FirstWasteMove(deal);
+        _output.WriteLine($"first waste move after {draws} draw(s) to {(column == 0 ? "a foundation" : "column " + column)}");
+
+        var data = Path.Combine(_temp, "data");
+        var shots = Path.Combine(_temp, "shots");
+        // Real time: the splash fills for 3 s and the deal flies for 1.6 s before the board takes input.
+        // Every step is timed from the game's start, so the screenshots and the mouse agree.
+        const float inputAt = 7f;
+        float dragAt = inputAt + draws * 0.8f + 0.4f;
+        float dragEnd = dragAt + 0.6f;
+        float undoAt = dragEnd + 1.4f;
+        float tProgress = dragEnd + 1.0f, tUndone = undoAt + 1.0f, quitAt = undoAt + 1.5f;
+        var game = new[]
+        {
+            DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data,
+            "--shot", $"2:{shots}/splash.png", "--shot", $"6.5:{shots}/deal.png",
+            "--shot", F(tProgress) + $":{shots}/progress.png", "--shot", F(tUndone) + $":{shots}/undone.png",
+            "--quit-after", F(quitAt),
+        };
+
+        var sb = new StringBuilder();
+        sb.AppendLine("set -u");
+        sb.AppendLine("t0=$(date +%s.%N)");
+        sb.AppendLine(string.Join(" ", game.Select(Quote)) + " > \"$OUT\" 2> \"$ERR\" &");
+        sb.AppendLine("pid=$!");
+        // Sleeps until a time after the game's start: the window is real and runs in real time.
+        sb.AppendLine("at() { sleep $(awk -v a=\"$t0\" -v b=\"$1\" -v c=\"$(date +%s.%N)\" 'BEGIN { d = a + b - c; if (d < 0) d = 0; printf \"%.3f\", d }'); }");
+        sb.AppendLine($"win=$({xdotool} search --sync --onlyvisible --name Solitaire | head -n 1)");
+        string stockX = Px(StockX + 50), stockY = Px(TopY + 80);
+        for (int i = 0; i < draws; i++)
+        {
+            sb.AppendLine($"at {F(inputAt + i * 0.8f)}");
+            sb.AppendLine($"{xdotool} mousemove --window $win {stockX} {stockY} click 1");
+        }
+        float fromDx = WasteSlot0X + Math.Min(draws - 1, 2) * 30 + 50, fromDy = TopY + 80;
+        float toDx = column == 0 ? ColumnX[0] + 50 : ColumnX[column - 1] + 50;
+        float toDy = column == 0 ? TopY + 80 : ColumnY + (column - 1) * 24 + 47 + 80;
+        sb.AppendLine($"at {F(dragAt)}");
+        sb.AppendLine($"{xdotool} mousemove --window $win {Px(fromDx)} {Px(fromDy)} mousedown 1");
+        for (int s = 1; s <= 8; s++)
+        {
+            float t = s / 8f;
+            sb.AppendLine($"at {F(dragAt + 0.06f * s)}; {xdotool} mousemove --window $win {Px(fromDx + (toDx - fromDx) * t)} {Px(fromDy + (toDy - fromDy) * t)}");
+        }
+        sb.AppendLine($"at {F(dragEnd)}; {xdotool} mouseup 1");
+        sb.AppendLine($"at {F(undoAt)}; {xdotool} mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
+        sb.AppendLine("wait $pid");
+        sb.AppendLine("exit $?");
+        var script = Path.Combine(_temp, "play.sh");
+        File.WriteAllText(script, sb.ToString());
+
+        var outFile = Path.Combine(_temp, "out.txt");
+        var errFile = Path.Combine(_temp, "err.txt");
+        var psi = new System.Diagnostics.ProcessStartInfo(launcher.Value.Prefix.Length > 0 ? launcher.Value.FileName : "bash") { UseShellExecute = false };
+        if (launcher.Value.Prefix.Length > 0)
+        {
+            foreach (var a in launcher.Value.Prefix.Take(launcher.Value.Prefix.Length - 1)) psi.ArgumentList.Add(a);
+            psi.ArgumentList.Add("bash");
+        }
+        psi.ArgumentList.Add(script);
+        psi.Environment["OUT"] = outFile;
+        psi.Environment["ERR"] = errFile;
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        bool exited = p.WaitForExit(120_000);
+        if (!exited) p.Kill(true);
+        _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
+        Assert.True(exited, "the scripted game did not finish in 120 s");
+        Assert.Equal(0, p.ExitCode);
+
+        foreach (var name in new[] { "splash", "deal", "progress", "undone" })
+        {
+            var png = Path.Combine(shots, name + ".png");
+            Assert.True(File.Exists(png), "no screenshot " + name);
+            var img = PngImage.Load(png);
+            Assert.True(FrameChecks.DistinctColours(img, 40) >= 40, name + " looks blank");
+            _output.WriteLine("kept " + DesktopProcess.KeepScreenshot(png, "board-" + name + ".png"));
+        }
+        Assert.NotEqual(File.ReadAllBytes(Path.Combine(shots, "progress.png")), File.ReadAllBytes(Path.Combine(shots, "undone.png")));
+
+        // Every draw and the move count, and so does undoing the move: the store has them all.
+        using var db = new SqliteConnection($"Data Source={Path.Combine(data, "prefs.db")};Mode=ReadOnly;Pooling=False");
+        db.Open();
+        int Read(string key)
+        {
+            using var cmd = db.CreateCommand();
+            cmd.CommandText = "SELECT value FROM kv WHERE key = $k";
+            cmd.Parameters.AddWithValue("$k", key);
+            return Convert.ToInt32(cmd.ExecuteScalar() ?? 0);
+        }
+        Assert.Equal(draws + 2, Read("_MoveNumKey"));
+        Assert.Equal(1, Read("_UndoUsedKey"));
+    }
+
+    private static string F(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
+
+    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+}
