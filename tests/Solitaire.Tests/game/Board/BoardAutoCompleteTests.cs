@@ -42,6 +42,26 @@ public class BoardAutoCompleteTests
         Assert.Equal(1, SolitaireData.GetDrawStats(0)._SuccessNum);
     }
 
+    [Fact]
+    public void A_universal_card_in_play_is_taken_off_by_auto_completion_before_the_win()
+    {
+        using var d = new BoardDriver();
+        var deal = SolitaireData.DealOrder.ToList();
+        var moves = new KlondikeSolver(1, PresetRules.MaxRecycles, PresetRules.NodeBudget).Solve(deal).Moves;
+        int open = Enumerable.Range(1, moves.Count).First(n => SolutionReplayFaceDown(deal, moves.Take(n)) == 0);
+        new SolutionTouches(d, deal).Play(moves.Take(open));
+        Solitaire.Framework.Messages.Send(Solitaire.Framework.MsgId.UseUniversalCard);
+        d.Settle();
+        Assert.Equal(53, BoardDriver.Cards.Count);
+
+        d.Host.RunUntil(() => d.Wnd.Hud.AutoCompleteShown, 30, "the auto-complete button shows");
+        d.TapElement(d.Wnd.Hud.AutoCompleteButton);
+        d.Host.RunUntil(() => d.Wnd.Finished, 60 * 30, "auto-completion wins the game");
+        Assert.Equal(52, BoardDriver.Cards.Count);
+        Assert.DoesNotContain(BoardDriver.Cards, c => c._IsSpecialCard);
+        Assert.All(BoardDriver.Cards, c => Assert.True(c.isEndHeap));
+    }
+
     /// <summary>Face-down tableau cards left after the first moves of a solution, on a plain model.</summary>
     private static int SolutionReplayFaceDown(IReadOnlyList<int> deal, IEnumerable<SolverMove> moves)
     {

@@ -89,6 +89,34 @@ public class BoardWasteTests
         AssertFan(order[20], order[19], order[18]);
     }
 
+    [Fact]
+    public void A_card_taken_down_from_a_foundation_scores_minus_15_and_undo_puts_it_back_on_the_pile()
+    {
+        // Ace and two of spades go up from columns 1 and 2; the three of hearts tops column 3.
+        var order = BoardDriver.Order(
+            (BoardDriver.ColumnPlace(1, 0), C(0, 0)), (BoardDriver.ColumnPlace(2, 1), C(0, 1)), (BoardDriver.ColumnPlace(3, 2), C(1, 2)));
+        using var d = BoardDriver.Dealt(order);
+        d.Tap(d.Find(C(0, 0)));
+        d.Tap(d.Find(C(0, 1)));
+        var two = d.Find(C(0, 1));
+        Assert.Equal((8, 1), (two._HeapIndex, two._Layer));
+        Assert.Equal(10 + 10 + 5, SolitaireData.Score);
+
+        d.DragCentreTo(two, BoardDriver.TopOf(3).GetNormalCenterPos());
+        Assert.Equal((3, 3), (two._HeapIndex, two._Layer));
+        Assert.Equal(25 - 15, SolitaireData.Score);
+        Assert.Equal(1, SolitaireData.PeekStep()._FromTopLayerStatus);
+
+        d.Host.RunSeconds(0.4f);
+        d.Wnd.OnBack();
+        d.Settle();
+        Assert.Equal((8, 1), (two._HeapIndex, two._Layer));
+        Assert.Equal(GameWnd.HeapAnchors[8], two.GetNormalPos());
+        Assert.Equal(two.GetNormalPos(), two.GetPos());
+        Assert.Equal(20, SolitaireData.Score);
+        Assert.Equal(CardStatus.FRONT, BoardDriver.TopOf(3)._Status);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]

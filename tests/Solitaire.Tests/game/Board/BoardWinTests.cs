@@ -56,5 +56,13 @@ public class BoardWinTests
         Assert.Equal(m, stats._BestWinSteps);
         Assert.Equal(t, stats._BestWinTime);
         Assert.Equal(0, stats._FailureNum);
+
+        // The game end goes on by itself to the next deal of the list.
+        d.Host.RunUntil(() => !d.Wnd.Finished, 120, "the next game starts");
+        d.Settle();
+        Assert.Equal(SolitaireData.PresetDeals.GetCards(drawMode, 1), SolitaireData.DealOrder);
+        Assert.Equal((0, 0, 0), (SolitaireData.MoveNum, SolitaireData.Score, SolitaireData.StepCount));
+        Assert.Equal(28, BoardDriver.Cards.Count(c => c.isUpdateHeap));
+        Assert.Equal(1, SolitaireData.GetDrawStats(drawMode).GamesPlayed);
     }
 }
