@@ -539,10 +539,12 @@ public sealed partial class GameWnd
             below = FindCardAt(step._FromHeapIndex, step._FromLayer - 1);
             if (below != null)
             {
+                // An undo pressed right after the move finds the uncovered card still turning up:
+                // its turn ends first, or it would be counted face down and then finish face up.
+                below.CleanTween(true);
                 CountColumnCards(step._FromHeapIndex, step._FromLayer, out down, out up);
                 if (step._FromTopLayerStatus == 0 && below._Status == CardStatus.FRONT)
                 {
-                    below.CleanTween(true);
                     below.TurnUpdateHeap();
                     down++;
                     up--;

@@ -166,6 +166,29 @@ public class BoardEdgeTests
         Assert.Equal(1, SolitaireData.UndoUsed);
     }
 
+    [Fact]
+    public void An_undo_pressed_while_the_move_still_flies_turns_the_exposed_card_back_down()
+    {
+        using var d = BoardDriver.Dealt(QueenOverKing());
+        var queen = d.Find(QueenSpades);
+        var five = d.Find(FiveClubs);
+        var p = d.CentreOf(queen);
+        d.Host.Tap(p.x, p.y);
+        Assert.True(queen.isUpdateHeap && queen._HeapIndex == 7);
+        d.Wnd.OnBack();
+        d.Settle();
+        Assert.Equal((2, 1), (queen._HeapIndex, queen._Layer));
+        Assert.Equal(CardStatus.OBVERSE, five._Status);
+        Assert.Equal(GameWnd.HeapAnchors[2] + new Vector2(0, SolitaireData.ObverseStep), queen.GetNormalPos());
+        Assert.Equal(queen.GetNormalPos(), queen.GetPos());
+        Assert.Equal(2, SolitaireData.MoveNum);
+
+        // The board plays on as before: the queen goes over again and turns the five up.
+        d.Tap(queen);
+        Assert.Equal(7, queen._HeapIndex);
+        Assert.Equal(CardStatus.FRONT, five._Status);
+    }
+
     [Theory]
     [InlineData(10, true)]
     [InlineData(11, false)]
