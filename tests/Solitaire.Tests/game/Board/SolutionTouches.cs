@@ -39,6 +39,7 @@ public sealed class SolutionTouches
             Play(m, step);
             if (m.Counted) _counted++;
             Assert.True(_counted + _offset == SolitaireData.MoveNum, $"step {step} ({m}): board counts {SolitaireData.MoveNum} moves, expected {_counted}");
+            BoardInvariants.Check(_d, $"step {step} ({m})");
         }
     }
 
