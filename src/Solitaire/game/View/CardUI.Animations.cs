@@ -150,6 +150,9 @@ public sealed partial class CardUI
     public void CleanTween(bool complete)
     {
         Tweens.Kill(_Com, complete);
+        // A flip finished here starts its last slide from its update; that slide must end as well,
+        // or the card is still moving when the caller goes on to turn or place it.
+        for (int i = 0; complete && i < 3 && Tweens.IsTweening(_Com); i++) Tweens.Kill(_Com, true);
         if (_Duang != null && _Duang.IsPlaying) _Duang.Stop(true, complete);
     }
 

@@ -190,6 +190,24 @@ public class BoardEdgeTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void An_undo_pressed_while_the_drawn_cards_still_turn_puts_them_back_on_the_stock(int drawMode)
+    {
+        using var d = BoardDriver.Dealt(BoardDriver.Order(), drawMode);
+        var p = d.ToScreen(d.StockCentre);
+        d.Host.Tap(p.x, p.y);
+        d.TapElement(d.Wnd.Hud.UndoButton);
+        d.Settle();
+        Assert.Equal(24, d.Wnd.StockCount);
+        Assert.All(Cards.Where(c => c.isBeginHeap), c => Assert.Equal(GameWnd.HeapAnchors[0], c.GetPos()));
+        BoardInvariants.Check(d);
+        d.TapStock();
+        Assert.Equal(drawMode == 0 ? 1 : 3, Fan().Count);
+        BoardInvariants.Check(d);
+    }
+
+    [Theory]
     [InlineData(10, true)]
     [InlineData(11, false)]
     public void A_finger_moved_10_units_or_less_is_a_tap(float moved, bool tapped)

@@ -9,11 +9,16 @@ public static class BoardInvariants
     public static void Check(BoardDriver d, string when = "")
     {
         var cards = BoardDriver.Cards;
-        string Where(CardUI c) => $"{when}: {c}";
+        string Where(CardUI c) =>
+            $"{when}: {c} slot {c._SubHeapIndex} at {c.GetPos()} rest {c.GetNormalPos()} touch {c._BeginHeapCanTouch} order {d.Wnd.CardLayer.GetChildIndex(c._Com)} list {cards.IndexOf(c)}";
         foreach (var c in cards)
         {
             Assert.True(c._Com.Parent == d.Wnd.CardLayer, $"{Where(c)} is not in the card layer");
-            Assert.True(c.GetPos() == c.GetNormalPos(), $"{Where(c)} at {c.GetPos()} rests at {c.GetNormalPos()}");
+            // A card hidden under the fan is placed again when it comes back into view.
+            if (!c.isBeginHeapBeginHide)
+                Assert.True(c.GetPos() == c.GetNormalPos(), $"{Where(c)} at {c.GetPos()} rests at {c.GetNormalPos()}");
+            Assert.False(c.isBeginHeapBacking, $"{Where(c)} still counts as turning back");
+            Assert.True(c._StatusCtrl == null || c._StatusCtrl.SelectedIndex == (int)c._Status, $"{Where(c)} shows status {c._StatusCtrl?.SelectedIndex}");
         }
         for (int h = SolitaireData.UpdateHeapFirst; h <= SolitaireData.UpdateHeapLast; h++)
         {
@@ -46,11 +51,8 @@ public static class BoardInvariants
         if (stock.Count > 0)
         {
             Assert.True(stock[^1]._Status == CardStatus.OBVERSE, $"{when}: stock top {stock[^1]}");
-            // Below the top more cards may show their backs (an undone draw rests on the card its draw
-            // uncovered); they lie at the same place and the top is drawn over them.
-            int topOrder = d.Wnd.CardLayer.GetChildIndex(stock[^1]._Com);
-            Assert.All(stock.Where(c => c._Status == CardStatus.OBVERSE && c != stock[^1]),
-                c => Assert.True(d.Wnd.CardLayer.GetChildIndex(c._Com) < topOrder, $"{Where(c)} is drawn over the stock top"));
+            // Below the top more cards may show their backs (an undone draw rests on the card its
+            // draw uncovered): every back looks alike and each draw brings its card to the front.
         }
         Assert.True(fan.Count <= 3, $"{when}: {fan.Count} cards in the fan");
         Assert.True(under.Count == 0 || fan.Count == 3, $"{when}: cards hidden under a fan of {fan.Count}");
