@@ -227,6 +227,8 @@ public sealed partial class GameWnd
         if (_noRecycleTrans != null && !_noRecycleTrans.IsPlaying) _noRecycleTrans.Play();
     }
 
+    private int _recycleTurning;
+
     /// <summary>Turns the whole waste back into the stock.</summary>
     public void ResetHeapObverse()
     {
@@ -257,7 +259,8 @@ public sealed partial class GameWnd
                     card.ResetPos();
                     top._Status = CardStatus.OBVERSE;
                     RefreshStockCount();
-                    HideBlocker();
+                    // The cards set off one after another: the board opens again with the last.
+                    if (--_recycleTurning == 0) HideBlocker();
                 }, k * 0.04f, 1);
                 k--;
             }
@@ -267,6 +270,7 @@ public sealed partial class GameWnd
                 c.ResetPos();
             }
         }
+        _recycleTurning = turning;
         if (turning == 0)
         {
             // Nothing to animate: finish at once so the blocker does not stay up.
@@ -404,6 +408,9 @@ public sealed partial class GameWnd
 
     private void UndoRecycle()
     {
+        // Cards still turning back from the recycle land first, so none of them is turned twice.
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeap) BoardCards[i].CleanTween(true);
         int slot = 2;
         for (int i = 0; i < BoardCards.Count; i++)
         {

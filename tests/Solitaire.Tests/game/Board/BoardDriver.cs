@@ -57,6 +57,23 @@ public sealed class BoardDriver : IDisposable
         return d;
     }
 
+    /// <summary>
+    /// A board on the first preset deal of the draw mode. A new deal is chosen for the draw mode of
+    /// the game it replaces, so draw three takes two new games (neither counted as lost).
+    /// </summary>
+    public static BoardDriver Preset(int drawMode)
+    {
+        var d = new BoardDriver();
+        if (drawMode == 0) return d;
+        SolitaireData.SetThreeModel(drawMode);
+        for (int i = 0; i < 2; i++)
+        {
+            Messages.SendInt(MsgId.SolitaireNewGame, -1);
+            d.Settle();
+        }
+        return d;
+    }
+
     /// <summary>A deal order with the given cards at the given places; the other cards fill the rest in ascending order.</summary>
     public static List<int> Order(params (int Place, int Card)[] fixedCards)
     {

@@ -131,6 +131,30 @@ public class BoardEdgeTests
     }
 
     [Fact]
+    public void The_board_takes_no_touch_until_the_last_recycled_card_has_turned_back()
+    {
+        using var d = new BoardDriver();
+        while (d.Wnd.StockCount > 0) d.TapStock();
+        var p = d.ToScreen(d.StockCentre);
+        d.Host.Tap(p.x, p.y);
+        Assert.True(SolitaireData.PeekStep().IsRecycle);
+        int presses = 0;
+        while (Cards.Any(c => c.isBeginHeap && c.isTweening))
+        {
+            d.TapElement(d.Wnd.Hud.UndoButton);
+            presses++;
+            Assert.True(SolitaireData.PeekStep().IsRecycle, $"undo went through on press {presses}");
+        }
+        Assert.True(presses > 2);
+        d.Settle();
+        BoardInvariants.Check(d);
+        d.TapElement(d.Wnd.Hud.UndoButton);
+        d.Settle();
+        Assert.Equal(3, Fan().Count);
+        BoardInvariants.Check(d);
+    }
+
+    [Fact]
     public void Undoing_a_draw_counts_no_move_undoing_a_card_move_counts_one_and_turns_the_exposed_card_back()
     {
         using var d = BoardDriver.Dealt(QueenOverKing());

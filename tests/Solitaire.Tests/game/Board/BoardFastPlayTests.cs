@@ -1,39 +1,53 @@
+using Platform.Engine;
 using Solitaire.Game;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;
 
-/// <summary>A player who does not wait for the cards: taps on cards, stock and undo button a frame or two apart.</summary>
+/// <summary>
+/// A player who does not wait for the cards: taps on cards and stock, drags, the undo and hint
+/// buttons, a frame or two apart. Whatever the order, the board must come to rest sound.
+/// </summary>
 public class BoardFastPlayTests
 {
     [Theory]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
-    [InlineData(1, 3)]
+    [InlineData(0, 3)]
     [InlineData(1, 4)]
-    public void Quick_touches_and_undos_leave_a_sound_board(int drawMode, int seed)
+    [InlineData(1, 5)]
+    [InlineData(1, 6)]
+    public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed)
     {
-        using var d = BoardDriver.Dealt(BoardDriver.Order(), drawMode);
+        using var d = BoardDriver.Preset(drawMode);
         var rng = new Random(seed);
         for (int round = 0; round < 30; round++)
         {
             for (int i = 0; i < 6; i++)
             {
-                int pick = rng.Next(10);
-                if (pick < 4)
+                var touchable = BoardDriver.Cards.Where(c => c.CanTouch && !c.isEndHeap).ToList();
+                int pick = rng.Next(12);
+                if (pick < 4 || touchable.Count == 0)
                 {
                     var p = d.ToScreen(d.StockCentre);
                     d.Host.Tap(p.x, p.y);
                 }
-                else if (pick < 8)
+                else if (pick < 7)
                 {
-                    var touchable = BoardDriver.Cards.Where(c => c.CanTouch && !c.isEndHeap).ToList();
-                    if (touchable.Count == 0) continue;
                     var c = touchable[rng.Next(touchable.Count)];
-                    var grip = d.ToScreen(c.GetNormalPos() + new Platform.Engine.Vector2(50, BoardDriver.GripDepth));
+                    var grip = d.ToScreen(c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
                     d.Host.Tap(grip.x, grip.y);
                 }
-                else d.TapElement(d.Wnd.Hud.UndoButton);
+                else if (pick < 9)
+                {
+                    var c = touchable[rng.Next(touchable.Count)];
+                    var to = BoardDriver.TopOf(rng.Next(1, 8)) ?? c;
+                    var from = d.ToScreen(c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+                    var end = d.ToScreen(to.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth + SolitaireData.FrontStep));
+                    d.Host.Drag(from.x, from.y, end.x, end.y, rng.Next(1, 4));
+                }
+                else if (pick < 11) d.TapElement(d.Wnd.Hud.UndoButton);
+                else d.TapElement(d.Wnd.Hud.HintButton);
                 d.Host.RunFrames(rng.Next(3));
             }
             d.Settle();

@@ -13,18 +13,7 @@ public class BoardWinTests
     [InlineData(1)]
     public void A_preset_deal_played_by_touch_is_won_with_the_standard_bonus_and_recorded(int drawMode)
     {
-        using var d = new BoardDriver();
-        if (drawMode != 0)
-        {
-            // A new deal is chosen for the draw mode of the game it replaces, so the second new
-            // game is the first one chosen for draw three.
-            SolitaireData.SetThreeModel(drawMode);
-            for (int i = 0; i < 2; i++)
-            {
-                Messages.SendInt(MsgId.SolitaireNewGame, -1);
-                d.Settle();
-            }
-        }
+        using var d = BoardDriver.Preset(drawMode);
         Assert.Equal(drawMode, SolitaireData.GameThreeModel);
         Assert.Equal(SolitaireData.PresetDeals.GetCards(drawMode, 0), SolitaireData.DealOrder);
 
