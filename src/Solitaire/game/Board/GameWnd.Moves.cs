@@ -100,6 +100,12 @@ public sealed partial class GameWnd
 
     private static void SlideToSlot(CardUI c, int slot, bool touchable)
     {
+        if (c.isBeginHeapHiding)
+        {
+            // Called back into the fan before its hide: the wait would pin it where it stood.
+            c.CleanTween(false);
+            c.isBeginHeapHiding = false;
+        }
         RestAtSlot(c, slot);
         c.SetBeginHeapCanTouch(touchable);
         var p = WasteSlots[slot];
@@ -284,6 +290,9 @@ public sealed partial class GameWnd
     /// <summary>Fills the waste fan back up to three cards from under it.</summary>
     public void CheckBackBeginHeap()
     {
+        // A card about to slide under the fan is under it already: the fan may need a card back.
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapFront && BoardCards[i].isBeginHeapHiding) BoardCards[i].CleanTween(true);
         int count = 0;
         CardUI first = null;
         for (int i = 0; i < BoardCards.Count; i++)
@@ -300,6 +309,7 @@ public sealed partial class GameWnd
         {
             var c = BoardCards[i];
             if (!c.isBeginHeapBeginHide) continue;
+            c.CleanTween(true);
             c._Status = CardStatus.FRONT;
             c.SetBeginHeapCanTouch(false);
             RestAtSlot(c, 0);

@@ -124,8 +124,17 @@ public sealed partial class CardUI
         _Com.TweenMove(new Vector2(x, y), 0.3f).OnComplete(done);
 
     /// <summary>A waste card sliding under the fan: a short wait, then hidden.</summary>
-    public void TweenHide() =>
-        _Com.TweenMoveX(_Com.X, 0.4f).OnComplete(() => _Status = CardStatus.BEGIN_HIDE);
+    public void TweenHide()
+    {
+        isBeginHeapHiding = true;
+        _Com.TweenMoveX(_Com.X, 0.4f).OnComplete(() =>
+        {
+            // A card called back into the fan during the wait stays shown.
+            if (!isBeginHeapHiding) return;
+            isBeginHeapHiding = false;
+            _Status = CardStatus.BEGIN_HIDE;
+        });
+    }
 
     /// <summary>The universal card leaving the board: fades out, then goes back to the pool.</summary>
     public void TweenHideDestroy() =>

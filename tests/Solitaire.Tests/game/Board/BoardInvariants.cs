@@ -59,7 +59,11 @@ public static class BoardInvariants
         for (int i = 0; i < fan.Count; i++)
         {
             var c = fan[i];
-            Assert.True(c._SubHeapIndex == fan.Count - 1 - i, $"{Where(c)}: fan slot");
+            // Newer cards lie further along the fan. A short fan starts at slot 0 in draw one; in draw
+            // three it may also end at slot 2 (a short draw, or cards shown again after an undo).
+            if (i > 0) Assert.True(c._SubHeapIndex < fan[i - 1]._SubHeapIndex, $"{Where(c)}: fan order");
+            if (SolitaireData.GameThreeModel == 0 || fan.Count == 3)
+                Assert.True(c._SubHeapIndex == fan.Count - 1 - i, $"{Where(c)}: fan slot");
             Assert.True(c._BeginHeapCanTouch == (i == 0), $"{Where(c)}: touchable");
             Assert.True(c.GetNormalPos() == GameWnd.WasteSlots[c._SubHeapIndex], $"{Where(c)} is not at its slot");
         }

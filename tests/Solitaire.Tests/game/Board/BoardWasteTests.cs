@@ -66,6 +66,25 @@ public class BoardWasteTests
     }
 
     [Fact]
+    public void A_waste_card_played_again_at_once_after_its_undo_leaves_a_full_fan()
+    {
+        var order = BoardDriver.Order((BoardDriver.StockPlace(4), C(0, 0)));
+        using var d = BoardDriver.Dealt(order);
+        for (int i = 0; i < 4; i++) d.TapStock();
+        d.Tap(d.Find(C(0, 0)));
+        d.Host.RunSeconds(0.4f);
+        d.TapElement(d.Wnd.Hud.UndoButton);      // the oldest of the fan waits 0.4 s, then slides under
+        d.Host.RunFrames(8);                     // the ace is back in the waste after 0.3 s
+        Assert.True(d.Find(C(0, 0)).isBeginHeap && d.Find(C(0, 0)).CanTouch);
+        var p = d.CentreOf(d.Find(C(0, 0)));
+        d.Host.Tap(p.x, p.y);
+        d.Settle();
+        Assert.True(d.Find(C(0, 0)).isEndHeap);
+        AssertFan(order[23], order[22], order[21]);
+        BoardInvariants.Check(d);
+    }
+
+    [Fact]
     public void Undoing_a_draw_of_three_turns_those_three_back_and_shows_the_earlier_three()
     {
         var order = BoardDriver.Order();
