@@ -100,12 +100,8 @@ public sealed partial class GameWnd
 
     private static void SlideToSlot(CardUI c, int slot, bool touchable)
     {
-        if (c.isBeginHeapHiding)
-        {
-            // Called back into the fan before its hide: the wait would pin it where it stood.
-            c.CleanTween(false);
-            c.isBeginHeapHiding = false;
-        }
+        // Called back into the fan before its hide: the slide below replaces the wait.
+        c.isBeginHeapHiding = false;
         RestAtSlot(c, slot);
         c.SetBeginHeapCanTouch(touchable);
         var p = WasteSlots[slot];

@@ -42,6 +42,7 @@ public sealed partial class CardUI
     {
         if (Tweens.IsTweening(_Com)) return false;
         isBeginMove = false;
+        isBeginHeapHiding = false;
         if (index <= 1) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), TURN_TIME);
         SetPivotBegin();
         ShowStatus(CardStatus.OBVERSE);
@@ -72,6 +73,7 @@ public sealed partial class CardUI
         if (Tweens.IsTweening(_Com)) return;
         Top();
         isBeginMove = false;
+        isBeginHeapHiding = false;
         if (index != 0) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), 0.1f);
         SetPivotBegin();
         isBeginHeapBacking = true;
@@ -159,6 +161,8 @@ public sealed partial class CardUI
     public void CleanTween(bool complete)
     {
         Tweens.Kill(_Com, complete);
+        // A wait to hide that is stopped short ends with it.
+        if (!complete) isBeginHeapHiding = false;
         // A flip finished here starts its last slide from its update; that slide must end as well,
         // or the card is still moving when the caller goes on to turn or place it.
         for (int i = 0; complete && i < 3 && Tweens.IsTweening(_Com); i++) Tweens.Kill(_Com, true);
