@@ -179,6 +179,7 @@ public sealed class CardGroup : IPoolable
             for (int i = 0; i < Cards.Count; i++)
             {
                 var c = Cards[i];
+                if (!Holds(c)) continue;
                 layer.AddChild(c._Com);
                 c.ResetPos();
                 if (landingEffect && c.isEndHeap) CardEffect.PlayOn(c);
@@ -201,11 +202,18 @@ public sealed class CardGroup : IPoolable
         _container.SetPosition(_startPos.x, _startPos.y);
         for (int i = 0; i < Cards.Count; i++)
         {
+            if (!Holds(Cards[i])) continue;
             layer.AddChild(Cards[i]._Com);
             Cards[i].ResetPos();
         }
         Cards.Clear();
     }
+
+    /// <summary>
+    /// Whether the card still rides in this group. A card sent back or refused can be picked up
+    /// again before its group has finished: the new group has it then, and this one lets it go.
+    /// </summary>
+    private bool Holds(CardUI c) => c._Com != null && c._Com.Parent == _container;
 
     public void NoMatch(UIComponent layer, Action done)
     {

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Solitaire.Framework;
 using Solitaire.Game;
 using Xunit;
 
@@ -10,18 +11,31 @@ namespace Solitaire.Tests.Game.Board;
 /// </summary>
 public class BoardFastPlayTests
 {
+    // Each seed also picks the hand, the score mode and whether a universal card is in play. The
+    // table holds sequences that once left the board unsound (the fan, a flip, a returning group).
     [Theory]
     [InlineData(0, 1)]
     [InlineData(0, 2)]
-    [InlineData(0, 3)]
+    [InlineData(0, 13)]
+    [InlineData(0, 183)]
     [InlineData(1, 4)]
-    [InlineData(1, 5)]
     [InlineData(1, 6)]
+    [InlineData(1, 125)]
+    [InlineData(1, 266)]
     public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed)
     {
         using var d = BoardDriver.Preset(drawMode);
+        SolitaireData.SetLeftModel(seed % 2 == 0);
+        SolitaireData.SetScoreModel(seed % 3);
+        Messages.SendInt(MsgId.SolitaireNewGame, -1);
+        d.Settle();
+        if (seed % 5 == 0)
+        {
+            Messages.Send(MsgId.UseUniversalCard);
+            d.Settle();
+        }
         var rng = new Random(seed);
-        for (int round = 0; round < 30; round++)
+        for (int round = 0; round < 40; round++)
         {
             for (int i = 0; i < 6; i++)
             {
