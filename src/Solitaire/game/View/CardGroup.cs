@@ -47,6 +47,9 @@ public sealed class CardGroup : IPoolable
         Cards.Clear();
         for (int i = 0; i < cards.Count; i++)
         {
+            // A card still in a motion of its own (flying in, sliding as its column shrinks) ends
+            // it first: left running, it would go on moving the card inside the group or after it.
+            if (!ghost) cards[i].CleanTween(true);
             var card = ghost ? cards[i].Copy() : cards[i];
             if (i == 0)
             {

@@ -332,6 +332,23 @@ public class BoardEdgeTests
     }
 
     [Fact]
+    public void A_universal_card_carried_off_while_it_still_flies_in_lands_with_its_group()
+    {
+        var order = BoardDriver.Order((BoardDriver.ColumnPlace(1, 0), QueenSpades), (BoardDriver.ColumnPlace(7, 6), KingHearts));
+        using var d = BoardDriver.Dealt(order);
+        Messages.Send(MsgId.UseUniversalCard);
+        d.Host.RunFrames(2);
+        var wild = Cards[^1];
+        Assert.True(wild.isTweening);
+        var queen = d.Find(QueenSpades);
+        var grip = d.ToScreen(queen.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+        d.Host.Tap(grip.x, grip.y);
+        d.Settle();
+        Assert.Equal((7, 7, 7, 8), (queen._HeapIndex, queen._Layer, wild._HeapIndex, wild._Layer));
+        BoardInvariants.Check(d);
+    }
+
+    [Fact]
     public void The_left_handed_layout_mirrors_stock_waste_and_foundations_at_the_next_game()
     {
         using var d = new BoardDriver();
