@@ -65,4 +65,29 @@ public class BoardRestoreTests
             Assert.Equal(last._FromLayer, head._Layer);
         }
     }
+
+    [Fact]
+    public void A_saved_game_with_the_universal_card_comes_back_with_53_cards()
+    {
+        using var tmp = new TempFolder();
+        List<string> cards;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            d.TapStock();
+            Solitaire.Framework.Messages.Send(Solitaire.Framework.MsgId.UseUniversalCard);
+            d.Settle();
+            d.Host.RunSeconds(5.5f);
+            d.TapStock();                       // the first move after 5 s is saved
+            d.Settle();
+            Assert.Equal(53, BoardDriver.Cards.Count);
+            cards = Snapshot();
+        }
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Assert.Equal(cards, Snapshot());
+            Assert.True(BoardDriver.Cards[^1]._IsSpecialCard && BoardDriver.Cards[^1]._IsWNK);
+            Assert.False(d.Wnd.Hud.UniversalShown);
+            BoardInvariants.Check(d);
+        }
+    }
 }
