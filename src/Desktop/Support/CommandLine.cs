@@ -17,6 +17,8 @@ public sealed class CommandLine
     public bool LogFps { get; private set; }
     /// <summary>Open the sample popup of the common window parts after start-up.</summary>
     public bool SampleWindow { get; private set; }
+    /// <summary>Name of a bus message (a MsgId) to send once the board is up, e.g. OpenSettingWnd.</summary>
+    public string OpenWindow { get; private set; }
     public bool Help { get; private set; }
     /// <summary>Set when the arguments could not be read; the program prints it and the usage.</summary>
     public string Error { get; private set; }
@@ -33,6 +35,8 @@ public sealed class CommandLine
   --seed N              seed the game's random numbers
   --log-fps             log the frame rate every two seconds
   --sample-window       open the sample popup of the common window parts after start-up
+  --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
+                        as OpenSettingWnd or OpenMain) that opens a window
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -63,6 +67,15 @@ public sealed class CommandLine
                 case "--sample-window":
                     c.SampleWindow = true;
                     break;
+                case "--open-window":
+                {
+                    var v = Next();
+                    if (v == null) break;
+                    if (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0]))
+                        c.Error = "--open-window expects a message name such as OpenSettingWnd, got '" + v + "'";
+                    else c.OpenWindow = v;
+                    break;
+                }
                 case "--shot":
                 {
                     var v = Next();

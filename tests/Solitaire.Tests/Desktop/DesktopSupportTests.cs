@@ -194,6 +194,8 @@ public sealed class DesktopCommandLineTests
         Assert.Equal((360, 640), (c.Width.Value, c.Height.Value));
         Assert.Equal("/tmp/d", c.DataDir);
         Assert.Equal(-7, c.Seed);
+        Assert.Null(c.OpenWindow);
+        Assert.Equal("OpenSettingWnd", CommandLine.Parse(new[] { "--open-window", "OpenSettingWnd" }).OpenWindow);
     }
 
     [Theory]
@@ -205,6 +207,9 @@ public sealed class DesktopCommandLineTests
     [InlineData("--seed", "x")]
     [InlineData("--bogus", "1")]
     [InlineData("--data", null)]
+    [InlineData("--open-window", "NoSuchMessage")]
+    [InlineData("--open-window", "14")]
+    [InlineData("--open-window", null)]
     public void Refuses_bad_arguments(string flag, string value)
     {
         var args = value == null ? new[] { flag } : new[] { flag, value };

@@ -31,7 +31,8 @@ public sealed class GameHud
     public const string MovesFormatKey = "hud_moves_format";
     public const string StockPlaceholder = "";
     public const string SeasonedKey = "_HudSeasoned";
-    public const int UniversalCardCost = 100;
+    /// <summary>The universal-card window owns the price; the HUD button charges the same.</summary>
+    public static int UniversalCardCost => Solitaire.Screens.UniversalCardWnd.UniversalCardCost;
     public const int PenaltyInterval = 10000;
     public const int PenaltyPoints = 2;
 

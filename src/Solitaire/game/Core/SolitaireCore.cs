@@ -123,31 +123,37 @@ public sealed class SolitaireCore : GameCoreBase
         return null;
     }
 
-    // The result, experience, universal-card, no-moves, theme and challenge windows come with the
-    // game screens; until then each of these keeps the game going in the simplest sensible way.
+    private Screens.WinWnd _winWnd;
+    private Screens.UpExpWnd _expWnd;
+    private Screens.UniversalCardWnd _universalWnd;
+    private Screens.NoMoveCardWnd _noMoveWnd;
+
+    public Screens.WinWnd WinWnd => _winWnd;
+    public Screens.UpExpWnd ExpWnd => _expWnd;
+    public Screens.UniversalCardWnd UniversalWnd => _universalWnd;
+    public Screens.NoMoveCardWnd NoMoveWnd => _noMoveWnd;
 
     private IResult OnOver(IMessage msg)
     {
-        Toast(Localization.GetText("wnd_win_title") ?? "");
-        Messages.SendInt(MsgId.SolitaireNewGame, -1);
+        (_winWnd ??= new Screens.WinWnd()).Open();
         return null;
     }
 
     private IResult OnOpenUpExpWnd(IMessage msg)
     {
-        Messages.Send(MsgId.SolitaireOver);
+        (_expWnd ??= new Screens.UpExpWnd()).Open();
         return null;
     }
 
     private IResult OnOpenUniversalCardWnd(IMessage msg)
     {
-        Toast(Localization.GetText("wnd_no_move_title") ?? "");
+        (_universalWnd ??= new Screens.UniversalCardWnd()).Open();
         return null;
     }
 
     private IResult OnOpenNoMoveCardWnd(IMessage msg)
     {
-        Toast(Localization.GetText("wnd_no_move_title") ?? "");
+        (_noMoveWnd ??= new Screens.NoMoveCardWnd()).Open();
         return null;
     }
 

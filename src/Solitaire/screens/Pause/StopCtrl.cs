@@ -2,7 +2,15 @@ using Solitaire.Framework;
 
 namespace Solitaire.Screens;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>Opens the idle window that the idle saver asks for.</summary>
 public sealed class StopCtrl : MessageModule
 {
+    private StopWnd _stop;
+
+    public StopWnd Stop => _stop;
+
+    public override void InitMgr()
+    {
+        AddHandler(MsgId.OpenStopWnd, _ => { (_stop ??= new StopWnd()).Open(); return IntResult.Yes(); });
+    }
 }

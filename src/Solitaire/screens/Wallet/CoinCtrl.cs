@@ -1,9 +1,117 @@
+using Platform.UI;
 using Solitaire.Framework;
 
 namespace Solitaire.Screens;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>
+/// The wallet: the only holder of the coin and universal-card balances. Everything else reads
+/// them with <see cref="MsgId.GetCoin"/>/<see cref="MsgId.GetWNK"/> and changes them through the
+/// handlers here, so a balance can never drift between two copies.
+/// </summary>
 public sealed class CoinCtrl : MessageModule, ITickable
 {
+    public const string CoinKey = "VornCoin";
+    public const string UniversalCardKey = "WNKKey";
+    public const int StartCoins = 100;
+    public const int StartUniversalCards = 1;
+    public const int FreeCoinReward = 100;
+    public const int VideoBonusCoinReward = 110;
+    public const string SpendToastKey = "toast_coins_spent";
+
+    /// <summary>Free-coin videos left in this app run; never stored, so every run allows five.</summary>
+    public static int FreeCoinRunsLeft = 5;
+
+    public int Coins { get; private set; }
+    public int UniversalCards { get; private set; }
+
+    public static CoinCtrl Instance { get; private set; }
+
+    public override void InitMgr()
+    {
+        Instance = this;
+        Coins = PrefsCache.GetInt(CoinKey, StartCoins);
+        UniversalCards = PrefsCache.GetInt(UniversalCardKey, StartUniversalCards);
+
+        AddHandler(MsgId.GetCoin, _ => IntResult.Create(Coins));
+        AddHandler(MsgId.UseCoin, OnUseCoin);
+        AddHandler(MsgId.InCome, OnIncome);
+        AddHandler(MsgId.InComWNK, OnIncomeUniversal);
+        AddHandler(MsgId.GetWNK, _ => IntResult.Create(UniversalCards));
+        AddHandler(MsgId.UseWNK, OnUseUniversal);
+        AddHandler(MsgId.OpenOnlineReward, OnOnlineReward);
+        AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
+    }
+
+    private IResult OnUseCoin(IMessage msg)
+    {
+        int n = Int(msg);
+        if (Coins < n) return IntResult.Create(0);
+        Coins -= n;
+        PrefsCache.SetInt(CoinKey, Coins);
+        Messages.SendInt(MsgId.RefashCoin, Coins);
+        Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.LJ_UseCoin, n, true);
+        var c = ScreenInfo.CenterPoint;
+        FloatText.ShowFloatText(c.x, c.y, Localization.Format(SpendToastKey, n), 0.5f, UIRoot.Instance, 0);
+        return IntResult.Create(1);
+    }
+
+    private IResult OnIncome(IMessage msg)
+    {
+        int n = Int(msg);
+        Coins += n;
+        PrefsCache.SetInt(CoinKey, Coins);
+        Messages.SendInt(MsgId.RefashCoin, Coins);
+        Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.Daily_GetCoin, n, true);
+        Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.LJ_UseCoin, n, true);
+        return IntResult.Create(1);
+    }
+
+    private IResult OnIncomeUniversal(IMessage msg)
+    {
+        UniversalCards += Int(msg);
+        Messages.SendInt(MsgId.RefashWNK, UniversalCards);
+        PrefsCache.SetInt(UniversalCardKey, UniversalCards);
+        return IntResult.Create(1);
+    }
+
+    private IResult OnUseUniversal(IMessage msg)
+    {
+        // The senders test the balance first and refresh their own display.
+        UniversalCards -= Int(msg);
+        PrefsCache.SetInt(UniversalCardKey, UniversalCards);
+        return null;
+    }
+
+    private RewardWnd _rewardWnd;
+
+    public RewardWnd RewardWindow => _rewardWnd;
+
+    private IResult OnOnlineReward(IMessage msg)
+    {
+        if (msg is not MsgInt2StrAction m) return null;
+        (_rewardWnd ??= new RewardWnd()).Open();
+        _rewardWnd.ShowReward(m.Value, m.Value2, m.Text, m.Done);
+        return null;
+    }
+
+    /// <summary>
+    /// The card-face reveal window is not part of this build: the cards are collected at once,
+    /// as the window itself would, and a toast names how many.
+    /// </summary>
+    private IResult OnOnlineRewardSuit(IMessage msg)
+    {
+        int count = (msg as MsgInt2)?.Value2 ?? 0;
+        var cards = Solitaire.Game.ThemeData.PickUncollected(count);
+        foreach (var c in cards) Solitaire.Game.SolitaireData.SetCollected(c._Model, c._Index, 1);
+        if (cards.Count > 0)
+        {
+            var p = ScreenInfo.CenterPoint;
+            FloatText.ShowFloatText(p.x, p.y, Localization.Format("reward_cards", cards.Count), 0.5f, UIRoot.Instance, 0);
+        }
+        return null;
+    }
+
+    private static int Int(IMessage m) => m is MsgInt i ? i.Value : 0;
+
     public bool OnUpdate(float ms) => true;
 }

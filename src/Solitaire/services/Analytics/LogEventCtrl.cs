@@ -1,8 +1,29 @@
+using Platform.Engine;
 using Solitaire.Framework;
 
 namespace Solitaire.Services;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>Core module that turns <see cref="MsgId.StatLog"/> (event name, value) into an analytics event.</summary>
 public sealed class LogEventCtrl : MessageModule
 {
+    public override void InitMgr()
+    {
+        // The analytics components sit on the main object next to the start-up component.
+        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName);
+        if (main != null)
+        {
+            main.GetAddComponent<AnalyseUtils>();
+            main.GetAddComponent<AnalyticsLifeCycleForwarder>();
+        }
+        AddHandler(MsgId.StatLog, OnStatLog);
+    }
+
+    public override void Clear() { }
+
+    private static IResult OnStatLog(IMessage msg)
+    {
+        var m = (MsgStr2)msg;
+        AnalyseUtils.Event(m.Text, m.Text2);
+        return IntResult.Yes();
+    }
 }

@@ -1,0 +1,201 @@
+namespace Platform.Ads;
+
+/// <summary>
+/// The primary network as an in-process stand-in: no ads are drawn and nothing leaves the
+/// machine; loads fill or fail and shown ads fire their events as <see cref="Behaviour"/> says,
+/// all on the frame clock given to <see cref="Tick"/>.
+/// </summary>
+public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
+{
+    private readonly FrameScheduler _clock = new();
+
+    public FakeAdBehaviour Behaviour { get; }
+    public float DeviceScale { get; set; } = 1f;
+    public bool Initialized { get; private set; }
+    public bool PauseOnBackground { get; private set; }
+    public bool MediationAgeRestricted { get; private set; }
+    public bool MediationConsent { get; private set; }
+    public bool MediationStarted { get; private set; }
+    public int InitializeCalls { get; private set; }
+    /// <summary>Every load request: kind and unit id, in order.</summary>
+    public readonly List<(string Kind, string UnitId)> Loads = new();
+    public readonly List<FakeBannerView> Banners = new();
+    public readonly List<FakeFullScreenAd> Ads = new();
+
+    public FakePrimaryAdNetwork(FakeAdBehaviour behaviour) => Behaviour = behaviour ?? new FakeAdBehaviour();
+
+    /// <summary>Unit ids that fail to fill even in fill mode.</summary>
+    public readonly HashSet<string> FailingIds = new();
+
+    public void SetAppPauseOnBackground(bool pause) => PauseOnBackground = pause;
+
+    public void Initialize(Action completed)
+    {
+        InitializeCalls++;
+        _clock.After(Behaviour.InitSeconds, () =>
+        {
+            Initialized = true;
+            completed?.Invoke();
+        });
+    }
+
+    public void SetMediationConsent(bool ageRestricted, bool consent)
+    {
+        MediationAgeRestricted = ageRestricted;
+        MediationConsent = consent;
+    }
+
+    public void InitializeMediation() => MediationStarted = true;
+
+    public AdSize AnchoredAdaptiveBannerSize(int widthDp) => new(widthDp, Math.Clamp(widthDp / 8, 50, 90));
+
+    public IPrimaryBannerView CreateBanner(string unitId, AdSize size, int position)
+    {
+        var b = new FakeBannerView(this, unitId, size, position);
+        Banners.Add(b);
+        return b;
+    }
+
+    public void LoadInterstitial(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) => Load("interstitial", unitId, false, done);
+    public void LoadRewardedInterstitial(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) => Load("rewarded_interstitial", unitId, true, done);
+    public void LoadRewarded(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) => Load("rewarded", unitId, true, done);
+
+    public void Tick(float seconds) => _clock.Tick(seconds);
+
+    private bool Fills(string unitId) => Behaviour.Fill == AdFill.Fill && !FailingIds.Contains(unitId ?? "");
+
+    private void Load(string kind, string unitId, bool rewarded, Action<IPrimaryFullScreenAd, AdError> done)
+    {
+        Loads.Add((kind, unitId));
+        _clock.After(Behaviour.LoadSeconds, () =>
+        {
+            if (!Fills(unitId))
+            {
+                done?.Invoke(null, AdError.NoFill);
+                return;
+            }
+            var ad = new FakeFullScreenAd(this, kind, unitId, rewarded);
+            Ads.Add(ad);
+            done?.Invoke(ad, null);
+        });
+    }
+
+
+    /// <summary>A banner view that only remembers whether it would be visible.</summary>
+    public sealed class FakeBannerView : IPrimaryBannerView
+    {
+        private readonly FakePrimaryAdNetwork _net;
+
+        public string UnitId { get; }
+        public AdSize Size { get; }
+        public int Position { get; private set; }
+        public bool IsLoaded { get; private set; }
+        public bool Visible { get; private set; }
+        public bool Destroyed { get; private set; }
+
+        public event Action<IPrimaryBannerView> Loaded;
+        public event Action<IPrimaryBannerView, AdError> LoadFailed;
+
+        internal FakeBannerView(FakePrimaryAdNetwork net, string unitId, AdSize size, int position)
+        {
+            _net = net;
+            UnitId = unitId;
+            Size = size;
+            Position = position;
+        }
+
+        public void Load(AdRequest request)
+        {
+            _net.Loads.Add(("banner", UnitId));
+            _net._clock.After(_net.Behaviour.LoadSeconds, () =>
+            {
+                if (Destroyed) return;
+                if (_net.Fills(UnitId))
+                {
+                    IsLoaded = true;
+                    Loaded?.Invoke(this);
+                }
+                else LoadFailed?.Invoke(this, AdError.NoFill);
+            });
+        }
+
+        public void Show()
+        {
+            if (Destroyed) return;
+            Visible = true;
+            BannerNotice.Once();
+        }
+
+        public void Hide() => Visible = false;
+        public void SetPosition(int position) => Position = position;
+
+        public void Destroy()
+        {
+            Destroyed = true;
+            Visible = false;
+        }
+    }
+
+    /// <summary>A loaded full-screen ad; shown, it plays out as the behaviour says.</summary>
+    public sealed class FakeFullScreenAd : IPrimaryFullScreenAd
+    {
+        private readonly FakePrimaryAdNetwork _net;
+        private readonly bool _rewarded;
+
+        public string Kind { get; }
+        public string UnitId { get; }
+        public int ShowCalls { get; private set; }
+        public bool OnScreen { get; private set; }
+        public bool Destroyed { get; private set; }
+
+        public event Action<IPrimaryFullScreenAd> Opened;
+        public event Action<IPrimaryFullScreenAd> Closed;
+        public event Action<IPrimaryFullScreenAd> Impression;
+        public event Action<IPrimaryFullScreenAd> Clicked;
+        public event Action<IPrimaryFullScreenAd, AdError> FailedToShow;
+
+        internal FakeFullScreenAd(FakePrimaryAdNetwork net, string kind, string unitId, bool rewarded)
+        {
+            _net = net;
+            Kind = kind;
+            UnitId = unitId;
+            _rewarded = rewarded;
+        }
+
+        public void Show(Action rewarded)
+        {
+            ShowCalls++;
+            var outcome = _net.Behaviour.Outcome;
+            var clock = _net._clock;
+            if (Destroyed || ShowCalls > 1 || outcome == AdShowOutcome.FailToShow)
+            {
+                clock.After(0, () => FailedToShow?.Invoke(this, AdError.NotReady));
+                return;
+            }
+            if (outcome == AdShowOutcome.Silent) return;
+            clock.After(0, () =>
+            {
+                if (Destroyed) return;
+                OnScreen = true;
+                Opened?.Invoke(this);
+                Impression?.Invoke(this);
+                clock.After(_net.Behaviour.WatchSeconds, () =>
+                {
+                    if (Destroyed) return;
+                    if (outcome == AdShowOutcome.Complete && _rewarded) rewarded?.Invoke();
+                    OnScreen = false;
+                    Closed?.Invoke(this);
+                });
+            });
+        }
+
+        /// <summary>A click on the ad, for tests.</summary>
+        public void Click() => Clicked?.Invoke(this);
+
+        public void Destroy()
+        {
+            Destroyed = true;
+            OnScreen = false;
+        }
+    }
+}

@@ -1,0 +1,195 @@
+namespace Platform.Ads;
+
+/// <summary>
+/// The secondary network as an in-process stand-in: one banner, one interstitial and a
+/// self-loading rewarded video, filled or not as <see cref="Behaviour"/> says, on the frame
+/// clock given to <see cref="Tick"/>. Nothing is drawn and nothing leaves the machine.
+/// </summary>
+public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
+{
+    private readonly FrameScheduler _clock = new();
+    private readonly Dictionary<string, string> _meta = new();
+    private Action<bool> _availability;
+    private bool _videoLoading;
+    private int _interstitialShowId;
+    private int _videoShowId;
+
+    public FakeAdBehaviour Behaviour { get; }
+    public AdSize StandardBanner => AdSize.Banner;
+    public bool IsInitialized { get; private set; }
+    public AdKinds InitKinds { get; private set; }
+    public bool AppKeyGiven { get; private set; }
+    public bool Paused { get; private set; }
+    public bool BannerLoadedNow { get; private set; }
+    public bool BannerVisible { get; private set; }
+    public int BannerLoads { get; private set; }
+    public int InterstitialLoads { get; private set; }
+    public bool InterstitialReadyNow { get; private set; }
+    public bool VideoAvailableNow { get; private set; }
+    public int VideoShows { get; private set; }
+    public int InterstitialShows { get; private set; }
+
+    public FakeSecondaryAdNetwork(FakeAdBehaviour behaviour) => Behaviour = behaviour ?? new FakeAdBehaviour();
+
+    public string MetaData(string key) => _meta.TryGetValue(key, out var v) ? v : null;
+
+    public event Action Initialized;
+    public event Action BannerLoaded;
+    public event Action<AdError> BannerLoadFailed;
+    public event Action InterstitialReady;
+    public event Action<AdError> InterstitialLoadFailed;
+    public event Action InterstitialOpened;
+    public event Action<AdError> InterstitialShowFailed;
+    public event Action InterstitialClosed;
+    public event Action VideoOpened;
+    public event Action<AdError> VideoShowFailed;
+    public event Action VideoRewarded;
+    public event Action VideoClosed;
+
+    public event Action<bool> VideoAvailabilityChanged
+    {
+        add
+        {
+            _availability += value;
+            if (!_videoLoading && IsInitialized) LoadVideo(Behaviour.LoadSeconds);
+        }
+        remove => _availability -= value;
+    }
+
+    public void SetMetaData(string key, string value) => _meta[key ?? ""] = value;
+
+    public void Init(string appKey, AdKinds kinds)
+    {
+        AppKeyGiven = !string.IsNullOrEmpty(appKey);
+        InitKinds = kinds;
+        _clock.After(Behaviour.InitSeconds, () =>
+        {
+            IsInitialized = true;
+            Initialized?.Invoke();
+            if (_availability != null && !_videoLoading) LoadVideo(Behaviour.LoadSeconds);
+        });
+    }
+
+    public void OnApplicationPause(bool paused) => Paused = paused;
+
+    public void Tick(float seconds) => _clock.Tick(seconds);
+
+    private bool Fills => Behaviour.Fill == AdFill.Fill;
+
+    public void LoadBanner(AdSize size, int position)
+    {
+        BannerLoads++;
+        _clock.After(Behaviour.LoadSeconds, () =>
+        {
+            if (Fills)
+            {
+                BannerLoadedNow = true;
+                BannerLoaded?.Invoke();
+            }
+            else BannerLoadFailed?.Invoke(AdError.NoFill);
+        });
+    }
+
+    public void DisplayBanner()
+    {
+        if (!BannerLoadedNow || BannerVisible) return;
+        BannerVisible = true;
+        BannerNotice.Once();
+    }
+
+    public void HideBanner() => BannerVisible = false;
+
+    public void DestroyBanner()
+    {
+        BannerLoadedNow = false;
+        BannerVisible = false;
+    }
+
+    public void LoadInterstitial()
+    {
+        InterstitialLoads++;
+        _clock.After(Behaviour.LoadSeconds, () =>
+        {
+            if (Fills)
+            {
+                InterstitialReadyNow = true;
+                InterstitialReady?.Invoke();
+            }
+            else InterstitialLoadFailed?.Invoke(AdError.NoFill);
+        });
+    }
+
+    public bool IsInterstitialReady() => InterstitialReadyNow;
+
+    public void ShowInterstitial()
+    {
+        InterstitialShows++;
+        if (!InterstitialReadyNow || Behaviour.Outcome == AdShowOutcome.FailToShow)
+        {
+            _clock.After(0, () => InterstitialShowFailed?.Invoke(AdError.NotReady));
+            return;
+        }
+        InterstitialReadyNow = false;
+        int id = ++_interstitialShowId;
+        var outcome = Behaviour.Outcome;
+        if (outcome == AdShowOutcome.Silent) return;
+        _clock.After(0, () =>
+        {
+            InterstitialOpened?.Invoke();
+            _clock.After(Behaviour.WatchSeconds, () =>
+            {
+                if (id == _interstitialShowId) InterstitialClosed?.Invoke();
+            });
+        });
+    }
+
+    public bool IsVideoAvailable() => VideoAvailableNow;
+
+    public void ShowRewardedVideo()
+    {
+        VideoShows++;
+        if (!VideoAvailableNow || Behaviour.Outcome == AdShowOutcome.FailToShow)
+        {
+            _clock.After(0, () => VideoShowFailed?.Invoke(AdError.NotReady));
+            return;
+        }
+        VideoAvailableNow = false;
+        int id = ++_videoShowId;
+        var outcome = Behaviour.Outcome;
+        if (outcome == AdShowOutcome.Silent) return;
+        _clock.After(0, () =>
+        {
+            _availability?.Invoke(false);
+            VideoOpened?.Invoke();
+            _clock.After(Behaviour.WatchSeconds, () =>
+            {
+                if (id != _videoShowId) return;
+                if (outcome == AdShowOutcome.Complete) VideoRewarded?.Invoke();
+                VideoClosed?.Invoke();
+                LoadVideo(Behaviour.LoadSeconds);
+            });
+        });
+    }
+
+    private void SetAvailable(bool available)
+    {
+        VideoAvailableNow = available;
+        _availability?.Invoke(available);
+    }
+
+    private void LoadVideo(float after)
+    {
+        _videoLoading = true;
+        _clock.After(after, () =>
+        {
+            if (Fills)
+            {
+                _videoLoading = false;
+                SetAvailable(true);
+                return;
+            }
+            SetAvailable(false);
+            LoadVideo(Behaviour.VideoRetrySeconds);
+        });
+    }
+}

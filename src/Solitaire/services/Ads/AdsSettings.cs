@@ -1,0 +1,90 @@
+using Platform.Ads;
+
+namespace Solitaire.Services;
+
+/// <summary>
+/// Settings of the ad system on this build. The networks are the in-process stand-ins; by
+/// default they have no ads to give, so rewarded videos never grant and interstitials answer
+/// false at once. Keys come from the environment, never from the code.
+/// </summary>
+public static class AdsSettings
+{
+    /// <summary>Environment variable holding the secondary network's application key.</summary>
+    public const string SecondaryAppKeyVariable = "SOLITAIRE_SECONDARY_ADS_APP_KEY";
+    /// <summary>Environment variable choosing the stand-ins' fill: "fill" or "nofill".</summary>
+    public const string FillVariable = "SOLITAIRE_ADS_FILL";
+
+    /// <summary>The two consent answers the host knows; the first sets 1, the second 2.</summary>
+    public const string ConsentNonPersonalized = "non_personalized";
+    public const string ConsentPersonalized = "personalized";
+    /// <summary>First argument and name of the host's consent call.</summary>
+    public const string ConsentRequestTag = "ads_consent";
+    public const string ConsentMethod = "requestConsentInfoUpdate";
+
+    /// <summary>Metadata the secondary network gets before it starts; the last two share a value.</summary>
+    public const string MetaChildName = "is_child_directed";
+    public const string MetaChildValue = "false";
+    public const string MetaSaleName = "do_not_sell";
+    public const string MetaTrackingName = "limit_ad_tracking";
+    public const string MetaPrivacyValue = "true";
+
+    /// <summary>The one keyword on every primary ad request.</summary>
+    public const string RequestKeyword = "solitaire";
+
+    /// <summary>Analytics: a loaded ad dropped as too old, with one value per kind.</summary>
+    public const string ExpiredEvent = "ad_expired";
+    public const string ExpiredInterstitial = "interstitial";
+    public const string ExpiredInterVideo = "rewarded_interstitial";
+    public const string ExpiredVideo = "rewarded_video";
+    /// <summary>Analytics: the host's app-open ad, on return to the app, through a request, as fallback.</summary>
+    public const string AppOpenReturnEvent = "app_open_return";
+    public const string AppOpenReturnValue = "return";
+    public const string AppOpenEvent = "app_open_request";
+    public const string AppOpenFallbackEvent = "app_open_fallback";
+    public const string AppOpenFallbackValue = "no_interstitial";
+
+    /// <summary>Language key of the toast when no video is ready.</summary>
+    public const string NoVideoKey = "toast_no_video";
+
+    /// <summary>The stand-in networks' behaviour, read when the facade wakes.</summary>
+    public static FakeAdBehaviour Behaviour;
+    /// <summary>What the desktop host answers to the consent request.</summary>
+    public static string ConsentAnswer;
+    /// <summary>The secondary network's application key.</summary>
+    public static string SecondaryAppKey;
+
+    static AdsSettings() => Reset();
+
+    /// <summary>Back to the shipped defaults: no fill, not personalised, key from the environment.</summary>
+    public static void Reset()
+    {
+        Behaviour = new FakeAdBehaviour
+        {
+            Fill = string.Equals(Environment.GetEnvironmentVariable(FillVariable), "fill", StringComparison.OrdinalIgnoreCase) ? AdFill.Fill : AdFill.NoFill,
+        };
+        ConsentAnswer = ConsentNonPersonalized;
+        SecondaryAppKey = Environment.GetEnvironmentVariable(SecondaryAppKeyVariable) ?? "";
+    }
+}
+
+/// <summary>Unit id waterfalls, one list per ad place. The ids are local names of the stand-in networks.</summary>
+public static class AdUnitIds
+{
+    /// <summary>The top banner has no ids: it never loads.</summary>
+    public static readonly string[] TopBanner = Array.Empty<string>();
+    public static readonly string[] BottomBanner = { "local/banner-bottom" };
+    public static readonly string[] MediumRectangle = { "local/banner-mrec" };
+    public static readonly string[] Video1 = { "local/rewarded-1" };
+    public static readonly string[] Video2 = { "local/rewarded-2" };
+    public static readonly string[] Interstitial = { "local/interstitial" };
+    /// <summary>The same text as the secondary banner entry.</summary>
+    public static readonly string[] InterVideo = { "local/secondary-banner" };
+    public static readonly string[] SecondaryBanner = { "local/secondary-banner" };
+}
+
+/// <summary>The two networks the units talk to; set by the facade when it wakes.</summary>
+public static class AdNetworks
+{
+    public static IPrimaryAdNetwork Primary;
+    public static ISecondaryAdNetwork Secondary;
+}
