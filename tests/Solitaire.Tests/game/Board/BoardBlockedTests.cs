@@ -48,6 +48,14 @@ public class BoardBlockedTests
         while (d.Wnd.StockCount > 0) d.TapStock();
     }
 
+    private static void CloseOffer(BoardDriver d, WndBase wnd)
+    {
+        d.Host.RunUntil(() => wnd?.IsShown == true, 60, "the offer opens");
+        wnd.Close();
+        d.Host.RunUntil(() => !wnd.IsShown, 60, "the offer closes");
+        d.Settle();
+    }
+
     [Fact]
     public void After_a_full_pass_without_a_move_the_hint_offers_the_universal_card_then_the_no_moves_window()
     {
@@ -73,8 +81,9 @@ public class BoardBlockedTests
         Assert.Equal(24, SolitaireData.MoveNum);
         Assert.Equal(0, d.Wnd.StockCount);       // no recycle was offered after the full pass
 
-        // A universal card comes into play; the last drawn card is parked on it, the waste is
-        // turned over and drawn through once more, and nothing else moves.
+        // The offer is declined; then a universal card comes into play; the last drawn card is
+        // parked on it, the waste is turned over and drawn through once more, and nothing else moves.
+        CloseOffer(d, SolitaireCore.Instance.UniversalWnd);
         rec.Clear();
         Messages.Send(MsgId.UseUniversalCard);
         d.Settle();
@@ -91,5 +100,6 @@ public class BoardBlockedTests
 
         d.Wnd.OnTip(true, false);
         Assert.Equal(new[] { MsgId.OpenNoMoveCardWnd }, rec.Seen.Select(s => s.Id));
+        d.Host.RunUntil(() => SolitaireCore.Instance.NoMoveWnd?.IsShown == true, 60, "the no-moves window opens");
     }
 }

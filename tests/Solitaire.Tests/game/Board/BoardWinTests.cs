@@ -46,12 +46,9 @@ public class BoardWinTests
         Assert.Equal(t, stats._BestWinTime);
         Assert.Equal(0, stats._FailureNum);
 
-        // The game end goes on by itself to the next deal of the list.
-        d.Host.RunUntil(() => !d.Wnd.Finished, 120, "the next game starts");
-        d.Settle();
-        Assert.Equal(SolitaireData.PresetDeals.GetCards(drawMode, 1), SolitaireData.DealOrder);
-        Assert.Equal((0, 0, 0), (SolitaireData.MoveNum, SolitaireData.Score, SolitaireData.StepCount));
-        Assert.Equal(28, BoardDriver.Cards.Count(c => c.isUpdateHeap));
-        Assert.Equal(1, SolitaireData.GetDrawStats(drawMode).GamesPlayed);
+        // The game end goes on to the experience and results windows.
+        d.Host.RunUntil(() => SolitaireCore.Instance.ExpWnd?.IsShown == true || SolitaireCore.Instance.WinWnd?.IsShown == true,
+            120, "the game-end windows open");
+        Assert.True(d.Wnd.Finished);
     }
 }
