@@ -231,6 +231,25 @@ public class BoardEdgeTests
         BoardInvariants.Check(d);
     }
 
+    [Fact]
+    public void A_card_held_long_under_the_finger_is_not_taken_by_the_idle_hint()
+    {
+        using var d = BoardDriver.Dealt(QueenOverKing());
+        var queen = d.Find(QueenSpades);
+        var from = d.CentreOf(queen);
+        var to = d.ToScreen(queen.GetNormalCenterPos() + new Vector2(0, 60));
+        d.Host.PointerDown(from.x, from.y);
+        d.Host.RunFrames(1);
+        d.Host.PointerMove(to.x, to.y);
+        d.Host.RunSeconds(20);                      // well past the idle hint's time
+        Assert.Equal(new[] { QueenSpades }, d.Wnd.CurrentGroup.Cards.Select(c => c._Index));
+        d.Host.PointerUp();
+        d.Host.RunFrames(1);
+        d.Settle();
+        Assert.Equal(2, queen._HeapIndex);
+        BoardInvariants.Check(d);
+    }
+
     [Theory]
     [InlineData(10, true)]
     [InlineData(11, false)]
