@@ -136,6 +136,22 @@ public class BoardWasteTests
         Assert.Equal(CardStatus.FRONT, BoardDriver.TopOf(3)._Status);
     }
 
+    [Fact]
+    public void Undoing_the_draw_of_three_that_empties_a_full_stock_sends_back_all_three()
+    {
+        var order = BoardDriver.Order();
+        using var d = BoardDriver.Dealt(order, drawMode: 1);
+        for (int i = 0; i < 8; i++) d.TapStock();
+        Assert.Equal(0, d.Wnd.StockCount);
+        AssertFan(order[2], order[1], order[0]);
+        d.Host.RunSeconds(0.4f);
+        d.TapElement(d.Wnd.Hud.UndoButton);
+        d.Settle();
+        Assert.Equal(3, d.Wnd.StockCount);
+        AssertFan(order[5], order[4], order[3]);
+        BoardInvariants.Check(d);
+    }
+
     [Theory]
     [InlineData(3)]
     [InlineData(4)]
