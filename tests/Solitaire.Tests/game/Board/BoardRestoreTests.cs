@@ -90,4 +90,53 @@ public class BoardRestoreTests
             BoardInvariants.Check(d);
         }
     }
+
+    /// <summary>
+    /// Quick play, then a save wherever the animations stand; the game comes back sound. The seeds
+    /// are sequences that once stored a fan of four or a hidden stock top.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 6)]
+    [InlineData(1, 7)]
+    [InlineData(1, 21)]
+    [InlineData(0, 28)]
+    [InlineData(1, 33)]
+    public void A_game_saved_while_cards_still_move_restores_sound(int drawMode, int seed)
+    {
+        using var tmp = new TempFolder();
+        var rng = new Random(seed);
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            SolitaireData.SetThreeModel(drawMode);
+            Solitaire.Framework.Messages.SendInt(Solitaire.Framework.MsgId.SolitaireNewGame, -1);
+            d.Settle();
+            int n = rng.Next(10, 60);
+            for (int i = 0; i < n; i++)
+            {
+                var touchable = BoardDriver.Cards.Where(c => c.CanTouch && !c.isEndHeap).ToList();
+                int pick = rng.Next(10);
+                if (pick < 4 || touchable.Count == 0)
+                {
+                    var p = d.ToScreen(d.StockCentre);
+                    d.Host.Tap(p.x, p.y);
+                }
+                else if (pick < 8)
+                {
+                    var c = touchable[rng.Next(touchable.Count)];
+                    var grip = d.ToScreen(c.GetNormalPos() + new Platform.Engine.Vector2(50, BoardDriver.GripDepth));
+                    d.Host.Tap(grip.x, grip.y);
+                }
+                else d.TapElement(d.Wnd.Hud.UndoButton);
+                d.Host.RunFrames(rng.Next(3));
+            }
+            d.Wnd.SaveBoardNow();
+        }
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            BoardInvariants.Check(d, "restored");
+            d.TapStock();
+            BoardInvariants.Check(d, "then drawn");
+        }
+    }
 }
