@@ -1,9 +1,8 @@
 using Platform.Hosting;
 using Solitaire.Services;
-using Solitaire.Tests.Support;
 using Xunit;
 
-namespace Solitaire.Tests.Services.Web;
+namespace Solitaire.Tests.Support;
 
 /// <summary>The whole game online, with the ranking host pointed at a loopback server.</summary>
 public sealed class GameWeb : IDisposable

@@ -4,7 +4,7 @@ using Solitaire.Services;
 using Solitaire.Tests.Support;
 using Xunit;
 
-namespace Solitaire.Tests.Services.Web;
+namespace Solitaire.Tests.Services;
 
 public class LeaderboardServiceTests
 {

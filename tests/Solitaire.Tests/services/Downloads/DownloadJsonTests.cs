@@ -2,7 +2,7 @@ using Solitaire.Services;
 using Solitaire.Tests.Support;
 using Xunit;
 
-namespace Solitaire.Tests.Services.Web;
+namespace Solitaire.Tests.Services;
 
 public class DownloadJsonTests
 {

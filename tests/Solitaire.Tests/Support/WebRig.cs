@@ -2,10 +2,9 @@ using Platform.Engine;
 using Platform.Storage;
 using Platform.Tasks;
 using Solitaire.Services;
-using Solitaire.Tests.Support;
 using Xunit;
 
-namespace Solitaire.Tests.Services.Web;
+namespace Solitaire.Tests.Support;
 
 /// <summary>An engine online with a data folder, the routine runner and the downloader on one object.</summary>
 public sealed class WebRig : IDisposable
