@@ -137,4 +137,31 @@ public class DownloadJsonTests
         rig.RunUntil(() => done);
         Assert.Null(c);
     }
+
+    [Fact]
+    public void Under_test_a_non_loopback_address_fails_at_once_and_an_oversized_body_is_a_failure()
+    {
+        using var rig = new WebRig();
+        bool done = false;
+        string text = "x";
+        DownloadJson.DownJson("https://leaderboard.example.invalid/top100?n=1", t => { text = t; done = true; });
+        rig.RunUntil(() => done, 3);
+        Assert.Null(text);
+
+        using var server = new LoopbackServer(_ => (200, new string('a', 100)));
+        var saved = Platform.Net.HttpGet.MaxBodyBytes;
+        Platform.Net.HttpGet.MaxBodyBytes = 10;
+        try
+        {
+            done = false;
+            text = "x";
+            DownloadJson.DownJson(server.BaseUrl + "/big", t => { text = t; done = true; });
+            rig.RunUntil(() => done);
+            Assert.Null(text);
+        }
+        finally
+        {
+            Platform.Net.HttpGet.MaxBodyBytes = saved;
+        }
+    }
 }
