@@ -15,6 +15,7 @@ public static class SolitaireApp
         main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();
         main.AddComponent<DownloadJson>();
+        main.AddComponent<LogCollect>();
         return main;
     }
 }
