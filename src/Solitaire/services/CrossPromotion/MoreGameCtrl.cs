@@ -1,9 +1,218 @@
+using System.Text.RegularExpressions;
+using Platform.Engine;
+using Platform.Storage;
+using Platform.UI.Rendering;
 using Solitaire.Framework;
+using Solitaire.Game;
 
 namespace Solitaire.Services;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>
+/// Cross-promotion: asks the server whether promotion is on, merges its game list into the cached
+/// one and downloads the icons into the data folder one at a time, only while no game is being
+/// played. Answers whether the more-games window has anything to show, and opens it.
+/// </summary>
 public sealed class MoreGameCtrl : MessageModule, ITickable
 {
-    public bool OnUpdate(float ms) => true;
+    private static readonly Regex PackagePattern = new(@"^[A-Za-z0-9_]+(\.[A-Za-z0-9_]+)*$", RegexOptions.CultureInvariant);
+
+    public string cacheKey = PromoSettings.CacheKey;
+    public string switchUrl = PromoSettings.SwitchUrl;
+    public string listUrl = PromoSettings.ListUrl;
+    public string imageBaseUrl = PromoSettings.ImageBaseUrl;
+
+    public bool started;
+    public bool stepPending;
+    public int nextIndex;
+    public List<MoreGame> games = new();
+
+    public static bool CanOpen { get; private set; }
+    /// <summary>Games with a downloaded icon, other than this app.</summary>
+    public static readonly List<MoreGame> ReadyList = new();
+
+    /// <summary>Whether the game module's clock runs (a game is being played); the image steps wait while it does.</summary>
+    public static Func<bool> ClockRunning = () => GameCoreBase.ClockRunning;
+
+    public override void InitMgr()
+    {
+        games = LoadCache(cacheKey);
+        RebuildReady();
+        AddHandler(MsgId.MoreGameCanOpen, _ => BoolResult.Create(CanOpen));
+        AddHandler(MsgId.MoreGameOpen, OnOpen);
+    }
+
+    public override void Clear() { }
+
+    private static IResult OnOpen(IMessage msg)
+    {
+        var wnd = new MoreGameWnd();
+        wnd.Open();
+        wnd.SetCallback((msg as MsgCallback)?.Callback);
+        return null;
+    }
+
+    public bool OnUpdate(float ms)
+    {
+        if (!started)
+        {
+            started = true;
+            DownloadJson.DownJson(switchUrl, OnSwitch);
+        }
+        if (stepPending && !ClockRunning())
+        {
+            stepPending = false;
+            ImageStep(nextIndex, 0);
+        }
+        return true;
+    }
+
+    // ---- network steps ----
+
+    private void OnSwitch(string text)
+    {
+        if (text != null && int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign,
+                System.Globalization.CultureInfo.InvariantCulture, out int on) && on != 0)
+            DownloadJson.DownJson(listUrl, OnList);
+        else
+            RebuildReady();
+    }
+
+    private void OnList(string text)
+    {
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            RebuildReady();
+            return;
+        }
+        var list = ParseList(text);
+        if (list == null)
+        {
+            Log.Warning("[MoreGameCtrl] game list not understood; the cached list stays");
+            RebuildReady();
+            return;
+        }
+        foreach (var x in list) Merge(x);
+        stepPending = true;
+        nextIndex = 0;
+    }
+
+    /// <summary>
+    /// The records of a list answer that can be used: a JSON array, each record with a positive id
+    /// (first of an id wins) and a package name of store-id characters. Null when the text is no such array.
+    /// </summary>
+    public static List<MoreGame> ParseList(string text)
+    {
+        var t = text?.Trim();
+        if (string.IsNullOrEmpty(t) || t[0] != '[') return null;
+        var raw = JsonHelper.FromJson<List<MoreGame>>(t);
+        if (raw == null) return null;
+        var seen = new HashSet<int>();
+        var ok = new List<MoreGame>();
+        foreach (var g in raw)
+        {
+            if (g == null || g.id <= 0 || !IsPackageName(g.pkg_name) || !seen.Add(g.id)) continue;
+            g.bg_img_1 = g.bg_img_2 = g.img = 0; // the flags say what is on this disk, never what the server says
+            ok.Add(g);
+            if (ok.Count == PromoSettings.MaxGames) break;
+        }
+        return ok;
+    }
+
+    public static bool IsPackageName(string s) =>
+        !string.IsNullOrEmpty(s) && s.Length <= PromoSettings.MaxPackageChars && PackagePattern.IsMatch(s);
+
+    private void Merge(MoreGame x)
+    {
+        var known = games.Find(g => g.id == x.id);
+        if (known != null) known.Copy(x);
+        else if (games.Count < PromoSettings.MaxGames) games.Add(x);
+    }
+
+    private void ImageStep(int i, int k)
+    {
+        if (i >= games.Count)
+        {
+            Save();
+            RebuildReady();
+            return;
+        }
+        var g = games[i];
+        if (g[k] == 1)
+        {
+            stepPending = true;
+            nextIndex = i + 1;
+            return;
+        }
+        string fileName = g.GetUrl(k);
+        DownloadJson.DownImg(imageBaseUrl + fileName, tex => OnImage(g, i, k, fileName, tex));
+    }
+
+    private void OnImage(MoreGame g, int i, int k, string fileName, WebTexture tex)
+    {
+        if (tex == null || !WriteImage(fileName, tex.Bytes))
+        {
+            Save();
+            RebuildReady();
+            return;
+        }
+        g[k] = 1;
+        Save();
+        stepPending = true;
+        nextIndex = i + 1;
+    }
+
+    /// <summary>Writes a PNG into the data folder under name; false for other images or a write failure.</summary>
+    public static bool WriteImage(string name, byte[] bytes)
+    {
+        // The UI draws PNG files only, so other encodings are not kept.
+        if (bytes == null || bytes.Length < 8 || bytes[0] != 0x89 || bytes[1] != 0x50) return false;
+        var path = DownloadJson.DataFilePath(name);
+        if (path == null) return false;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path));
+            File.WriteAllBytes(path, bytes);
+            UITexture.Forget(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // ---- cached list ----
+
+    public static List<MoreGame> LoadCache(string key)
+    {
+        var text = KeyValueStore.GetString(key, "");
+        var stored = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<Serialization<MoreGame>>(text);
+        var list = new List<MoreGame>();
+        if (stored?.target == null) return list;
+        var seen = new HashSet<int>();
+        foreach (var g in stored.target)
+            if (g != null && g.id > 0 && IsPackageName(g.pkg_name) && seen.Add(g.id)) list.Add(g);
+        return list;
+    }
+
+    private void Save() => KeyValueStore.SetString(cacheKey, JsonHelper.ToJson(new Serialization<MoreGame>(games)));
+
+    /// <summary>Offers every cached game whose icon is on disk, except this app itself.</summary>
+    private void RebuildReady()
+    {
+        // Emptied first, so repeated rebuilds never list a game twice.
+        ReadyList.Clear();
+        var own = SDKUtils.inst?.GetPkgName() ?? "";
+        foreach (var g in games)
+            if (g._IsDone && g.pkg_name != own && DownloadJson.DataFilePath(g.img_url) is { } p && File.Exists(p))
+                ReadyList.Add(g);
+        CanOpen = ReadyList.Count > 0;
+    }
+
+    /// <summary>Forgets the shared lists (tests, a new start).</summary>
+    public static void ResetShared()
+    {
+        ReadyList.Clear();
+        CanOpen = false;
+    }
 }
