@@ -21,12 +21,16 @@ internal static class NetGuard
 public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener _listener = new(IPAddress.Loopback, 0);
-    private readonly Func<string, (int Status, string Body)> _handler;
+    private readonly Func<string, (int Status, byte[] Body)> _handler;
     private readonly CancellationTokenSource _cts = new(TimeSpan.FromSeconds(20));
     private readonly List<string> _targets = new();
     private readonly Task _loop;
 
     public LoopbackServer(Func<string, (int Status, string Body)> handler, int maxRequests = 8)
+        : this(t => { var (s, b) = handler(t); return (s, Encoding.UTF8.GetBytes(b ?? "")); }, maxRequests) { }
+
+    /// <summary>A server answering raw bytes (images).</summary>
+    public LoopbackServer(Func<string, (int Status, byte[] Body)> handler, int maxRequests = 8)
     {
         _handler = handler;
         _listener.Start();
@@ -66,7 +70,7 @@ public sealed class LoopbackServer : IDisposable
                     var target = line.Length > 1 ? line[1] : "";
                     lock (_targets) _targets.Add(target);
                     var (status, body) = _handler(target);
-                    var bytes = Encoding.UTF8.GetBytes(body ?? "");
+                    var bytes = body ?? Array.Empty<byte>();
                     var header = $"HTTP/1.1 {status} X\r\nContent-Length: {bytes.Length}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n\r\n";
                     await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _cts.Token);
                     await stream.WriteAsync(bytes, _cts.Token);
