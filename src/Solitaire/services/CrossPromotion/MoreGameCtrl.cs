@@ -48,7 +48,8 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         var wnd = new MoreGameWnd();
         wnd.Open();
         wnd.SetCallback((msg as MsgCallback)?.Callback);
-        return null;
+        // An answer tells the sender that the window will call back when it closes.
+        return BoolResult.Create(true);
     }
 
     public bool OnUpdate(float ms)

@@ -33,6 +33,10 @@ public sealed class MenuDriver : IDisposable
         var ads = Module<Solitaire.Services.AdsModule>();
         ads?.RemoveHandler(MsgId.ShowInterstitial);
         ads?.RemoveHandler(MsgId.ShowVideo);
+        // ... and for the cross-promotion module.
+        var promo = Module<Solitaire.Services.MoreGameCtrl>();
+        promo?.RemoveHandler(MsgId.MoreGameOpen);
+        promo?.RemoveHandler(MsgId.MoreGameCanOpen);
         Bus.AddHandler(MsgId.ShowInterstitial, m =>
         {
             Bus.Seen.Add((MsgId.ShowInterstitial, 0, 0, null));

@@ -19,6 +19,8 @@ public sealed class MoreGameCtrlTests : IDisposable
     {
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
+        // No game is being played unless a test says so (the game's clock flag is process-wide).
+        MoreGameCtrl.ClockRunning = () => false;
     }
 
     public void Dispose()
