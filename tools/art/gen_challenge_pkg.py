@@ -59,6 +59,7 @@ def icon_button(w, h, item, bg="btnBlue"):
 
 comps = {}
 comps["BigFrame"] = frame(680, 1100)
+comps["CalFrame"] = frame(680, 1200)
 comps["TrophyButton"] = icon_button(200, 90, "icon_trophy", "btnOrange")
 comps["TrophyButton"]["transitions"] = [{"name": "pulse", "items": [
     {"type": "scale", "target": "pic", "time": 0, "duration": 0.4, "from": 1, "to": 1.2, "ease": "SineOut"},
@@ -97,9 +98,9 @@ comps["DayCell"] = {
          "gears": [{"type": "visible", "controller": "state", "pages": ["past"]}]},
         {"kind": "rect", "name": "bgToday", "pos": [3, 3], "size": [CW - 6, CH - 6], "color": "#ffd166",
          "gears": [{"type": "visible", "controller": "state", "pages": ["today"]}]},
-        {"kind": "rect", "name": "bgLocked", "pos": [3, 3], "size": [CW - 6, CH - 6], "color": "#d9d2c3",
+        {"kind": "rect", "name": "bgLocked", "pos": [3, 3], "size": [CW - 6, CH - 6], "color": "#b3a994",
          "gears": [{"type": "visible", "controller": "state", "pages": ["locked"]}]},
-        {"kind": "rect", "name": "bgEarly", "pos": [3, 3], "size": [CW - 6, CH - 6], "color": "#cfe3f5",
+        {"kind": "rect", "name": "bgEarly", "pos": [3, 3], "size": [CW - 6, CH - 6], "color": "#5d9ad6",
          "gears": [{"type": "visible", "controller": "state", "pages": ["early"]}]},
         {"kind": "rect", "name": "selFrame", "pos": [0, 0], "size": [CW, CH], "color": "#2f7fd0",
          "gears": [{"type": "visible", "controller": "button", "pages": ["selected", "selectedDown"]}]},
@@ -109,36 +110,36 @@ comps["DayCell"] = {
          "color": "#c0c0c0", "gears": [{"type": "visible", "controller": "result", "pages": ["low"]}]},
         {"kind": "image", "name": "doneHigh", "item": "ui://common/star", "pos": [CW - 40, CH - 40], "size": [38, 38],
          "gears": [{"type": "visible", "controller": "result", "pages": ["high"]}]},
-        {"kind": "image", "name": "lock", "item": "icon_lock", "pos": [4, 4], "size": [30, 30], "color": "#8a7f6a",
+        {"kind": "image", "name": "lock", "item": "icon_lock", "pos": [4, 4], "size": [30, 30], "color": "#ffffff",
          "gears": [{"type": "visible", "controller": "state", "pages": ["locked"]}]},
-        {"kind": "image", "name": "video", "item": "icon_video", "pos": [4, 4], "size": [30, 30], "color": "#2f6fb0",
+        {"kind": "image", "name": "video", "item": "icon_video", "pos": [4, 4], "size": [30, 30], "color": "#ffffff",
          "gears": [{"type": "visible", "controller": "state", "pages": ["early"]}]},
         text("title", [0, 8], [CW, CH - 16], 38, "#6b4a1e", bold=True)]}
 
-cal = [{"component": "BigFrame", "name": "frame", "pos": [20, 90]},
-       {"component": "RoundButton", "name": "infoBtn", "pos": [56, 126], "title": "?"},
-       {"component": "RoundButton", "name": "prevBtn", "pos": [56, 232], "title": "<"},
-       text("monthYear", [150, 232], [420, 80], 44, bold=True),
-       {"component": "RoundButton", "name": "nextBtn", "pos": [584, 232], "title": ">"}]
+cal = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
+       {"component": "RoundButton", "name": "infoBtn", "pos": [56, 80], "title": "?"},
+       {"component": "RoundButton", "name": "prevBtn", "pos": [56, 186], "title": "<"},
+       text("monthYear", [150, 186], [420, 80], 44, bold=True),
+       {"component": "RoundButton", "name": "nextBtn", "pos": [584, 186], "title": ">"}]
 wd_x = 59
 for i in range(7):
-    cal.append(text(f"weekday{i}", [wd_x + i * 86, 318], [86, 44], 26, "#9a7b4f", bold=True))
+    cal.append(text(f"weekday{i}", [wd_x + i * 86, 272], [86, 44], 26, "#9a7b4f", bold=True))
 cells = []
 for i in range(42):
     r, c = divmod(i, 7)
     cells.append({"component": "DayCell", "name": f"cell{i}", "pos": [c * 86, r * 88]})
-cal.append({"name": "days", "pos": [wd_x, 366], "size": [602, 528], "children": cells})
-cal += [text("monthName", [60, 900], [600, 44], 30, "#9a7b4f", bold=True),
-        {"kind": "progress", "name": "bar", "pos": [80, 948], "size": [560, 28], "min": 0, "max": 30, "value": 0,
+cal.append({"name": "days", "pos": [wd_x, 320], "size": [602, 528], "children": cells})
+cal += [text("monthName", [60, 858], [600, 44], 30, "#9a7b4f", bold=True),
+        {"kind": "progress", "name": "bar", "pos": [80, 906], "size": [560, 28], "min": 0, "max": 30, "value": 0,
          "children": [
              {"kind": "image", "name": "track", "item": "track", "size": [560, 28]},
              {"kind": "image", "name": "bar", "item": "fill", "size": [560, 28]},
              text("mark1", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
              text("mark2", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
              text("mark3", [500, 30], [60, 36], 26, "#9a7b4f", bold=True)]},
-        {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 1030]},
-        {"component": "RankButton", "name": "rankBtn", "pos": [440, 1030]},
-        {"component": "PlayButton", "name": "playBtn", "pos": [200, 1140]}]
+        {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 990]},
+        {"component": "RankButton", "name": "rankBtn", "pos": [440, 990]},
+        {"component": "PlayButton", "name": "playBtn", "pos": [200, 1108]}]
 comps["ChallengeWnd"] = {"size": [720, 1280], "children": cal, "transitions": OPEN}
 
 
