@@ -115,6 +115,7 @@ public sealed class ChallengeRulesWnd : WndBase
 {
     public const int WorldCount = 50;
     public static readonly string[] Prefixes = { "1. ", "2. ", "3. ", "4. ", "5. " };
+    public static readonly string[] RuleKeys = { "challenge_rule_1", "challenge_rule_2", "challenge_rule_3", "challenge_rule_4", "challenge_rule_5" };
 
     public override string _PkgName => ChallengeDates.PkgName;
     public override string _WndName => "ChallengeRulesWnd";
@@ -126,8 +127,8 @@ public sealed class ChallengeRulesWnd : WndBase
             var line = View.GetChild<UIText>("rule" + i);
             if (line == null) continue;
             line.Text = Prefixes[i] + (i == 0
-                ? Localization.Format("challenge_rule_1", WorldCount)
-                : Localization.GetText("challenge_rule_" + (i + 1)) ?? "");
+                ? Localization.Format(RuleKeys[0], WorldCount)
+                : Localization.GetText(RuleKeys[i]) ?? "");
         }
         View.GetChild<UIText>("note")?.SetLangText("challenge_rules_note");
         return base.OnOpen();
