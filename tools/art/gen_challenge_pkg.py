@@ -65,6 +65,7 @@ comps["TrophyButton"]["transitions"] = [{"name": "pulse", "items": [
     {"type": "scale", "target": "pic", "time": 0, "duration": 0.4, "from": 1, "to": 1.2, "ease": "SineOut"},
     {"type": "scale", "target": "pic", "time": 0.4, "duration": 0.4, "from": 1.2, "to": 1, "ease": "SineOut"}]}]
 comps["RankButton"] = icon_button(200, 90, "icon_stats")
+comps["RulesButton"] = icon_button(200, 90, "icon_guide")
 comps["RoundButton"] = {"kind": "button", "size": [80, 80],
                         "controllers": [{"name": "button", "pages": ["up", "down"]}],
                         "children": [
@@ -160,7 +161,7 @@ popup("TrophyPopupWnd", [
     {"component": "ui://common/ButtonGreen", "name": "okBtn", "pos": [220, 880]}])
 
 # The gallery: page p holds 24 months back from the end of the current quarter, a year label over each year's run.
-gal = [{"component": "BigFrame", "name": "frame", "pos": [20, 90]}]
+gal = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]}]
 pages = []
 SW, SH = 100, 130
 for p in range(4):
@@ -183,7 +184,7 @@ for p in range(4):
                               {"kind": "image", "name": "bar", "item": "fill", "size": [76, 14]}]}]})
             slot += 1
         y += ((count + 5) // 6) * SH + 6
-    pages.append({"name": f"page{p}", "pos": [60, 240], "size": [600, y], "children": kids,
+    pages.append({"name": f"page{p}", "pos": [60, 200], "size": [600, y], "children": kids,
                   "gears": [{"type": "visible", "controller": "page", "pages": [f"p{p}"]}]})
 gal += pages
 comps["TrophyGalleryWnd"] = {"size": [720, 1280], "controllers": [{"name": "page", "pages": ["p0", "p1", "p2", "p3"]}],
@@ -220,25 +221,25 @@ comps["TabButton"] = {"kind": "button", "mode": "radio", "size": [290, 80],
                           {"kind": "image", "name": "bgOn", "item": "ui://common/btnBlue", "size": [290, 80],
                            "gears": [{"type": "visible", "controller": "button", "pages": ["selected", "selectedDown"]}]},
                           text("title", [0, 0], [290, 80], 34, "#ffffff", bold=True)]}
-rank = [{"component": "BigFrame", "name": "frame", "pos": [20, 90]},
-        {"kind": "button", "name": "nameBtn", "pos": [160, 226], "size": [400, 64], "children": [
+rank = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
+        {"kind": "button", "name": "nameBtn", "pos": [160, 186], "size": [400, 64], "children": [
             {"kind": "rect", "name": "bg", "size": [400, 64], "color": "#ffffff"},
             text("title", [10, 0], [380, 64], 34, bold=True)]},
-        text("caption", [60, 296], [600, 44], 28, "#9a7b4f"),
-        {"component": "TabButton", "name": "worldTab", "pos": [65, 346], "radioController": "TabsTab", "radioPage": "world"},
-        {"component": "TabButton", "name": "countryTab", "pos": [365, 346], "radioController": "TabsTab", "radioPage": "country"},
-        {"component": "RoundButton", "name": "prevDay", "pos": [66, 436], "title": "<"},
-        text("date", [160, 436], [400, 80], 40, bold=True),
-        {"component": "RoundButton", "name": "nextDay", "pos": [574, 436], "title": ">"},
-        {"kind": "list", "name": "worldList", "pos": [60, 530], "size": [600, 560], "itemResource": "RankRow", "clip": True,
+        text("caption", [60, 256], [600, 44], 28, "#9a7b4f"),
+        {"component": "TabButton", "name": "worldTab", "pos": [65, 306], "radioController": "TabsTab", "radioPage": "world"},
+        {"component": "TabButton", "name": "countryTab", "pos": [365, 306], "radioController": "TabsTab", "radioPage": "country"},
+        {"component": "RoundButton", "name": "prevDay", "pos": [66, 396], "title": "<"},
+        text("date", [160, 396], [400, 80], 40, bold=True),
+        {"component": "RoundButton", "name": "nextDay", "pos": [574, 396], "title": ">"},
+        {"kind": "list", "name": "worldList", "pos": [60, 490], "size": [600, 620], "itemResource": "RankRow", "clip": True,
          "gears": [{"type": "visible", "controller": "list", "pages": ["world"]}]},
-        {"kind": "list", "name": "countryList", "pos": [60, 530], "size": [600, 560], "itemResource": "RankRow", "clip": True,
+        {"kind": "list", "name": "countryList", "pos": [60, 490], "size": [600, 620], "itemResource": "RankRow", "clip": True,
          "gears": [{"type": "visible", "controller": "list", "pages": ["country"]}]},
-        text("empty", [60, 700], [600, 120], 34, "#9a7b4f", singleLine=False),
-        text("loadingText", [60, 700], [600, 120], 34, "#9a7b4f",
+        text("empty", [60, 660], [600, 120], 34, "#9a7b4f", singleLine=False),
+        text("loadingText", [60, 660], [600, 120], 34, "#9a7b4f",
              gears=[{"type": "visible", "controller": "loading", "pages": ["on"]}]),
-        {"component": "RankButton", "name": "rulesBtn", "pos": [60, 1110], "icon": "icon_guide"},
-        {"component": "PlayButton", "name": "playBtn", "pos": [330, 1104]}]
+        {"component": "RulesButton", "name": "rulesBtn", "pos": [60, 1120]},
+        {"component": "PlayButton", "name": "playBtn", "pos": [330, 1114]}]
 comps["ChallengeRankWnd"] = {"size": [720, 1280],
                              "controllers": [{"name": "TabsTab", "pages": ["world", "country"]},
                                              {"name": "list", "pages": ["world", "country"]},

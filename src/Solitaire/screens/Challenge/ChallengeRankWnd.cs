@@ -17,6 +17,7 @@ public sealed class ChallengeRankWnd : WndBase
     public const string DateFormatKey = "board_challenge_date";
     public const string FailedKey = "toast_request_failed";
     public const string EmptyKey = "rank_empty";
+    public const string NameHintKey = "challenge_name_hint";
     public const string DefaultIcon = "ui://challenge/avatarDefault";
     /// <summary>Seconds without an answer after which the list shows its empty state (no leaderboard yet).</summary>
     public const float NoAnswerSeconds = 8f;
@@ -94,7 +95,10 @@ public sealed class ChallengeRankWnd : WndBase
 
     private void ShowName()
     {
-        if (_nameBtn != null) _nameBtn.Title = Messages.Send(MsgId.GetMeName)?.AsString ?? "";
+        if (_nameBtn == null) return;
+        var name = Messages.Send(MsgId.GetMeName)?.AsString;
+        // No name known yet (no leaderboard): the button invites the player to enter one.
+        _nameBtn.Title = string.IsNullOrEmpty(name) ? Localization.GetText(NameHintKey) ?? "" : name;
     }
 
     public string NameShown => _nameBtn?.Title;

@@ -153,6 +153,14 @@ public class ChallengeRankTests
     }
 
     [Fact]
+    public void Without_a_known_name_the_name_button_invites_one()
+    {
+        using var s = new ChallengeScope(2024, 3, 10) { Name = null };
+        var w = Open(s);
+        Assert.Equal(Localization.GetText(ChallengeRankWnd.NameHintKey), w.NameShown);
+    }
+
+    [Fact]
     public void The_rules_fill_the_world_count_into_the_first_line()
     {
         using var s = new ChallengeScope(2024, 3, 10);
