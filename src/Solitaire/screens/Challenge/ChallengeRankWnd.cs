@@ -75,7 +75,7 @@ public sealed class ChallengeRankWnd : WndBase
         };
         if (v.GetChild<UIButton>("prevDay") is { } prev) prev.Clicked += _ => PrevDay();
         if (v.GetChild<UIButton>("nextDay") is { } next) next.Clicked += _ => NextDay();
-        if (_playBtn != null) _playBtn.Clicked += _ => Messages.SendInt(MsgId.SolitaireNewGame, ShownDayKey);
+        if (_playBtn != null) _playBtn.Clicked += _ => PlayShownDay();
         if (_rulesBtn != null) _rulesBtn.Clicked += _ => (RulesWnd ??= new ChallengeRulesWnd()).Open();
         if (_worldList != null) { _worldList.ItemRenderer = RenderWorldRow; _worldList.NumItems = 0; }
         if (_countryList != null) { _countryList.ItemRenderer = RenderCountryRow; _countryList.NumItems = 0; }
@@ -113,8 +113,29 @@ public sealed class ChallengeRankWnd : WndBase
     public void PrevDay() { ShownDate = ShownDate.AddDays(-1); LoadRanking(ShownDayKey); }
     public void NextDay() { ShownDate = ShownDate.AddDays(1); LoadRanking(ShownDayKey); }
 
+    /// <summary>Days from today to the shown date.</summary>
+    public int DaysAhead => (ShownDate - WallClock.LocalNow.Date).Days;
+
+    /// <summary>
+    /// Plays the shown day on the calendar's terms: a day of the coming week after a video, a later
+    /// one not at all, so stepping the date forward here opens no locked day.
+    /// </summary>
+    public void PlayShownDay()
+    {
+        int ahead = DaysAhead;
+        if (ahead > ChallengeDates.EarlyDays) return;
+        int key = ShownDayKey;
+        if (ahead >= 1) Messages.ShowVideoAd(ok => { if (ok) Messages.SendInt(MsgId.SolitaireNewGame, key); });
+        else Messages.SendInt(MsgId.SolitaireNewGame, key);
+    }
+
     private void ShowDate()
     {
+        if (_playBtn != null)
+        {
+            _playBtn.Grayed = DaysAhead > ChallengeDates.EarlyDays;
+            if (_playBtn.GetController("video") is { } v) v.SelectedIndex = DaysAhead >= 1 ? 1 : 0;
+        }
         if (_date != null)
             _date.Text = Localization.Format(DateFormatKey, ShownDate.Year.ToString(), ShownDate.Month.ToString("00"), ShownDate.Day.ToString("00"));
     }

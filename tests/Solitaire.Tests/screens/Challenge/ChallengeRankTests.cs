@@ -122,14 +122,20 @@ public class ChallengeRankTests
         Assert.Empty(w.WorldRows);
     }
 
-    [Fact]
-    public void Play_starts_the_shown_day_without_a_video_and_stays_open()
+    [Theory]
+    [InlineData(2, 0, 1)]
+    [InlineData(10, 0, 1)]
+    [InlineData(11, 1, 1)]
+    [InlineData(17, 1, 1)]
+    [InlineData(18, 0, 0)]
+    public void Play_starts_the_shown_day_on_the_calendars_terms_and_stays_open(int day, int videos, int games)
     {
         using var s = new ChallengeScope(2024, 3, 10);
-        var w = Open(s, 2024, 3, 12);
+        var w = Open(s, 2024, 3, day);
         s.Tap(w.View.GetChild("playBtn"));
-        Assert.Equal(new[] { 20240312 }, s.Rec.Values(MsgId.SolitaireNewGame));
-        Assert.Equal(0, s.Videos);
+        Assert.Equal(videos, s.Videos);
+        Assert.Equal(Enumerable.Repeat(20240300 + day, games), s.Rec.Values(MsgId.SolitaireNewGame));
+        Assert.Equal(games == 0, w.View.GetChild("playBtn").Grayed);
         Assert.True(w.IsAlive);
     }
 
