@@ -112,16 +112,16 @@ def stats():
     items = {"track": {"file": "../common/progress_track.png", "grid": [16, 16, 16, 16]},
              "fill": {"file": "../common/progress_fill.png", "grid": [16, 16, 16, 16]}}
     W, H, X, Y = 660, 1160, 30, 60
-    def bar(name, y, colour):
+    def bar(name, y, fill):
         return {"kind": "progress", "name": name, "pos": [40, y], "size": [580, 64], "min": 0, "max": 100, "value": 0,
                 "titleFormat": "none", "children": [
                     {"kind": "image", "name": "track", "item": "track", "size": [580, 64]},
-                    {"kind": "image", "name": "bar", "item": "fill", "size": [580, 64], "color": colour},
+                    {"kind": "image", "name": "bar", "item": fill, "size": [580, 64]},
                     text("name", [20, 0], [380, 64], 30, "#ffffff", align="left", bold=True, outline=2, outlineColor="#00000088"),
                     text("title", [400, 0], [160, 64], 30, "#ffffff", align="right", bold=True, outline=2, outlineColor="#00000088"),
                 ]}
     panel = {"size": [W, 940], "children": [
-        bar("winsBar", 0, "#ffffff"), bar("lossesBar", 76, "#ff9a8a"),
+        bar("winsBar", 0, "fill"), bar("lossesBar", 76, "ui://common/btnRed"),
         {"kind": "list", "name": "rows", "pos": [40, 160], "size": [580, 660], "itemResource": "StatRow", "lineGap": 4, "clip": True},
         {"component": "ui://common/ButtonRed", "name": "resetBtn", "pos": [190, 832]},
     ]}
