@@ -93,4 +93,28 @@ public sealed class StatisticsWndTests : IDisposable
         var r = new DrawClass { _BestWinTime = ms };
         Assert.Equal(shown, StatisticsWnd.RowValue(r, 4));
     }
+
+    [Fact]
+    public void The_menu_panel_folds_with_its_toggle_and_opens_the_statistics_from_its_button()
+    {
+        var view = new UIComponent();
+        view.SetSize(720, 1280);
+        foreach (var (name, x) in new[] { (MenuPanel.ToggleName, 0f), (MenuPanel.StatisticsName, 200f), (MenuPanel.ThirdName, 400f) })
+        {
+            var b = new UIButton { Name = name, X = x, Y = 600 };
+            b.SetSize(150, 100);
+            view.AddChild(b);
+        }
+        UIRoot.Instance.AddChild(view);
+        var state = new Platform.UI.Controllers.Controller("open", "no", "yes");
+        var panel = new MenuPanel(view, state);
+        _d.Tap(panel.Toggle);
+        Assert.Equal(1, state.SelectedIndex);
+        _d.Tap(panel.Statistics);
+        _d.Host.RunSeconds(0.5f);
+        Assert.Equal(0, state.SelectedIndex);
+        Assert.Equal(1, _d.Bus.Count(MsgId.OpenStatistics));
+        Assert.True(MenuDriver.Module<StatisticsCtrl>().Wnd.IsShown);
+        Assert.Equal(0, panel.Third.ClickListenerCount);
+    }
 }
