@@ -40,6 +40,18 @@ public sealed class CoinCtrl : MessageModule, ITickable
         AddHandler(MsgId.UseWNK, OnUseUniversal);
         AddHandler(MsgId.OpenOnlineReward, OnOnlineReward);
         AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
+        AddHandler(MsgId.OpenSpin, OnOpenSpin);
+    }
+
+    private SpinWnd _spinWnd;
+
+    public SpinWnd SpinWindow => _spinWnd;
+
+    private IResult OnOpenSpin(IMessage msg)
+    {
+        (_spinWnd ??= new SpinWnd()).Open();
+        _spinWnd.CloseCallback = (msg as MsgCallback)?.Callback;
+        return IntResult.Create(1);
     }
 
     private IResult OnUseCoin(IMessage msg)
