@@ -45,6 +45,9 @@ public sealed class SpinWnd : WndBase
 
     private static int? _lastSpinDay;
 
+    /// <summary>Forgets the cached last spin day, so a new app run reads it from its store.</summary>
+    public static void ResetRun() => _lastSpinDay = null;
+
     /// <summary>Local day of the year of the last spin (0 before any).</summary>
     public static int LastSpinDay
     {

@@ -29,6 +29,7 @@ public sealed class CoinCtrl : MessageModule, ITickable
     public override void InitMgr()
     {
         Instance = this;
+        SpinWnd.ResetRun();
         Coins = PrefsCache.GetInt(CoinKey, StartCoins);
         UniversalCards = PrefsCache.GetInt(UniversalCardKey, StartUniversalCards);
 
@@ -41,9 +42,13 @@ public sealed class CoinCtrl : MessageModule, ITickable
         AddHandler(MsgId.OpenOnlineReward, OnOnlineReward);
         AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
         AddHandler(MsgId.OpenSpin, OnOpenSpin);
+        AddHandler(MsgId.OpenOnlineRewardWnd, _ => { (_onlineRewardWnd ??= new OnlineRewardWnd()).Open(); return null; });
     }
 
     private SpinWnd _spinWnd;
+    private OnlineRewardWnd _onlineRewardWnd;
+
+    public OnlineRewardWnd OnlineRewardWindow => _onlineRewardWnd;
 
     public SpinWnd SpinWindow => _spinWnd;
 
