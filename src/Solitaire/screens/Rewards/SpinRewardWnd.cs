@@ -6,7 +6,7 @@ using Solitaire.Game;
 
 namespace Solitaire.Screens;
 
-/// <summary>Shows the wheel's prize; the single button grants it once, the double button twice.</summary>
+/// <summary>Shows the wheel's prize; the single button grants it once, the double button twice after a watched video.</summary>
 public sealed class SpinRewardWnd : WndBase
 {
     public const string Sound = "reward";
@@ -25,6 +25,7 @@ public sealed class SpinRewardWnd : WndBase
     public int GrantedCards { get; private set; }
 
     private Action _done;
+    private bool _waitingForVideo;
     private Controller _state;
     private UIElement _amount;
     private UILoader _icon;
@@ -39,7 +40,7 @@ public sealed class SpinRewardWnd : WndBase
         _icon = View.GetChild<UILoader>("icon");
         _double = View.GetChild<UIButton>("doubleBtn");
         _ok = View.GetChild<UIButton>("okBtn");
-        if (_double != null) _double.Clicked += _ => Grant(DoubleMultiplier);
+        if (_double != null) _double.Clicked += _ => DoubleWithVideo();
         if (_ok != null) _ok.Clicked += _ => Grant(1);
         Messages.PlayClip(Sound);
         return base.OnOpen();
@@ -61,12 +62,26 @@ public sealed class SpinRewardWnd : WndBase
         Amount = amount;
         _done = done;
         GrantedCoins = GrantedCards = 0;
-        _granting = false;
+        _granting = _waitingForVideo = false;
         if (_state != null) _state.SelectedIndex = 0;
         if (_amount is ITextTarget t) t.SetLangTextFormat("spin_prize", amount);
         if (_icon != null) _icon.Url = iconUrl;
         if (_double != null) _double.Visible = true;
         if (_ok != null) _ok.Visible = true;
+    }
+
+    /// <summary>Twice the prize is the reward of a watched video; a failed one leaves both choices open.</summary>
+    public void DoubleWithVideo()
+    {
+        if (!IsAlive || _granting || _waitingForVideo) return;
+        _waitingForVideo = true;
+        if (Messages.SendCallback(MsgId.ShowVideo, OnVideo) == null) _waitingForVideo = false;
+    }
+
+    private void OnVideo(bool watched)
+    {
+        _waitingForVideo = false;
+        if (watched && IsAlive) Grant(DoubleMultiplier);
     }
 
     public void Grant(int multiplier)

@@ -57,7 +57,9 @@ public sealed class VideoBonusWnd : WndBase
     {
         SetTitle("wnd_video_bonus_title");
         _watch?.SetLangText("common_watch_video");
-        string item = Localization.GetText(Kind == KindUniversal ? "hud_universal" : "common_coins") ?? "";
+        string item = Kind == KindUniversal
+            ? Localization.GetText("hud_universal") ?? ""
+            : Localization.Format("toast_coins_added", CoinAmount);
         (View?.GetChild("caption") as ITextTarget)?.SetLangTextFormat("video_bonus_offer", item);
     }
 

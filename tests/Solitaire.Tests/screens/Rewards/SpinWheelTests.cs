@@ -94,6 +94,24 @@ public class SpinWheelTests : IDisposable
     }
 
     [Theory]
+    [InlineData(true, 160, false)]
+    [InlineData(false, 0, true)]
+    [InlineData(null, 0, true)]
+    public void The_double_button_doubles_only_after_a_watched_video(bool? video, int coins, bool stays)
+    {
+        var w = Open(video: video);
+        int c0 = Coins;
+        var prize = new SpinRewardWnd();
+        prize.Open();
+        prize.SetPrize(0, SpinWnd.IconOf(0), 80, null);
+        _d.Host.RunSeconds(0.5f);
+        prize.DoubleWithVideo();
+        _d.Host.RunSeconds(4f);
+        Assert.Equal(c0 + coins, Coins);
+        Assert.Equal(stays, prize.IsShown);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void A_card_prize_collects_one_card_whichever_button_took_it(int multiplier)
