@@ -150,6 +150,13 @@ public sealed class SpinRewardWnd : WndBase
     private static Vector2 CentreOf(UIElement e) =>
         e == null ? ScreenInfo.CenterPoint : e.LocalToRoot(new Vector2(e.Width / 2, e.Height / 2));
 
+    /// <summary>The close button takes the prize once: a spin that was counted always pays.</summary>
+    public override void Close()
+    {
+        if (IsAlive && !_granting) { Grant(1); return; }
+        base.Close();
+    }
+
     protected override bool OnClose()
     {
         var done = _done;

@@ -111,6 +111,22 @@ public class SpinWheelTests : IDisposable
         Assert.Equal(stays, prize.IsShown);
     }
 
+    [Fact]
+    public void Closing_the_prize_window_takes_the_prize_once()
+    {
+        Open();
+        int c0 = Coins;
+        var prize = new SpinRewardWnd();
+        prize.Open();
+        prize.SetPrize(5, SpinWnd.IconOf(5), 100, null);
+        _d.Host.RunSeconds(0.5f);
+        prize.Close();
+        prize.Close();
+        _d.Host.RunSeconds(4f);
+        Assert.False(prize.IsAlive);
+        Assert.Equal(c0 + 100, Coins);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
