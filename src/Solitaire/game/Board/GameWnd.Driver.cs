@@ -78,14 +78,49 @@ public sealed partial class GameWnd
     private readonly List<CardData> _saveScratch = new(53);
 
     /// <summary>Stores the board and the undo history.</summary>
+    /// <remarks>
+    /// A save falls on the frame a move is counted, often while the stock and waste still animate.
+    /// Each such card is stored as it will rest: a card waiting to slide under the fan is under it,
+    /// a card turning back to the stock is in it, and the last stock card is its visible top.
+    /// </remarks>
     public void SaveBoardNow()
     {
         _saveScratch.Clear();
-        foreach (var c in BoardCards) _saveScratch.Add(c._Data);
+        _saveCopies.Clear();
+        int stockTop = -1;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            var data = c._Data;
+            if (c.isBeginHeapFront && (c.isBeginHeapHiding || c._SubHeapIndex < 0))
+            {
+                data = data.Copy();
+                data._Status = c.isBeginHeapHiding ? CardStatus.BEGIN_HIDE : CardStatus.HIDE;
+                if (data._Status == CardStatus.HIDE) data._BeginHeapCanTouch = false;
+                _saveCopies.Add(data);
+            }
+            if (c.isBeginHeap && (data._Status == CardStatus.OBVERSE || data._Status == CardStatus.HIDE)) stockTop = i;
+            _saveScratch.Add(data);
+        }
+        if (stockTop >= 0 && _saveScratch[stockTop]._Status == CardStatus.HIDE)
+        {
+            var top = _saveScratch[stockTop];
+            if (!_saveCopies.Contains(top))
+            {
+                top = top.Copy();
+                _saveCopies.Add(top);
+                _saveScratch[stockTop] = top;
+            }
+            top._Status = CardStatus.OBVERSE;
+        }
         SolitaireData.SaveBoard(_saveScratch);
         _saveScratch.Clear();
+        foreach (var copy in _saveCopies) PoolManager.Release(copy);
+        _saveCopies.Clear();
         SolitaireData.SaveUndo();
     }
+
+    private readonly List<CardData> _saveCopies = new(4);
 
     /// <summary>A game is won when every card lies on a foundation.</summary>
     public void CheckWin()

@@ -16,6 +16,9 @@ public sealed class SolitaireCore : GameCoreBase
     public static SolitaireCore Instance { get; private set; }
 
     private GameWnd _board;
+    private Solitaire.Screens.ThemeWnd _themes;
+
+    public Solitaire.Screens.ThemeWnd Themes => _themes;
 
     public GameWnd Board => _board;
 
@@ -48,7 +51,7 @@ public sealed class SolitaireCore : GameCoreBase
         AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
         AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
         AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
-        AddHandler(MsgId.OpenThemeWnd, _ => null);
+        AddHandler(MsgId.OpenThemeWnd, _ => { _themes ??= new Solitaire.Screens.ThemeWnd(); _themes.Open(); return IntResult.Yes(); });
         AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
         AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
         AddHandler(MsgId.OpenChallengeSetNameWnd, _ => null);
