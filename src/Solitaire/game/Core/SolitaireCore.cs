@@ -61,6 +61,8 @@ public sealed class SolitaireCore : GameCoreBase
     public override void InitMgr()
     {
         base.InitMgr();
+        // Every app run starts its online-gift countdown afresh.
+        Solitaire.Screens.OnlineRewardButton.ResetRun();
         SolitaireData.InitState();
     }
 
@@ -188,6 +190,7 @@ public sealed class SolitaireCore : GameCoreBase
 
     public override bool OnUpdate(float ms)
     {
+        Solitaire.Screens.OnlineRewardButton.TickCountdown(ms);
         if (SolitaireData.ClockRunning && _board != null && _board.IsAlive) _board.UpdateBoard(ms);
         if (_board != null && _board.IsAlive && ReferenceEquals(WndManager.TopWindow(), _board) && !GameWnd.AutoCompleting)
             _board.OnIdleTip(ms);
