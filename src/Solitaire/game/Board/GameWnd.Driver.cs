@@ -1,3 +1,5 @@
+using Platform.Engine;
+using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
@@ -10,11 +12,21 @@ public sealed partial class GameWnd
     public const float SaveInterval = 5000;
     public const float WinCheckInterval = 1500;
     public const float WinContinueDelay = 0.5f;
+    public const float VideoButtonTime = 30000;
+    public const int VideoButtonEveryShows = 3;
+    public const float VideoButtonSlideSeconds = 5f;
+    public const float VideoButtonSlideRise = 200;
+
+    private float _videoBtnTimer;
+    private bool _videoBtnPending;
+
+    public UIButton VideoButton => _videoBtn;
+    public Solitaire.Screens.VideoBonusWnd VideoBonusWindow => _videoBonusWnd;
 
     /// <summary>Runs every module tick while the game clock runs.</summary>
     public void UpdateBoard(float ms)
     {
-        // The video bonus window is not part of this build; its button never shows.
+        UpdateVideoButton(ms);
         _undoCooldown = MathF.Max(0, _undoCooldown - ms);
 
         _saveTimer -= ms;
@@ -36,6 +48,31 @@ public sealed partial class GameWnd
             CheckWin();
         }
         if (SolitaireData.AutoCompletion) CheckAutoCompleteAvailable(ms);
+        SlideInVideoButton();
+    }
+
+    /// <summary>Every third showing of the board offers the video bonus for 30 s of running clock.</summary>
+    private void UpdateVideoButton(float ms)
+    {
+        _videoBtnTimer -= ms;
+        if (_videoBtn == null) return;
+        if (_showCount % VideoButtonEveryShows != 0)
+        {
+            _videoBtn.Visible = false;
+            _videoBtnPending = true;
+        }
+        else _videoBtn.Visible = _videoBtnTimer > 0 && !Solitaire.Screens.VideoBonusWnd.Offered;
+    }
+
+    private void SlideInVideoButton()
+    {
+        if (!_videoBtnPending || _showCount % VideoButtonEveryShows != 0) return;
+        _videoBtnTimer = VideoButtonTime;
+        _videoBtnPending = false;
+        if (_videoBtn == null) return;
+        var centre = _videoBtn.Parent?.RootToLocal(ScreenInfo.CenterPoint) ?? ScreenInfo.CenterPoint;
+        _videoBtn.Position = new Vector2(View.Width, centre.y - VideoButtonSlideRise);
+        _videoBtn.TweenMove(_videoBtnHome, VideoButtonSlideSeconds);
     }
 
     private readonly List<CardData> _saveScratch = new(53);
