@@ -2,23 +2,42 @@ using Platform.Engine;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
 using Solitaire.Game;
+using Solitaire.Screens;
 
 namespace Desktop.Support;
 
 /// <summary>
 /// Sends one bus message (by its <see cref="MsgId"/> name, for example OpenSettingWnd) once the
-/// board is up, so any window can be looked at and screenshot straight after start-up.
+/// board is up, so any window can be looked at and screenshot straight after start-up. A few
+/// windows that no message opens are named directly (<see cref="Windows"/>). The launch-time
+/// windows stay shut in such a run, so they never cover the one asked for.
 /// </summary>
 internal static class OpenWindow
 {
+    private static readonly Dictionary<string, Func<WndBase>> Windows = new()
+    {
+        ["PtWnd"] = () => MainWnd.CreatePuzzleWnd?.Invoke(),
+    };
+
     private static TimerHandle _poll;
 
-    public static void SendWhenReady(MsgId id)
+    public static bool IsWindowName(string name) => name != null && Windows.ContainsKey(name);
+
+    public static void OpenWhenReady(string name)
     {
+        LaunchCtrl.SkipLaunchWindows = true;
         _poll = Timers.Add(0.05f, 0, () =>
         {
             if (ScreenInfo.ScreenWidth <= 0 || SolitaireCore.Instance?.Board?.IsAlive != true) return;
             _poll.Cancel();
+            if (Windows.TryGetValue(name, out var create))
+            {
+                var w = create();
+                if (w == null) Log.Warning("--open-window: nothing builds " + name);
+                else w.Open();
+                return;
+            }
+            var id = Enum.Parse<MsgId>(name);
             if (Messages.Send(id) == null) Log.Warning("--open-window: nothing answered " + id);
         });
     }

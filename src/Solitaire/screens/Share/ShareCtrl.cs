@@ -17,6 +17,8 @@ public sealed class ShareCtrl : MessageModule
         // The settings window holds its own notice and scoring-mode window; it creates them through these.
         SettingWnd.CreateDrawModeTip = () => new DrawModeTipWnd();
         SettingWnd.CreateScoreMode = closed => new ScoreModeWnd { CloseCallback = closed };
+        // The main menu's puzzle tile builds a fresh collection window on every click.
+        MainWnd.CreatePuzzleWnd = () => new PtWnd();
         AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return IntResult.Create(1); });
     }
 }

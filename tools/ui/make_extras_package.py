@@ -1,0 +1,144 @@
+#!/usr/bin/env python3
+"""Writes assets/ui/extras/package.json: the puzzle windows and the rate-us prompt."""
+import json, os
+
+HERE = os.path.dirname(os.path.abspath(__file__))
+OUT = os.path.join(HERE, "..", "..", "assets", "ui", "extras", "package.json")
+
+def text(name, pos, size, fs, color="#4a3a2a", bold=False, align="center", **kw):
+    d = {"kind": "text", "name": name, "pos": pos, "size": size, "fontSize": fs, "color": color,
+         "align": align, "valign": "middle", "autoSize": "shrink"}
+    if bold: d["bold"] = True
+    d.update(kw)
+    return d
+
+def frame(w, h, x, y, children):
+    return {"kind": "component", "name": "frame", "pos": [x, y], "size": [w, h], "children": [
+        {"kind": "rect", "name": "closeArea", "pos": [-2000, -2000], "size": [4000 + w, 4000 + h], "color": "#000000a0"},
+        {"kind": "image", "name": "bg", "item": "ui://common/panel", "size": [w, h]},
+        {"kind": "image", "name": "header", "item": "ui://common/panelHeader", "pos": [20, 20], "size": [w - 40, 100]},
+        text("title", [90, 20], [w - 180, 100], 46, "#ffffff", True, outline=2, outlineColor="#00000055", singleLine=True),
+        {"component": "ui://common/CloseButton", "name": "closeButton", "pos": [w - 72, -16]},
+    ] + children}
+
+def opens():
+    return [
+        {"name": "open0", "items": [
+            {"type": "scale", "target": "frame", "time": 0, "duration": 0.25, "from": 0.85, "to": 1, "ease": "QuartOut"},
+            {"type": "alpha", "target": "frame", "time": 0, "duration": 0.2, "from": 0, "to": 1}]},
+        {"name": "close0", "items": [
+            {"type": "alpha", "target": "frame", "time": 0, "duration": 0.15, "from": 1, "to": 0}]},
+    ]
+
+def arrow(name, x, y, flip):
+    return {"kind": "button", "name": name, "pos": [x, y], "size": [100, 100],
+            "controllers": [{"name": "button", "pages": ["up", "down"]}],
+            "children": [
+                {"kind": "image", "name": "bg", "item": "ui://common/btnBlue", "size": [100, 100]},
+                text("title", [0, 0], [100, 100], 60, "#ffffff", True, text=("<" if flip else ">"),
+                     gears=[{"type": "xy", "controller": "button", "values": {"down": [0, 3]}}]),
+            ]}
+
+PIC_W, PIC_H = 576, 720
+PIC_X, PIC_Y = 72, 200
+
+items = {"puzzle_cover": {"file": "../puzzle/puzzle_cover.png"},
+         "puzzle_frame": {"file": "../puzzle/puzzle_cover.png"}}
+for n in (2, 3, 4):
+    items["scene_%d" % n] = {"file": "../puzzle/scene_%d.png" % n}
+del items["puzzle_frame"]
+
+components = {
+    "PtCover": {"kind": "image", "item": "puzzle_cover", "size": [144, 144]},
+    "PtPicture": {"size": [PIC_W, PIC_H], "children": [
+        {"kind": "loader", "name": "icon", "size": [PIC_W, PIC_H], "fill": "scaleFree"}]},
+    "PtWnd": {
+        "size": [720, 1280],
+        "children": [
+            {"kind": "rect", "name": "bg", "size": [720, 1280], "color": "#17452f"},
+            {"kind": "rect", "name": "band", "size": [720, 150], "color": "#0e2f20"},
+            {"kind": "component", "name": "frame", "size": [720, 150], "children": [
+                text("title", [120, 25], [480, 100], 50, "#ffffff", True, outline=2, outlineColor="#00000066", singleLine=True),
+                {"component": "ui://common/CloseButton", "name": "closeButton", "pos": [612, 31]},
+            ]},
+            {"kind": "button", "name": "helpBtn", "pos": [20, 31], "size": [88, 88],
+             "controllers": [{"name": "button", "pages": ["up", "down"]}],
+             "children": [
+                 {"kind": "image", "name": "bg", "item": "ui://common/btnBlue", "size": [88, 88]},
+                 text("title", [0, 0], [88, 88], 54, "#ffffff", True, text="?"),
+             ]},
+            {"kind": "rect", "name": "picShadow", "pos": [PIC_X - 12, PIC_Y - 12], "size": [PIC_W + 24, PIC_H + 24], "color": "#f3e6c8"},
+            {"kind": "component", "name": "picPanel", "pos": [PIC_X, PIC_Y], "size": [PIC_W, PIC_H], "clip": True, "children": [
+                {"kind": "list", "name": "pictures", "size": [PIC_W, PIC_H], "itemResource": "PtPicture", "clip": True},
+                {"kind": "component", "name": "covers", "size": [PIC_W, PIC_H]},
+            ]},
+            arrow("prevBtn", 40, 960, True),
+            arrow("nextBtn", 580, 960, False),
+            {"kind": "progress", "name": "progress", "pos": [160, 975], "size": [400, 70], "min": 0, "max": 20, "value": 0,
+             "titleFormat": "valueAndMax", "children": [
+                 {"kind": "rect", "name": "track", "size": [400, 70], "color": "#0b2418"},
+                 {"kind": "rect", "name": "bar", "pos": [0, 0], "size": [400, 70], "color": "#e0a42a"},
+                 text("title", [0, 0], [400, 70], 38, "#ffffff", True, outline=2, outlineColor="#00000088", singleLine=True),
+                 {"component": "ui://common/ButtonGreen", "name": "claimBtn", "pos": [60, 110]},
+             ]},
+        ],
+        "transitions": [
+            {"name": "open0", "items": [{"type": "alpha", "time": 0, "duration": 0.2, "from": 0, "to": 1}]},
+            {"name": "close0", "items": [{"type": "alpha", "time": 0, "duration": 0.15, "from": 1, "to": 0}]},
+        ],
+    },
+    "PtHelpWnd": {
+        "size": [720, 1280],
+        "children": [frame(600, 700, 60, 270, [
+            text("text1", [50, 160], [500, 140], 36, singleLine=False),
+            text("text2", [50, 320], [500, 140], 36, singleLine=False),
+            text("text3", [50, 480], [500, 140], 36, singleLine=False),
+        ])],
+        "transitions": opens(),
+    },
+    "PtRewardWnd": {
+        "size": [720, 1280],
+        "controllers": [{"name": "state", "pages": ["open", "claimed"], "selected": 0}],
+        "children": [frame(600, 800, 60, 230, [
+            {"kind": "rect", "name": "picBg", "pos": [162, 140], "size": [276, 339], "color": "#f3e6c8"},
+            {"kind": "loader", "name": "picture", "pos": [170, 148], "size": [260, 323], "fill": "scaleFree"},
+            text("caption", [40, 495], [520, 110], 34, singleLine=False),
+            {"component": "ui://common/ButtonGreen", "name": "claimBtn", "pos": [160, 630],
+             "controllers": [{"name": "look", "pages": ["grey", "blue", "green"], "selected": 2}],
+             "gears": [{"type": "visible", "controller": "state", "pages": ["open"]}]},
+            text("claimed", [40, 630], [520, 100], 40, "#2a8a3a", True, singleLine=True,
+                 gears=[{"type": "visible", "controller": "state", "pages": ["claimed"]}]),
+        ])],
+        "transitions": opens(),
+    },
+}
+
+# Rate-us prompt: five stars, two hint lines, a message and a submit button.
+star_buttons = []
+for i in range(1, 6):
+    star_buttons.append({"kind": "button", "name": str(i), "pos": [45 + (i - 1) * 104, 330], "size": [96, 96],
+                         "controllers": [{"name": "button", "pages": ["up", "down", "selected", "selectedDown"]}],
+                         "children": [
+                             {"kind": "image", "name": "off", "item": "ui://common/star", "size": [96, 96], "color": "#9a9a9a", "alpha": 0.45,
+                              "gears": [{"type": "visible", "controller": "button", "pages": ["up", "down"]}]},
+                             {"kind": "image", "name": "on", "item": "ui://common/star", "size": [96, 96],
+                              "gears": [{"type": "visible", "controller": "button", "pages": ["selected", "selectedDown"]}]},
+                         ]})
+components["GoodWnd"] = {
+    "size": [720, 1280],
+    "controllers": [{"name": "star", "pages": ["0", "1", "2", "3", "4", "5"], "selected": 0}],
+    "children": [frame(600, 700, 60, 290, [
+        text("message", [40, 150], [520, 150], 36, singleLine=False),
+    ] + star_buttons + [
+        text("hint1", [40, 440], [520, 60], 36, "#2a6a3a", True, singleLine=True),
+        text("hint2", [40, 500], [520, 60], 30, singleLine=True),
+        {"component": "ui://common/ButtonGreen", "name": "submitBtn", "pos": [160, 570]},
+    ])],
+    "transitions": opens(),
+}
+
+with open(OUT, "w", encoding="utf-8") as f:
+    f.write("// Picture puzzle windows and the rate-us prompt; written by tools/ui/make_extras_package.py.\n")
+    json.dump({"items": items, "components": components}, f, indent=1, ensure_ascii=False)
+    f.write("\n")
+print("wrote", os.path.normpath(OUT))
