@@ -12,14 +12,16 @@ def text(name, pos, size, fs, color="#4a3a2a", bold=False, align="center", **kw)
     d.update(kw)
     return d
 
-def frame(w, h, x, y, children):
-    return {"kind": "component", "name": "frame", "pos": [x, y], "size": [w, h], "children": [
+def frame(w, h, x, y, children, controllers=None):
+    d = {"kind": "component", "name": "frame", "pos": [x, y], "size": [w, h], "children": [
         {"kind": "rect", "name": "closeArea", "pos": [-2000, -2000], "size": [4000 + w, 4000 + h], "color": "#000000a0"},
         {"kind": "image", "name": "bg", "item": "ui://common/panel", "size": [w, h]},
         {"kind": "image", "name": "header", "item": "ui://common/panelHeader", "pos": [20, 20], "size": [w - 40, 100]},
         text("title", [90, 20], [w - 180, 100], 46, "#ffffff", True, outline=2, outlineColor="#00000055", singleLine=True),
         {"component": "ui://common/CloseButton", "name": "closeButton", "pos": [w - 72, -16]},
     ] + children}
+    if controllers: d["controllers"] = controllers
+    return d
 
 def opens():
     return [
@@ -98,7 +100,6 @@ components = {
     },
     "PtRewardWnd": {
         "size": [720, 1280],
-        "controllers": [{"name": "state", "pages": ["open", "claimed"], "selected": 0}],
         "children": [frame(600, 800, 60, 230, [
             {"kind": "rect", "name": "picBg", "pos": [162, 140], "size": [276, 339], "color": "#f3e6c8"},
             {"kind": "loader", "name": "picture", "pos": [170, 148], "size": [260, 323], "fill": "scaleFree"},
@@ -108,7 +109,7 @@ components = {
              "gears": [{"type": "visible", "controller": "state", "pages": ["open"]}]},
             text("claimed", [40, 630], [520, 100], 40, "#2a8a3a", True, singleLine=True,
                  gears=[{"type": "visible", "controller": "state", "pages": ["claimed"]}]),
-        ])],
+        ], controllers=[{"name": "state", "pages": ["open", "claimed"], "selected": 0}])],
         "transitions": opens(),
     },
 }

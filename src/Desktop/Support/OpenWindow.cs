@@ -17,6 +17,18 @@ internal static class OpenWindow
     private static readonly Dictionary<string, Func<WndBase>> Windows = new()
     {
         ["PtWnd"] = () => MainWnd.CreatePuzzleWnd?.Invoke(),
+        ["PtRewardWnd"] = () =>
+        {
+            if (MainWnd.CreatePuzzleWnd?.Invoke() is not PtWnd puzzle) return null;
+            puzzle.Open();
+            puzzle.OpenReward();
+            return puzzle.RewardWnd;
+        },
+        ["GoodWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.OpenGoodWnd, 1);
+            return GoodCtrl.Instance?.Wnd;
+        },
     };
 
     private static TimerHandle _poll;

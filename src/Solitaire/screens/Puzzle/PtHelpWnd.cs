@@ -14,6 +14,7 @@ public sealed class PtHelpWnd : WndBase
     public override void OnLanguageChanged()
     {
         SetTitle(TitleKey);
-        for (int i = 0; i < TextKeys.Length; i++) View.GetChild("text" + (i + 1))?.SetLangText(TextKeys[i]);
+        var frame = View.GetChild<Platform.UI.UIComponent>("frame");
+        for (int i = 0; i < TextKeys.Length; i++) frame?.GetChild("text" + (i + 1))?.SetLangText(TextKeys[i]);
     }
 }

@@ -29,9 +29,10 @@ public sealed class PtRewardWnd : WndBase
 
     protected override bool OnOpen()
     {
-        _state = View.GetController("state");
-        if (_state != null) _state.SelectedIndex = StateOpen;
         var frame = View.GetChild<UIComponent>("frame");
+        // The state lives on the frame, whose children it shows and hides.
+        _state = frame?.GetController("state");
+        if (_state != null) _state.SelectedIndex = StateOpen;
         _claim = frame?.GetChild<UIButton>("claimBtn");
         _picture = frame?.GetChild<UILoader>("picture");
         if (_claim != null) _claim.Clicked += _ => Claim();
