@@ -1,3 +1,4 @@
+using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
@@ -85,7 +86,8 @@ public sealed class GoodWnd : WndBase
     public void SubmitRating()
     {
         int n = Stars;
-        PrefsCache.SetInt(GoodCtrl.RatedKey, 1, immediately: true);
+        // Straight to the store: the flag must survive even if the game is closed this frame.
+        KeyValueStore.SetInt(GoodCtrl.RatedKey, 1);
         if (n == StarCount) Messages.Send(MsgId.SendGood);
         else Messages.Send(MsgId.SendEmail);
         Close();
