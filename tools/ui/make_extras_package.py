@@ -138,6 +138,31 @@ components["GoodWnd"] = {
     "transitions": opens(),
 }
 
+# Guide hand: the component's origin is the fingertip, so its position is the point it taps.
+items["guide_hand"] = {"file": "../common/guide_hand.png"}
+items["guide_tap"] = {"file": "../common/guide_tap.png"}
+def press(t, down=0.12, up=0.12):
+    return [{"type": "scale", "target": "hand", "time": t, "duration": down, "from": 1, "to": 0.86, "ease": "QuadOut"},
+            {"type": "scale", "target": "hand", "time": t + down, "duration": up, "from": 0.86, "to": 1, "ease": "QuadOut"}]
+components["GuideHand"] = {
+    "size": [1, 1], "touchable": False,
+    "children": [{"kind": "image", "name": "hand", "item": "guide_hand", "pos": [-44, -10], "size": [128, 128],
+                  "pivot": [44 / 128, 10 / 128], "touchable": False}],
+    "transitions": [
+        {"name": "tap1", "items": press(0, 0.15, 0.15)},
+        {"name": "tap2", "items": press(0) + press(0.3)},
+        {"name": "tap", "items": press(0, 0.1, 0.1)},
+    ],
+}
+components["GuideTap"] = {
+    "size": [1, 1], "touchable": False,
+    "children": [{"kind": "image", "name": "mark", "item": "guide_tap", "pos": [0, 0], "size": [96, 96],
+                  "pivot": [0.5, 0.5], "anchor": True, "touchable": False}],
+    "transitions": [{"name": "show", "items": [
+        {"type": "scale", "target": "mark", "time": 0, "duration": 0.45, "from": 0.4, "to": 1.3, "ease": "QuadOut"},
+        {"type": "alpha", "target": "mark", "time": 0, "duration": 0.45, "from": 1, "to": 0}]}],
+}
+
 with open(OUT, "w", encoding="utf-8") as f:
     f.write("// Picture puzzle windows and the rate-us prompt; written by tools/ui/make_extras_package.py.\n")
     json.dump({"items": items, "components": components}, f, indent=1, ensure_ascii=False)

@@ -19,6 +19,9 @@ public sealed class ShareCtrl : MessageModule
         SettingWnd.CreateScoreMode = closed => new ScoreModeWnd { CloseCallback = closed };
         // The main menu's puzzle tile builds a fresh collection window on every click.
         MainWnd.CreatePuzzleWnd = () => new PtWnd();
+        // A new run starts with no hand on screen; the first touch after a long idle puts it away.
+        GuideHand.Reset();
+        WndManager.StopGuideHand = GuideHand.Stop;
         AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return IntResult.Create(1); });
     }
 }
