@@ -138,6 +138,22 @@ components["GoodWnd"] = {
     "transitions": opens(),
 }
 
+# Share, notice and info windows.
+components["ShareWnd"] = {"size": [720, 1280], "children": [frame(600, 560, 60, 360, [
+    text("text", [50, 150], [500, 220], 38, singleLine=False),
+    {"component": "ui://common/ButtonGreen", "name": "shareBtn", "pos": [160, 410]},
+])], "transitions": opens()}
+components["NoticeWnd"] = {"size": [720, 1280], "children": [frame(600, 560, 60, 360, [
+    text("text", [50, 150], [500, 220], 38, singleLine=False),
+    {"component": "ui://common/ButtonBlue", "name": "okBtn", "pos": [160, 410]},
+])], "transitions": opens()}
+components["InfoWnd"] = {"size": [720, 1280], "children": [frame(600, 640, 60, 320, [
+    text("text1", [50, 160], [500, 80], 34, align="left", singleLine=True),
+    text("text2", [50, 260], [500, 80], 34, align="left", singleLine=True),
+    text("text3", [50, 360], [500, 80], 34, align="left", singleLine=True),
+    {"component": "ui://common/ButtonBlue", "name": "closeBtn", "pos": [160, 490]},
+])], "transitions": opens()}
+
 # Guide hand: the component's origin is the fingertip, so its position is the point it taps.
 items["guide_hand"] = {"file": "../common/guide_hand.png"}
 items["guide_tap"] = {"file": "../common/guide_tap.png"}

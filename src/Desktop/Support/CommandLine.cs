@@ -36,7 +36,7 @@ public sealed class CommandLine
   --log-fps             log the frame rate every two seconds
   --sample-window       open the sample popup of the common window parts after start-up
   --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
-                        as OpenSettingWnd or OpenMain) that opens a window, or PtWnd, PtRewardWnd, GoodWnd
+                        as OpenSettingWnd or OpenMain) that opens a window, or PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -24,6 +24,8 @@ internal static class OpenWindow
             puzzle.OpenReward();
             return puzzle.RewardWnd;
         },
+        ["NoticeWnd"] = () => new NoticeWnd(),
+        ["InfoWnd"] = () => new InfoWnd(),
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
