@@ -154,6 +154,45 @@ components["InfoWnd"] = {"size": [720, 1280], "children": [frame(600, 640, 60, 3
     {"component": "ui://common/ButtonBlue", "name": "closeBtn", "pos": [160, 490]},
 ])], "transitions": opens()}
 
+# Score tip: a small ribbon that pops in the upper part of the screen.
+components["ScoreTipWnd"] = {"size": [720, 1280], "touchable": False, "children": [
+    {"kind": "button", "name": "tip", "pos": [160, 300], "size": [400, 150], "touchable": False,
+     "controllers": [{"name": "button", "pages": ["up", "down"]},
+                     {"name": "kind", "pages": ["achievement", "score"], "selected": 1},
+                     {"name": "level", "pages": [str(i) for i in range(10)], "selected": 0}],
+     "children": [
+         {"kind": "image", "name": "bg", "item": "ui://common/btnOrange", "size": [400, 150]},
+         {"kind": "image", "name": "star", "item": "ui://common/star", "pos": [20, 35], "size": [80, 80],
+          "gears": [{"type": "visible", "controller": "kind", "pages": ["achievement"]}]},
+         text("title", [20, 10], [360, 90], 48, "#ffffff", True, outline=2, outlineColor="#00000066", singleLine=True),
+         text("level", [20, 90], [360, 50], 32, "#fff3c0", True, singleLine=True,
+              gears=[{"type": "visible", "controller": "kind", "pages": ["achievement"]}]),
+     ]},
+], "transitions": [{"name": "pop", "items": [
+    {"type": "visible", "target": "tip", "time": 0, "value": True},
+    {"type": "scale", "target": "tip", "time": 0, "duration": 0.25, "from": 0.3, "to": 1, "ease": "QuartOut"},
+    {"type": "alpha", "target": "tip", "time": 0, "duration": 0.2, "from": 0, "to": 1},
+    {"type": "alpha", "target": "tip", "time": 1.4, "duration": 0.3, "from": 1, "to": 0}]}]}
+
+# Achievements: 13 badges in a grid of 4 columns; the icon items carry the achievement names.
+for i, name in enumerate(["ach_login", "ach_spender", "ach_winner", "ach_climber", "ach_puzzle"]):
+    items[name] = {"file": "../common/trophy_%d_odd_%d.png" % (i % 4, 1 + i)}
+badges = []
+for i in range(13):
+    col, row = i % 4, i // 4
+    badges.append({"kind": "button", "name": str(i), "pos": [20 + col * 130, row * 170], "size": [120, 160],
+                   "controllers": [{"name": "button", "pages": ["up", "down"]}, {"name": "state", "pages": ["off", "on"], "selected": 0}],
+                   "children": [
+                       {"kind": "rect", "name": "bg", "size": [120, 160], "color": "#00000018"},
+                       {"kind": "loader", "name": "icon", "item": "ui://common/badge", "pos": [16, 6], "size": [88, 88]},
+                       text("title", [0, 96], [120, 36], 24, singleLine=True),
+                       text("value", [0, 128], [120, 30], 24, "#2a8a3a", True, singleLine=True,
+                            gears=[{"type": "visible", "controller": "state", "pages": ["on"]}]),
+                   ]})
+components["AchievementWnd"] = {"size": [720, 1280], "children": [frame(600, 760, 60, 260, [
+    {"kind": "component", "name": "badges", "pos": [20, 140], "size": [560, 600], "children": badges},
+])], "transitions": opens()}
+
 # Guide hand: the component's origin is the fingertip, so its position is the point it taps.
 items["guide_hand"] = {"file": "../common/guide_hand.png"}
 items["guide_tap"] = {"file": "../common/guide_tap.png"}
