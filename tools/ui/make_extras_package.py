@@ -193,6 +193,30 @@ components["AchievementWnd"] = {"size": [720, 1280], "children": [frame(600, 760
     {"kind": "component", "name": "badges", "pos": [20, 140], "size": [560, 600], "children": badges},
 ])], "transitions": opens()}
 
+# Tasks: a list of rows, each with its progress, reward and a claim or go button.
+def small_button(name, base, x, y):
+    return {"component": "ui://common/" + base, "name": name, "pos": [x, y], "scale": [0.6, 0.6]}
+components["TaskItem"] = {"size": [560, 150], "children": [
+    {"kind": "rect", "name": "bg", "size": [560, 140], "color": "#0000001a"},
+    text("desc", [16, 8], [360, 60], 30, align="left", singleLine=True),
+    {"kind": "progress", "name": "progress", "pos": [16, 78], "size": [250, 40], "titleFormat": "valueAndMax", "children": [
+        {"kind": "rect", "name": "track", "size": [250, 40], "color": "#5a4a3a"},
+        {"kind": "rect", "name": "bar", "size": [250, 40], "color": "#e0a42a"},
+        text("title", [0, 0], [250, 40], 26, "#ffffff", True, singleLine=True)]},
+    {"kind": "image", "name": "coin", "item": "ui://common/coinSmall", "pos": [280, 76], "size": [44, 44]},
+    text("reward", [326, 76], [60, 44], 28, "#8a5a10", True, align="left", singleLine=True),
+    small_button("claimBtn", "ButtonGreen", 384, 40),
+    small_button("goBtn", "ButtonBlue", 384, 40),
+], "transitions": [{"name": "claim", "items": [
+    {"type": "scale", "target": "coin", "time": 0, "duration": 0.15, "from": 1, "to": 1.4},
+    {"type": "scale", "target": "coin", "time": 0.15, "duration": 0.15, "from": 1.4, "to": 1}]}]}
+components["TaskWnd"] = {"size": [720, 1280], "children": [
+    frame(640, 1000, 40, 170, [
+        {"kind": "list", "name": "list", "pos": [40, 140], "size": [560, 820], "itemResource": "TaskItem", "lineGap": 10, "clip": True},
+    ]),
+    {"component": "ui://common/CoinCounter", "name": "coinBtn", "pos": [470, 40]},
+], "transitions": opens()}
+
 # Guide hand: the component's origin is the fingertip, so its position is the point it taps.
 items["guide_hand"] = {"file": "../common/guide_hand.png"}
 items["guide_tap"] = {"file": "../common/guide_tap.png"}
