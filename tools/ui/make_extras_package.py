@@ -184,13 +184,13 @@ for i in range(13):
                    "controllers": [{"name": "button", "pages": ["up", "down"]}, {"name": "state", "pages": ["off", "on"], "selected": 0}],
                    "children": [
                        {"kind": "rect", "name": "bg", "size": [120, 160], "color": "#00000018"},
-                       {"kind": "loader", "name": "icon", "item": "ui://common/badge", "pos": [16, 6], "size": [88, 88]},
+                       {"kind": "loader", "name": "icon", "pos": [16, 6], "size": [88, 88]},
                        text("title", [0, 96], [120, 36], 24, singleLine=True),
                        text("value", [0, 128], [120, 30], 24, "#2a8a3a", True, singleLine=True,
                             gears=[{"type": "visible", "controller": "state", "pages": ["on"]}]),
                    ]})
-components["AchievementWnd"] = {"size": [720, 1280], "children": [frame(600, 760, 60, 260, [
-    {"kind": "component", "name": "badges", "pos": [20, 140], "size": [560, 600], "children": badges},
+components["AchievementWnd"] = {"size": [720, 1280], "children": [frame(600, 860, 60, 210, [
+    {"kind": "component", "name": "badges", "pos": [20, 140], "size": [560, 680], "children": badges},
 ])], "transitions": opens()}
 
 # Tasks: a list of rows, each with its progress, reward and a claim or go button.

@@ -26,6 +26,23 @@ internal static class OpenWindow
         },
         ["NoticeWnd"] = () => new NoticeWnd(),
         ["InfoWnd"] = () => new InfoWnd(),
+        // The task module is in no module list; the viewer starts one for these two.
+        ["TaskWnd"] = () =>
+        {
+            StartTasks();
+            Messages.Send(MsgId.OpenTaskWnd);
+            return null;
+        },
+        ["AchievementWnd"] = () =>
+        {
+            StartTasks();
+            return new AchievementWnd();
+        },
+        ["ScoreTipWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.ShowScoreTip, 250);
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
@@ -34,6 +51,14 @@ internal static class OpenWindow
     };
 
     private static TimerHandle _poll;
+    private static TaskCtrl _tasks;
+
+    private static void StartTasks()
+    {
+        if (_tasks != null) return;
+        _tasks = new TaskCtrl();
+        _tasks.InitMgr();
+    }
 
     public static bool IsWindowName(string name) => name != null && Windows.ContainsKey(name);
 
@@ -47,8 +72,7 @@ internal static class OpenWindow
             if (Windows.TryGetValue(name, out var create))
             {
                 var w = create();
-                if (w == null) Log.Warning("--open-window: nothing builds " + name);
-                else w.Open();
+                w?.Open();
                 return;
             }
             var id = Enum.Parse<MsgId>(name);
