@@ -118,6 +118,8 @@ public sealed class DesktopHostServices : IHostServices
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public string GraphicsDevice => _graphicsDevice() ?? "";
 
+    public static readonly bool Offline = Environment.GetEnvironmentVariable("SOLITAIRE_OFFLINE") is "1" or "true" or "yes";
+
     private bool _reachable;
     private long _reachableCheckedAt = long.MinValue;
 
@@ -125,6 +127,8 @@ public sealed class DesktopHostServices : IHostServices
     {
         get
         {
+            // SOLITAIRE_OFFLINE=1 keeps the game off the network (automated runs, CI).
+            if (Offline) return false;
             // The game may ask every frame; reading the interfaces each time would cost more
             // than the answer is worth, and it changes rarely.
             long now = Stopwatch.GetTimestamp();

@@ -14,6 +14,8 @@ public static class SolitaireApp
         var main = new SceneObject(MainObjectName);
         main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();
+        main.AddComponent<DownloadJson>();
+        main.AddComponent<LogCollect>();
         return main;
     }
 }

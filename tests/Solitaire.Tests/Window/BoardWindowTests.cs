@@ -151,6 +151,7 @@ public sealed class BoardWindowTests : IDisposable
             psi.ArgumentList.Add("bash");
         }
         psi.ArgumentList.Add(script);
+        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
         psi.Environment["OUT"] = outFile;
         psi.Environment["ERR"] = errFile;
         using var p = System.Diagnostics.Process.Start(psi)!;

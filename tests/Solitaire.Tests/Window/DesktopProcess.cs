@@ -72,6 +72,7 @@ public static class DesktopProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
+        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
         foreach (var a in launcher.Prefix) psi.ArgumentList.Add(a);
         psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);

@@ -1,3 +1,5 @@
+using Platform.Engine;
+using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
@@ -10,11 +12,21 @@ public sealed partial class GameWnd
     public const float SaveInterval = 5000;
     public const float WinCheckInterval = 1500;
     public const float WinContinueDelay = 0.5f;
+    public const float VideoButtonTime = 30000;
+    public const int VideoButtonEveryShows = 3;
+    public const float VideoButtonSlideSeconds = 5f;
+    public const float VideoButtonSlideRise = 200;
+
+    private float _videoBtnTimer;
+    private bool _videoBtnPending;
+
+    public UIButton VideoButton => _videoBtn;
+    public Solitaire.Screens.VideoBonusWnd VideoBonusWindow => _videoBonusWnd;
 
     /// <summary>Runs every module tick while the game clock runs.</summary>
     public void UpdateBoard(float ms)
     {
-        // The video bonus window is not part of this build; its button never shows.
+        UpdateVideoButton(ms);
         _undoCooldown = MathF.Max(0, _undoCooldown - ms);
 
         _saveTimer -= ms;
@@ -36,19 +48,79 @@ public sealed partial class GameWnd
             CheckWin();
         }
         if (SolitaireData.AutoCompletion) CheckAutoCompleteAvailable(ms);
+        SlideInVideoButton();
+    }
+
+    /// <summary>Every third showing of the board offers the video bonus for 30 s of running clock.</summary>
+    private void UpdateVideoButton(float ms)
+    {
+        _videoBtnTimer -= ms;
+        if (_videoBtn == null) return;
+        if (_showCount % VideoButtonEveryShows != 0)
+        {
+            _videoBtn.Visible = false;
+            _videoBtnPending = true;
+        }
+        else _videoBtn.Visible = _videoBtnTimer > 0 && !Solitaire.Screens.VideoBonusWnd.Offered;
+    }
+
+    private void SlideInVideoButton()
+    {
+        if (!_videoBtnPending || _showCount % VideoButtonEveryShows != 0) return;
+        _videoBtnTimer = VideoButtonTime;
+        _videoBtnPending = false;
+        if (_videoBtn == null) return;
+        var centre = _videoBtn.Parent?.RootToLocal(ScreenInfo.CenterPoint) ?? ScreenInfo.CenterPoint;
+        _videoBtn.Position = new Vector2(View.Width, centre.y - VideoButtonSlideRise);
+        _videoBtn.TweenMove(_videoBtnHome, VideoButtonSlideSeconds);
     }
 
     private readonly List<CardData> _saveScratch = new(53);
 
     /// <summary>Stores the board and the undo history.</summary>
+    /// <remarks>
+    /// A save falls on the frame a move is counted, often while the stock and waste still animate.
+    /// Each such card is stored as it will rest: a card waiting to slide under the fan is under it,
+    /// a card turning back to the stock is in it, and the last stock card is its visible top.
+    /// </remarks>
     public void SaveBoardNow()
     {
         _saveScratch.Clear();
-        foreach (var c in BoardCards) _saveScratch.Add(c._Data);
+        _saveCopies.Clear();
+        int stockTop = -1;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            var data = c._Data;
+            if (c.isBeginHeapFront && (c.isBeginHeapHiding || c._SubHeapIndex < 0))
+            {
+                data = data.Copy();
+                data._Status = c.isBeginHeapHiding ? CardStatus.BEGIN_HIDE : CardStatus.HIDE;
+                if (data._Status == CardStatus.HIDE) data._BeginHeapCanTouch = false;
+                _saveCopies.Add(data);
+            }
+            if (c.isBeginHeap && (data._Status == CardStatus.OBVERSE || data._Status == CardStatus.HIDE)) stockTop = i;
+            _saveScratch.Add(data);
+        }
+        if (stockTop >= 0 && _saveScratch[stockTop]._Status == CardStatus.HIDE)
+        {
+            var top = _saveScratch[stockTop];
+            if (!_saveCopies.Contains(top))
+            {
+                top = top.Copy();
+                _saveCopies.Add(top);
+                _saveScratch[stockTop] = top;
+            }
+            top._Status = CardStatus.OBVERSE;
+        }
         SolitaireData.SaveBoard(_saveScratch);
         _saveScratch.Clear();
+        foreach (var copy in _saveCopies) PoolManager.Release(copy);
+        _saveCopies.Clear();
         SolitaireData.SaveUndo();
     }
+
+    private readonly List<CardData> _saveCopies = new(4);
 
     /// <summary>A game is won when every card lies on a foundation.</summary>
     public void CheckWin()

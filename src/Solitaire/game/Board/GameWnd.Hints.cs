@@ -235,6 +235,12 @@ public sealed partial class GameWnd
     /// <summary>The idle hint, every frame while the board is on top and not auto-completing.</summary>
     public void OnIdleTip(float ms)
     {
+        // A player holding cards is not idle, and the hint's search would take the held group over.
+        if (_group != null && _group.HasCards && !_group.IsGhost)
+        {
+            ResetIdleTip();
+            return;
+        }
         _idleTipTimer -= ms;
         if (_idleTipTimer > 0 || !SolitaireData.AutoUseTip) return;
         ResetIdleTip();

@@ -100,6 +100,8 @@ public sealed partial class GameWnd
 
     private static void SlideToSlot(CardUI c, int slot, bool touchable)
     {
+        // Called back into the fan before its hide: the slide below replaces the wait.
+        c.isBeginHeapHiding = false;
         RestAtSlot(c, slot);
         c.SetBeginHeapCanTouch(touchable);
         var p = WasteSlots[slot];
@@ -227,6 +229,8 @@ public sealed partial class GameWnd
         if (_noRecycleTrans != null && !_noRecycleTrans.IsPlaying) _noRecycleTrans.Play();
     }
 
+    private int _recycleTurning;
+
     /// <summary>Turns the whole waste back into the stock.</summary>
     public void ResetHeapObverse()
     {
@@ -257,7 +261,8 @@ public sealed partial class GameWnd
                     card.ResetPos();
                     top._Status = CardStatus.OBVERSE;
                     RefreshStockCount();
-                    HideBlocker();
+                    // The cards set off one after another: the board opens again with the last.
+                    if (--_recycleTurning == 0) HideBlocker();
                 }, k * 0.04f, 1);
                 k--;
             }
@@ -267,6 +272,7 @@ public sealed partial class GameWnd
                 c.ResetPos();
             }
         }
+        _recycleTurning = turning;
         if (turning == 0)
         {
             // Nothing to animate: finish at once so the blocker does not stay up.
@@ -280,6 +286,9 @@ public sealed partial class GameWnd
     /// <summary>Fills the waste fan back up to three cards from under it.</summary>
     public void CheckBackBeginHeap()
     {
+        // A card about to slide under the fan is under it already: the fan may need a card back.
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapFront && BoardCards[i].isBeginHeapHiding) BoardCards[i].CleanTween(true);
         int count = 0;
         CardUI first = null;
         for (int i = 0; i < BoardCards.Count; i++)
@@ -296,6 +305,7 @@ public sealed partial class GameWnd
         {
             var c = BoardCards[i];
             if (!c.isBeginHeapBeginHide) continue;
+            c.CleanTween(true);
             c._Status = CardStatus.FRONT;
             c.SetBeginHeapCanTouch(false);
             RestAtSlot(c, 0);
@@ -404,6 +414,9 @@ public sealed partial class GameWnd
 
     private void UndoRecycle()
     {
+        // Cards still turning back from the recycle land first, so none of them is turned twice.
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeap) BoardCards[i].CleanTween(true);
         int slot = 2;
         for (int i = 0; i < BoardCards.Count; i++)
         {
@@ -440,11 +453,7 @@ public sealed partial class GameWnd
         var anchor = HeapAnchors[0];
         if (SolitaireData.GameThreeModel != 0)
         {
-            int front = waste.Count;
-            int w = step._SubBeginHeap;
-            // A draw takes three cards while the stock has them; a last, short draw leaves the
-            // stock empty and only then are fewer than three to go back.
-            int drawn = _stockCount > 0 || front >= 3 ? Math.Min(3, front) : Math.Clamp(front - w, 1, front);
+            int drawn = DrawnByLastDraw(waste.Count, step._SubBeginHeap);
             int taken = 0;
             for (int i = 0; i < BoardCards.Count && taken < drawn; i++)
             {
@@ -463,6 +472,39 @@ public sealed partial class GameWnd
         }
         CheckBackBeginHeap();
         RefreshStockCount();
+    }
+
+    /// <summary>
+    /// How many cards the draw of three being undone took (its step already popped). A draw takes
+    /// three while the stock has them; only the draw that empties the stock may take fewer, and then
+    /// the fan alone cannot tell, as it shows three whenever the waste held a card before. The stock
+    /// held what its pass began with less three per earlier draw of the pass, and the pass began with
+    /// every heap-0 card there is now plus those played out of the waste since.
+    /// </summary>
+    private int DrawnByLastDraw(int front, int wasteBefore)
+    {
+        if (front == 0) return 0;
+        if (_stockCount > 0) return Math.Min(3, front);
+        var steps = SolitaireData.Undo.Steps;
+        int draws = 0, played = 0;
+        bool passStart = !HasUniversalCard;     // the universal card erased the history before it
+        for (int i = steps.Count - 1; i >= 0; i--)
+        {
+            var s = steps[i];
+            if (s.IsRecycle)
+            {
+                passStart = true;
+                break;
+            }
+            if (s.IsDraw) draws++;
+            else if (s._FromHeapIndex == SolitaireData.BeginHeapIndex) played++;
+        }
+        // Without the pass's history only a fan that was short before the draw tells the count.
+        if (!passStart) return front >= 3 ? 3 : Math.Clamp(front - wasteBefore, 1, front);
+        int heap0 = 0;
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeap) heap0++;
+        return Math.Clamp(heap0 + played - 3 * draws, 1, Math.Min(3, front));
     }
 
     private void TurnBackToStock(CardUI c, Vector2 anchor)
@@ -510,10 +552,12 @@ public sealed partial class GameWnd
             below = FindCardAt(step._FromHeapIndex, step._FromLayer - 1);
             if (below != null)
             {
+                // An undo pressed right after the move finds the uncovered card still turning up:
+                // its turn ends first, or it would be counted face down and then finish face up.
+                below.CleanTween(true);
                 CountColumnCards(step._FromHeapIndex, step._FromLayer, out down, out up);
                 if (step._FromTopLayerStatus == 0 && below._Status == CardStatus.FRONT)
                 {
-                    below.CleanTween(true);
                     below.TurnUpdateHeap();
                     down++;
                     up--;

@@ -85,6 +85,8 @@ public sealed partial class GameWnd : WndBase
     private Transition _challengeTrans;
     private UIButton _guideBtn;
     private UIButton _videoBtn;
+    private Solitaire.Screens.VideoBonusWnd _videoBonusWnd;
+    private Vector2 _videoBtnHome;
     private int _showCount;
     private int _passFlag;
     private readonly List<CardUI> _candidates = new(53);
@@ -141,8 +143,12 @@ public sealed partial class GameWnd : WndBase
             _touchLayer.TouchEnded += OnTouchEnd;
         }
         _heights = new HeapLayerNum { _GameWnd = this };
-        // The video bonus window is not part of this build, so its button stays hidden.
-        if (_videoBtn != null) _videoBtn.Visible = false;
+        if (_videoBtn != null)
+        {
+            _videoBtnHome = _videoBtn.Position;
+            _videoBtn.Clicked += _ => (_videoBonusWnd ??= new Solitaire.Screens.VideoBonusWnd()).Open();
+            _videoBtn.Visible = false;
+        }
         _hintLayer.Visible = false;
         return base.OnOpen();
     }

@@ -16,6 +16,9 @@ public sealed class SolitaireCore : GameCoreBase
     public static SolitaireCore Instance { get; private set; }
 
     private GameWnd _board;
+    private Solitaire.Screens.ThemeWnd _themes;
+
+    public Solitaire.Screens.ThemeWnd Themes => _themes;
 
     public GameWnd Board => _board;
 
@@ -48,16 +51,18 @@ public sealed class SolitaireCore : GameCoreBase
         AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
         AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
         AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
-        AddHandler(MsgId.OpenThemeWnd, _ => null);
+        AddHandler(MsgId.OpenThemeWnd, _ => { _themes ??= new Solitaire.Screens.ThemeWnd(); _themes.Open(); return IntResult.Yes(); });
         AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
         AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
-        AddHandler(MsgId.OpenChallengeSetNameWnd, _ => null);
+        AddHandler(MsgId.OpenChallengeSetNameWnd, OnOpenSetNameWnd);
         AddHandler(MsgId.UpdateSceneRes, _ => { _board?.UpdateScene(); return null; });
     }
 
     public override void InitMgr()
     {
         base.InitMgr();
+        // Every app run starts its online-gift countdown afresh.
+        Solitaire.Screens.OnlineRewardButton.ResetRun();
         SolitaireData.InitState();
     }
 
@@ -70,11 +75,12 @@ public sealed class SolitaireCore : GameCoreBase
         _board ??= new GameWnd();
         _board.Open();
         Messages.Send(MsgId.UpdateSceneRes);
+        base.StartGame();
         if (SolitaireData.TotalWins == ChallengeWins && PrefsCache.GetInt(ChallengeUnlockedKey, 0) == 0)
         {
-            // The unlock notice belongs to the challenge windows; the flag waits for them.
+            PrefsCache.SetInt(ChallengeUnlockedKey, 1);
+            (_unlockWnd ??= new Screens.ChallengeUnlockWnd()).Open();
         }
-        base.StartGame();
     }
 
     private IResult OnChallengeCloseStart(IMessage msg)
@@ -123,6 +129,14 @@ public sealed class SolitaireCore : GameCoreBase
         return null;
     }
 
+    private Screens.ChallengeWnd _challengeWnd;
+    private Screens.ChallengeSetNameWnd _setNameWnd;
+    private Screens.ChallengeUnlockWnd _unlockWnd;
+
+    public Screens.ChallengeWnd ChallengeWnd => _challengeWnd;
+    public Screens.ChallengeSetNameWnd SetNameWnd => _setNameWnd;
+    public Screens.ChallengeUnlockWnd UnlockWnd => _unlockWnd;
+
     private Screens.WinWnd _winWnd;
     private Screens.UpExpWnd _expWnd;
     private Screens.UniversalCardWnd _universalWnd;
@@ -160,8 +174,14 @@ public sealed class SolitaireCore : GameCoreBase
     private IResult OnChallengeGate(IMessage msg)
     {
         int wins = SolitaireData.TotalWins;
-        if (wins > ChallengeWins - 1) return null;
-        Toast(Localization.Format(ChallengeLockedToastKey, ChallengeWins - wins));
+        if (wins >= ChallengeWins) (_challengeWnd ??= new Screens.ChallengeWnd()).Open();
+        else Toast(Localization.Format(ChallengeLockedToastKey, ChallengeWins - wins));
+        return null;
+    }
+
+    private IResult OnOpenSetNameWnd(IMessage msg)
+    {
+        (_setNameWnd ??= new Screens.ChallengeSetNameWnd()).Open((msg as MsgCallback)?.Callback);
         return null;
     }
 
@@ -170,6 +190,7 @@ public sealed class SolitaireCore : GameCoreBase
 
     public override bool OnUpdate(float ms)
     {
+        Solitaire.Screens.OnlineRewardButton.TickCountdown(ms);
         if (SolitaireData.ClockRunning && _board != null && _board.IsAlive) _board.UpdateBoard(ms);
         if (_board != null && _board.IsAlive && ReferenceEquals(WndManager.TopWindow(), _board) && !GameWnd.AutoCompleting)
             _board.OnIdleTip(ms);

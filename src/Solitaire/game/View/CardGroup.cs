@@ -47,6 +47,9 @@ public sealed class CardGroup : IPoolable
         Cards.Clear();
         for (int i = 0; i < cards.Count; i++)
         {
+            // A card still in a motion of its own (flying in, sliding as its column shrinks) ends
+            // it first: left running, it would go on moving the card inside the group or after it.
+            if (!ghost) cards[i].CleanTween(true);
             var card = ghost ? cards[i].Copy() : cards[i];
             if (i == 0)
             {
@@ -179,6 +182,7 @@ public sealed class CardGroup : IPoolable
             for (int i = 0; i < Cards.Count; i++)
             {
                 var c = Cards[i];
+                if (!Holds(c)) continue;
                 layer.AddChild(c._Com);
                 c.ResetPos();
                 if (landingEffect && c.isEndHeap) CardEffect.PlayOn(c);
@@ -201,11 +205,18 @@ public sealed class CardGroup : IPoolable
         _container.SetPosition(_startPos.x, _startPos.y);
         for (int i = 0; i < Cards.Count; i++)
         {
+            if (!Holds(Cards[i])) continue;
             layer.AddChild(Cards[i]._Com);
             Cards[i].ResetPos();
         }
         Cards.Clear();
     }
+
+    /// <summary>
+    /// Whether the card still rides in this group. A card sent back or refused can be picked up
+    /// again before its group has finished: the new group has it then, and this one lets it go.
+    /// </summary>
+    private bool Holds(CardUI c) => c._Com != null && c._Com.Parent == _container;
 
     public void NoMatch(UIComponent layer, Action done)
     {

@@ -42,6 +42,7 @@ public sealed partial class CardUI
     {
         if (Tweens.IsTweening(_Com)) return false;
         isBeginMove = false;
+        isBeginHeapHiding = false;
         if (index <= 1) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), TURN_TIME);
         SetPivotBegin();
         ShowStatus(CardStatus.OBVERSE);
@@ -72,6 +73,7 @@ public sealed partial class CardUI
         if (Tweens.IsTweening(_Com)) return;
         Top();
         isBeginMove = false;
+        isBeginHeapHiding = false;
         if (index != 0) _Com.TweenMove(new Vector2((x + _Com.X) / 2, y), 0.1f);
         SetPivotBegin();
         isBeginHeapBacking = true;
@@ -124,8 +126,17 @@ public sealed partial class CardUI
         _Com.TweenMove(new Vector2(x, y), 0.3f).OnComplete(done);
 
     /// <summary>A waste card sliding under the fan: a short wait, then hidden.</summary>
-    public void TweenHide() =>
-        _Com.TweenMoveX(_Com.X, 0.4f).OnComplete(() => _Status = CardStatus.BEGIN_HIDE);
+    public void TweenHide()
+    {
+        isBeginHeapHiding = true;
+        _Com.TweenMoveX(_Com.X, 0.4f).OnComplete(() =>
+        {
+            // A card called back into the fan during the wait stays shown.
+            if (!isBeginHeapHiding) return;
+            isBeginHeapHiding = false;
+            _Status = CardStatus.BEGIN_HIDE;
+        });
+    }
 
     /// <summary>The universal card leaving the board: fades out, then goes back to the pool.</summary>
     public void TweenHideDestroy() =>
@@ -150,6 +161,11 @@ public sealed partial class CardUI
     public void CleanTween(bool complete)
     {
         Tweens.Kill(_Com, complete);
+        // A wait to hide that is stopped short ends with it.
+        if (!complete) isBeginHeapHiding = false;
+        // A flip finished here starts its last slide from its update; that slide must end as well,
+        // or the card is still moving when the caller goes on to turn or place it.
+        for (int i = 0; complete && i < 3 && Tweens.IsTweening(_Com); i++) Tweens.Kill(_Com, true);
         if (_Duang != null && _Duang.IsPlaying) _Duang.Stop(true, complete);
     }
 

@@ -45,6 +45,8 @@ public sealed partial class CardUI : IPoolable
     public const float TURN_TIME = 0.2f;
     public bool isBeginMove;
     public bool isBeginHeapBacking;
+    /// <summary>The card waits under the incoming waste card before it is hidden (<see cref="TweenHide"/>).</summary>
+    public bool isBeginHeapHiding;
 
     public Type _PoolType => typeof(CardUI);
 
@@ -246,6 +248,7 @@ public sealed partial class CardUI : IPoolable
         _Data = null;
         isBeginMove = false;
         isBeginHeapBacking = false;
+        isBeginHeapHiding = false;
     }
 
     public void Dispose() { }

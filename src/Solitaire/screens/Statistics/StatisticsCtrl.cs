@@ -2,7 +2,15 @@ using Solitaire.Framework;
 
 namespace Solitaire.Screens;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>Opens the statistics window, created on the first request and kept.</summary>
 public sealed class StatisticsCtrl : MessageModule
 {
+    private StatisticsWnd _wnd;
+
+    public StatisticsWnd Wnd => _wnd;
+
+    public override void InitMgr()
+    {
+        AddHandler(MsgId.OpenStatistics, _ => { (_wnd ??= new StatisticsWnd()).Open(); return IntResult.Yes(); });
+    }
 }

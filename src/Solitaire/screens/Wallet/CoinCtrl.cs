@@ -29,6 +29,10 @@ public sealed class CoinCtrl : MessageModule, ITickable
     public override void InitMgr()
     {
         Instance = this;
+        SpinWnd.ResetRun();
+        // Per-run offers start afresh with every app run.
+        FreeCoinRunsLeft = 5;
+        VideoBonusWnd.Offered = false;
         Coins = PrefsCache.GetInt(CoinKey, StartCoins);
         UniversalCards = PrefsCache.GetInt(UniversalCardKey, StartUniversalCards);
 
@@ -40,6 +44,44 @@ public sealed class CoinCtrl : MessageModule, ITickable
         AddHandler(MsgId.UseWNK, OnUseUniversal);
         AddHandler(MsgId.OpenOnlineReward, OnOnlineReward);
         AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
+        AddHandler(MsgId.OpenSpin, OnOpenSpin);
+        AddHandler(MsgId.OpenShop, _ => { (_shopWnd ??= new ShopWnd()).Open(); return IntResult.Create(1); });
+        AddHandler(MsgId.OpendShop, _ => IntResult.Create(_shopWnd?.IsAlive == true || _freeCoinsWnd?.IsAlive == true ? 1 : 0));
+        AddHandler(MsgId.OpenFreeCoins, OnOpenFreeCoins);
+        AddHandler(MsgId.OpenFreeGift, _ => { (_freeGiftWnd ??= new FreeGiftWnd()).Open(); return IntResult.Create(1); });
+        AddHandler(MsgId.OpenOnlineRewardWnd, _ => { (_onlineRewardWnd ??= new OnlineRewardWnd()).Open(); return null; });
+    }
+
+    private SpinWnd _spinWnd;
+    private OnlineRewardWnd _onlineRewardWnd;
+    private ShopWnd _shopWnd;
+    private FreeCoinsWnd _freeCoinsWnd;
+    private FreeGiftWnd _freeGiftWnd;
+
+    public ShopWnd ShopWindow => _shopWnd;
+    public FreeCoinsWnd FreeCoinsWindow => _freeCoinsWnd;
+    public FreeGiftWnd FreeGiftWindow => _freeGiftWnd;
+
+    /// <summary>Five videos a run: with none left nothing opens.</summary>
+    private IResult OnOpenFreeCoins(IMessage msg)
+    {
+        if (FreeCoinRunsLeft > 0)
+        {
+            (_freeCoinsWnd ??= new FreeCoinsWnd()).Open();
+            _freeCoinsWnd.ShowRunsLeft(FreeCoinRunsLeft);
+        }
+        return IntResult.Create(1);
+    }
+
+    public OnlineRewardWnd OnlineRewardWindow => _onlineRewardWnd;
+
+    public SpinWnd SpinWindow => _spinWnd;
+
+    private IResult OnOpenSpin(IMessage msg)
+    {
+        (_spinWnd ??= new SpinWnd()).Open();
+        _spinWnd.CloseCallback = (msg as MsgCallback)?.Callback;
+        return IntResult.Create(1);
     }
 
     private IResult OnUseCoin(IMessage msg)

@@ -26,7 +26,7 @@ public sealed class SettingsTests : IDisposable
     private void ClosePopupsOver(WndBase w)
     {
         foreach (var x in WndManager.Windows.ToList())
-            if (x is DrawModeTipWnd or TutorialWnd) ((WndBase)x).Close();
+            if (x is DrawModeTipWnd or TutorialWnd or StatisticsWnd) ((WndBase)x).Close();
         _d.Host.RunSeconds(0.6f);
     }
 

@@ -1,0 +1,223 @@
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Controllers;
+using Platform.UI.Packages;
+using Solitaire.Framework;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The ranking of one challenge day, world or by country; steps the day, renames the player,
+/// shows the rules and plays the shown day.
+/// </summary>
+public sealed class ChallengeRankWnd : WndBase
+{
+    public const int WorldCount = 50;
+    public const int CountryCount = 200;
+    public const string DateFormatKey = "board_challenge_date";
+    public const string FailedKey = "toast_request_failed";
+    public const string EmptyKey = "rank_empty";
+    public const string NameHintKey = "challenge_name_hint";
+    public const string DefaultIcon = "ui://challenge/avatarDefault";
+    /// <summary>Seconds without an answer after which the list shows its empty state (no leaderboard yet).</summary>
+    public const float NoAnswerSeconds = 8f;
+
+    private const string Codes = "AD AE AF AG AI AL AM AO AR AS AT AU AW AX AZ BA BB BD BE BF BG BH BI BJ BL BM BN BO BQ BR BS BT BW BY BZ CA CC CD CF CG CH CI CK CL CM CN CO CR CU CV CW CX CY CZ DE DJ DK DM DO DZ EC EE EG EH ER ES ET FI FJ FK FM FO FR GA GB GD GE GF GG GH GI GL GM GN GP GQ GR GT GU GW GY HK HN HR HT HU ID IE IL IM IN IQ IR IS IT JE JM JO JP KE KG KH KI KM KN KP KR KW KY KZ LA LB LC LI LK LR LS LT LU LV LY MA MC MD ME MF MG MH MK ML MM MN MO MP MQ MR MS MT MU MV MW MX MY MZ NA NC NE NF NG NI NL NO NP NR NU NZ OM PA PE PF PG PH PK PL PM PR PS PT PW PY QA RE RO RS RU RW SA SB SC SD SE SG SH SI SJ SK SL SM SN SO SR SS ST SV SX SY SZ TC TD TG TH TJ TK TL TM TN TO TR TT TV TW TZ UA UG US UY UZ VA VC VE VG VI VN VU WF WS YE YT ZA ZM ZW";
+
+    /// <summary>Server country code to the language key of its name.</summary>
+    public static readonly IReadOnlyDictionary<string, string> CountryNames =
+        Codes.Split(' ').ToDictionary(c => c, c => "country_" + c.ToLowerInvariant());
+
+    public override string _PkgName => ChallengeDates.PkgName;
+    public override string _WndName => "ChallengeRankWnd";
+
+    public DateTime ShownDate { get; private set; }
+    public int ShownDayKey => ChallengeDates.GetDayKey(ShownDate);
+    public string[] WorldRows { get; private set; } = Array.Empty<string>();
+    public string[] CountryRows { get; private set; } = Array.Empty<string>();
+
+    private Controller _tabs, _list, _loading;
+    private UIList _worldList, _countryList;
+    private UIButton _nameBtn, _playBtn, _rulesBtn, _worldTab, _countryTab;
+    private UIText _date, _empty;
+    private float _waitMs;
+
+    public ChallengeRulesWnd RulesWnd { get; private set; }
+    public bool Loading => _loading?.SelectedIndex == 1;
+    public int Tab => _tabs?.SelectedIndex ?? 0;
+    public UIList WorldList => _worldList;
+    public UIList CountryList => _countryList;
+
+    protected override bool OnOpen()
+    {
+        var v = View;
+        _tabs = v.GetController("TabsTab");
+        _list = v.GetController("list");
+        _loading = v.GetController("loading");
+        _worldList = v.GetChild<UIList>("worldList");
+        _countryList = v.GetChild<UIList>("countryList");
+        _nameBtn = v.GetChild<UIButton>("nameBtn");
+        _playBtn = v.GetChild<UIButton>("playBtn");
+        _rulesBtn = v.GetChild<UIButton>("rulesBtn");
+        _worldTab = v.GetChild<UIButton>("worldTab");
+        _countryTab = v.GetChild<UIButton>("countryTab");
+        _date = v.GetChild<UIText>("date");
+        _empty = v.GetChild<UIText>("empty");
+        WorldRows = Array.Empty<string>();
+        CountryRows = Array.Empty<string>();
+
+        ShowName();
+        if (_nameBtn != null) _nameBtn.Clicked += _ => Messages.SendCallback(MsgId.OpenChallengeSetNameWnd, _ => ShowName());
+        if (_tabs != null) _tabs.Changed += _ =>
+        {
+            if (_list != null) _list.SelectedIndex = _tabs.SelectedIndex;
+            LoadRanking(ShownDayKey);
+        };
+        if (v.GetChild<UIButton>("prevDay") is { } prev) prev.Clicked += _ => PrevDay();
+        if (v.GetChild<UIButton>("nextDay") is { } next) next.Clicked += _ => NextDay();
+        if (_playBtn != null) _playBtn.Clicked += _ => PlayShownDay();
+        if (_rulesBtn != null) _rulesBtn.Clicked += _ => (RulesWnd ??= new ChallengeRulesWnd()).Open();
+        if (_worldList != null) { _worldList.ItemRenderer = RenderWorldRow; _worldList.NumItems = 0; }
+        if (_countryList != null) { _countryList.ItemRenderer = RenderCountryRow; _countryList.NumItems = 0; }
+        base.OnOpen();
+        _worldTab?.SetLangText("rank_tab_world");
+        _countryTab?.SetLangText("rank_tab_country");
+        v.GetChild<UIText>("caption")?.SetLangText("rank_caption");
+        v.GetChild<UIText>("loadingText")?.SetLangText("common_loading");
+        _empty?.SetLangText(EmptyKey);
+        _playBtn?.SetLangText("rank_play");
+        _rulesBtn?.SetLangText("rank_rules");
+        UpdateEmpty();
+        return true;
+    }
+
+    public override void OnLanguageChanged() => SetTitle("wnd_ranking_title");
+
+    private void ShowName()
+    {
+        if (_nameBtn == null) return;
+        var name = Messages.Send(MsgId.GetMeName)?.AsString;
+        // No name known yet (no leaderboard): the button invites the player to enter one.
+        _nameBtn.Title = string.IsNullOrEmpty(name) ? Localization.GetText(NameHintKey) ?? "" : name;
+    }
+
+    public string NameShown => _nameBtn?.Title;
+    public string DateShown => _date?.Text;
+
+    public void SetDate(int year, int month, int day)
+    {
+        ShownDate = new DateTime(year, month, day);
+        LoadRanking(ShownDayKey);
+    }
+
+    public void PrevDay() { ShownDate = ShownDate.AddDays(-1); LoadRanking(ShownDayKey); }
+    public void NextDay() { ShownDate = ShownDate.AddDays(1); LoadRanking(ShownDayKey); }
+
+    /// <summary>Days from today to the shown date.</summary>
+    public int DaysAhead => (ShownDate - WallClock.LocalNow.Date).Days;
+
+    /// <summary>
+    /// Plays the shown day on the calendar's terms: a day of the coming week after a video, a later
+    /// one not at all, so stepping the date forward here opens no locked day.
+    /// </summary>
+    public void PlayShownDay()
+    {
+        int ahead = DaysAhead;
+        if (ahead > ChallengeDates.EarlyDays) return;
+        int key = ShownDayKey;
+        if (ahead >= 1) Messages.ShowVideoAd(ok => { if (ok) Messages.SendInt(MsgId.SolitaireNewGame, key); });
+        else Messages.SendInt(MsgId.SolitaireNewGame, key);
+    }
+
+    private void ShowDate()
+    {
+        if (_playBtn != null)
+        {
+            _playBtn.Grayed = DaysAhead > ChallengeDates.EarlyDays;
+            if (_playBtn.GetController("video") is { } v) v.SelectedIndex = DaysAhead >= 1 ? 1 : 0;
+        }
+        if (_date != null)
+            _date.Text = Localization.Format(DateFormatKey, ShownDate.Year.ToString(), ShownDate.Month.ToString("00"), ShownDate.Day.ToString("00"));
+    }
+
+    public void LoadRanking(int dayKey)
+    {
+        if (!IsAlive) return;
+        SetLoading(true);
+        ShowDate();
+        if (_list?.SelectedIndex == 1) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, OnCountryAnswer);
+        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, OnWorldAnswer);
+    }
+
+    private void SetLoading(bool on)
+    {
+        _waitMs = 0;
+        if (_loading != null) _loading.SelectedIndex = on ? 1 : 0;
+        UpdateEmpty();
+    }
+
+    public override bool OnUpdate(float ms)
+    {
+        // Without a leaderboard no answer ever comes: stop waiting and show the empty list.
+        if (Loading && (_waitMs += ms) >= NoAnswerSeconds * 1000f) SetLoading(false);
+        return base.OnUpdate(ms);
+    }
+
+    private void UpdateEmpty()
+    {
+        if (_empty == null) return;
+        var shown = _list?.SelectedIndex == 1 ? _countryList : _worldList;
+        _empty.Visible = !Loading && (shown?.NumItems ?? 0) == 0;
+    }
+
+    public void OnWorldAnswer(string text, int status) => OnAnswer(text, status, false);
+    public void OnCountryAnswer(string text, int status) => OnAnswer(text, status, true);
+
+    private void OnAnswer(string text, int status, bool country)
+    {
+        // An answer for a window closed in the meantime is dropped.
+        if (!IsAlive) return;
+        SetLoading(false);
+        if (status == 1)
+        {
+            var c = ScreenInfo.CenterPoint;
+            FloatText.ShowFloatText(c.x, c.y, Localization.GetText(FailedKey), 0.5f, UIRoot.Instance, 0);
+            return;
+        }
+        var rows = string.IsNullOrEmpty(text) ? Array.Empty<string>() : text.Split(';');
+        if (country) { CountryRows = rows; if (_countryList != null) _countryList.NumItems = rows.Length; }
+        else { WorldRows = rows; if (_worldList != null) _worldList.NumItems = rows.Length; }
+        UpdateEmpty();
+    }
+
+    private static string Field(string[] f, int i) => i < f.Length ? f[i] : "";
+
+    private static void SetRow(UIElement item, string pos, string name, string score, string icon)
+    {
+        if (item is not UIComponent row) return;
+        if (row.GetChild<UIText>("pos") is { } p) p.Text = pos;
+        if (name != null && row.GetChild<UIText>("name") is { } n) n.Text = name;
+        if (row.GetChild<UIText>("score") is { } s) s.Text = score;
+        if (row.GetChild<UILoader>("icon") is { } l) l.Url = icon;
+    }
+
+    private static string ItemOr(string name) =>
+        !string.IsNullOrEmpty(name) && UIPackage.GetItemByUrl("ui://" + ChallengeDates.PkgName + "/" + name) != null
+            ? "ui://" + ChallengeDates.PkgName + "/" + name
+            : DefaultIcon;
+
+    public void RenderWorldRow(int index, UIElement item)
+    {
+        var f = index < WorldRows.Length ? WorldRows[index].Split('|') : Array.Empty<string>();
+        SetRow(item, Field(f, 0), Field(f, 3), Field(f, 4), ItemOr(Field(f, 2)));
+    }
+
+    public void RenderCountryRow(int index, UIElement item)
+    {
+        var f = index < CountryRows.Length ? CountryRows[index].Split('|') : Array.Empty<string>();
+        var code = Field(f, 1);
+        // Rows are recycled: a code without a known name shows the code itself, never an earlier row's name.
+        var name = CountryNames.TryGetValue(code.ToUpperInvariant(), out var key) ? Localization.GetText(key) ?? code : code;
+        SetRow(item, Field(f, 0), name, Field(f, 2), ItemOr(code));
+    }
+}

@@ -1,0 +1,58 @@
+using Platform.UI;
+using Solitaire.Framework;
+
+namespace Solitaire.Screens;
+
+/// <summary>100 coins per watched video, five videos per app run (the wallet keeps the count).</summary>
+public sealed class FreeCoinsWnd : WndBase
+{
+    public const string CountPrefix = "+";
+
+    public override string _PkgName => "rewards";
+    public override string _WndName => "FreeCoinsWnd";
+
+    private UIButton _watch;
+    private UIElement _runsLeft;
+    private bool _waitingForVideo, _granting;
+
+    protected override bool OnOpen()
+    {
+        _waitingForVideo = _granting = false;
+        _watch = View.GetChild<UIButton>("watchBtn");
+        _runsLeft = _watch?.GetChild("runsLeft");
+        if (_watch?.GetChild("reward") is ITextTarget reward) reward.Text = CountPrefix + CoinCtrl.FreeCoinReward;
+        if (_watch != null) _watch.Clicked += _ => Watch();
+        return base.OnOpen();
+    }
+
+    public override void OnLanguageChanged()
+    {
+        SetTitle("wnd_free_coins_title");
+        (View?.GetChild("caption") as ITextTarget)?.SetLangTextFormat("free_coins_caption", CoinCtrl.FreeCoinReward);
+        (_watch?.GetChild("watchText") as ITextTarget)?.SetLangText("common_watch_video");
+        ShowRunsLeft(CoinCtrl.FreeCoinRunsLeft);
+    }
+
+    public void ShowRunsLeft(int n) => (_runsLeft as ITextTarget)?.SetLangTextFormat("free_coins_runs_left", n);
+
+    protected override bool UseBatching() => false;
+
+    public void Watch()
+    {
+        if (_waitingForVideo || _granting || CoinCtrl.FreeCoinRunsLeft <= 0) return;
+        _waitingForVideo = true;
+        if (Messages.SendCallback(MsgId.ShowVideo, OnVideo) == null) _waitingForVideo = false;
+    }
+
+    private void OnVideo(bool watched)
+    {
+        _waitingForVideo = false;
+        if (!watched || !IsAlive || _granting || CoinCtrl.FreeCoinRunsLeft <= 0) return;
+        _granting = true;
+        CoinCtrl.FreeCoinRunsLeft--;
+        ShowRunsLeft(CoinCtrl.FreeCoinRunsLeft);
+        ShowBlocker();
+        void Landed() { Messages.SendInt(MsgId.InCome, CoinCtrl.FreeCoinReward); Close(); }
+        if (Messages.SendFly(MsgId.PlayLoopBeizer, ScreenInfo.CenterPoint, _CoinIconPos, Landed, _CoinIcon, 1.5f, "", 8) == null) Landed();
+    }
+}

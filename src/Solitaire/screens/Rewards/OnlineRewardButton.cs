@@ -1,0 +1,97 @@
+using Platform.UI;
+using Platform.UI.Controllers;
+using Solitaire.Framework;
+
+namespace Solitaire.Screens;
+
+/// <summary>
+/// The ten-minute online gift. The countdown is class-wide, ticked by the game module every frame
+/// and stored every 10 s; an instance wraps a screen's button that shows it and opens the gift
+/// boxes when it has run out.
+/// </summary>
+public sealed class OnlineRewardButton
+{
+    public const int OnlineRewardPeriod = 600000;
+    public const float StoreStep = 10000;
+    public const string RemainingKey = "_OnlineRewardRemaining";
+    public const string ReadyKey = "online_ready";
+    public const string NotReadyKey = "toast_online_not_ready";
+
+    /// <summary>Milliseconds left; 0 at program start until a button loads the stored value.</summary>
+    public static float Remaining { get; private set; }
+    public static float LastStored { get; private set; }
+
+    /// <summary>Counts the time down (no lower bound) and stores it whenever it fell 10 s since the last store.</summary>
+    public static void TickCountdown(float ms)
+    {
+        Remaining -= ms;
+        StoreIfDue();
+    }
+
+    private static void StoreIfDue()
+    {
+        if (LastStored - Remaining <= StoreStep) return;
+        PrefsCache.SetInt(RemainingKey, (int)Remaining);
+        LastStored = Remaining;
+    }
+
+    /// <summary>Back to the program-start state (for a new app run inside one process).</summary>
+    public static void ResetRun() => Remaining = LastStored = 0;
+
+    public bool Ready { get; private set; }
+    public UIButton Button { get; }
+
+    private readonly UIElement _text;
+    private readonly Controller _ready;
+    private readonly CountdownText _formatter = new(false);
+
+    public OnlineRewardButton(UIButton button)
+    {
+        Button = button;
+        _text = button?.GetChild("title");
+        _ready = button?.GetController("ready");
+        Remaining = PrefsCache.GetInt(RemainingKey, OnlineRewardPeriod);
+        LastStored = Remaining;
+        if (button != null) button.Clicked += _ => PressButton();
+    }
+
+    /// <summary>
+    /// Called by the screen that shows the button. The game module already counts the time down,
+    /// so the button only shows it: counting here as well would run the gift at twice the pace.
+    /// </summary>
+    public void OnUpdate(float ms)
+    {
+        if (!Ready)
+        {
+            int left = _formatter.Tick(_text as ITextTarget, (int)Remaining, 0);
+            if (left <= 0)
+            {
+                Remaining = 0;
+                Ready = true;
+                if (_ready != null) _ready.SelectedIndex = 1;
+                (_text as ITextTarget)?.SetLangText(ReadyKey);
+            }
+            StoreIfDue();
+        }
+        else if (Remaining > 0)
+        {
+            Ready = false;
+            if (_ready != null) _ready.SelectedIndex = 0;
+        }
+    }
+
+    public void PressButton()
+    {
+        if (Ready)
+        {
+            if (_ready != null) _ready.SelectedIndex = 0;
+            Messages.Send(MsgId.OpenOnlineRewardWnd);
+            Ready = false;
+            Remaining = LastStored = OnlineRewardPeriod;
+            PrefsCache.SetInt(RemainingKey, OnlineRewardPeriod);
+            return;
+        }
+        var c = ScreenInfo.CenterPoint;
+        FloatText.ShowFloatText(c.x, c.y, Localization.GetText(NotReadyKey) ?? "", 0.5f, UIRoot.Instance, 0);
+    }
+}

@@ -1,0 +1,71 @@
+using Platform.Engine;
+using Solitaire.Framework;
+using Solitaire.Game;
+using Xunit;
+
+namespace Solitaire.Tests.Game.Board;
+
+/// <summary>
+/// A player who does not wait for the cards: taps on cards and stock, drags, the undo and hint
+/// buttons, a frame or two apart. Whatever the order, the board must come to rest sound.
+/// </summary>
+public class BoardFastPlayTests
+{
+    // Each seed also picks the hand, the score mode and whether a universal card is in play. The
+    // table holds sequences that once left the board unsound (the fan, a flip, a returning group).
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(0, 2)]
+    [InlineData(0, 13)]
+    [InlineData(0, 183)]
+    [InlineData(1, 4)]
+    [InlineData(1, 6)]
+    [InlineData(1, 125)]
+    [InlineData(1, 266)]
+    public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed)
+    {
+        using var d = BoardDriver.Preset(drawMode);
+        SolitaireData.SetLeftModel(seed % 2 == 0);
+        SolitaireData.SetScoreModel(seed % 3);
+        Messages.SendInt(MsgId.SolitaireNewGame, -1);
+        d.Settle();
+        if (seed % 5 == 0)
+        {
+            Messages.Send(MsgId.UseUniversalCard);
+            d.Settle();
+        }
+        var rng = new Random(seed);
+        for (int round = 0; round < 40; round++)
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var touchable = BoardDriver.Cards.Where(c => c.CanTouch && !c.isEndHeap).ToList();
+                int pick = rng.Next(12);
+                if (pick < 4 || touchable.Count == 0)
+                {
+                    var p = d.ToScreen(d.StockCentre);
+                    d.Host.Tap(p.x, p.y);
+                }
+                else if (pick < 7)
+                {
+                    var c = touchable[rng.Next(touchable.Count)];
+                    var grip = d.ToScreen(c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+                    d.Host.Tap(grip.x, grip.y);
+                }
+                else if (pick < 9)
+                {
+                    var c = touchable[rng.Next(touchable.Count)];
+                    var to = BoardDriver.TopOf(rng.Next(1, 8)) ?? c;
+                    var from = d.ToScreen(c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+                    var end = d.ToScreen(to.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth + SolitaireData.FrontStep));
+                    d.Host.Drag(from.x, from.y, end.x, end.y, rng.Next(1, 4));
+                }
+                else if (pick < 11) d.TapElement(d.Wnd.Hud.UndoButton);
+                else d.TapElement(d.Wnd.Hud.HintButton);
+                d.Host.RunFrames(rng.Next(3));
+            }
+            d.Settle();
+            BoardInvariants.Check(d, $"round {round}");
+        }
+    }
+}

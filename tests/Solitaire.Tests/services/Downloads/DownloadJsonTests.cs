@@ -1,0 +1,167 @@
+using Solitaire.Services;
+using Solitaire.Tests.Support;
+using Xunit;
+
+namespace Solitaire.Tests.Services;
+
+public class DownloadJsonTests
+{
+    [Fact]
+    public void A_text_download_calls_back_in_a_later_frame_with_the_body()
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(_ => (200, "héllo|1"));
+        string got = null;
+        int calls = 0;
+        DownloadJson.DownJson(server.BaseUrl + "/a", t => { got = t; calls++; }, "");
+        Assert.Equal(0, calls);
+        rig.RunUntil(() => calls > 0);
+        rig.RunFrames(3);
+        Assert.Equal(1, calls);
+        Assert.Equal("héllo|1", got);
+    }
+
+    [Fact]
+    public void A_404_gives_null_text_but_a_file_download_stores_the_error_body_and_succeeds()
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(_ => (404, "missing"));
+        string text = "x", file = null;
+        bool textDone = false;
+        DownloadJson.DownJson(server.BaseUrl + "/t", t => { text = t; textDone = true; });
+        DownloadJson.DownJson(server.BaseUrl + "/f", t => file = t, "sub/list.json");
+        rig.RunUntil(() => textDone && file != null);
+        Assert.Null(text);
+        Assert.Equal(DownloadJson.DownloadSuccess, file);
+        Assert.Equal("missing", File.ReadAllText(Path.Combine(rig.Data.Path, "sub", "list.json")));
+    }
+
+    [Fact]
+    public void Spaces_in_the_query_go_out_percent_escaped()
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(_ => (200, "ok"));
+        string got = null;
+        DownloadJson.DownJson(server.BaseUrl + "/q?name=a b", t => got = t);
+        rig.RunUntil(() => got != null);
+        Assert.Equal("/q?name=a%20b", server.Targets.Single());
+    }
+
+    [Fact]
+    public void Two_downloads_started_in_one_frame_each_call_their_own_callback_once()
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(t => (200, t));
+        var a = new List<string>();
+        var b = new List<string>();
+        DownloadJson.DownJson(server.BaseUrl + "/one", a.Add);
+        DownloadJson.DownJson(server.BaseUrl + "/two", b.Add);
+        rig.RunUntil(() => a.Count > 0 && b.Count > 0);
+        rig.RunFrames(3);
+        Assert.Equal(new[] { "/one" }, a);
+        Assert.Equal(new[] { "/two" }, b);
+    }
+
+    [Theory]
+    [InlineData("../escape.txt")]
+    [InlineData("a/../../escape.txt")]
+    [InlineData("/tmp/escape.txt")]
+    public void A_file_name_leaving_the_data_folder_is_refused_before_any_request(string name)
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(_ => (200, "body"));
+        string got = null;
+        DownloadJson.DownJson(server.BaseUrl + "/f", t => got = t, name);
+        rig.RunUntil(() => got != null, 10);
+        Assert.Equal(DownloadJson.DownloadFailure, got);
+        Assert.Empty(server.Targets);
+        Assert.False(File.Exists(Path.GetFullPath(Path.Combine(rig.Data.Path, name))));
+    }
+
+    [Fact]
+    public void Offline_or_unreachable_downloads_take_the_failure_path()
+    {
+        using var rig = new WebRig();
+        rig.Services.InternetReachable = false;
+        string text = "x", file = null;
+        bool textDone = false;
+        DownloadJson.DownJson("http://127.0.0.1:9/a", t => { text = t; textDone = true; });
+        DownloadJson.DownJson("http://127.0.0.1:9/a", t => file = t, "f.txt");
+        rig.RunUntil(() => textDone && file != null, 10);
+        Assert.Null(text);
+        Assert.Equal(DownloadJson.DownloadFailure, file);
+
+        rig.Services.InternetReachable = true;
+        textDone = false;
+        text = "x";
+        // Nothing listens on the discard port of the loopback address.
+        DownloadJson.DownJson("http://127.0.0.1:9/a", t => { text = t; textDone = true; });
+        rig.RunUntil(() => textDone);
+        Assert.Null(text);
+    }
+
+    [Fact]
+    public void A_bad_address_calls_back_with_null_rather_than_never()
+    {
+        using var rig = new WebRig();
+        bool done = false;
+        string text = "x";
+        DownloadJson.DownJson("not a url", t => { text = t; done = true; });
+        rig.RunUntil(() => done, 5);
+        Assert.Null(text);
+    }
+
+    [Fact]
+    public void Images_load_from_the_web_and_from_the_data_folder_only()
+    {
+        using var rig = new WebRig();
+        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 };
+        var inside = Path.Combine(rig.Data.Path, "icon.png");
+        File.WriteAllBytes(inside, png);
+        using var outsideDir = new TempFolder();
+        var outside = Path.Combine(outsideDir.Path, "icon.png");
+        File.WriteAllBytes(outside, png);
+
+        WebTexture a = null, b = new(null, null);
+        bool bDone = false;
+        DownloadJson.DownImg(new Uri(inside).AbsoluteUri, t => a = t);
+        DownloadJson.DownImg(new Uri(outside).AbsoluteUri, t => { b = t; bDone = true; });
+        rig.RunUntil(() => a != null && bDone, 10);
+        Assert.Equal(png, a.Bytes);
+        Assert.Null(b);
+
+        using var server = new LoopbackServer(_ => (200, "not an image"));
+        bool done = false;
+        WebTexture c = new(null, null);
+        DownloadJson.DownImg(server.BaseUrl + "/i.png", t => { c = t; done = true; });
+        rig.RunUntil(() => done);
+        Assert.Null(c);
+    }
+
+    [Fact]
+    public void Under_test_a_non_loopback_address_fails_at_once_and_an_oversized_body_is_a_failure()
+    {
+        using var rig = new WebRig();
+        bool done = false;
+        string text = "x";
+        DownloadJson.DownJson("https://leaderboard.example.invalid/top100?n=1", t => { text = t; done = true; });
+        rig.RunUntil(() => done, 3);
+        Assert.Null(text);
+
+        using var server = new LoopbackServer(_ => (200, new string('a', 100)));
+        var saved = Platform.Net.HttpGet.MaxBodyBytes;
+        Platform.Net.HttpGet.MaxBodyBytes = 10;
+        try
+        {
+            done = false;
+            text = "x";
+            DownloadJson.DownJson(server.BaseUrl + "/big", t => { text = t; done = true; });
+            rig.RunUntil(() => done);
+            Assert.Null(text);
+        }
+        finally
+        {
+            Platform.Net.HttpGet.MaxBodyBytes = saved;
+        }
+    }
+}
