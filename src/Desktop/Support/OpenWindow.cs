@@ -43,6 +43,11 @@ internal static class OpenWindow
             Messages.SendInt(MsgId.ShowScoreTip, 250);
             return null;
         },
+        ["GuideHand"] = () =>
+        {
+            GuideHand.OnTouchMove(new Vector2(360, 1000), new Vector2(360, 500), 0.8f, 100, true, 1);
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
