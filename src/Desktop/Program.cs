@@ -26,7 +26,7 @@ public static class Program
             {
                 Solitaire.SolitaireApp.Boot();
                 if (cl.SampleWindow) SampleWindow.OpenWhenReady();
-                if (cl.OpenWindow != null) OpenWindow.SendWhenReady(Enum.Parse<Solitaire.Framework.MsgId>(cl.OpenWindow));
+                if (cl.OpenWindow != null) OpenWindow.OpenWhenReady(cl.OpenWindow);
             });
             return host.Run();
         }

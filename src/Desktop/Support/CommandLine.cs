@@ -36,7 +36,8 @@ public sealed class CommandLine
   --log-fps             log the frame rate every two seconds
   --sample-window       open the sample popup of the common window parts after start-up
   --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
-                        as OpenSettingWnd or OpenMain) that opens a window
+                        as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,
+                        TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)
@@ -71,7 +72,8 @@ public sealed class CommandLine
                 {
                     var v = Next();
                     if (v == null) break;
-                    if (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0]))
+                    if (!Support.OpenWindow.IsWindowName(v)
+                        && (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0])))
                         c.Error = "--open-window expects a message name such as OpenSettingWnd, got '" + v + "'";
                     else c.OpenWindow = v;
                     break;

@@ -2,23 +2,85 @@ using Platform.Engine;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
 using Solitaire.Game;
+using Solitaire.Screens;
 
 namespace Desktop.Support;
 
 /// <summary>
 /// Sends one bus message (by its <see cref="MsgId"/> name, for example OpenSettingWnd) once the
-/// board is up, so any window can be looked at and screenshot straight after start-up.
+/// board is up, so any window can be looked at and screenshot straight after start-up. A few
+/// windows that no message opens are named directly (<see cref="Windows"/>). The launch-time
+/// windows stay shut in such a run, so they never cover the one asked for.
 /// </summary>
 internal static class OpenWindow
 {
-    private static TimerHandle _poll;
-
-    public static void SendWhenReady(MsgId id)
+    private static readonly Dictionary<string, Func<WndBase>> Windows = new()
     {
+        ["PtWnd"] = () => MainWnd.CreatePuzzleWnd?.Invoke(),
+        ["PtRewardWnd"] = () =>
+        {
+            if (MainWnd.CreatePuzzleWnd?.Invoke() is not PtWnd puzzle) return null;
+            puzzle.Open();
+            puzzle.OpenReward();
+            return puzzle.RewardWnd;
+        },
+        ["NoticeWnd"] = () => new NoticeWnd(),
+        ["InfoWnd"] = () => new InfoWnd(),
+        // The task module is in no module list; the viewer starts one for these two.
+        ["TaskWnd"] = () =>
+        {
+            StartTasks();
+            Messages.Send(MsgId.OpenTaskWnd);
+            return null;
+        },
+        ["AchievementWnd"] = () =>
+        {
+            StartTasks();
+            return new AchievementWnd();
+        },
+        ["ScoreTipWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.ShowScoreTip, 250);
+            return null;
+        },
+        ["GuideHand"] = () =>
+        {
+            GuideHand.OnTouchMove(new Vector2(360, 1000), new Vector2(360, 500), 0.8f, 100, true, 1);
+            return null;
+        },
+        ["GoodWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.OpenGoodWnd, 1);
+            return GoodCtrl.Instance?.Wnd;
+        },
+    };
+
+    private static TimerHandle _poll;
+    private static TaskCtrl _tasks;
+
+    private static void StartTasks()
+    {
+        if (_tasks != null) return;
+        _tasks = new TaskCtrl();
+        _tasks.InitMgr();
+    }
+
+    public static bool IsWindowName(string name) => name != null && Windows.ContainsKey(name);
+
+    public static void OpenWhenReady(string name)
+    {
+        LaunchCtrl.SkipLaunchWindows = true;
         _poll = Timers.Add(0.05f, 0, () =>
         {
             if (ScreenInfo.ScreenWidth <= 0 || SolitaireCore.Instance?.Board?.IsAlive != true) return;
             _poll.Cancel();
+            if (Windows.TryGetValue(name, out var create))
+            {
+                var w = create();
+                w?.Open();
+                return;
+            }
+            var id = Enum.Parse<MsgId>(name);
             if (Messages.Send(id) == null) Log.Warning("--open-window: nothing answered " + id);
         });
     }

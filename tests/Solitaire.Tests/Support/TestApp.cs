@@ -1,14 +1,20 @@
 using Platform.Engine;
 using Platform.Hosting;
+using Solitaire.Screens;
 
 namespace Solitaire.Tests.Support;
 
 /// <summary>Boots the whole game on the headless host.</summary>
 public static class TestApp
 {
-    public static HeadlessHost Boot(string dataPath = null, Action<HeadlessOptions> configure = null)
+    /// <summary>
+    /// Boots the game. The launch-time windows (the first-launch guide, the rate prompt) stay
+    /// shut unless <paramref name="launchWindows"/> asks for them, so they cover no window a test watches.
+    /// </summary>
+    public static HeadlessHost Boot(string dataPath = null, Action<HeadlessOptions> configure = null, bool launchWindows = false)
     {
         Log.WriteToConsole = false;
+        LaunchCtrl.SkipLaunchWindows = !launchWindows;
         var o = new HeadlessOptions { DataPath = dataPath };
         configure?.Invoke(o);
         return new HeadlessHost(o, () => SolitaireApp.Boot());

@@ -89,6 +89,13 @@ public sealed class BoardWindowTests : IDisposable
 
         var data = Path.Combine(_temp, "data");
         var shots = Path.Combine(_temp, "shots");
+        // A returning player who has rated: no launch-time window covers the board.
+        Directory.CreateDirectory(data);
+        using (var seed = new Platform.Storage.SqliteKeyValueStore(data))
+        {
+            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+        }
         // Real time: the splash fills for 3 s and the deal flies for 1.6 s before the board takes input.
         // Every step is timed from the game's start, so the screenshots and the mouse agree.
         const float inputAt = 7f;

@@ -1,8 +1,41 @@
 using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
-/// <summary>Module shell: joins the bus now; its feature is built on it.</summary>
+/// <summary>
+/// Launch-time checks, once per run on <see cref="MsgId.AutoOpenWnd"/>: starts the leaderboard
+/// service, counts the launch, and opens the how-to-play guide on the first launch or the rate
+/// prompt on four launches out of five while the player has not rated.
+/// </summary>
 public sealed class LaunchCtrl : MessageModule
 {
+    public const string LaunchCounterKey = "_LaunchCount";
+
+    /// <summary>The launch counter as read at this launch (earlier launches); 0 until the handler ran.</summary>
+    public static int LaunchCount { get; private set; }
+
+    /// <summary>Keeps the launch-time windows shut (the desktop build's window viewer sets it); the launch is still counted.</summary>
+    public static bool SkipLaunchWindows;
+
+    public override void InitMgr()
+    {
+        LaunchCount = 0;
+        AdsModule.LaunchCount = () => LaunchCount;
+        AddHandler(MsgId.AutoOpenWnd, OnAutoOpenWnd);
+    }
+
+    private IResult OnAutoOpenWnd(IMessage msg)
+    {
+        Messages.Send(MsgId.BeginRealTimePhb);
+        int n = PrefsCache.GetInt(LaunchCounterKey, 0);
+        LaunchCount = n;
+        PrefsCache.SetInt(LaunchCounterKey, n + 1);
+        if (SkipLaunchWindows) return IntResult.Create(1);
+        if (n == 0) Messages.Send(MsgId.OpenGuide);
+        else if (!IsRated() && (n + 1) % 5 != 4) Messages.SendInt(MsgId.OpenGoodWnd, 1);
+        return IntResult.Create(1);
+    }
+
+    private static bool IsRated() => Messages.Send(MsgId.CanReview)?.AsBool ?? false;
 }

@@ -1,15 +1,21 @@
 using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
-/// <summary>Sharing and the how-to-play guide; the guide window is created on first use and kept.</summary>
+/// <summary>Sharing (the share text goes to the clipboard) and the share and how-to-play windows, each created on first use and kept.</summary>
 public sealed class ShareCtrl : MessageModule
 {
     public static ShareCtrl Instance { get; private set; }
 
+    public const string ShareTitleKey = "share_title";
+    public const string ShareTextKey = "share_text";
+
     private TutorialWnd _tutorial;
+    private ShareWnd _share;
 
     public TutorialWnd Tutorial => _tutorial;
+    public ShareWnd Share => _share;
 
     public override void InitMgr()
     {
@@ -17,6 +23,18 @@ public sealed class ShareCtrl : MessageModule
         // The settings window holds its own notice and scoring-mode window; it creates them through these.
         SettingWnd.CreateDrawModeTip = () => new DrawModeTipWnd();
         SettingWnd.CreateScoreMode = closed => new ScoreModeWnd { CloseCallback = closed };
+        // The main menu's puzzle tile builds a fresh collection window on every click.
+        MainWnd.CreatePuzzleWnd = () => new PtWnd();
+        // A new run starts with no hand on screen; the first touch after a long idle puts it away.
+        GuideHand.Reset();
+        WndManager.StopGuideHand = GuideHand.Stop;
+        AddHandler(MsgId.OnShare, _ =>
+        {
+            SDKUtils.inst?.Clipboard(Localization.GetText(ShareTitleKey), Localization.GetText(ShareTextKey));
+            Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.Daily_Share, 1, true);
+            return IntResult.Create(1);
+        });
+        AddHandler(MsgId.OpenShareFriend, _ => { (_share ??= new ShareWnd()).Open(); return IntResult.Create(1); });
         AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return IntResult.Create(1); });
     }
 }
