@@ -8,24 +8,9 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class ChallengeShotTests : IDisposable
+public sealed class ChallengeShotTests : WindowShot
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp;
-
-    public ChallengeShotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _temp = Path.Combine(Path.GetTempPath(), "solitaire-calendar-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public ChallengeShotTests(ITestOutputHelper output) : base(output) { }
 
     /// <summary>A player with ten wins and a few won days of the current month.</summary>
     private static void Seed(string data)
@@ -44,35 +29,8 @@ public sealed class ChallengeShotTests : IDisposable
     [SkippableFact]
     public void The_calendar_draws_the_month_grid_with_its_bar_and_buttons()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-
-        var data = Path.Combine(_temp, "data");
-        Seed(data);
-        var png = Path.Combine(_temp, "calendar.png");
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", data, "--open-window", "OpenChallengeWnd", "--shot", "6:" + png, "--quit-after", "6.5" },
-            TimeSpan.FromSeconds(60));
-        _output.WriteLine("stdout:\n" + run.StdOut);
-        _output.WriteLine("stderr:\n" + run.StdErr);
-
-        Assert.False(run.TimedOut, "the game did not quit within 60 s");
-        Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        _output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, "challenge-calendar.png"));
-        Assert.DoesNotContain("ui package", run.StdErr);
-        Assert.DoesNotContain("window ChallengeWnd", run.StdErr);
-        Assert.DoesNotContain("missing text", run.StdErr);
-
-        var image = PngImage.Load(png);
-        Assert.Equal(450, image.Width);
-        Assert.Equal(800, image.Height);
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
-        Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
+        Seed(DataFolder);
+        var image = Shoot("OpenChallengeWnd", "challenge-calendar.png", 6f, forbidden: "window ChallengeWnd");
         // The light panel holds the grid; the play button at the bottom is green.
         var (pr, pg, pb, _) = image.Pixel(225, 400);
         Assert.True(pr + pg + pb > 450, $"the grid area ({pr},{pg},{pb}) is not light");

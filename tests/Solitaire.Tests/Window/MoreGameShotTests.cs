@@ -8,24 +8,9 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class MoreGameShotTests : IDisposable
+public sealed class MoreGameShotTests : WindowShot
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp;
-
-    public MoreGameShotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _temp = Path.Combine(Path.GetTempPath(), "solitaire-more-games-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public MoreGameShotTests(ITestOutputHelper output) : base(output) { }
 
     private static readonly (byte R, byte G, byte B)[] Colours =
     {
@@ -49,34 +34,9 @@ public sealed class MoreGameShotTests : IDisposable
     [SkippableFact]
     public void The_more_games_window_draws_its_icons_on_the_panel_with_both_buttons()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-
-        var data = Path.Combine(_temp, "data");
-        Directory.CreateDirectory(data);
-        SeedData(data);
-        var png = Path.Combine(_temp, "more-games.png");
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", data, "--open-window", "MoreGameOpen", "--shot", "7.5:" + png, "--quit-after", "8" },
-            TimeSpan.FromSeconds(60));
-        _output.WriteLine("stdout:\n" + run.StdOut);
-        _output.WriteLine("stderr:\n" + run.StdErr);
-
-        Assert.False(run.TimedOut, "the game did not quit within 60 s");
-        Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        _output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, "more-games.png"));
-        Assert.DoesNotContain("ui package", run.StdErr);
-        Assert.DoesNotContain("missing text", run.StdErr);
-        Assert.DoesNotContain("nothing to show", run.StdErr);
-
-        var image = PngImage.Load(png);
-        Assert.Equal((450, 800), (image.Width, image.Height));
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
+        Directory.CreateDirectory(DataFolder);
+        SeedData(DataFolder);
+        var image = Shoot("MoreGameOpen", "more-games.png", 7.5f, forbidden: "nothing to show");
         // Icons fill the first row of the grid: the centre of each cell holds a saturated colour.
         foreach (var x in new[] { 150, 300 })
         {

@@ -4,66 +4,20 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class PuzzleWindowShotTests : IDisposable
+public sealed class PuzzleWindowShotTests : WindowShot
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp;
-
-    public PuzzleWindowShotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _temp = Path.Combine(Path.GetTempPath(), "solitaire-puzzle-wnd-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public PuzzleWindowShotTests(ITestOutputHelper output) : base(output) { }
 
     [SkippableFact]
     public void The_puzzle_window_draws_the_covered_picture_with_its_bar_arrows_and_claim_button()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-
         // Seven pieces already won on the first picture: the lighthouse shows through their holes.
-        var data = Path.Combine(_temp, "data");
-        Directory.CreateDirectory(data);
         var opened = new[] { 0, 1, 5, 6, 9, 13, 18 };
         var values = string.Join(",", Enumerable.Range(0, 20).Select(i => opened.Contains(i) ? "1" : "0"));
-        using (var seed = new Platform.Storage.SqliteKeyValueStore(data))
-            seed.SetString(Solitaire.Game.SolitaireData.PuzzlesKey,
-                "[" + string.Join(",", Enumerable.Range(0, 3).Select(n =>
-                    $"{{\"_No\":{n},\"_Rewarded\":0,\"_PtValue\":[{(n == 0 ? values : string.Join(",", Enumerable.Repeat("0", 20)))}],\"_Max\":20}}")) + "]");
-
-        var png = Path.Combine(_temp, "puzzle-window.png");
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", data, "--open-window", "PtWnd", "--shot", "7:" + png, "--quit-after", "7.5" },
-            TimeSpan.FromSeconds(60));
-        _output.WriteLine("stdout:\n" + run.StdOut);
-        _output.WriteLine("stderr:\n" + run.StdErr);
-
-        Assert.False(run.TimedOut, "the game did not quit within 60 s");
-        Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        _output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, "puzzle-window.png"));
-        Assert.DoesNotContain("ui package", run.StdErr);
-        Assert.DoesNotContain("window PtWnd", run.StdErr);
-        Assert.DoesNotContain("missing text", run.StdErr);
-        Assert.DoesNotContain("puzzle list", run.StdErr);
-
-        var image = PngImage.Load(png);
-        Assert.Equal(450, image.Width);
-        Assert.Equal(800, image.Height);
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
-        Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
+        var image = Shoot("PtWnd", "puzzle-window.png", seed: store => store.SetString(Solitaire.Game.SolitaireData.PuzzlesKey,
+            "[" + string.Join(",", Enumerable.Range(0, 3).Select(n =>
+                $"{{\"_No\":{n},\"_Rewarded\":0,\"_PtValue\":[{(n == 0 ? values : string.Join(",", Enumerable.Repeat("0", 20)))}],\"_Max\":20}}")) + "]"),
+            forbidden: new[] { "window PtWnd", "puzzle list" });
         // Design units to screen pixels: 450 / 720.
         (int r, int g, int b) At(float x, float y)
         {
