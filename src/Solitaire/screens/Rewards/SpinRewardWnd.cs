@@ -145,7 +145,7 @@ public sealed class SpinRewardWnd : WndBase
         int slot = cards.Count >= 2 ? 1 : 0;
         foreach (var c in cards)
         {
-            var drawn = CardAlbumWnd.DrawFace(View.GetChild<UIComponent>("card" + slot++), c._Index, c._Model);
+            var drawn = CardAlbumWnd.DrawFaceStyle01(View.GetChild<UIComponent>("card" + slot++), c._Index, c._Model);
             if (drawn?.GetController(CardAlbumWnd.CollectedController) is { } shown) shown.SelectedIndex = 1;
         }
         foreach (var c in cards) ThemeData.SetCollected(c._Model, c._Index, 1);
