@@ -37,7 +37,8 @@ public sealed class CommandLine
   --sample-window       open the sample popup of the common window parts after start-up
   --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
                         as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,
-                        TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand
+                        TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand,
+                        OpenOnlineRewardSuitWindow, SpinCardPrize
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -48,6 +48,19 @@ internal static class OpenWindow
             GuideHand.OnTouchMove(new Vector2(360, 1000), new Vector2(360, 500), 0.8f, 100, true, 1);
             return null;
         },
+        ["OpenOnlineRewardSuitWindow"] = () =>
+        {
+            Messages.SendInt2(MsgId.OpenOnlineRewardSuitWnd, 1, 3);
+            return null;
+        },
+        ["SpinCardPrize"] = () =>
+        {
+            var prize = new SpinRewardWnd();
+            prize.Open();
+            prize.SetPrize(2, SpinWnd.IconOf(2), 1, null);
+            prize.Grant(1);
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);

@@ -17,6 +17,7 @@ public class GameEndPackageTests
         using var ui = new UIScope();
         using var log = new LogCapture();
         UIPackage.AddPackage("common");   // the frames, buttons and counters come from it
+        UIPackage.AddPackage("themes");   // and the card-face reveal its album cards
         var names = new List<PackageName>();
         names.AddRange(Children("gameend", "UpExpWnd", "frame.title", "bar", "bar.bar", "titleBtn.title", "bonusLabel", "gain", "gain.text"));
         names.AddRange(new[]
@@ -38,6 +39,12 @@ public class GameEndPackageTests
         names.Add(PackageName.Page("gameend", "BonusButton", "video", "video"));
         names.AddRange(Children("gameend", "RewardWnd", "icon", "amount", "desc", "okBtn", "coinBtn.icon", "wnkBtn.icon"));
         names.Add(PackageName.Transition("gameend", "RewardWnd", "reward"));
+        names.AddRange(Children("gameend", "OpenOnlineRewardSuitWindow", "item", "desc", "okBtn", "coinBtn.icon", "wnkBtn.icon",
+            "item.slot0.card.rank", "item.slot1.2.rank", "item.slot2.3.face"));
+        names.Add(PackageName.Transition("gameend", "OpenOnlineRewardSuitWindow", "show"));
+        foreach (var t in new[] { "reveal", "light" }) names.Add(PackageName.Transition("gameend", "SuitItem", t));
+        names.Add(PackageName.Page("gameend", "SuitItem", "layout", "three"));
+        names.Add(PackageName.Page("gameend", "SuitItem", "state", "box2"));
         names.AddRange(Children("gameend", "UniversalCardWnd", "frame.closeButton", "useBtn", "useBtn.cost", "newGameBtn", "shareBtn", "caption", "owned"));
         names.Add(PackageName.Page("gameend", "UseButton", "mode", "owned"));
         names.AddRange(Children("popups", "NoMoveCardWnd", "frame.closeButton", "message", "replayBtn", "newDealBtn"));

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
+using Platform.UI.Packages;
 using Solitaire.Framework;
 using Solitaire.Game;
 
@@ -23,6 +24,13 @@ public sealed class SpinRewardWnd : WndBase
     /// <summary>Coins actually credited by the last grant (0 for card and universal-card prizes).</summary>
     public int GrantedCoins { get; private set; }
     public int GrantedCards { get; private set; }
+
+    /// <summary>A card prize is drawn in the album's card slots, with the board's card art.</summary>
+    public SpinRewardWnd()
+    {
+        UIPackage.AddPackage(ThemeWnd.Package);
+        UIPackage.AddPackage(CardUI.CardPackage);
+    }
 
     private Action _done;
     private bool _waitingForVideo;
@@ -137,8 +145,8 @@ public sealed class SpinRewardWnd : WndBase
         int slot = cards.Count >= 2 ? 1 : 0;
         foreach (var c in cards)
         {
-            if (View.GetChild<UILoader>("card" + slot) is { } l) l.Url = "ui://rewards/style" + (c._Model + 1);
-            slot++;
+            var drawn = CardAlbumWnd.DrawFaceStyle01(View.GetChild<UIComponent>("card" + slot++), c._Index, c._Model);
+            if (drawn?.GetController(CardAlbumWnd.CollectedController) is { } shown) shown.SelectedIndex = 1;
         }
         foreach (var c in cards) ThemeData.SetCollected(c._Model, c._Index, 1);
         GrantedCards = cards.Count;

@@ -92,6 +92,15 @@ public sealed class CardAlbumWnd : WndBase
 
     private static UILoader L(UIComponent c, string name) => c?.GetChild(name) as UILoader;
 
+    /// <summary>Draws a card in the form of its face style; returns the card component drawn.</summary>
+    public static UIComponent DrawFace(UIComponent slot, int card, int style) => style switch
+    {
+        2 or 3 => DrawFaceStyle23(slot, card, style),
+        4 => DrawFaceStyle4(slot, card, style),
+        5 => DrawFaceStyle5(slot, card, style),
+        _ => DrawFaceStyle01(slot, card, style),
+    };
+
     public static UIComponent DrawFaceStyle01(UIComponent slot, int card, int style)
     {
         var c = Prepare(slot, style, style > 1 ? style.ToString() : FixedCard);

@@ -136,20 +136,15 @@ public sealed class CoinCtrl : MessageModule, ITickable
         return null;
     }
 
-    /// <summary>
-    /// The card-face reveal window is not part of this build: the cards are collected at once,
-    /// as the window itself would, and a toast names how many.
-    /// </summary>
+    private OpenOnlineRewardSuitWindow _suitWnd;
+
+    public OpenOnlineRewardSuitWindow SuitWindow => _suitWnd;
+
     private IResult OnOnlineRewardSuit(IMessage msg)
     {
-        int count = (msg as MsgInt2)?.Value2 ?? 0;
-        var cards = Solitaire.Game.ThemeData.PickUncollected(count);
-        foreach (var c in cards) Solitaire.Game.SolitaireData.SetCollected(c._Model, c._Index, 1);
-        if (cards.Count > 0)
-        {
-            var p = ScreenInfo.CenterPoint;
-            FloatText.ShowFloatText(p.x, p.y, Localization.Format("reward_cards", cards.Count), 0.5f, UIRoot.Instance, 0);
-        }
+        if (msg is not MsgInt2 m) return null;
+        (_suitWnd ??= new OpenOnlineRewardSuitWindow()).Open();
+        _suitWnd.SetValue(m.Value, m.Value2);
         return null;
     }
 

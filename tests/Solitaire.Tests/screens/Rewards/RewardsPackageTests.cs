@@ -19,12 +19,13 @@ public class RewardsPackageTests
         using var ui = new UIScope();
         using var log = new LogCapture();
         UIPackage.AddPackage("common");
+        UIPackage.AddPackage("themes");   // the spin prize draws its cards in album slots
         var names = new List<PackageName>();
         foreach (var w in new[] { "SpinWnd", "SpinRewardWnd", "OnlineRewardWnd", "VideoBonusWnd", "FreeCoinsWnd", "ShopWnd", "FreeGiftWnd" })
             names.AddRange(Children(w, "frame.title", "frame.closeButton", "coinBtn.icon", "wnkBtn.icon"));
         names.AddRange(Children("SpinWnd", "caption", "count", "wheel", "spinBtn.title", "videoBtn.title", "videoBtn.icon"));
         for (int i = 0; i < 8; i++) names.AddRange(Children("SpinWnd", $"wheel.seg{i}.icon", $"wheel.seg{i}.title"));
-        names.AddRange(Children("SpinRewardWnd", "amount", "icon", "card0", "card1", "card2", "doubleBtn.title", "okBtn.title"));
+        names.AddRange(Children("SpinRewardWnd", "amount", "icon", "card0.card.rank", "card1.2.face", "card2.5.centre", "doubleBtn.title", "okBtn.title"));
         names.Add(PackageName.Page(Pkg, "SpinRewardWnd", "state", "pair"));
         names.Add(PackageName.Transition(Pkg, "SpinRewardWnd", "reveal"));
         for (int i = 0; i < 3; i++) names.AddRange(Children("OnlineRewardWnd", $"box{i}"));

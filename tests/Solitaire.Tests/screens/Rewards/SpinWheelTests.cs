@@ -147,6 +147,22 @@ public class SpinWheelTests : IDisposable
     }
 
     [Fact]
+    public void A_card_prize_shows_the_won_card_face_in_its_style()
+    {
+        Open();
+        RewardWindowTests.LeaveUncollected((4, 17));
+        var prize = new SpinRewardWnd();
+        prize.Open();
+        prize.SetPrize(2, SpinWnd.IconOf(2), 1, null);
+        _d.Host.RunSeconds(0.5f);
+        prize.Grant(1);
+        var slot = prize.View.GetChild<Platform.UI.UIComponent>("card0");
+        Assert.True(slot.Visible);
+        Assert.Equal(4, RewardWindowTests.ShownStyle(slot));
+        Assert.Equal(1, ThemeData.IsCollected(4, 17));
+    }
+
+    [Fact]
     public void With_every_card_collected_a_card_prize_pays_90_to_109_coins()
     {
         Open();
