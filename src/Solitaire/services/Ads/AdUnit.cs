@@ -280,27 +280,16 @@ public sealed class PrimaryInterstitialUnit : PrimaryFullScreenUnit
     }
 }
 
-/// <summary>The primary network's rewarded interstitial.</summary>
-public sealed class InterstitialVideoAds : PrimaryFullScreenUnit
+/// <summary>The primary network's two rewarded units: shown once held, answered once per show.</summary>
+public abstract class PrimaryRewardedUnit : PrimaryFullScreenUnit
 {
-    public InterstitialVideoAds(string[] ids) : base(ids) { }
-
-    protected override string ExpiredValue => AdsSettings.ExpiredInterVideo;
-
-    /// <summary>An empty id makes no request; the unit stays in LOAD.</summary>
-    protected override bool SkipsRequest(string unitId) => unitId != null && unitId.Length == 0;
-
-    protected override void RequestAd(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) =>
-        AdNetworks.Primary.LoadRewardedInterstitial(unitId, request, done);
+    protected PrimaryRewardedUnit(string[] ids) : base(ids) { }
 
     protected override void OnOpened()
     {
         state = AdState.NONE;
         loadTime = -1;
     }
-
-    protected override void OnRewarded() => Report(AdState.SHOW);
-    protected override void OnClosed() => Report(AdState.CLOSE);
 
     protected override void OnFailedToShow()
     {
@@ -323,8 +312,25 @@ public sealed class InterstitialVideoAds : PrimaryFullScreenUnit
     public bool IsLoaded() => loadTime > 0;
 }
 
+/// <summary>The primary network's rewarded interstitial.</summary>
+public sealed class InterstitialVideoAds : PrimaryRewardedUnit
+{
+    public InterstitialVideoAds(string[] ids) : base(ids) { }
+
+    protected override string ExpiredValue => AdsSettings.ExpiredInterVideo;
+
+    /// <summary>An empty id makes no request; the unit stays in LOAD.</summary>
+    protected override bool SkipsRequest(string unitId) => unitId != null && unitId.Length == 0;
+
+    protected override void RequestAd(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) =>
+        AdNetworks.Primary.LoadRewardedInterstitial(unitId, request, done);
+
+    protected override void OnRewarded() => Report(AdState.SHOW);
+    protected override void OnClosed() => Report(AdState.CLOSE);
+}
+
 /// <summary>The primary network's rewarded video. The recorded impression already counts as watched.</summary>
-public sealed class VideoAds : PrimaryFullScreenUnit
+public sealed class VideoAds : PrimaryRewardedUnit
 {
     public VideoAds(string[] ids) : base(ids) { }
 
@@ -333,34 +339,9 @@ public sealed class VideoAds : PrimaryFullScreenUnit
     protected override void RequestAd(string unitId, AdRequest request, Action<IPrimaryFullScreenAd, AdError> done) =>
         AdNetworks.Primary.LoadRewarded(unitId, request, done);
 
-    protected override void OnOpened()
-    {
-        state = AdState.NONE;
-        loadTime = -1;
-    }
-
     protected override void OnImpression() => Report(AdState.SHOW);
     protected override void OnRewarded() => Report(AdState.SHOW);
 
     // Closed or failed with no impression and no reward: answered as not watched.
     protected override void OnClosed() => Report(AdState.CLOSE);
-
-    protected override void OnFailedToShow()
-    {
-        state = AdState.NONE;
-        loadTime = -1;
-        Report(AdState.CLOSE);
-    }
-
-    public override void Show() => ShowHeld(onRewarded);
-
-    public override float ReloadDelay() => 20f;
-
-    public override int Tick()
-    {
-        CleanAds(false);
-        return base.Tick();
-    }
-
-    public bool IsLoaded() => loadTime > 0;
 }
