@@ -32,6 +32,7 @@ public class OnlineRewardTests : IDisposable
     [Fact]
     public void A_button_loads_the_stored_time_turns_ready_after_ten_minutes_and_restarts_the_countdown_when_pressed()
     {
+        UIPackage.AddPackage("rewards");
         var btn = (UIButton)UIPackage.CreateObject("rewards", "GiftBox");
         btn.AddController(new Platform.UI.Controllers.Controller("ready", new[] { "wait", "ready" }));
         PrefsCache.SetInt(OnlineRewardButton.RemainingKey, OnlineRewardButton.OnlineRewardPeriod);
