@@ -42,6 +42,12 @@ public sealed partial class GameWnd
     {
         ResetIdleTip();
         if (!silent) SolitaireData.ResumeClock();
+        // With every real card home there is nothing to show: the game is won, not stuck.
+        if (RealCardsHome())
+        {
+            CheckWin();
+            return;
+        }
 
         // 1. Every movable card.
         for (int i = BoardCards.Count - 1; i >= 0; i--)
@@ -252,7 +258,7 @@ public sealed partial class GameWnd
         _autoCheckTimer -= ms;
         if (_autoCheckTimer >= 0) return;
         _autoCheckTimer = 500;
-        _hud.ShowAutoComplete(NoFaceDownTableauCards() ? 1 : 0);
+        _hud.ShowAutoComplete(!_finished && NoFaceDownTableauCards() ? 1 : 0);
     }
 
     /// <summary>One step of auto-completion: a card to a foundation every 200 ms.</summary>
