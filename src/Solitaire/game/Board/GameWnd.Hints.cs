@@ -338,6 +338,9 @@ public sealed partial class GameWnd
         Vector2 to = f != null ? f.GetNormalPos() : HeapAnchors[foundation];
         int heap = f != null ? f._HeapIndex : foundation;
         int layer = f != null ? f._Layer + 1 : 0;
-        g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), 0, layer);
+        // The card under it is face up (nothing is face down by now): its undo must not turn it over.
+        int before = SolitaireData.Score;
+        g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), ExposedFlag(c), layer);
+        NoteScored(before);
     }
 }
