@@ -141,4 +141,39 @@ public class BoardWinTests
         Assert.Equal(!won, Platform.Storage.KeyValueStore.HasKey(SolitaireData.StoredDealKey));
         Assert.Equal(universal && !won, d.Wnd.HasUniversalCard);
     }
+
+    [Fact]
+    public void A_relaunch_after_a_win_deals_a_new_game_in_the_chosen_modes_and_restores_nothing_of_the_won_one()
+    {
+        using var tmp = new TempFolder();
+        List<int> won;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            d.TapStock();
+            d.Host.RunSeconds(5.5f);
+            d.TapStock();                               // the first move after 5 s is saved
+            d.Settle();
+            Assert.True(Platform.Storage.KeyValueStore.HasKey(SolitaireData.SavedBoardKey));
+            SolitaireData.SetThreeModel(1);             // for the next game
+            SolitaireData.SetScoreModel(SolitaireData.ScoreVegas);
+            won = SolitaireData.DealOrder.ToList();
+            foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst + c._MainType;
+            d.Host.RunUntil(() => d.Wnd.Finished, 120, "the win is found");
+            Assert.Equal(1, SolitaireData.GetDrawStats(0)._SuccessNum);
+        }
+
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Assert.NotEqual(won, SolitaireData.DealOrder);
+            Assert.Equal(SolitaireData.PresetDeals.GetCards(1, 0), SolitaireData.DealOrder);
+            Assert.Equal((1, SolitaireData.ScoreVegas, -52, 0, 0, 0),
+                (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel, SolitaireData.Score, SolitaireData.MoveNum, SolitaireData.UndoUsed, SolitaireData.StepCount));
+            Assert.DoesNotContain(BoardDriver.Cards, c => c.isEndHeap || c.isBeginHeapShow);
+            Assert.Equal(24, d.Wnd.StockCount);
+            Assert.False(d.Wnd.Finished);
+            BoardInvariants.Check(d, "relaunched");
+            var stats = SolitaireData.GetDrawStats(0);
+            Assert.Equal((1, 0), (stats._SuccessNum, stats._FailureNum));
+        }
+    }
 }
