@@ -109,6 +109,7 @@ public sealed class DesktopHost : GameHost
         Store = new SqliteKeyValueStore(DataPath);
         Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
         var bounds = _window.GraphicsDevice.PresentationParameters;
+        Audio = MonoGameAudio.Create(AssetsRoot);
         return new EngineOptions
         {
             ScreenWidth = bounds.BackBufferWidth,
@@ -118,16 +119,11 @@ public sealed class DesktopHost : GameHost
             DataPath = DataPath,
             Store = Store,
             Services = Services,
+            Audio = Audio,
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),
         };
-    }
-
-    protected override void OnEngineStarted()
-    {
-        Audio = MonoGameAudio.Create(AssetsRoot);
-        AudioOutput.Backend = Audio;
     }
 
     internal static string ReadVersion()
@@ -152,6 +148,5 @@ public sealed class DesktopHost : GameHost
             Log.Exception(e, "shutdown");
         }
         (Audio as IDisposable)?.Dispose();
-        if (ReferenceEquals(AudioOutput.Backend, Audio)) AudioOutput.Backend = new SilentAudio();
     }
 }
