@@ -11,13 +11,13 @@ public class LeaderboardServiceTests
     private static string Stored() => GameEngine.Current.Store.GetString(WebPhbService.RecordKey, "");
 
     [Fact]
-    public void The_first_start_names_the_player_after_the_device()
+    public void The_first_start_names_the_player_after_the_device_cut_to_fit_the_name_box()
     {
         using var web = new GameWeb();
         var s = new WebPhbService();
         var id = SDKUtils.inst.GetDeviceID();
-        Assert.False(string.IsNullOrEmpty(id));
-        Assert.Equal(id, s.GetMeName());
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id.Substring(0, PlayerName.MaxElements), s.GetMeName());
         Assert.Equal(id, s._User.device_id);
         Assert.Equal(0, s.GetTx());
         Assert.Equal(LeaderboardSettings.DefaultSocialId, s._User._FBId);
@@ -32,7 +32,7 @@ public class LeaderboardServiceTests
     {
         using var web = new GameWeb();
         GameEngine.Current.Store.SetString(WebPhbService.RecordKey, text);
-        Assert.Equal(SDKUtils.inst.GetDeviceID(), new WebPhbService().GetMeName());
+        Assert.Equal(SDKUtils.inst.GetDeviceID()[..PlayerName.MaxElements], new WebPhbService().GetMeName());
     }
 
     [Fact]
@@ -154,7 +154,7 @@ public class LeaderboardServiceTests
     }
 
     [Fact]
-    public void Renaming_sends_one_request_only_for_a_new_name_and_does_not_write_the_store()
+    public void Renaming_sends_one_request_only_for_a_new_name_and_stores_it_at_once()
     {
         using var server = new LoopbackServer(_ => (200, "ignored"));
         using var web = new GameWeb(server.BaseUrl);
@@ -167,7 +167,8 @@ public class LeaderboardServiceTests
         web.Host.RunFrames(3);
         var t = Assert.Single(server.Targets);
         Assert.StartsWith("/setname?name=Zo%C3%AB%20%26%20co&", t);
-        Assert.Equal("", Stored());
+        // A restart before the next upload answer keeps the name the server already has.
+        Assert.Equal("Zoë & co", new WebPhbService().GetMeName());
     }
 
     [Fact]
@@ -210,7 +211,8 @@ public class LeaderboardServiceTests
         var country = PhbRows.ParseCountry("1|DE|900;2|FR");
         Assert.Equal(new[] { new PhbCountryRow("1", "DE", "900") }, country);
         Assert.Empty(PhbRows.ParseCountry(null));
-        Assert.Equal(PhbRows.MaxFieldLength, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
+        Assert.Equal(PhbRows.MaxCountryLength, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
+        Assert.Equal(PhbRows.MaxNameLength, PhbRows.ParseWorld("1|x|3|" + new string('n', 300) + "|2")[0].Name.Length);
     }
 
     [Fact]
