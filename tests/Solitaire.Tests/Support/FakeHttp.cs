@@ -4,13 +4,16 @@ using Platform.Net;
 namespace Solitaire.Tests.Support;
 
 /// <summary>
-/// A transport that answers at once from a handler, without a network: by (status, body) of the
+/// A transport that answers from a handler on a background task, without a network: by (status, body) of the
 /// request target (path and query). Status -1 is a reset connection. Targets that <see cref="Hangs"/>
 /// never answer until the request is cancelled.
 /// </summary>
-public sealed class FakeHttp : IHttpTransport
+public sealed class FakeHttp : IHttpTransport, IDisposable
 {
-    public const string BaseUrl = "http://server.test";
+    public const string Host = "http://server.test";
+
+    /// <summary>The address of the stand-in server (the same for every instance).</summary>
+    public string BaseUrl => Host;
 
     private readonly Func<string, (int Status, byte[] Body)> _handler;
     private readonly List<string> _targets = new();
@@ -25,6 +28,8 @@ public sealed class FakeHttp : IHttpTransport
     /// <summary>Hanging requests still open.</summary>
     public int Open { get; private set; }
     public int Cancelled { get; private set; }
+
+    public void Dispose() { }
 
     public Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel)
     {
@@ -42,9 +47,13 @@ public sealed class FakeHttp : IHttpTransport
             });
             return open.Task;
         }
-        var (status, body) = _handler(target);
-        if (status < 0) return Task.FromResult(HttpReply.Failure("connection reset by peer"));
-        if (body.Length > maxBytes) return Task.FromResult(HttpReply.Failure($"HTTP {status}, body over {maxBytes} bytes"));
-        return Task.FromResult(new HttpReply(false, status, body));
+        // Like a real server, the answer is made away from the frame (a test's huge bodies take a while).
+        return Task.Run(() =>
+        {
+            var (status, body) = _handler(target);
+            if (status < 0) return HttpReply.Failure("connection reset by peer");
+            if (body.Length > maxBytes) return HttpReply.Failure($"HTTP {status}, body over {maxBytes} bytes");
+            return new HttpReply(false, status, body);
+        });
     }
 }

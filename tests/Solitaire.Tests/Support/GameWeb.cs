@@ -21,7 +21,7 @@ public sealed class GameWeb : IDisposable
     }
 
     /// <summary>A game whose requests the stand-in transport answers.</summary>
-    public GameWeb(FakeHttp http) : this(FakeHttp.BaseUrl, http) { }
+    public GameWeb(FakeHttp http) : this(FakeHttp.Host, http) { }
 
     /// <summary>Frames until the condition holds; between frames, waits for the background work routines wait for.</summary>
     public void RunUntil(Func<bool> condition, int maxFrames = 300)

@@ -12,7 +12,7 @@ public class LogCollectTests : IDisposable
     private const string Page13 = "<html><script>var x = 1;</script><script type=\"ld\">{\"name\":\"S\",\"softwareVersion\": [[\"1.3\"]]}</script></html>";
     private readonly FakeHttp _http;
     private string _page = Page13;
-    private string _storeHost = FakeHttp.BaseUrl;
+    private string _storeHost = FakeHttp.Host;
 
     public LogCollectTests()
     {
@@ -27,7 +27,7 @@ public class LogCollectTests : IDisposable
     private WebRig Start(string version, MemoryKeyValueStore store = null, IHttpTransport http = null, string host = null)
     {
         var rig = new WebRig(version, store, http ?? _http,
-            NetworkSettings.Defaults with { StoreHost = host ?? _storeHost, ReportHost = host ?? FakeHttp.BaseUrl });
+            NetworkSettings.Defaults with { StoreHost = host ?? _storeHost, ReportHost = host ?? FakeHttp.Host });
         rig.Main.AddComponent<LogCollect>();
         rig.Frame();
         return rig;
