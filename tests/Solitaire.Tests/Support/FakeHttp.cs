@@ -33,6 +33,9 @@ public sealed class FakeHttp : IHttpTransport, IDisposable
 
     public Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel)
     {
+        // Other hosts (the placeholders of clients a test does not point here) do not exist.
+        if (!string.Equals(uri.GetLeftPart(UriPartial.Authority), Host, StringComparison.OrdinalIgnoreCase))
+            return Task.FromResult(HttpReply.Failure("no such host"));
         var target = uri.PathAndQuery;
         _targets.Add(target);
         if (Hangs(target))

@@ -59,8 +59,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void Two_reports_400_ms_apart_upload_once_1000_ms_after_the_second_with_its_values()
     {
-        using var server = new LoopbackServer(_ => (200, "DE|10"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, "DE|10"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         s.ReportMeScore(20261229, 300);
         s.Tick(400);
@@ -156,8 +156,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void Renaming_sends_one_request_only_for_a_new_name_and_stores_it_at_once()
     {
-        using var server = new LoopbackServer(_ => (200, "ignored"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, "ignored"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         s.SetMeName(s.GetMeName());
         web.Host.RunFrames(3);
@@ -174,8 +174,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void List_requests_answer_status_0_for_any_text_and_1_when_none_came()
     {
-        using var server = new LoopbackServer(t => t.StartsWith("/top100") ? (200, "") : (500, "boom"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(t => t.StartsWith("/top100") ? (200, "") : (500, "boom"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         (string Text, int Status)? world = null, country = null;
         s.RequestTop100(50, 20261230, (t, st) => world = (t, st));
@@ -191,8 +191,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void The_previous_rank_request_treats_an_empty_answer_as_missing()
     {
-        using var server = new LoopbackServer(_ => (200, ""));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, ""));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         int status = -1;
         s.RequestPreRank(3, 4, (_, st) => status = st);

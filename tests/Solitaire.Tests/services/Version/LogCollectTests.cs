@@ -66,6 +66,18 @@ public class LogCollectTests : IDisposable
     }
 
     [Fact]
+    public void On_a_real_socket_the_page_is_read_and_an_error_reported()
+    {
+        using var server = new LoopbackServer(t => t.StartsWith("/apps/") ? (200, Page13) : (200, "ok"), 4);
+        using var rig = Start("1.3", null, HttpGet.Sockets, server.BaseUrl);
+        rig.RunUntil(() => LogCollect._LastVersion > 0);
+        Assert.Equal(1.3f, LogCollect._LastVersion);
+        Log.Error("over the wire");
+        rig.RunUntil(() => server.Targets.Any(t => t.StartsWith("/report?")));
+        Assert.Contains("over%20the%20wire", server.Targets.Single(t => t.StartsWith("/report?")));
+    }
+
+    [Fact]
     public void The_same_exception_twice_in_a_row_is_reported_once_and_again_after_another_entry()
     {
         _page = "";
