@@ -48,6 +48,21 @@ public class HandlerTableTests : IDisposable
         Assert.Equal(coins, Messages.CoinCount());
     }
 
+    [Theory]
+    [InlineData(MsgId.OpenThemeWnd)]
+    [InlineData(MsgId.OpenStatistics)]
+    [InlineData(MsgId.OpenGuide)]
+    [InlineData(MsgId.OpenStopWnd)]
+    [InlineData(MsgId.OpenSpin)]
+    public void A_window_opener_whose_answer_is_none_opens_its_window_and_answers_nothing(MsgId id)
+    {
+        _host.RunSeconds(0.3f);
+        int windows = WndManager.Windows.Count;
+        Assert.Null(Messages.SendCallback(id, null));
+        _host.RunSeconds(0.5f);
+        Assert.Equal(windows + 1, WndManager.Windows.Count);
+    }
+
     [Fact]
     public void SetTx_reaches_the_leaderboard_first_and_the_menu_module_answers_last()
     {

@@ -83,7 +83,7 @@ public sealed class CoinCtrl : MessageModule, ITickable
     {
         (_spinWnd ??= new SpinWnd()).Open();
         _spinWnd.CloseCallback = (msg as MsgCallback)?.Callback;
-        return IntResult.Create(1);
+        return null;
     }
 
     private IResult OnUseCoin(IMessage msg)
