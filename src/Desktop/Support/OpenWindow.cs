@@ -61,12 +61,26 @@ internal static class OpenWindow
             prize.Grant(1);
             return null;
         },
+        // The ranking by country with sample rows: no leaderboard answers in such a run.
+        ["ChallengeRankWnd"] = () =>
+        {
+            var rank = new ChallengeRankWnd();
+            rank.Open();
+            var today = WallClock.LocalNow;
+            rank.SetDate(today.Year, today.Month, today.Day);
+            if (rank.View.GetController("TabsTab") is { } tabs) tabs.SelectedIndex = 1;
+            rank.OnCountryAnswer(SampleCountryRows, 0);
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
             return GoodCtrl.Instance?.Wnd;
         },
     };
+
+    private const string SampleCountryRows =
+        "1|US|982340;2|DE|871200;3|JP|790115;4|BR|702980;5|FR|655010;6|GB|610400;7|IN|588730;8|KR|540200;9|CA|512660;10|ZA|470300";
 
     private static TimerHandle _poll;
     private static TaskCtrl _tasks;
