@@ -107,7 +107,9 @@ internal static class OpenWindow
                 return;
             }
             var id = Enum.Parse<MsgId>(name);
-            if (Messages.Send(id) == null) Log.Warning("--open-window: nothing answered " + id);
+            // Many openers answer nothing, so only a missing handler is worth a warning.
+            if (!MessageCenter.Instance.HasHandler(id)) Log.Warning("--open-window: nothing answered " + id);
+            else Messages.Send(id);
         });
     }
 }

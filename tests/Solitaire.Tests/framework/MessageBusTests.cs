@@ -45,6 +45,8 @@ public class MessageBusTests
         new Probe(_calls).On(MsgId.GetCoin, "a", _ => IntResult.Create(1));
         var msg = MsgInt.Create((MsgId)200, 5); // a reserved id
 
+        Assert.False(_center.HasHandler((MsgId)200));
+        Assert.True(_center.HasHandler(MsgId.GetCoin));
         Assert.Null(MessageCenter.Dispatch(msg));
         Assert.True(msg._Reseted);
         Assert.Equal(0, msg.Value);

@@ -28,6 +28,14 @@ public sealed class MessageCenter : IModule, ITickable
     public static void AddListener(IMessageListener listener) => Instance.Add(listener);
     public static void RemoveListener(IMessageListener listener) => Instance.Remove(listener);
 
+    /// <summary>Whether any listener has a handler for the id (a null answer does not tell).</summary>
+    public bool HasHandler(MsgId id)
+    {
+        for (int i = 0; i < _listeners.Count; i++)
+            if (_listeners[i].TryGetHandler(id, out _)) return true;
+        return false;
+    }
+
     public void Add(IMessageListener listener) => _listeners.Add(listener);
     public void Remove(IMessageListener listener) => _listeners.Remove(listener);
 
