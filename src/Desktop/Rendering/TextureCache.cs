@@ -13,6 +13,7 @@ internal sealed class TextureCache : IDisposable
     private readonly GraphicsDevice _device;
     private readonly List<UITexture> _loaded = new();
     private readonly HashSet<string> _failed = new(StringComparer.Ordinal);
+    private readonly Dictionary<UITexture, Texture2D> _silhouettes = new();
 
     public TextureCache(GraphicsDevice device)
     {
@@ -46,8 +47,31 @@ internal sealed class TextureCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// The image's shape in white (its alpha kept), made once per image on the first draw that
+    /// asks for it; null when the image itself cannot be loaded.
+    /// </summary>
+    public Texture2D Silhouette(UITexture t)
+    {
+        if (_silhouettes.TryGetValue(t, out var shape) && !shape.IsDisposed) return shape;
+        var tex = Get(t);
+        if (tex == null) return null;
+        var pixels = new Microsoft.Xna.Framework.Color[tex.Width * tex.Height];
+        tex.GetData(pixels);
+        for (int i = 0; i < pixels.Length; i++)
+        {
+            byte a = pixels[i].A;
+            pixels[i] = new Microsoft.Xna.Framework.Color(a, a, a, a);
+        }
+        shape = new Texture2D(_device, tex.Width, tex.Height);
+        shape.SetData(pixels);
+        _silhouettes[t] = shape;
+        return shape;
+    }
+
     private void Evict(UITexture t)
     {
+        if (_silhouettes.Remove(t, out var shape)) shape.Dispose();
         if (t.RendererData is Texture2D tex) tex.Dispose();
         t.RendererData = null;
         _loaded.Remove(t);
@@ -62,6 +86,8 @@ internal sealed class TextureCache : IDisposable
             t.RendererData = null;
         }
         _loaded.Clear();
+        foreach (var shape in _silhouettes.Values) shape.Dispose();
+        _silhouettes.Clear();
         Pixel.Dispose();
     }
 }
