@@ -186,67 +186,70 @@ def lite(t):
 def templates():
     out = {}
     # Authored 25 times too large: the effect plays at scale 0.04.
-    small = {"systems": [flash("#fff3b0", 90, 0.25), system(count=18, texture="ui://common/sparkle", speedMin=140, speedMax=300,
-                                                            gravity=200, lifeMin=0.35, lifeMax=0.6, sizeStart=26, sizeEnd=6, colors=GOLD)]}
-    out["small_burst"] = {"systems": [scaled(s, 25) for s in small["systems"]]}
+    small = [flash("#fff3b0", 110, 0.3),
+             system(count=22, texture="ui://common/sparkle", speedMin=90, speedMax=200, gravity=160, lifeMin=0.4, lifeMax=0.7,
+                    sizeStart=30, sizeEnd=8, colors=GOLD)]
+    out["small_burst"] = {"systems": [scaled(s, 25) for s in small]}
     out["scaled_burst"] = {"systems": [
-        flash("#ffe27a", 220),
-        system(count=36, texture="ui://common/star", speedMin=260, speedMax=520, gravity=500, lifeMin=0.5, lifeMax=0.95,
-               sizeStart=40, sizeEnd=12, spin=360, colors=GOLD),
+        flash("#ffe27a", 240),
+        system(count=36, texture="ui://common/star", speedMin=200, speedMax=380, gravity=380, lifeMin=0.55, lifeMax=0.95,
+               sizeStart=46, sizeEnd=14, spin=360, colors=GOLD),
     ]}
     out["scaled_burst_2"] = {"systems": [
-        system(count=60, texture="ui://common/confetti", speedMin=300, speedMax=650, angleMin=200, angleMax=340,
-               gravity=900, lifeMin=0.6, lifeMax=1.0, sizeStart=26, sizeEnd=20, spin=540, colors=RAINBOW),
+        system(count=60, texture="ui://common/confetti", speedMin=220, speedMax=420, angleMin=210, angleMax=330,
+               gravity=700, lifeMin=0.6, lifeMax=1.0, sizeStart=30, sizeEnd=24, spin=540, colors=RAINBOW),
+        flash("#ffffff", 160, 0.25),
     ]}
     out["prefab_burst"] = {"systems": [
-        flash("#ffffff", 200),
-        system(count=30, texture="ui://common/sparkle", speedMin=180, speedMax=420, gravity=300, sizeStart=34, sizeEnd=8,
-               colors=["#ffffff", "#fff3b0", "#bff0ff"]),
+        flash("#ffffff", 150),
+        system(count=26, texture="ui://common/sparkle", speedMin=80, speedMax=200, gravity=160, sizeStart=30, sizeEnd=8,
+               lifeMin=0.5, lifeMax=0.85, colors=["#ffffff", "#fff3b0", "#bff0ff"]),
     ]}
     out["tinted_burst"] = {"systems": [
-        flash("#ffffff", 200),
-        system(count=34, texture="ui://fx/spark", speedMin=200, speedMax=460, gravity=250, sizeStart=36, sizeEnd=8),
+        flash("#ffffff", 150),
+        system(count=28, texture="ui://fx/spark", speedMin=90, speedMax=210, gravity=140, sizeStart=32, sizeEnd=8,
+               lifeMin=0.5, lifeMax=0.85),
     ]}
     variants = {
         # 1 gold stars thrown up and falling
-        1: [flash("#ffd54a", 220), system(count=34, texture="ui://common/star", speedMin=300, speedMax=600, angleMin=200, angleMax=340,
-                                          gravity=1100, lifeMin=0.6, lifeMax=0.95, sizeStart=42, sizeEnd=16, spin=360, colors=GOLD)],
+        1: [flash("#ffd54a", 150), system(count=24, texture="ui://common/star", speedMin=160, speedMax=280, angleMin=220, angleMax=320,
+                                          gravity=600, lifeMin=0.6, lifeMax=0.9, sizeStart=32, sizeEnd=14, spin=360, colors=GOLD)],
         # 2 blue twinkles in a ring
-        2: [flash("#7fd8ff", 200), system(count=28, texture="ui://fx/spark", speedMin=240, speedMax=280, gravity=0,
-                                          lifeMin=0.5, lifeMax=0.7, sizeStart=40, sizeEnd=6, spin=90, colors=["#7fd8ff", "#bff0ff", "#ffffff"])],
+        2: [flash("#7fd8ff", 140), system(count=24, texture="ui://fx/spark", speedMin=120, speedMax=135, gravity=0,
+                                          lifeMin=0.55, lifeMax=0.7, sizeStart=34, sizeEnd=6, spin=90, colors=["#7fd8ff", "#bff0ff", "#ffffff"])],
         # 3 green bubbles rising
-        3: [system(count=26, texture="ui://common/dot", spreadX=50, spreadY=10, speedMin=40, speedMax=140, angleMin=240, angleMax=300,
-                   gravity=-300, lifeMin=0.6, lifeMax=0.95, sizeStart=22, sizeEnd=46, spin=0, colors=["#7dff9a", "#c8ffd4", "#4cd964"]),
-            flash("#4cd964", 160)],
-        # 4 red and pink hearts of light
-        4: [flash("#ff6fa8", 200), system(count=30, texture="ui://common/sparkle", speedMin=160, speedMax=380, gravity=400,
-                                          sizeStart=36, sizeEnd=10, colors=["#ff5a5f", "#ff6fa8", "#ffd0e0"])],
+        3: [system(count=22, texture="ui://fx/ring", spreadX=50, spreadY=10, speedMin=30, speedMax=90, angleMin=240, angleMax=300,
+                   gravity=-120, lifeMin=0.6, lifeMax=0.95, sizeStart=12, sizeEnd=30, spin=0, colors=["#7dff9a", "#c8ffd4", "#4cd964"]),
+            flash("#4cd964", 120)],
+        # 4 warm pink sparkles
+        4: [flash("#ff6fa8", 140), system(count=26, texture="ui://common/sparkle", speedMin=80, speedMax=190, gravity=200,
+                                          sizeStart=30, sizeEnd=8, lifeMin=0.5, lifeMax=0.85, colors=["#ff5a5f", "#ff6fa8", "#ffd0e0"])],
         # 5 rainbow confetti
-        5: [system(count=56, texture="ui://common/confetti", speedMin=280, speedMax=600, gravity=900, lifeMin=0.6, lifeMax=0.95,
-                   sizeStart=24, sizeEnd=20, spin=540, colors=RAINBOW), flash("#ffffff", 140, 0.25)],
-        # 6 violet ring burst
-        6: [flash("#af52de", 230), system(count=40, texture="ui://fx/ring", speedMin=120, speedMax=260, gravity=0, lifeMin=0.45,
-                                          lifeMax=0.8, sizeStart=12, sizeEnd=44, spin=0, colors=["#d9a6ff", "#af52de", "#ffffff"])],
+        5: [system(count=40, texture="ui://common/confetti", speedMin=140, speedMax=260, angleMin=200, angleMax=340, gravity=500,
+                   lifeMin=0.6, lifeMax=0.95, sizeStart=20, sizeEnd=16, spin=540, colors=RAINBOW), flash("#ffffff", 110, 0.25)],
+        # 6 violet rings spreading
+        6: [flash("#af52de", 150), system(count=16, texture="ui://fx/ring", speedMin=50, speedMax=130, gravity=0, lifeMin=0.5,
+                                          lifeMax=0.85, sizeStart=10, sizeEnd=40, spin=0, colors=["#d9a6ff", "#af52de", "#ffffff"])],
         # 7 white puff of smoke
-        7: [system(count=18, texture="ui://fx/glow", spreadX=20, spreadY=20, speedMin=40, speedMax=120, gravity=-60, lifeMin=0.6,
-                   lifeMax=0.95, sizeStart=60, sizeEnd=130, spin=0, colors=["#ffffff", "#e8eef5", "#d0d8e0"]),
-            system(count=12, texture="ui://fx/spark", speedMin=120, speedMax=260, gravity=0, lifeMin=0.3, lifeMax=0.5,
-                   sizeStart=26, sizeEnd=4, colors=["#ffffff"])],
-        # 8 firework: fast gold streaks with an orange core
-        8: [flash("#ff9500", 200, 0.3), system(count=48, texture="ui://common/dot", speedMin=420, speedMax=520, gravity=350,
-                                               lifeMin=0.6, lifeMax=0.9, sizeStart=22, sizeEnd=4, spin=0, colors=["#ffd54a", "#ff9500", "#ffffff"]),
-            system(count=16, texture="ui://fx/spark", speedMin=150, speedMax=250, gravity=150, lifeMin=0.4, lifeMax=0.7,
-                   sizeStart=30, sizeEnd=6, colors=["#ffffff"])],
+        7: [system(count=14, texture="ui://fx/glow", spreadX=16, spreadY=16, speedMin=20, speedMax=70, gravity=-40, lifeMin=0.6,
+                   lifeMax=0.95, sizeStart=50, sizeEnd=110, spin=0, colors=["#ffffff", "#e8eef5", "#d0d8e0"]),
+            system(count=10, texture="ui://fx/spark", speedMin=80, speedMax=160, gravity=0, lifeMin=0.3, lifeMax=0.5,
+                   sizeStart=24, sizeEnd=4, colors=["#ffffff"])],
+        # 8 firework: a ring of gold dots with an orange core
+        8: [flash("#ff9500", 140, 0.3), system(count=36, texture="ui://common/dot", speedMin=190, speedMax=210, gravity=160,
+                                               lifeMin=0.6, lifeMax=0.85, sizeStart=20, sizeEnd=4, spin=0, colors=["#ffd54a", "#ff9500", "#ffffff"]),
+            system(count=12, texture="ui://fx/spark", speedMin=60, speedMax=120, gravity=80, lifeMin=0.4, lifeMax=0.7,
+                   sizeStart=26, sizeEnd=6, colors=["#ffffff"])],
     }
     for n, systems in variants.items():
         out[f"prefab_fx_{n}"] = {"systems": systems}
         out[f"prefab_fx_{n}_lite"] = lite({"systems": systems})
     out["burst"] = {"systems": [
-        flash("#fff3b0", 300, 0.45),
-        system(count=50, texture="ui://common/star", speedMin=350, speedMax=800, gravity=800, lifeMin=0.6, lifeMax=1.0,
-               sizeStart=48, sizeEnd=14, spin=360, colors=GOLD),
-        system(count=60, texture="ui://common/confetti", speedMin=250, speedMax=700, gravity=1000, lifeMin=0.6, lifeMax=1.0,
-               sizeStart=24, sizeEnd=20, spin=540, colors=RAINBOW),
+        flash("#fff3b0", 180, 0.4),
+        system(count=30, texture="ui://common/star", speedMin=150, speedMax=300, gravity=420, lifeMin=0.6, lifeMax=0.95,
+               sizeStart=36, sizeEnd=12, spin=360, colors=GOLD),
+        system(count=36, texture="ui://common/confetti", speedMin=120, speedMax=280, gravity=500, lifeMin=0.6, lifeMax=0.95,
+               sizeStart=20, sizeEnd=16, spin=540, colors=RAINBOW),
     ]}
     # The emitter moves; its stream leaves a glowing head and falling sparks behind it.
     out["trail"] = {
@@ -254,7 +257,7 @@ def templates():
         "systems": [
             system(count=0, rate=90, texture="ui://fx/glow", speedMin=0, speedMax=10, gravity=0, lifeMin=0.12, lifeMax=0.18,
                    sizeStart=70, sizeEnd=30, spin=0, colors=["#fff3b0", "#ffffff"]),
-            system(count=0, rate=45, texture="ui://fx/spark", speedMin=30, speedMax=120, gravity=260, lifeMin=0.35, lifeMax=0.6,
+            system(count=0, rate=45, texture="ui://fx/spark", speedMin=30, speedMax=100, gravity=220, lifeMin=0.35, lifeMax=0.6,
                    sizeStart=24, sizeEnd=4, colors=GOLD),
         ],
     }

@@ -61,6 +61,11 @@ internal static class OpenWindow
             prize.Grant(1);
             return null;
         },
+        ["EffectsGallery"] = () =>
+        {
+            EffectsGallery.Open();
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);

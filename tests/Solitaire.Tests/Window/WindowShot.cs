@@ -34,7 +34,14 @@ public abstract class WindowShot : IDisposable
     /// <paramref name="seed"/> writes the stored player first; none of <paramref name="forbidden"/>
     /// (besides the UI and text errors every window must avoid) may appear in the log.
     /// </summary>
-    protected PngImage Shoot(string openWindow, string keepAs, float at = 7f, Action<IKeyValueStore> seed = null, params string[] forbidden)
+    protected PngImage Shoot(string openWindow, string keepAs, float at = 7f, Action<IKeyValueStore> seed = null, params string[] forbidden) =>
+        ShootSeries(openWindow, new[] { keepAs }, new[] { at }, seed, forbidden)[0];
+
+    /// <summary>
+    /// Like <see cref="Shoot"/> with several frames of one run: frame i at <paramref name="at"/>[i]
+    /// seconds, kept as <paramref name="keepAs"/>[i].
+    /// </summary>
+    protected PngImage[] ShootSeries(string openWindow, string[] keepAs, float[] at, Action<IKeyValueStore> seed = null, params string[] forbidden)
     {
         var launcher = DesktopProcess.Launcher(out var how);
         if (launcher == null)
@@ -46,27 +53,33 @@ public abstract class WindowShot : IDisposable
         if (seed != null)
             using (var store = new SqliteKeyValueStore(DataFolder)) seed(store);
 
-        var png = Path.Combine(Temp, keepAs);
-        string F(float s) => s.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture);
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", DataFolder, "--open-window", openWindow, "--shot", F(at) + ":" + png, "--quit-after", F(at + 0.5f) },
-            TimeSpan.FromSeconds(60));
+        string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
+        var pngs = keepAs.Select(k => Path.Combine(Temp, k)).ToArray();
+        var args = new List<string> { "--size", "450x800", "--data", DataFolder, "--open-window", openWindow };
+        for (int i = 0; i < pngs.Length; i++) args.AddRange(new[] { "--shot", F(at[i]) + ":" + pngs[i] });
+        args.AddRange(new[] { "--quit-after", F(at.Max() + 0.5f) });
+        var run = DesktopProcess.Run(launcher.Value, args, TimeSpan.FromSeconds(60));
         Output.WriteLine("stdout:\n" + run.StdOut);
         Output.WriteLine("stderr:\n" + run.StdErr);
 
         Assert.False(run.TimedOut, "the game did not quit within 60 s");
         Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, keepAs));
         var log = run.StdErr + run.StdOut;
         foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
             Assert.DoesNotContain(bad, log);
 
-        var image = PngImage.Load(png);
-        Assert.Equal((450, 800), (image.Width, image.Height));
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
-        Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
-        return image;
+        var images = new PngImage[pngs.Length];
+        for (int i = 0; i < pngs.Length; i++)
+        {
+            Assert.True(File.Exists(pngs[i]), "no screenshot at " + pngs[i]);
+            Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(pngs[i], keepAs[i]));
+            var image = PngImage.Load(pngs[i]);
+            Assert.Equal((450, 800), (image.Width, image.Height));
+            Assert.Null(FrameChecks.WhyNotDrawn(image));
+            Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
+            images[i] = image;
+        }
+        return images;
     }
 
     /// <summary>The board beside the window lies under its dimming.</summary>
