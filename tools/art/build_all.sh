@@ -7,6 +7,7 @@ $PY tools/art/gen_cards.py
 $PY tools/art/gen_board.py
 $PY tools/art/gen_ui.py
 $PY tools/art/gen_extra.py
+$PY tools/art/gen_fx.py
 $PY tools/sound/gen_sounds.py
 $PY tools/art/preview.py
 $PY tools/art/mock_board.py
