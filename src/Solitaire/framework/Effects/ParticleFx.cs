@@ -175,65 +175,26 @@ public sealed class TintedPrefabFx : PrefabFx
 }
 
 /// <summary>An effect with a full template and a lighter one for hosts below OS level 24.</summary>
-public abstract class PrefabFxVariant : PrefabFx
+public abstract class PrefabFxVariant(int number) : PrefabFx
 {
     public const int FullOsLevel = 24;
-
-    protected abstract int Number { get; }
 
     public static string LitePath(int n) => $"effects/prefab_fx_{n}_lite.json";
     public static string FullPath(int n) => $"effects/prefab_fx_{n}.json";
 
-    public override string ResPath => FxArt.OsLevel < FullOsLevel ? LitePath(Number) : FullPath(Number);
+    public int Number => number;
+    public override Type _PoolType => GetType();
+    public override string ResPath => FxArt.OsLevel < FullOsLevel ? LitePath(number) : FullPath(number);
 }
 
-public sealed class PrefabFxVariant1 : PrefabFxVariant
-{
-    protected override int Number => 1;
-    public override Type _PoolType => typeof(PrefabFxVariant1);
-}
-
-public sealed class PrefabFxVariant2 : PrefabFxVariant
-{
-    protected override int Number => 2;
-    public override Type _PoolType => typeof(PrefabFxVariant2);
-}
-
-public sealed class PrefabFxVariant3 : PrefabFxVariant
-{
-    protected override int Number => 3;
-    public override Type _PoolType => typeof(PrefabFxVariant3);
-}
-
-public sealed class PrefabFxVariant4 : PrefabFxVariant
-{
-    protected override int Number => 4;
-    public override Type _PoolType => typeof(PrefabFxVariant4);
-}
-
-public sealed class PrefabFxVariant5 : PrefabFxVariant
-{
-    protected override int Number => 5;
-    public override Type _PoolType => typeof(PrefabFxVariant5);
-}
-
-public sealed class PrefabFxVariant6 : PrefabFxVariant
-{
-    protected override int Number => 6;
-    public override Type _PoolType => typeof(PrefabFxVariant6);
-}
-
-public sealed class PrefabFxVariant7 : PrefabFxVariant
-{
-    protected override int Number => 7;
-    public override Type _PoolType => typeof(PrefabFxVariant7);
-}
-
-public sealed class PrefabFxVariant8 : PrefabFxVariant
-{
-    protected override int Number => 8;
-    public override Type _PoolType => typeof(PrefabFxVariant8);
-}
+public sealed class PrefabFxVariant1() : PrefabFxVariant(1);
+public sealed class PrefabFxVariant2() : PrefabFxVariant(2);
+public sealed class PrefabFxVariant3() : PrefabFxVariant(3);
+public sealed class PrefabFxVariant4() : PrefabFxVariant(4);
+public sealed class PrefabFxVariant5() : PrefabFxVariant(5);
+public sealed class PrefabFxVariant6() : PrefabFxVariant(6);
+public sealed class PrefabFxVariant7() : PrefabFxVariant(7);
+public sealed class PrefabFxVariant8() : PrefabFxVariant(8);
 
 /// <summary>A big burst of stars and confetti.</summary>
 public sealed class BurstFx : ParticleFx
