@@ -98,10 +98,12 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         // No shader can be built here (effects need the content pipeline), so the image material
         // is reproduced with tints: premultiplied blending with a zero alpha adds light, and the
         // flash is the image's white silhouette drawn over it in the flash colour.
+        // Grey is a grey copy of the image (made once), so its tint keeps its own colour.
         var tint = ImageTint.Resolve(d);
-        var color = Premultiply(tint.Color, tint.Grayed);
+        var color = Premultiply(tint.Color, tint.Grayed && d.Texture == null);
         if (tint.Additive) color.A = 0;
-        _batch.Draw(tex, at, src, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+        var image = tint.Grayed && d.Texture != null ? _textures.Grey(d.Texture) ?? tex : tex;
+        _batch.Draw(image, at, src, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
         if (tint.Flash.A == 0) return;
         var shape = d.Texture == null ? tex : _textures.Silhouette(d.Texture);
         if (shape == null) return;

@@ -66,6 +66,11 @@ internal static class OpenWindow
             EffectsGallery.Open();
             return null;
         },
+        ["MaterialGallery"] = () =>
+        {
+            MaterialGallery.Open();
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
