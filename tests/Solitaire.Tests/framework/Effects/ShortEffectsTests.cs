@@ -215,3 +215,41 @@ public class ShortEffectsTests : IDisposable
         Assert.InRange(frames, 60, 80);
     }
 }
+
+public class ShortEffectsAllocationTests : IDisposable
+{
+    private readonly UIScope _ui = new();
+
+    public ShortEffectsAllocationTests()
+    {
+        UIPackage.AddPackage(CommonPackageCtrl.CommonPackage);
+        PoolManager.ClearPool(typeof(TrailFx));
+        PoolManager.ClearPool(typeof(PrefabFx));
+    }
+
+    public void Dispose() => _ui.Dispose();
+
+    [Fact]
+    public void Playing_streams_trails_and_bursts_allocates_nothing_once_warm()
+    {
+        var r = new Platform.UI.Rendering.RecordingRenderer();
+        void Frame()
+        {
+            _ui.Tick(1 / 60f);
+            r.Clear();
+            _ui.Root.Draw(r);
+        }
+        // A first play makes the instances; the second one reuses them.
+        TrailFx.Play(0, 1200, 700, 100);
+        PrefabFx.Play(300, 300);
+        for (int i = 0; i < 70; i++) Frame();
+        TrailFx.Play(0, 1200, 700, 100);
+        PrefabFx.Play(300, 300);
+        for (int i = 0; i < 5; i++) Frame();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 30; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(r.Images.Count > 20);
+    }
+}
