@@ -72,6 +72,16 @@ internal static class OpenWindow
             rank.OnCountryAnswer(SampleCountryRows, 0);
             return null;
         },
+        ["EffectsGallery"] = () =>
+        {
+            EffectsGallery.Open();
+            return null;
+        },
+        ["MaterialGallery"] = () =>
+        {
+            MaterialGallery.Open();
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
