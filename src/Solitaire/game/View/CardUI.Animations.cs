@@ -98,15 +98,23 @@ public sealed partial class CardUI
     }
 
     /// <summary>A tableau card turned in place: up when it lay face down, else back down (undo).</summary>
+    /// <summary>The side a tableau card's running turn ends on; a save stores that side at once.</summary>
+    public CardStatus? TurningTo { get; private set; }
+
     public void TurnUpdateHeap()
     {
         if (Tweens.IsTweening(_Com)) return;
         SetPivotCentent();
         bool wasDown = _Data._Status != CardStatus.FRONT;
         if (wasDown) JsScore1Turn();
+        TurningTo = wasDown ? CardStatus.FRONT : CardStatus.OBVERSE;
         Tweens.To(0f, 180f, TURN_TIME).SetTarget(_Com).SetEase(Ease.QuadOut)
             .OnUpdate(v => TurnUpdateTween(v, wasDown))
-            .OnComplete(() => SetRotations(0, 0));
+            .OnComplete(() =>
+            {
+                TurningTo = null;
+                SetRotations(0, 0);
+            });
     }
 
     public void TurnUpdateTween(float v, bool wasDown)
