@@ -106,10 +106,11 @@ public sealed class DesktopHost : GameHost
     private void RequestQuit(PosixSignalContext context)
     {
         // A second signal is not intercepted: the usual termination for a game that stopped answering.
-        if (_quitSignalled) return;
+        // Before the window exists nothing has been played: the signal may end the process as usual.
+        if (_quitSignalled || _window == null) return;
         _quitSignalled = true;
         context.Cancel = true;
-        _window?.RequestExit();
+        _window.RequestExit();
     }
 
     /// <summary>Called by the window once its graphics device exists.</summary>

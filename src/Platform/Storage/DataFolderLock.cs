@@ -1,21 +1,37 @@
+using System.Runtime.InteropServices;
 using Platform.Engine;
 
 namespace Platform.Storage;
 
 /// <summary>
-/// Keeps a second copy of the game off a data folder in use: an advisory lock on a file in the
-/// folder, held for the life of the process and dropped by the system when the process ends in
-/// any way, a kill included, so a crash never leaves the folder locked.
+/// Keeps a second copy of the game off a data folder in use: an advisory lock (flock) on a file
+/// in the folder, held for the life of the process and dropped by the system when the process
+/// ends in any way, a kill included, so a crash never leaves the folder locked.
 /// </summary>
+/// <remarks>
+/// The file is opened through the C library: the runtime's own file streams take locks of their
+/// own on open, which would tell a locked file from an unreadable one by an exception's text.
+/// </remarks>
 public sealed class DataFolderLock : IDisposable
 {
     public const string FileName = "prefs.lock";
 
-    private const int SharingViolation = 32;
+    private const int ReadOnly = 0, ReadWrite = 2, Create = 0x40, CloseOnExec = 0x80000;
+    private const int LockExclusive = 2, LockNoWait = 4;
+    private const int WouldBlock = 11;
 
-    private FileStream _file;
+    private int _fd;
 
-    private DataFolderLock(FileStream file) => _file = file;
+    private DataFolderLock(int fd) => _fd = fd;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int flock(int fd, int operation);
+
+    [DllImport("libc")]
+    private static extern int close(int fd);
 
     /// <summary>
     /// Takes the folder's lock. Null with <paramref name="heldElsewhere"/> true when another process
@@ -25,34 +41,33 @@ public sealed class DataFolderLock : IDisposable
     public static DataFolderLock TryTake(string folder, out bool heldElsewhere)
     {
         heldElsewhere = false;
+        if (!OperatingSystem.IsLinux()) return new DataFolderLock(-1);
         var path = Path.Combine(folder, FileName);
-        foreach (var access in new[] { FileAccess.ReadWrite, FileAccess.Read })
+        try { Directory.CreateDirectory(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        int fd = open(path, ReadWrite | Create | CloseOnExec, Convert.ToInt32("644", 8));
+        if (fd < 0) fd = open(path, ReadOnly | CloseOnExec, 0);
+        if (fd < 0)
         {
-            try
-            {
-                if (access == FileAccess.ReadWrite) Directory.CreateDirectory(folder);
-                var mode = access == FileAccess.ReadWrite ? FileMode.OpenOrCreate : FileMode.Open;
-                // On this system an unshared open takes an exclusive flock on the file.
-                return new DataFolderLock(new FileStream(path, mode, access, FileShare.None));
-            }
-            catch (UnauthorizedAccessException) { }
-            catch (FileNotFoundException) { }
-            catch (DirectoryNotFoundException) { }
-            catch (IOException e) when ((e.HResult & 0xFFFF) == SharingViolation)
-            {
-                heldElsewhere = true;
-                Log.Error($"store: the data folder '{folder}' is in use by another copy of the game ({e.Message})");
-                return null;
-            }
-            catch (IOException) { }
+            Log.Warning($"store: no lock file can be opened in the data folder '{folder}' (error {Marshal.GetLastPInvokeError()}); running without a lock");
+            return new DataFolderLock(-1);
         }
-        Log.Warning($"store: no lock could be taken on the data folder '{folder}'; running without one");
-        return new DataFolderLock(null);
+        if (flock(fd, LockExclusive | LockNoWait) == 0) return new DataFolderLock(fd);
+        int errno = Marshal.GetLastPInvokeError();
+        if (errno == WouldBlock)
+        {
+            close(fd);
+            heldElsewhere = true;
+            Log.Error($"store: the data folder '{folder}' is in use by another copy of the game");
+            return null;
+        }
+        Log.Warning($"store: the data folder '{folder}' cannot be locked (error {errno}); running without a lock");
+        return new DataFolderLock(fd);
     }
 
     public void Dispose()
     {
-        _file?.Dispose();
-        _file = null;
+        if (_fd >= 0) close(_fd);
+        _fd = -1;
     }
 }

@@ -148,39 +148,49 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     }
 
     /// <summary>
-    /// Every key of the open, damaged file that still reads. The keys are listed from both ends, so
-    /// a broken page in the middle costs only the keys on it; each value is then read on its own,
-    /// so a broken overflow page costs only the value it held.
+    /// Every key of the open, damaged file that still reads. Only scans are used: a search by key
+    /// compares whole records and stops at the first broken one on its way. Numbers are read in a
+    /// scan from each end, which costs only the keys on a broken page; texts (whose overflow
+    /// pages may be the broken ones) are then read one row at a time by their place in the scan.
     /// </summary>
     private List<(string Key, StoredValue Value)> Salvage()
     {
-        var found = new List<(string, StoredValue)>();
-        if (_conn == null) return found;
-        var keys = new SortedSet<string>(StringComparer.Ordinal);
+        var found = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        if (_conn == null) return new List<(string, StoredValue)>();
+        var texts = new HashSet<string>(StringComparer.Ordinal);
         foreach (var order in new[] { "ASC", "DESC" })
-        {
-            try
+            Salvaging(() =>
             {
-                using var list = _conn.CreateCommand();
-                list.CommandText = $"SELECT key FROM kv ORDER BY key {order};";
-                using var r = list.ExecuteReader();
-                while (r.Read()) keys.Add(r.GetString(0));
-            }
-            catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
-        }
-        foreach (var key in keys)
-        {
-            try
+                using var scan = _conn.CreateCommand();
+                scan.CommandText = $"SELECT key, kind, CASE WHEN kind = {(int)StoredKind.Text} THEN NULL ELSE value END FROM kv ORDER BY key {order};";
+                using var r = scan.ExecuteReader();
+                while (r.Read())
+                {
+                    var key = r.GetString(0);
+                    if (r.GetInt32(1) == (int)StoredKind.Text) texts.Add(key);
+                    else if (Read(r, key) is StoredValue v) found[key] = v;
+                }
+            });
+        foreach (var order in new[] { "ASC", "DESC" })
+            for (int n = 0; n < texts.Count; n++)
             {
-                using var one = _conn.CreateCommand();
-                one.CommandText = "SELECT key, kind, value FROM kv WHERE key = $k;";
-                one.Parameters.AddWithValue("$k", key);
-                using var r = one.ExecuteReader();
-                if (r.Read() && Read(r, key) is StoredValue v) found.Add((key, v));
+                int place = n;
+                Salvaging(() =>
+                {
+                    using var one = _conn.CreateCommand();
+                    one.CommandText = $"SELECT key, value FROM kv WHERE kind = {(int)StoredKind.Text} ORDER BY key {order} LIMIT 1 OFFSET $n;";
+                    one.Parameters.AddWithValue("$n", place);
+                    using var r = one.ExecuteReader();
+                    if (r.Read()) found[r.GetString(0)] = StoredValue.OfText(r.IsDBNull(1) ? "" : r.GetString(1));
+                });
             }
-            catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
-        }
-        return found;
+        return found.Select(kv => (kv.Key, kv.Value)).ToList();
+    }
+
+    private static void Salvaging(Action read)
+    {
+        try { read(); }
+        catch (Exception e) when (e is SqliteException or InvalidOperationException or InvalidCastException) { }
     }
 
     private void MoveAside(string reason, int salvaged)
