@@ -6,19 +6,22 @@ using Platform.UI;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The desktop layer that draws the UI tree every frame and feeds the window's typing to the
+/// The desktop layer that draws the UI (the host's recording of the tree's last frame) and feeds the window's typing to the
 /// focused text input. Installs its fonts' metrics as the toolkit's text measurer.
 /// </summary>
 public sealed class UILayer : IDesktopLayer
 {
     private readonly GameWindow _window;
+    private readonly Platform.UI.Rendering.RedrawTracker _frames;
     private TextureCache _textures;
     private FontLibrary _fonts;
     private SpriteBatchUIRenderer _renderer;
 
+    /// <param name="frames">Where the host keeps the last frame's draw calls.</param>
     /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
-    public UILayer(GameWindow window = null)
+    public UILayer(Platform.UI.Rendering.RedrawTracker frames, GameWindow window = null)
     {
+        _frames = frames;
         _window = window;
     }
 
@@ -38,7 +41,7 @@ public sealed class UILayer : IDesktopLayer
         if (root == null || _renderer == null) return;
         _fonts.PixelScale = root.ContentScale;
         _renderer.Begin(root.ContentScale);
-        try { root.Draw(_renderer); }
+        try { _frames.Latest.Replay(_renderer); }
         finally { _renderer.End(); }
     }
 

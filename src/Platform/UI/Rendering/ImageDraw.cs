@@ -17,4 +17,9 @@ public struct ImageDraw
     /// <summary>Tint with the element's accumulated alpha already multiplied into A.</summary>
     public UIColor Color;
     public bool Grayed;
+
+    /// <summary>Every field counts: a field added here must be compared too, or a change of it would not be redrawn.</summary>
+    public readonly bool Equals(in ImageDraw o) =>
+        ReferenceEquals(Texture, o.Texture) && DrawList.Same(Source, o.Source) && DrawList.Same(Dest, o.Dest)
+        && DrawList.Same(Transform, o.Transform) && Color == o.Color && Grayed == o.Grayed;
 }
