@@ -19,19 +19,24 @@ public class BoardPlacementTests
         return d;
     }
 
-    [Fact]
-    public void An_empty_column_takes_only_a_king_and_an_empty_foundation_only_a_lone_ace_of_every_suit()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void An_empty_column_takes_only_a_king_and_an_empty_foundation_only_a_lone_ace_of_every_suit(int size)
     {
         using var d = EmptyColumnBoard();
-        var top = BoardDriver.TopOf(5);
+        if (size == 2) d.DragCentreTo(d.Find(AceHearts), d.Find(TwoSpades).GetNormalCenterPos());
+        // Column 5's top alone, or the two of spades with the ace of hearts on it.
+        var top = size == 1 ? BoardDriver.TopOf(5) : d.Find(TwoSpades);
         int own = top._Index;
         var wrong = new List<string>();
         for (int index = 0; index < CardData.DeckSize; index++)
         {
             top._Data._Index = index;                   // the rules read the card's record
-            var group = d.Wnd.FindCardGroup(top.GetNormalCenterPos(), false, true);
-            Assert.Equal(1, group.Count);
-            bool king = index % 13 == 12, ace = index % 13 == 0;
+            var grip = top.GetNormalPos() + new Platform.Engine.Vector2(50, BoardDriver.GripDepth);
+            var group = d.Wnd.FindCardGroup(grip, false, true);
+            Assert.Equal(size, group.Count);
+            bool king = index % 13 == 12, ace = index % 13 == 0 && size == 1;
             foreach (bool firstFit in new[] { true, false })
             {
                 if (firstFit) group.PlaceAt(top.GetNormalPos().x, top.GetNormalPos().y);

@@ -119,13 +119,16 @@ public class BoardWinTests
         Assert.Equal(outcome.MoveCount, stats._BestWinSteps);
     }
 
-    // cards on the foundations, whether the universal card is on the board, won
+    // cards on the foundations, the board place of the one left off (when one is), whether the
+    // universal card is on the board, won
     [Theory]
-    [InlineData(51, false, false)]
-    [InlineData(52, false, true)]
-    [InlineData(51, true, false)]
-    [InlineData(52, true, true)]
-    public void CheckWin_wins_exactly_when_all_52_real_cards_are_home(int home, bool universal, bool won)
+    [InlineData(51, 0, false, false)]
+    [InlineData(51, 25, false, false)]
+    [InlineData(51, 51, false, false)]
+    [InlineData(52, -1, false, true)]
+    [InlineData(51, 51, true, false)]
+    [InlineData(52, -1, true, true)]
+    public void CheckWin_wins_exactly_when_all_52_real_cards_are_home(int home, int off, bool universal, bool won)
     {
         using var d = new BoardDriver();
         if (universal)
@@ -134,7 +137,9 @@ public class BoardWinTests
             d.Settle();
         }
         var real = BoardDriver.Cards.Where(c => !c._IsSpecialCard).ToList();
-        for (int i = 0; i < home; i++) real[i]._Data._HeapIndex = SolitaireData.EndHeapFirst + real[i]._MainType;
+        for (int i = 0; i < real.Count; i++)
+            if (i != off) real[i]._Data._HeapIndex = SolitaireData.EndHeapFirst + real[i]._MainType;
+        Assert.Equal(home, real.Count(c => c.isEndHeap));
         d.Wnd.CheckWin();
 
         Assert.Equal(won, d.Wnd.Finished);
