@@ -42,7 +42,7 @@ public sealed class AdsModule : MessageModule, ITickable
 
     public override void InitMgr()
     {
-        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName);
+        var main = SceneObject.Find(SolitaireApp.MainObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
         AddHandler(MsgId.ShowVideo, OnShowVideo);

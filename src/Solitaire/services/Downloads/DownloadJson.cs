@@ -2,6 +2,7 @@ using System.Collections;
 using System.IO.Compression;
 using Platform.Engine;
 using Platform.Net;
+using Platform.Tasks;
 
 namespace Solitaire.Services;
 
@@ -49,7 +50,7 @@ public sealed class DownloadJson : Component
     /// <summary>An image from the web, or a file: address inside the data folder.</summary>
     public static void DownImg(string url, Action<WebTexture> callback) => Run(ImageRoutine(url, callback));
 
-    private static void Run(IEnumerator routine) => GameEngine.Current.Routines.Start(routine);
+    private static void Run(IEnumerator routine) => RoutineRunner.StartTask(routine);
 
     /// <summary>The escaped absolute form of an http(s) address, or null.</summary>
     public static Uri ParseWebUrl(string url)
