@@ -5,6 +5,7 @@ using Desktop.Support;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Net;
 using Platform.Storage;
 
 namespace Desktop;
@@ -22,11 +23,15 @@ public sealed class DesktopHostSettings
     public List<ShotRequest> Shots = new();
     public double? QuitAfter;
     public bool LogFps;
+    /// <summary>Server addresses of the web clients.</summary>
+    public NetworkSettings Network = NetworkSettings.Defaults;
 
     public static DesktopHostSettings From(CommandLine c)
     {
         var s = new DesktopHostSettings
         {
+            // The one place the environment's server addresses are read.
+            Network = NetworkSettings.FromEnvironment(),
             DataDir = c.DataDir,
             Seed = c.Seed,
             QuitAfter = c.QuitAfter,
@@ -123,6 +128,7 @@ public sealed class DesktopHost : GameHost
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),
+            Network = Settings.Network,
         };
     }
 

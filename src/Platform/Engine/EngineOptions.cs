@@ -22,6 +22,10 @@ public sealed class EngineOptions
     public int? RandomSeed;
     public string ProductName = "Solitaire";
     public string Version = "1.0.0";
+    /// <summary>Server addresses of the web clients.</summary>
+    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>How HTTP requests are carried; null uses the shared sockets client.</summary>
+    public Net.IHttpTransport Http;
 
     public static string DefaultAssetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -16,6 +16,10 @@ public sealed class HeadlessOptions
     /// <summary>Seconds each frame adds to every clock.</summary>
     public float FrameStep = 1f / 30f;
     public string AssetsRoot = EngineOptions.DefaultAssetsRoot();
+    /// <summary>Server addresses of the web clients.</summary>
+    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>How HTTP requests are carried; null uses the sockets client.</summary>
+    public Net.IHttpTransport Http;
 }
 
 /// <summary>
@@ -55,6 +59,8 @@ public sealed class HeadlessHost : GameHost
             Clock = Clock,
             Audio = Audio,
             RandomSeed = _o.RandomSeed,
+            Network = _o.Network,
+            Http = _o.Http,
         };
     }
 

@@ -2,6 +2,7 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
@@ -141,7 +142,13 @@ public sealed class ChallengeSetNameWnd : WndBase
     {
         _input = View.GetChild<UITextInput>("input");
         _ok = View.GetChild<UIButton>("okBtn");
-        if (_input != null) _input.Text = Messages.Send(MsgId.GetMeName)?.AsString ?? "";
+        if (_input != null)
+        {
+            // The ranking rows split at "|" and ";": a name never holds them, nor control characters.
+            _input.CharacterFilter = PlayerName.Allowed;
+            _input.MaxLength = PlayerName.MaxElements;
+            _input.Text = Messages.Send(MsgId.GetMeName)?.AsString ?? "";
+        }
         if (_ok != null) _ok.Clicked += _ => ConfirmName();
         return base.OnOpen();
     }
