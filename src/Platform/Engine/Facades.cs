@@ -42,7 +42,6 @@ public static class EngineInput
         set => GameEngine.Current.MultiTouchEnabled = value;
     }
     public static int TouchCount => GameEngine.Current.TouchCount;
-    public static Vector2 PointerPosition => new(GameEngine.Current.PointerX, GameEngine.Current.PointerY);
 }
 
 /// <summary>Application-level facts and requests.</summary>

@@ -63,15 +63,6 @@ public class UILoader : UIElement
         return false;
     }
 
-    /// <summary>Shows a texture directly (one made by code).</summary>
-    public void SetTexture(UITexture texture)
-    {
-        _url = null;
-        _item = null;
-        _texture = texture;
-        Failed = false;
-    }
-
     public void Clear()
     {
         _url = null;

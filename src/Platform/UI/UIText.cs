@@ -38,7 +38,6 @@ public class UIText : UIElement
 
     /// <summary>Size of the laid-out text (after shrinking), UI units.</summary>
     public float TextWidth { get { EnsureLayout(); return _layout.Width; } }
-    public float TextHeight { get { EnsureLayout(); return _layout.Height; } }
     /// <summary>The font size drawn: <see cref="FontSize"/> unless shrunk to fit.</summary>
     public float RenderFontSize { get { EnsureLayout(); return _renderSize; } }
     public IReadOnlyList<string> Lines { get { EnsureLayout(); return _layout.Lines; } }

@@ -44,8 +44,6 @@ public static class UIClock
         _added.Remove(t);
     }
 
-    public static bool IsRegistered(IUITickable t) => _tickables.Contains(t) || _added.Contains(t);
-
     private static void TickRegistered(float dt)
     {
         _ticking = true;

@@ -33,9 +33,6 @@ public static class Timers
 
     public static TimerHandle Once(float delay, Action callback) => Add(delay, 1, callback);
 
-    /// <summary>Calls on the next tick.</summary>
-    public static TimerHandle NextTick(Action callback) => Add(0, 1, callback);
-
     /// <summary>True when a call with this delegate is pending.</summary>
     public static bool Exists(Action callback)
     {
@@ -54,16 +51,6 @@ public static class Timers
         {
             var e = _entries[i];
             if (!e.Cancelled && e.Callback == callback) Cancel(e);
-        }
-    }
-
-    public static int PendingCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _entries.Count; i++) if (!_entries[i].Cancelled) n++;
-            return n;
         }
     }
 
