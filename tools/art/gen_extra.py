@@ -189,6 +189,7 @@ def main():
         save(coin_pile(n), f"ui/common/item_coins_{n}.png")
     avatars()
     app_icons()
+    ad_spot_art()
 
 
 # ------------------------------------------------------------------ avatars
@@ -293,6 +294,24 @@ def app_icon(size=512):
         r = pad.rotate(ang, resample=Image.BICUBIC, center=(cw, ch + ch / 2))
         img.alpha_composite(r, (S // 2 - cw + int(dx * S), S // 2 - ch - int(S * 0.02)))
     return img
+
+
+def spot_glow(size=640):
+    """Soft gold halo behind the house spot's picture."""
+    S = size
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = new_mask(S, S)
+    d = ImageDraw.Draw(m)
+    d.ellipse((S * 0.18, S * 0.18, S * 0.82, S * 0.82), fill=200)
+    m = m.filter(ImageFilter.GaussianBlur(S * 0.09))
+    fill(img, m, (255, 214, 110, 150))
+    return img
+
+
+def ad_spot_art():
+    """The house spot shows the game's own icon over a halo."""
+    save(app_icon(512).resize((400, 400), Image.LANCZOS), "ui/adspot/spot_art.png")
+    save(spot_glow(), "ui/adspot/spot_glow.png")
 
 
 def app_icons():

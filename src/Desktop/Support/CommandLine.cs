@@ -38,7 +38,7 @@ public sealed class CommandLine
   --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
                         as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,
                         TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand,
-                        OpenOnlineRewardSuitWindow, SpinCardPrize
+                        OpenOnlineRewardSuitWindow, SpinCardPrize, AdSpotWnd
   -h, --help            show this text";
 
     public static CommandLine Parse(IReadOnlyList<string> args)

@@ -61,6 +61,12 @@ internal static class OpenWindow
             prize.Grant(1);
             return null;
         },
+        // The house spot of a rewarded video, as the stand-in ad networks show it.
+        ["AdSpotWnd"] = () =>
+        {
+            Solitaire.Services.AdsSettings.Behaviour.Screen?.Play(true, Solitaire.Services.AdsSettings.Behaviour.WatchSeconds, _ => { });
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
