@@ -122,12 +122,25 @@ public sealed partial class GameWnd
 
     private readonly List<CardData> _saveCopies = new(4);
 
-    /// <summary>A game is won when every card lies on a foundation.</summary>
+    /// <summary>
+    /// A game is won when every real card lies on a foundation. The universal card never goes to a
+    /// foundation: once all 52 are home it has done its work and leaves the board, as auto-completion
+    /// takes it off, so such a board is won with auto-completion turned off as well.
+    /// </summary>
     public void CheckWin()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (!BoardCards[i].isEndHeap) return;
+        if (_finished || !RealCardsHome()) return;
+        // The last move is counted when it lands: a win taken while it flies would record one move
+        // less than the game shows. Look again next frame.
+        if (!CardsAtRest())
+        {
+            _winCheckTimer = 0;
+            return;
+        }
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+            if (!BoardCards[i].isEndHeap) RemoveUniversalCard(BoardCards[i]);
         _finished = true;
+        _hud.ShowAutoComplete(0);
         bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
         if (standard)
         {
@@ -146,6 +159,22 @@ public sealed partial class GameWnd
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();
         SolitaireData.PauseClock();
+    }
+
+    /// <summary>Every card but the universal card lies on a foundation.</summary>
+    private static bool RealCardsHome()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (!BoardCards[i].isEndHeap && !BoardCards[i]._IsSpecialCard) return false;
+        return true;
+    }
+
+    /// <summary>No card rides in a group: every move has landed and been counted.</summary>
+    private bool CardsAtRest()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i]._Com.Parent != _cardLayer) return false;
+        return true;
     }
 
     public void OpenUpExpWnd()
