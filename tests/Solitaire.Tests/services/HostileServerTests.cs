@@ -203,6 +203,13 @@ public class PlayerNameTests
         foreach (var c in "ab|c;d\u0007" + new string('x', 11) + "😀😀") UIRoot.Instance.TypeCharacter(c);
         Assert.Equal("abcd" + new string('x', 11) + "😀", input.Text);
         Assert.Equal(PlayerName.MaxElements, PlayerName.Length(input.Text));
+
+        // The widest full name still fits the box at a readable size; a device-id name fits unshrunk.
+        input.Text = new string('W', PlayerName.MaxElements);
+        Assert.True(input.TextWidth <= input.Width + 0.5f);
+        Assert.True(input.RenderFontSize >= input.FontSize * 0.6f, $"shrunk to {input.RenderFontSize}");
+        input.Text = "3d180ae2daaa47dd";
+        Assert.Equal(input.FontSize, input.RenderFontSize);
     }
 }
 
