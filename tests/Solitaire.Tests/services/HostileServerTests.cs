@@ -301,6 +301,17 @@ public sealed class HostilePromotionTests : IDisposable
         Bounds.Check(worst);
     }
 
+    [Fact]
+    public void A_decoded_image_hands_over_premultiplied_pixels_and_keeps_a_png_as_it_came()
+    {
+        var png = WebImage.EncodePng(new byte[] { 200, 100, 50, 128, 10, 20, 30, 255 }, 2, 1);
+        var t = WebImage.Read("x", png, out var reason);
+        Assert.Null(reason);
+        Assert.Equal((2, 1), (t.Width, t.Height));
+        Assert.Equal(new byte[] { 100, 50, 25, 128, 10, 20, 30, 255 }, t.Pixels);
+        Assert.Same(png, t.Png);
+    }
+
     [Theory]
     [InlineData(60, 120 * 1024, 0)]
     [InlineData(3, 50 * 1024, 3)]
