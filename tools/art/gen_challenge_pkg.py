@@ -13,6 +13,11 @@ for level in range(4):
 for n in range(12):
     items[str(n)] = {"file": f"../common/avatar_{n}.png"}
 items["avatarDefault"] = {"file": "../common/avatar_default.png"}
+# Country flags, named by the code the leaderboard sends (upper case), drawn by tools/art/gen_flags.py.
+FLAGS = os.path.join(os.path.dirname(OUT), "..", "flags")
+for f in sorted(os.listdir(FLAGS)):
+    if f.endswith(".png"):
+        items[f[:-4].upper()] = {"file": f"../flags/{f}"}
 for n in ("lock", "video", "check", "trophy", "stats", "guide", "calendar", "play"):
     items["icon_" + n] = {"file": f"../board/icon_{n}.png"}
 

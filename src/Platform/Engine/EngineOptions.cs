@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Storage;
 
 namespace Platform.Engine;
@@ -15,6 +16,8 @@ public sealed class EngineOptions
     public IKeyValueStore Store;
     public IHostServices Services;
     public IWallClock Clock;
+    /// <summary>The host's sound output; null plays nothing (<see cref="SilentAudio"/>).</summary>
+    public IAudioBackend Audio;
     /// <summary>Seed for the engine's random numbers; null takes one from the system.</summary>
     public int? RandomSeed;
     public string ProductName = "Solitaire";

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -31,6 +32,8 @@ public sealed class HeadlessHost : GameHost
 
     public RecordingHostServices Services { get; private set; }
     public ManualWallClock Clock { get; private set; }
+    /// <summary>The engine's sound output: plays nothing, records what was asked.</summary>
+    public SilentAudio Audio { get; private set; }
     public HeadlessOptions Options => _o;
 
     public HeadlessHost(HeadlessOptions options, Action boot) : base(boot)
@@ -43,6 +46,7 @@ public sealed class HeadlessHost : GameHost
     {
         Services = new RecordingHostServices();
         Clock = new ManualWallClock(_o.StartUtc, _o.LocalOffset);
+        Audio = new SilentAudio();
         IKeyValueStore store = _o.DataPath == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(_o.DataPath);
         return new EngineOptions
         {
@@ -53,6 +57,7 @@ public sealed class HeadlessHost : GameHost
             Store = store,
             Services = Services,
             Clock = Clock,
+            Audio = Audio,
             RandomSeed = _o.RandomSeed,
             Network = _o.Network,
             Http = _o.Http,

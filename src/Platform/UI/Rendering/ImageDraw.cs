@@ -17,4 +17,6 @@ public struct ImageDraw
     /// <summary>Tint with the element's accumulated alpha already multiplied into A.</summary>
     public UIColor Color;
     public bool Grayed;
+    /// <summary>The image's material, or null for a plain draw.</summary>
+    public UIMaterial Material;
 }
