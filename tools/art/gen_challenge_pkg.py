@@ -207,7 +207,8 @@ popup("ChallengeRulesWnd", rules)
 popup("ChallengeSetNameWnd", [
     {"kind": "rect", "name": "inputBg", "pos": [110, 500], "size": [500, 100], "color": "#ffffff"},
     {"kind": "input", "name": "input", "pos": [130, 500], "size": [460, 100], "fontSize": 40, "color": INK,
-     "valign": "middle", "maxLength": 16, "promptColor": "#b0a080"},
+     # Sixteen wide letters are wider than the box at 40: the text shrinks to fit (16 at most keeps it readable).
+     "valign": "middle", "singleLine": True, "autoSize": "shrink", "maxLength": 16, "promptColor": "#b0a080"},
     {"component": "ui://common/ButtonGreen", "name": "okBtn", "pos": [220, 860]}])
 
 popup("ChallengeUnlockWnd", [
