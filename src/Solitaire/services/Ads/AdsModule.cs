@@ -47,7 +47,7 @@ public sealed class AdsModule : MessageModule, ITickable
     {
         Spot = new AdSpotWnd();
         AdsSettings.Behaviour.Screen ??= Spot;
-        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName);
+        var main = SceneObject.Find(SolitaireApp.MainObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
         AddHandler(MsgId.ShowVideo, OnShowVideo);
