@@ -33,6 +33,9 @@ public static class Timers
 
     public static TimerHandle Once(float delay, Action callback) => Add(delay, 1, callback);
 
+    /// <summary>Calls on the next tick.</summary>
+    public static TimerHandle NextTick(Action callback) => Add(0, 1, callback);
+
     /// <summary>True when a call with this delegate is pending.</summary>
     public static bool Exists(Action callback)
     {

@@ -40,8 +40,13 @@ public sealed class AdsModule : MessageModule, ITickable
         _videoWatched = OnVideoWatched;
     }
 
+    /// <summary>The house spot the stand-in networks show full screen; made here, where windows may be.</summary>
+    public AdSpotWnd Spot { get; private set; }
+
     public override void InitMgr()
     {
+        Spot = new AdSpotWnd();
+        AdsSettings.Behaviour.Screen ??= Spot;
         var main = SceneObject.Find(SolitaireApp.MainObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
