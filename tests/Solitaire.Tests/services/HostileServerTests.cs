@@ -13,12 +13,18 @@ using Xunit;
 
 namespace Solitaire.Tests.Services;
 
-/// <summary>Frame time and memory bounds every hostile answer must stay within.</summary>
+/// <summary>
+/// Frame time and memory bounds every hostile answer must stay within. The test process is shared
+/// with every other test, so memory is measured as what the case itself adds: the working set's
+/// growth and the bytes allocated while it ran (the faults seen were 0.4 to 2.2 GB).
+/// </summary>
 public static class Bounds
 {
     /// <summary>Longest frame of the headless host, milliseconds.</summary>
     public const double FrameBudgetMs = 50;
-    public const long MaxRssBytes = 300L * 1024 * 1024;
+    public const long MaxMemoryBytes = 300L * 1024 * 1024;
+
+    [ThreadStatic] private static long _rssAtStart, _allocatedAtStart;
 
     /// <summary>Runs frames (and, between them, the background work they wait for), timing each frame alone.</summary>
     public static double TimedFrames(Action frame, GameEngine engine, int frames)
@@ -34,11 +40,22 @@ public static class Bounds
         return worst;
     }
 
+    /// <summary>Marks where a case starts, for <see cref="Check"/>.</summary>
+    public static void Start()
+    {
+        GC.Collect();
+        using var me = Process.GetCurrentProcess();
+        _rssAtStart = me.WorkingSet64;
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
+    }
+
     public static void Check(double worstFrameMs)
     {
         Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
         using var me = Process.GetCurrentProcess();
-        Assert.True(me.WorkingSet64 < MaxRssBytes, $"RSS {me.WorkingSet64 >> 20} MB");
+        long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(false) - _allocatedAtStart;
+        Assert.True(grown < MaxMemoryBytes, $"RSS grew by {grown >> 20} MB");
+        Assert.True(allocated < MaxMemoryBytes, $"{allocated >> 20} MB allocated");
     }
 }
 
@@ -76,6 +93,7 @@ public class HostileLeaderboardTests
     [InlineData("", -1, 0, true, "connection reset")]
     public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
     {
+        Bounds.Start();
         var http = new FakeHttp(t => t.StartsWith("/top100") ? (status, Body(kind)) : (404, ""));
         using var log = new LogCapture();
         using var d = new BoardDriver(configure: o =>
@@ -269,6 +287,7 @@ public sealed class HostilePromotionTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_hostile_icon_is_refused_before_decoding_and_a_jpeg_is_kept_as_png(string icon, int ready, bool kept, string logged)
     {
+        Bounds.Start();
         byte[] body = icon switch
         {
             "bomb" => PngClaiming(16000, 16000, 1024 * 1024 - 1),
@@ -317,6 +336,7 @@ public sealed class HostilePromotionTests : IDisposable
     [InlineData(3, 50 * 1024, 3)]
     public void Long_display_names_are_cut_before_they_are_cached_and_an_oversize_list_is_refused(int games, int nameChars, int cached)
     {
+        Bounds.Start();
         var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, Games(games, nameChars)) : (404, ""));
         using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
         var c = new MoreGameCtrl();
@@ -342,6 +362,7 @@ public sealed class HostileVersionTests : IDisposable
     [InlineData(1900 * 1024, 1.3f)]
     public void A_huge_version_page_never_stalls_a_frame(int filler, float found)
     {
+        Bounds.Start();
         var http = new FakeHttp(t => t.StartsWith("/apps/") ? (200, Page(filler, "1.3")) : (200, "ok"));
         using var log = new LogCapture();
         using var rig = new WebRig("1.2", http: http, network: NetworkSettings.Defaults with { StoreHost = FakeHttp.Host, ReportHost = FakeHttp.Host });
