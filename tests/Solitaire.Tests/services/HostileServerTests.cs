@@ -80,21 +80,23 @@ public class HostileLeaderboardTests
         .Count(c => c.Name == FloatText.Component && c.GetChild(FloatText.TextChild)?.Text == Localization.GetText(ChallengeRankWnd.FailedKey));
 
     [Theory]
-    [InlineData(Name7Mb, 200, 0, true, "body over")]
+    // A refused answer (toast) keeps the one row the previous day showed.
+    [InlineData(Name7Mb, 200, 1, true, "body over")]
     [InlineData("name60kb", 200, 1, false, null)]
     [InlineData("semicolons", 200, 0, false, null)]
-    [InlineData("html", 200, 0, true, "is not a list")]
-    [InlineData("json", 200, 0, true, "is not a list")]
+    [InlineData("html", 200, 1, true, "is not a list")]
+    [InlineData("json", 200, 1, true, "is not a list")]
     [InlineData("rows500", 200, ChallengeRankWnd.WorldCount, false, null)]
-    [InlineData("noseparators", 200, 0, true, "no row of 5 fields")]
+    [InlineData("noseparators", 200, 1, true, "no row of 5 fields")]
     [InlineData("controls", 200, 1, false, null)]
-    [InlineData("", 500, 0, true, "failed: HTTP 500")]
-    [InlineData("", 404, 0, true, "failed: HTTP 404")]
-    [InlineData("", -1, 0, true, "connection reset")]
+    [InlineData("", 500, 1, true, "failed: HTTP 500")]
+    [InlineData("", 404, 1, true, "failed: HTTP 404")]
+    [InlineData("", -1, 1, true, "connection reset")]
     public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
     {
         Bounds.Start();
-        var http = new FakeHttp(t => t.StartsWith("/top100") ? (status, Body(kind)) : (404, ""));
+        // The day before answers one good row: it is shown first, so the case meets a window that has drawn rows.
+        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : t.Contains("&day=20261229&") ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
         using var log = new LogCapture();
         using var d = new BoardDriver(configure: o =>
         {
@@ -105,8 +107,12 @@ public class HostileLeaderboardTests
         Messages.Send(MsgId.BeginRealTimePhb);
         var w = new ChallengeRankWnd();
         w.Open();
+        w.SetDate(2026, 12, 29);
+        d.Host.Settle(3);
+        Assert.Equal("Kept", Assert.Single(w.WorldRows).Name);
+        log.Lines.Clear();
         int toastsBefore = Toasts();
-        w.SetDate(2026, 12, 30);
+        w.NextDay();
         double worst = Bounds.TimedFrames(() => d.Host.RunFrames(1), d.Host.Engine, 20);
 
         Assert.False(w.Loading);
@@ -240,6 +246,10 @@ public sealed class HostilePromotionTests : IDisposable
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
         MoreGameCtrl.ClockRunning = () => false;
+        // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
+        // whatever the server sends): done here, so the frames timed are those of the answers.
+        MoreGameCtrl.ParseList("[" + MoreGameCtrlTests.Record(1, "com.a", 1) + "]");
+        JsonHelper.ToJson(new Serialization<MoreGame>(new List<MoreGame> { new() }));
     }
 
     public void Dispose()
@@ -318,6 +328,21 @@ public sealed class HostilePromotionTests : IDisposable
         }
         if (logged != null) Assert.True(log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("[MoreGameCtrl]") && l.Message.Contains(logged)) == 1, string.Join("\n", log.Lines.Select(l => l.Message)));
         Bounds.Check(worst);
+    }
+
+    [Theory]
+    [InlineData("[{\"id\":1,\"pkg_name\":", "could not read the promotion list answer (20 characters) as List<MoreGame>")]
+    [InlineData("<html>busy</html>", "game list answer (17 characters) is not a JSON array of games")]
+    public void A_list_that_does_not_parse_says_what_was_parsed(string list, string logged)
+    {
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, list) : (404, ""));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var log = new LogCapture();
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 6);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains(logged));
+        Assert.Equal("", KeyValueStore.GetString(PromoSettings.CacheKey, ""));
     }
 
     [Fact]
