@@ -46,14 +46,14 @@ public static class Bounds
         GC.Collect();
         using var me = Process.GetCurrentProcess();
         _rssAtStart = me.WorkingSet64;
-        _allocatedAtStart = GC.GetTotalAllocatedBytes(false);
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(true);
     }
 
     public static void Check(double worstFrameMs)
     {
         Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
         using var me = Process.GetCurrentProcess();
-        long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(false) - _allocatedAtStart;
+        long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(true) - _allocatedAtStart;
         Assert.True(grown < MaxMemoryBytes, $"RSS grew by {grown >> 20} MB");
         Assert.True(allocated < MaxMemoryBytes, $"{allocated >> 20} MB allocated");
     }
