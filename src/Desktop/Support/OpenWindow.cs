@@ -82,6 +82,12 @@ internal static class OpenWindow
             MaterialGallery.Open();
             return null;
         },
+        // The house spot of a rewarded video, as the stand-in ad networks show it.
+        ["AdSpotWnd"] = () =>
+        {
+            Solitaire.Services.AdsSettings.Behaviour.Screen?.Play(true, Solitaire.Services.AdsSettings.Behaviour.WatchSeconds, _ => { });
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);

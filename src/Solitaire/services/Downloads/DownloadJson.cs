@@ -78,7 +78,7 @@ public sealed class DownloadJson : Component
     /// <summary>The image download for a named client; failures and refused images are logged once under its name.</summary>
     public static void DownImg(string client, string url, Action<WebTexture> callback) => Run(ImageRoutine(client, url, callback));
 
-    private static void Run(IEnumerator routine) => GameEngine.Current.Routines.Start(routine);
+    private static void Run(IEnumerator routine) => RoutineRunner.StartTask(routine);
 
     /// <summary>The escaped absolute form of an http(s) address, or null.</summary>
     public static Uri ParseWebUrl(string url)
