@@ -9,7 +9,7 @@ public static class ImagePainter
     public static void Quad(IUIRenderer r, UITexture tex, RectF source, RectF dest, in UIMatrix m, UIColor color, bool grayed, UIMaterial material = null)
     {
         if (dest.width <= 0 || dest.height <= 0) return;
-        var d = new ImageDraw { Texture = tex, Source = source, Dest = dest, Transform = m, Color = color, Grayed = grayed, Material = material };
+        var d = new ImageDraw { Texture = tex, Source = source, Dest = dest, Transform = m, Color = color, Grayed = grayed, Material = material, MaterialVersion = material?.Version ?? 0 };
         r.DrawImage(d);
     }
 

@@ -58,9 +58,12 @@ public sealed class UIMaterial
 
     public UIMaterial(UIShader shader) => Shader = shader ?? throw new ArgumentNullException(nameof(shader));
 
-    public void SetColor(string name, UIColor value) => Set(_colors, name, value);
-    public void SetInt(string name, int value) => Set(_ints, name, value);
-    public void SetFloat(string name, float value) => Set(_floats, name, value);
+    /// <summary>Counts the changes of its values, so a drawn frame can tell the material changed.</summary>
+    public int Version { get; private set; }
+
+    public void SetColor(string name, UIColor value) { Set(_colors, name, value); Version++; }
+    public void SetInt(string name, int value) { Set(_ints, name, value); Version++; }
+    public void SetFloat(string name, float value) { Set(_floats, name, value); Version++; }
 
     public UIColor GetColor(string name, UIColor fallback) => Get(_colors, name, fallback);
     public int GetInt(string name, int fallback = 0) => Get(_ints, name, fallback);
