@@ -5,6 +5,7 @@ using Desktop.Support;
 using Platform.Audio;
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Net;
 using Platform.Storage;
 
 namespace Desktop;
@@ -22,11 +23,15 @@ public sealed class DesktopHostSettings
     public List<ShotRequest> Shots = new();
     public double? QuitAfter;
     public bool LogFps;
+    /// <summary>Server addresses of the web clients.</summary>
+    public NetworkSettings Network = NetworkSettings.Defaults;
 
     public static DesktopHostSettings From(CommandLine c)
     {
         var s = new DesktopHostSettings
         {
+            // The one place the environment's server addresses are read.
+            Network = NetworkSettings.FromEnvironment(),
             DataDir = c.DataDir,
             Seed = c.Seed,
             QuitAfter = c.QuitAfter,
@@ -122,6 +127,7 @@ public sealed class DesktopHost : GameHost
         Store = new SqliteKeyValueStore(DataPath);
         Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
         var bounds = _window.GraphicsDevice.PresentationParameters;
+        Audio = MonoGameAudio.Create(AssetsRoot);
         return new EngineOptions
         {
             ScreenWidth = bounds.BackBufferWidth,
@@ -131,16 +137,12 @@ public sealed class DesktopHost : GameHost
             DataPath = DataPath,
             Store = Store,
             Services = Services,
+            Audio = Audio,
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),
+            Network = Settings.Network,
         };
-    }
-
-    protected override void OnEngineStarted()
-    {
-        Audio = MonoGameAudio.Create(AssetsRoot);
-        AudioOutput.Backend = Audio;
     }
 
     internal static string ReadVersion()
@@ -165,7 +167,6 @@ public sealed class DesktopHost : GameHost
             Log.Exception(e, "shutdown");
         }
         (Audio as IDisposable)?.Dispose();
-        if (ReferenceEquals(AudioOutput.Backend, Audio)) AudioOutput.Backend = new SilentAudio();
         // Only once the store is closed may another copy open it.
         _folderLock?.Dispose();
         _folderLock = null;

@@ -1,24 +1,28 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Platform.Engine;
 using Platform.UI;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// The desktop layer that draws the UI tree every frame and feeds the window's typing to the
-/// focused text input. Installs its fonts' metrics as the toolkit's text measurer.
+/// focused text input. Installs its fonts' metrics as the engine's text measurer.
 /// </summary>
 public sealed class UILayer : IDesktopLayer
 {
+    private readonly GameEngine _engine;
     private readonly GameWindow _window;
     private TextureCache _textures;
     private FontLibrary _fonts;
     private SpriteBatchUIRenderer _renderer;
 
+    /// <param name="engine">The engine whose text metrics the fonts become.</param>
     /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
-    public UILayer(GameWindow window = null)
+    public UILayer(GameEngine engine, GameWindow window = null)
     {
+        _engine = engine;
         _window = window;
     }
 
@@ -27,7 +31,7 @@ public sealed class UILayer : IDesktopLayer
         _textures = new TextureCache(device);
         _fonts = new FontLibrary();
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
-        if (_fonts.HasFonts) UIConfig.TextMeasurer = _fonts;
+        if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;
         UISampleScreen.ShowIfAsked();
     }
@@ -45,7 +49,7 @@ public sealed class UILayer : IDesktopLayer
     public void Unload()
     {
         if (_window != null) _window.TextInput -= OnTextInput;
-        if (ReferenceEquals(UIConfig.TextMeasurer, _fonts)) UIConfig.TextMeasurer = new Platform.UI.Rendering.FixedWidthMeasurer();
+        if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
         _renderer?.Dispose();
         _textures?.Dispose();
         _fonts?.Dispose();

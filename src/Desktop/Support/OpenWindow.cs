@@ -82,7 +82,6 @@ internal static class OpenWindow
 
     public static void OpenWhenReady(string name)
     {
-        LaunchCtrl.SkipLaunchWindows = true;
         _poll = Timers.Add(0.05f, 0, () =>
         {
             if (ScreenInfo.ScreenWidth <= 0 || SolitaireCore.Instance?.Board?.IsAlive != true) return;

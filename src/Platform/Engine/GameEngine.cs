@@ -1,5 +1,7 @@
+using Platform.Audio;
 using Platform.Storage;
 using Platform.Tasks;
+using Platform.UI.Rendering;
 
 namespace Platform.Engine;
 
@@ -31,6 +33,15 @@ public sealed class GameEngine
     public IHostServices Services { get; }
     public IKeyValueStore Store { get; }
     public IWallClock Clock { get; }
+    public IAudioBackend Audio { get; }
+
+    private ITextMeasurer _textMeasurer = new FixedWidthMeasurer();
+    /// <summary>Metrics text is laid out with; a host that draws text installs its fonts' once they load. Null restores fixed-width metrics.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? new FixedWidthMeasurer();
+    }
     public RoutineScheduler Routines { get; } = new();
 
     // Time, in seconds.
@@ -66,6 +77,7 @@ public sealed class GameEngine
         Services = options.Services ?? new RecordingHostServices();
         Store = options.Store ?? new MemoryKeyValueStore();
         Clock = options.Clock ?? new SystemWallClock();
+        Audio = options.Audio ?? new SilentAudio();
         _random = options.RandomSeed is int seed ? new Random(seed) : new Random();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;

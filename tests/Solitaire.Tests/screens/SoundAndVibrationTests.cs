@@ -8,12 +8,12 @@ namespace Solitaire.Tests.Screens;
 public class SoundAndVibrationTests : IDisposable
 {
     private readonly Platform.Hosting.HeadlessHost _host;
-    private readonly SilentAudio _audio = new();
+    private readonly SilentAudio _audio;
 
     public SoundAndVibrationTests()
     {
-        AudioOutput.Backend = _audio;
         _host = TestApp.Boot();
+        _audio = _host.Audio;
         Messages.Send(MsgId.InitMgrCtrl);
     }
 

@@ -119,8 +119,8 @@ public sealed partial class GameWnd
     /// <remarks>
     /// A save may fall while cards still move. Each such card is stored as it will rest: a card
     /// waiting to slide under the fan is under it, a card turning back to the stock is in it, the
-    /// last stock card is its visible top, and a tableau card half-way through its turn has the
-    /// side it turns to (its points are already counted).
+    /// last stock card is its visible top. (A tableau card's record takes its new side when its
+    /// turn starts, with its points.)
     /// </remarks>
     private void BuildSnapshot()
     {
@@ -136,12 +136,6 @@ public sealed partial class GameWnd
                 data = data.Copy();
                 data._Status = c.isBeginHeapHiding ? CardStatus.BEGIN_HIDE : CardStatus.HIDE;
                 if (data._Status == CardStatus.HIDE) data._BeginHeapCanTouch = false;
-                _saveCopies.Add(data);
-            }
-            else if (c.TurningTo is CardStatus side && side != data._Status && Tweens.IsTweening(c._Com))
-            {
-                data = data.Copy();
-                data._Status = side;
                 _saveCopies.Add(data);
             }
             if (c.isBeginHeap && (data._Status == CardStatus.OBVERSE || data._Status == CardStatus.HIDE)) stockTop = i;
@@ -201,12 +195,25 @@ public sealed partial class GameWnd
     }
 
 
-    /// <summary>A game is won when every card lies on a foundation.</summary>
+    /// <summary>
+    /// A game is won when every real card lies on a foundation. The universal card never goes to a
+    /// foundation: once all 52 are home it has done its work and leaves the board, as auto-completion
+    /// takes it off, so such a board is won with auto-completion turned off as well.
+    /// </summary>
     public void CheckWin()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (!BoardCards[i].isEndHeap) return;
+        if (_finished || !RealCardsHome()) return;
+        // The last move is counted when it lands: a win taken while it flies would record one move
+        // less than the game shows. Look again next frame.
+        if (!CardsAtRest())
+        {
+            _winCheckTimer = 0;
+            return;
+        }
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+            if (!BoardCards[i].isEndHeap) RemoveUniversalCard(BoardCards[i]);
         _finished = true;
+        _hud.ShowAutoComplete(0);
         bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
         if (standard)
         {
@@ -225,6 +232,22 @@ public sealed partial class GameWnd
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();
         SolitaireData.PauseClock();
+    }
+
+    /// <summary>Every card but the universal card lies on a foundation.</summary>
+    private static bool RealCardsHome()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (!BoardCards[i].isEndHeap && !BoardCards[i]._IsSpecialCard) return false;
+        return true;
+    }
+
+    /// <summary>No card rides in a group: every move has landed and been counted.</summary>
+    private bool CardsAtRest()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i]._Com.Parent != _cardLayer) return false;
+        return true;
     }
 
     public void OpenUpExpWnd()

@@ -42,6 +42,12 @@ public sealed partial class GameWnd
     {
         ResetIdleTip();
         if (!silent) SolitaireData.ResumeClock();
+        // With every real card home there is nothing to show: the game is won, not stuck.
+        if (RealCardsHome())
+        {
+            CheckWin();
+            return;
+        }
 
         // 1. Every movable card.
         for (int i = BoardCards.Count - 1; i >= 0; i--)
@@ -252,7 +258,7 @@ public sealed partial class GameWnd
         _autoCheckTimer -= ms;
         if (_autoCheckTimer >= 0) return;
         _autoCheckTimer = 500;
-        _hud.ShowAutoComplete(NoFaceDownTableauCards() ? 1 : 0);
+        _hud.ShowAutoComplete(!_finished && NoFaceDownTableauCards() ? 1 : 0);
     }
 
     /// <summary>One step of auto-completion: a card to a foundation every 200 ms.</summary>
@@ -332,6 +338,9 @@ public sealed partial class GameWnd
         Vector2 to = f != null ? f.GetNormalPos() : HeapAnchors[foundation];
         int heap = f != null ? f._HeapIndex : foundation;
         int layer = f != null ? f._Layer + 1 : 0;
-        g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), 0, layer);
+        // The card under it is face up (nothing is face down by now): its undo must not turn it over.
+        int before = SolitaireData.Score;
+        g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), ExposedFlag(c), layer);
+        NoteScored(before);
     }
 }

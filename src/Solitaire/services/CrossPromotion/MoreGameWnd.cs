@@ -64,7 +64,7 @@ public sealed class MoreGameWnd : WndBase
         loader.Clear();
         var path = DownloadJson.DataFilePath(game.img_url);
         if (path == null) return;
-        DownloadJson.DownImg(new Uri(path).AbsoluteUri, tex =>
+        DownloadJson.DownImg(PromoSettings.Client, new Uri(path).AbsoluteUri, tex =>
         {
             // The row may show another game by now.
             if (tex == null || loader.IsDisposed || !_rowGames.TryGetValue(row, out var now) || now != game) return;

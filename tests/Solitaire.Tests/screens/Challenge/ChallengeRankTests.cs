@@ -53,16 +53,15 @@ public class ChallengeRankTests
     }
 
     [Fact]
-    public void World_rows_show_position_name_score_and_avatar()
+    public void World_rows_show_position_name_score_and_avatar_and_a_short_row_is_skipped()
     {
         using var s = new ChallengeScope(2024, 3, 10);
         var w = Open(s);
         s.Queries[^1].Reply("1|x|3|Ann|5230;2|y|99|Bob|4100;3|z", 0);
         Assert.False(w.Loading);
-        Assert.Equal(3, w.WorldList.NumItems);
+        Assert.Equal(2, w.WorldList.NumItems);
         Assert.Equal(new[] { "1", "Ann", "5230", "ui://challenge/3" }, Row(w.WorldList, 0));
         Assert.Equal(new[] { "2", "Bob", "4100", ChallengeRankWnd.DefaultIcon }, Row(w.WorldList, 1));
-        Assert.Equal(new[] { "3", "", "", ChallengeRankWnd.DefaultIcon }, Row(w.WorldList, 2));
         Assert.False(w.View.GetChild("empty").Visible);
     }
 
