@@ -10,6 +10,7 @@ $PY tools/art/gen_cards.py
 $PY tools/art/gen_board.py
 $PY tools/art/gen_ui.py
 $PY tools/art/gen_extra.py
+$PY tools/art/gen_fx.py
 $PY tools/art/gen_splash.py
 $PY tools/make-sample-images.py
 $PY tools/sound/gen_sounds.py
@@ -18,6 +19,7 @@ $PY tools/ui/make_board_packages.py
 $PY tools/ui/make_extras_package.py
 $PY tools/ui/make_themes_stats_packages.py
 $PY tools/art/gen_challenge_pkg.py
+$PY tools/ui/make_adspot_package.py
 $PY tools/art/preview.py
 $PY tools/art/mock_board.py
 $PY tools/art/check_art.py
