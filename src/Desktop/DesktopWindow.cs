@@ -354,7 +354,16 @@ internal sealed class DesktopWindow : Game
         float sx = client.Width > 0 ? pp.BackBufferWidth / (float)client.Width : 1f;
         float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
         Engine.SetPointer(x * sx - _gameRect.X, y * sy - _gameRect.Y, down);
+
+        // The wheel's total grows by 120 a notch; only turns while the window is ours scroll it.
+        int wheel = m.ScrollWheelValue;
+        if (_wheelSeen && wheel != _lastWheel && IsActive) Engine.AddWheel((wheel - _lastWheel) / 120f);
+        _lastWheel = wheel;
+        _wheelSeen = true;
     }
+
+    private int _lastWheel;
+    private bool _wheelSeen;
 
     private void ApplySleepTimeout()
     {

@@ -24,7 +24,8 @@ public static class Program
         {
             using var host = new DesktopHost(DesktopHostSettings.From(cl), () =>
             {
-                Solitaire.SolitaireApp.Boot();
+                // A window the viewer opens is not to be covered by the launch-time guide or rate prompt.
+                Solitaire.SolitaireApp.Boot(new Solitaire.SolitaireOptions { LaunchWindows = cl.OpenWindow == null });
                 if (cl.SampleWindow) SampleWindow.OpenWhenReady();
                 if (cl.OpenWindow != null) OpenWindow.OpenWhenReady(cl.OpenWindow);
             });

@@ -4,13 +4,24 @@ using Solitaire.Services;
 
 namespace Solitaire;
 
+/// <summary>What a host decides about the game it starts.</summary>
+public sealed class SolitaireOptions
+{
+    /// <summary>Whether the launch may open the first-launch guide or the rate prompt; a host that opens a window of its own turns them off. The launch is counted either way.</summary>
+    public bool LaunchWindows = true;
+}
+
 /// <summary>The game's entry for every host: builds the main scene object on the current engine.</summary>
 public static class SolitaireApp
 {
     public const string MainObjectName = "Main";
 
-    public static SceneObject Boot()
+    /// <summary>The options of the latest boot; every boot sets them afresh.</summary>
+    public static SolitaireOptions Options { get; private set; } = new();
+
+    public static SceneObject Boot(SolitaireOptions options = null)
     {
+        Options = options ?? new SolitaireOptions();
         var main = new SceneObject(MainObjectName);
         main.AddComponent<MainScript>();
         main.AddComponent<SDKUtils>();

@@ -5,6 +5,7 @@ Lanczos filter, which gives clean antialiased edges.
 """
 import math
 import os
+import shutil
 
 import numpy as np
 from PIL import Image, ImageDraw, ImageFilter, ImageFont, ImageChops
@@ -44,9 +45,40 @@ def out_path(rel):
     return p
 
 
+# A UI package loads its pictures from its own folder, so a picture several packages show is
+# written once per package. Key: the picture as its generator names it; value: the other
+# files that ship the same bytes.
+_BOARD_ICONS_IN_MAIN = ("calendar", "check", "guide", "home", "new", "puzzle", "restart", "sound", "stats")
+ALSO_SAVED_AS = {
+    "ui/common/progress_fill.png": ("ui/main/bar_fill.png", "ui/main/progress_fill.png",
+                                    "ui/gameend/progress_fill.png", "ui/splash/bar_fill.png"),
+    "ui/common/progress_track.png": ("ui/main/bar_track.png", "ui/main/progress_track.png",
+                                     "ui/gameend/progress_track.png", "ui/splash/bar_track.png"),
+    **{f"ui/board/icon_{n}.png": (f"ui/main/icon_{n}.png",) for n in _BOARD_ICONS_IN_MAIN},
+    "ui/board/icon_gift.png": ("ui/main/icon_gift.png", "ui/rewards/gift.png"),
+    "ui/board/icon_trophy.png": ("ui/main/icon_trophy.png", "ui/pause/icon_trophy.png"),
+    "ui/board/icon_video.png": ("ui/gameend/icon_video.png", "ui/rewards/icon_video.png"),
+    "ui/board/scene_1.png": ("ui/splash/splash_bg.png",),
+    "ui/cards/s1_joker.png": ("ui/gameend/universal_face.png",),
+    "ui/common/select_frame.png": ("ui/main/select_frame.png",),
+    "ui/common/toggle_on.png": ("ui/main/toggle_on.png", "ui/pause/toggle_on.png"),
+    "ui/common/toggle_off.png": ("ui/main/toggle_off.png", "ui/pause/toggle_off.png"),
+    "ui/common/toast_light.png": ("ui/gameend/toast_light.png",),
+    "ui/common/item_coins_1.png": ("ui/rewards/item_coins_1.png",),
+    "ui/common/item_coins_2.png": ("ui/gameend/item_coins_2.png", "ui/rewards/item_coins_2.png"),
+    "ui/common/item_coins_3.png": ("ui/rewards/item_coins_3.png",),
+    "ui/common/spin_pointer.png": ("ui/gameend/spin_pointer.png", "ui/rewards/spin_pointer.png"),
+    "ui/common/spin_hub.png": ("ui/rewards/spin_hub.png",),
+    "ui/common/spin_wheel.png": ("ui/rewards/spin_wheel.png",),
+    "ui/common/particle_sparkle.png": ("ui/rewards/particle_sparkle.png",),
+    **{f"ui/common/style_{n}.png": (f"ui/rewards/style_{n}.png",) for n in range(1, 7)},
+}
+
+
 def save(img, rel, palette=False, colors=256):
-    """Save a PNG under assets/. palette=True quantises to an 8-bit palette
-    (with alpha), used for large smooth pictures where it is visually lossless."""
+    """Save a PNG under assets/, and the same bytes under each name ALSO_SAVED_AS gives it.
+    palette=True quantises to an 8-bit palette (with alpha), used for large smooth pictures
+    where it is visually lossless."""
     p = out_path(rel)
     if palette:
         if img.mode == "RGBA":
@@ -56,6 +88,8 @@ def save(img, rel, palette=False, colors=256):
         q.save(p, optimize=True)
     else:
         img.save(p, optimize=True)
+    for other in ALSO_SAVED_AS.get(rel, ()):
+        shutil.copyfile(p, out_path(other))
     return p
 
 

@@ -13,6 +13,11 @@ for level in range(4):
 for n in range(12):
     items[str(n)] = {"file": f"../common/avatar_{n}.png"}
 items["avatarDefault"] = {"file": "../common/avatar_default.png"}
+# Country flags, named by the code the leaderboard sends (upper case), drawn by tools/art/gen_flags.py.
+FLAGS = os.path.join(os.path.dirname(OUT), "..", "flags")
+for f in sorted(os.listdir(FLAGS)):
+    if f.endswith(".png"):
+        items[f[:-4].upper()] = {"file": f"../flags/{f}"}
 for n in ("lock", "video", "check", "trophy", "stats", "guide", "calendar", "play"):
     items["icon_" + n] = {"file": f"../board/icon_{n}.png"}
 
@@ -74,18 +79,21 @@ comps["RoundButton"] = {"kind": "button", "size": [80, 80],
                             {"kind": "image", "name": "bgDown", "item": "ui://common/btnBlueDown", "size": [80, 80],
                              "gears": [{"type": "visible", "controller": "button", "pages": ["down"]}]},
                             text("title", [0, 0], [80, 80], 44, "#ffffff", bold=True)]}
-comps["PlayButton"] = {"kind": "button", "size": [320, 104],
+# Wide enough for "Play This Day" beside the video mark; longer translations take two lines.
+PW = 360
+comps["PlayButton"] = {"kind": "button", "size": [PW, 104],
                        "controllers": [{"name": "button", "pages": ["up", "down"]},
                                        {"name": "video", "pages": ["free", "video"]}],
                        "children": [
-                           {"kind": "image", "name": "bg", "item": "ui://common/btnGreen", "size": [320, 104],
+                           {"kind": "image", "name": "bg", "item": "ui://common/btnGreen", "size": [PW, 104],
                             "gears": [{"type": "visible", "controller": "button", "pages": ["up"]}]},
-                           {"kind": "image", "name": "bgDown", "item": "ui://common/btnGreenDown", "size": [320, 104],
+                           {"kind": "image", "name": "bgDown", "item": "ui://common/btnGreenDown", "size": [PW, 104],
                             "gears": [{"type": "visible", "controller": "button", "pages": ["down"]}]},
-                           {"kind": "image", "name": "pic", "item": "icon_video", "pos": [16, 20], "size": [64, 64],
+                           {"kind": "image", "name": "pic", "item": "icon_video", "pos": [18, 20], "size": [64, 64],
                             "gears": [{"type": "visible", "controller": "video", "pages": ["video"]}]},
-                           text("title", [20, 0], [280, 104], 40, "#ffffff", bold=True, outline=2, outlineColor="#00000055",
-                                gears=[{"type": "xy", "controller": "video", "values": {"video": [80, 0]}}])]}
+                           text("title", [36, 0], [PW - 108, 104], 38, "#ffffff", bold=True, outline=2, outlineColor="#00000055",
+                                singleLine=False,
+                                gears=[{"type": "xy", "controller": "video", "values": {"free": [54, 0], "video": [88, 0]}}])]}
 
 # A day of the calendar: state 0 past, 1 today, 2 locked, 3 early; result 0 none, 1 below 5000, 2 from 5000.
 CW, CH = 86, 86
@@ -140,7 +148,7 @@ cal += [text("monthName", [60, 858], [600, 44], 30, "#9a7b4f", bold=True),
              text("mark3", [500, 30], [60, 36], 26, "#9a7b4f", bold=True)]},
         {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 990]},
         {"component": "RankButton", "name": "rankBtn", "pos": [440, 990]},
-        {"component": "PlayButton", "name": "playBtn", "pos": [200, 1108]}]
+        {"component": "PlayButton", "name": "playBtn", "pos": [180, 1108]}]
 comps["ChallengeWnd"] = {"size": [720, 1280], "children": cal, "transitions": OPEN}
 
 
@@ -199,7 +207,8 @@ popup("ChallengeRulesWnd", rules)
 popup("ChallengeSetNameWnd", [
     {"kind": "rect", "name": "inputBg", "pos": [110, 500], "size": [500, 100], "color": "#ffffff"},
     {"kind": "input", "name": "input", "pos": [130, 500], "size": [460, 100], "fontSize": 40, "color": INK,
-     "valign": "middle", "maxLength": 16, "promptColor": "#b0a080"},
+     # Sixteen wide letters are wider than the box at 40: the text shrinks to fit (16 at most keeps it readable).
+     "valign": "middle", "singleLine": True, "autoSize": "shrink", "maxLength": 16, "promptColor": "#b0a080"},
     {"component": "ui://common/ButtonGreen", "name": "okBtn", "pos": [220, 860]}])
 
 popup("ChallengeUnlockWnd", [
@@ -211,7 +220,8 @@ comps["RankRow"] = {"size": [600, 96], "children": [
     {"kind": "rect", "name": "bg", "pos": [0, 3], "size": [600, 90], "color": "#fff6e2"},
     text("pos", [8, 3], [80, 90], 34, bold=True),
     {"kind": "loader", "name": "icon", "pos": [96, 11], "size": [74, 74], "fill": "scale"},
-    text("name", [186, 3], [260, 90], 32, align="left", ellipsis=True),
+    # A long name keeps its size and ends in an ellipsis; shrunk to fit it would become a hairline.
+    text("name", [186, 3], [260, 90], 32, align="left", ellipsis=True, autoSize="none"),
     text("score", [450, 3], [140, 90], 32, "#3f9a3a", bold=True, align="right")]}
 comps["TabButton"] = {"kind": "button", "mode": "radio", "size": [290, 80],
                       "controllers": [{"name": "button", "pages": ["up", "down", "selected", "selectedDown"]}],
@@ -239,7 +249,7 @@ rank = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
         text("loadingText", [60, 660], [600, 120], 34, "#9a7b4f",
              gears=[{"type": "visible", "controller": "loading", "pages": ["on"]}]),
         {"component": "RulesButton", "name": "rulesBtn", "pos": [60, 1120]},
-        {"component": "PlayButton", "name": "playBtn", "pos": [330, 1114]}]
+        {"component": "PlayButton", "name": "playBtn", "pos": [300, 1114]}]
 comps["ChallengeRankWnd"] = {"size": [720, 1280],
                              "controllers": [{"name": "TabsTab", "pages": ["world", "country"]},
                                              {"name": "list", "pages": ["world", "country"]},

@@ -1,16 +1,18 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
+using Platform.Engine;
 using Platform.UI;
 
 namespace Desktop.Rendering;
 
 /// <summary>
 /// The desktop layer that draws the UI (the host's recording of the tree's last frame) and feeds the window's typing to the
-/// focused text input. Installs its fonts' metrics as the toolkit's text measurer.
+/// focused text input. Installs its fonts' metrics as the engine's text measurer.
 /// </summary>
 public sealed class UILayer : IDesktopLayer
 {
+    private readonly GameEngine _engine;
     private readonly GameWindow _window;
     private readonly Platform.UI.Rendering.RedrawTracker _frames;
     private TextureCache _textures;
@@ -26,10 +28,12 @@ public sealed class UILayer : IDesktopLayer
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
 
+    /// <param name="engine">The engine whose text metrics the fonts become.</param>
     /// <param name="frames">Where the host keeps the last frame's draw calls.</param>
     /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
-    public UILayer(Platform.UI.Rendering.RedrawTracker frames, GameWindow window = null)
+    public UILayer(GameEngine engine, Platform.UI.Rendering.RedrawTracker frames, GameWindow window = null)
     {
+        _engine = engine;
         _frames = frames;
         _window = window;
     }
@@ -40,7 +44,7 @@ public sealed class UILayer : IDesktopLayer
         _fonts = new FontLibrary();
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
         _blit = new SpriteBatch(device);
-        if (_fonts.HasFonts) UIConfig.TextMeasurer = _fonts;
+        if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;
         UISampleScreen.ShowIfAsked();
     }
@@ -74,7 +78,7 @@ public sealed class UILayer : IDesktopLayer
             _sceneValid = true;
         }
         _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        _blit.Draw(_scene, Vector2.Zero, Color.White);
+        _blit.Draw(_scene, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
         _blit.End();
     }
 
@@ -99,7 +103,7 @@ public sealed class UILayer : IDesktopLayer
     public void Unload()
     {
         if (_window != null) _window.TextInput -= OnTextInput;
-        if (ReferenceEquals(UIConfig.TextMeasurer, _fonts)) UIConfig.TextMeasurer = new Platform.UI.Rendering.FixedWidthMeasurer();
+        if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
         _renderer?.Dispose();
         _blit?.Dispose();
         _scene?.Dispose();

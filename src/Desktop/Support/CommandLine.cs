@@ -23,23 +23,96 @@ public sealed class CommandLine
     /// <summary>Set when the arguments could not be read; the program prints it and the usage.</summary>
     public string Error { get; private set; }
 
-    public const string Usage =
-@"Usage: Solitaire.Desktop [options]
+    /// <summary>
+    /// One flag: its spellings, the name of its value (null for a switch), its help lines, and
+    /// what it does with the value, giving an error text or null. The usage text is made from
+    /// this table, so a flag and its help cannot drift apart.
+    /// </summary>
+    private sealed record Flag(string[] Names, string Value, string Help, Func<CommandLine, string, string> Apply);
 
-  --shot SECONDS:PATH   save a PNG of the window's frame SECONDS after start (repeatable);
-                        folders are created; one line per saved file is printed to stdout
-  --quit-after SECONDS  close the game SECONDS after start
-  --size WxH            exact client size of the window in pixels (without it: 450x800,
-                        shrunk to fit the display)
-  --data DIR            keep saves in DIR instead of the user's data folder
-  --seed N              seed the game's random numbers
-  --log-fps             log the frame rate every two seconds
-  --sample-window       open the sample popup of the common window parts after start-up
-  --open-window NAME    once the board is up, send the bus message NAME (a MsgId name such
-                        as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,
-                        TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand,
-                        OpenOnlineRewardSuitWindow, SpinCardPrize
-  -h, --help            show this text";
+    private static readonly Flag[] Flags =
+    {
+        new(["--shot"], "SECONDS:PATH",
+            "save a PNG of the window's frame SECONDS after start (repeatable);\n" +
+            "folders are created; one line per saved file is printed to stdout",
+            (c, v) =>
+            {
+                int colon = v.IndexOf(':');
+                if (colon <= 0 || colon == v.Length - 1 || !TryParseSeconds(v[..colon], out var s))
+                    return "--shot expects SECONDS:PATH, got '" + v + "'";
+                c.Shots.Add(new ShotRequest(s, v[(colon + 1)..]));
+                return null;
+            }),
+        new(["--quit-after"], "SECONDS", "close the game SECONDS after start",
+            (c, v) =>
+            {
+                if (!TryParseSeconds(v, out var s)) return "--quit-after expects seconds, got '" + v + "'";
+                c.QuitAfter = s;
+                return null;
+            }),
+        new(["--size"], "WxH",
+            "exact client size of the window in pixels (without it: 450x800,\n" +
+            "shrunk to fit the display)",
+            (c, v) =>
+            {
+                var parts = v.ToLowerInvariant().Split('x');
+                if (parts.Length != 2
+                    || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                    || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                    || w is < 16 or > 16384 || h is < 16 or > 16384)
+                    return "--size expects WxH (16..16384 each), got '" + v + "'";
+                (c.Width, c.Height) = (w, h);
+                return null;
+            }),
+        new(["--data"], "DIR", "keep saves in DIR instead of the user's data folder",
+            (c, v) =>
+            {
+                if (v.Length == 0) return "--data expects a folder";
+                c.DataDir = Path.GetFullPath(v);
+                return null;
+            }),
+        new(["--seed"], "N", "seed the game's random numbers",
+            (c, v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                    return "--seed expects an integer, got '" + v + "'";
+                c.Seed = n;
+                return null;
+            }),
+        new(["--log-fps"], null, "log the frame rate every two seconds", (c, _) => { c.LogFps = true; return null; }),
+        new(["--sample-window"], null, "open the sample popup of the common window parts after start-up",
+            (c, _) => { c.SampleWindow = true; return null; }),
+        new(["--open-window"], "NAME",
+            "once the board is up, send the bus message NAME (a MsgId name such\n" +
+            "as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,\n" +
+            "TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand,\n" +
+            "OpenOnlineRewardSuitWindow, SpinCardPrize, ChallengeRankWnd,\n" +
+            "EffectsGallery, MaterialGallery, AdSpotWnd",
+            (c, v) =>
+            {
+                if (!Support.OpenWindow.IsWindowName(v)
+                    && (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0])))
+                    return "--open-window expects a message name such as OpenSettingWnd, got '" + v + "'";
+                c.OpenWindow = v;
+                return null;
+            }),
+        new(["-h", "--help"], null, "show this text", (c, _) => { c.Help = true; return null; }),
+    };
+
+    public static readonly string Usage = BuildUsage();
+
+    private static string BuildUsage()
+    {
+        var text = new System.Text.StringBuilder("Usage: Solitaire.Desktop [options]\n");
+        foreach (var f in Flags)
+        {
+            string left = string.Join(", ", f.Names) + (f.Value == null ? "" : " " + f.Value);
+            var lines = f.Help.Split('\n');
+            text.Append('\n').Append("  ").Append(left.PadRight(22)).Append(lines[0]);
+            foreach (var line in lines.Skip(1)) text.Append('\n').Append(' ', 24).Append(line);
+        }
+        return text.ToString();
+    }
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
@@ -47,93 +120,11 @@ public sealed class CommandLine
         for (int i = 0; i < args.Count && c.Error == null; i++)
         {
             string a = args[i];
-            string Next()
-            {
-                if (i + 1 >= args.Count)
-                {
-                    c.Error = a + " needs a value";
-                    return null;
-                }
-                return args[++i];
-            }
-
-            switch (a)
-            {
-                case "-h":
-                case "--help":
-                    c.Help = true;
-                    break;
-                case "--log-fps":
-                    c.LogFps = true;
-                    break;
-                case "--sample-window":
-                    c.SampleWindow = true;
-                    break;
-                case "--open-window":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    if (!Support.OpenWindow.IsWindowName(v)
-                        && (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0])))
-                        c.Error = "--open-window expects a message name such as OpenSettingWnd, got '" + v + "'";
-                    else c.OpenWindow = v;
-                    break;
-                }
-                case "--shot":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    int colon = v.IndexOf(':');
-                    if (colon <= 0 || colon == v.Length - 1 || !TryParseSeconds(v[..colon], out var s))
-                        c.Error = "--shot expects SECONDS:PATH, got '" + v + "'";
-                    else
-                        c.Shots.Add(new ShotRequest(s, v[(colon + 1)..]));
-                    break;
-                }
-                case "--quit-after":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    if (TryParseSeconds(v, out var s)) c.QuitAfter = s;
-                    else c.Error = "--quit-after expects seconds, got '" + v + "'";
-                    break;
-                }
-                case "--size":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    var parts = v.ToLowerInvariant().Split('x');
-                    if (parts.Length == 2
-                        && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
-                        && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
-                        && w is >= 16 and <= 16384 && h is >= 16 and <= 16384)
-                    {
-                        c.Width = w;
-                        c.Height = h;
-                    }
-                    else c.Error = "--size expects WxH (16..16384 each), got '" + v + "'";
-                    break;
-                }
-                case "--data":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    if (v.Length == 0) c.Error = "--data expects a folder";
-                    else c.DataDir = Path.GetFullPath(v);
-                    break;
-                }
-                case "--seed":
-                {
-                    var v = Next();
-                    if (v == null) break;
-                    if (int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n)) c.Seed = n;
-                    else c.Error = "--seed expects an integer, got '" + v + "'";
-                    break;
-                }
-                default:
-                    c.Error = "unknown argument '" + a + "'";
-                    break;
-            }
+            var flag = Array.Find(Flags, f => Array.IndexOf(f.Names, a) >= 0);
+            if (flag == null) c.Error = "unknown argument '" + a + "'";
+            else if (flag.Value == null) flag.Apply(c, null);
+            else if (i + 1 >= args.Count) c.Error = a + " needs a value";
+            else c.Error = flag.Apply(c, args[++i]);
         }
         return c;
     }

@@ -38,8 +38,10 @@ public sealed class SilentAudio : IAudioBackend
     public void StopLoop() => LoopPlaying = false;
 }
 
-/// <summary>The current host's sound output.</summary>
+/// <summary>The current engine's sound output (its host's, given in <see cref="Engine.EngineOptions.Audio"/>).</summary>
 public static class AudioOutput
 {
-    public static IAudioBackend Backend { get; set; } = new SilentAudio();
+    private static readonly IAudioBackend None = new SilentAudio();
+
+    public static IAudioBackend Backend => Engine.GameEngine.Current?.Audio ?? None;
 }

@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Storage;
 
 namespace Platform.Engine;
@@ -15,10 +16,16 @@ public sealed class EngineOptions
     public IKeyValueStore Store;
     public IHostServices Services;
     public IWallClock Clock;
+    /// <summary>The host's sound output; null plays nothing (<see cref="SilentAudio"/>).</summary>
+    public IAudioBackend Audio;
     /// <summary>Seed for the engine's random numbers; null takes one from the system.</summary>
     public int? RandomSeed;
     public string ProductName = "Solitaire";
     public string Version = "1.0.0";
+    /// <summary>Server addresses of the web clients.</summary>
+    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>How HTTP requests are carried; null uses the shared sockets client.</summary>
+    public Net.IHttpTransport Http;
 
     public static string DefaultAssetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 }

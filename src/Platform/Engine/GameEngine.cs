@@ -1,5 +1,7 @@
+using Platform.Audio;
 using Platform.Storage;
 using Platform.Tasks;
+using Platform.UI.Rendering;
 
 namespace Platform.Engine;
 
@@ -31,6 +33,15 @@ public sealed class GameEngine
     public IHostServices Services { get; }
     public IKeyValueStore Store { get; }
     public IWallClock Clock { get; }
+    public IAudioBackend Audio { get; }
+
+    private ITextMeasurer _textMeasurer = new FixedWidthMeasurer();
+    /// <summary>Metrics text is laid out with; a host that draws text installs its fonts' once they load. Null restores fixed-width metrics.</summary>
+    public ITextMeasurer TextMeasurer
+    {
+        get => _textMeasurer;
+        set => _textMeasurer = value ?? new FixedWidthMeasurer();
+    }
     public RoutineScheduler Routines { get; } = new();
 
     // Time, in seconds.
@@ -57,8 +68,11 @@ public sealed class GameEngine
     public float PointerX { get; private set; }
     public float PointerY { get; private set; }
     public bool PointerDown { get; private set; }
+    /// <summary>The pointer moved since the last frame, pressed or not: a mouse over the window is a player who is there.</summary>
+    public bool PointerMoved { get; private set; }
     private bool _wasDown;
     private float _lastX, _lastY;
+    private float _wheel;
 
     private GameEngine(EngineOptions options)
     {
@@ -66,6 +80,7 @@ public sealed class GameEngine
         Services = options.Services ?? new RecordingHostServices();
         Store = options.Store ?? new MemoryKeyValueStore();
         Clock = options.Clock ?? new SystemWallClock();
+        Audio = options.Audio ?? new SilentAudio();
         _random = options.RandomSeed is int seed ? new Random(seed) : new Random();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -112,6 +127,12 @@ public sealed class GameEngine
     }
 
     public int TouchCount => PointerDown ? 1 : 0;
+
+    /// <summary>The host reports wheel turns since the last frame, in notches (positive away from the user); they reach the wheel sinks on the next frame.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheel += notches;
+    }
 
     public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
     public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
@@ -165,6 +186,7 @@ public sealed class GameEngine
     private void DispatchPointer()
     {
         float x = PointerX, y = PointerY;
+        PointerMoved = x != _lastX || y != _lastY;
         if (PointerDown && !_wasDown)
             for (int i = 0; i < _touchSinks.Count; i++) _touchSinks[i].TouchBegin(x, y);
         else if (PointerDown && (x != _lastX || y != _lastY))
@@ -174,6 +196,11 @@ public sealed class GameEngine
         _wasDown = PointerDown;
         _lastX = x;
         _lastY = y;
+        if (_wheel == 0) return;
+        float wheel = _wheel;
+        _wheel = 0;
+        for (int i = 0; i < _touchSinks.Count; i++)
+            if (_touchSinks[i] is IWheelSink w) w.Wheel(x, y, wheel);
     }
 
     public void SendPause(bool paused) => ForEachComponent(c => c.OnApplicationPause(paused));

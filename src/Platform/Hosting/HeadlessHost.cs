@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Storage;
 
@@ -15,6 +16,10 @@ public sealed class HeadlessOptions
     /// <summary>Seconds each frame adds to every clock.</summary>
     public float FrameStep = 1f / 30f;
     public string AssetsRoot = EngineOptions.DefaultAssetsRoot();
+    /// <summary>Server addresses of the web clients.</summary>
+    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>How HTTP requests are carried; null uses the sockets client.</summary>
+    public Net.IHttpTransport Http;
 }
 
 /// <summary>
@@ -27,6 +32,8 @@ public sealed class HeadlessHost : GameHost
 
     public RecordingHostServices Services { get; private set; }
     public ManualWallClock Clock { get; private set; }
+    /// <summary>The engine's sound output: plays nothing, records what was asked.</summary>
+    public SilentAudio Audio { get; private set; }
     public HeadlessOptions Options => _o;
 
     public HeadlessHost(HeadlessOptions options, Action boot) : base(boot)
@@ -39,6 +46,7 @@ public sealed class HeadlessHost : GameHost
     {
         Services = new RecordingHostServices();
         Clock = new ManualWallClock(_o.StartUtc, _o.LocalOffset);
+        Audio = new SilentAudio();
         IKeyValueStore store = _o.DataPath == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(_o.DataPath);
         return new EngineOptions
         {
@@ -49,7 +57,10 @@ public sealed class HeadlessHost : GameHost
             Store = store,
             Services = Services,
             Clock = Clock,
+            Audio = Audio,
             RandomSeed = _o.RandomSeed,
+            Network = _o.Network,
+            Http = _o.Http,
         };
     }
 
@@ -80,6 +91,8 @@ public sealed class HeadlessHost : GameHost
 
     public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);
     public void PointerMove(float x, float y) => Engine.SetPointer(x, y, Engine.PointerDown);
+    /// <summary>Turns the mouse wheel at the pointer: positive notches away from the user.</summary>
+    public void Wheel(float notches) => Engine.AddWheel(notches);
     public void PointerUp() => Engine.SetPointer(Engine.PointerX, Engine.PointerY, false);
 
     /// <summary>Press and release at a screen point, one frame each.</summary>

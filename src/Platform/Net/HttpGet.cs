@@ -1,49 +1,91 @@
 using System.Net;
+using System.Text;
 using Platform.Engine;
 using Platform.Tasks;
 
 namespace Platform.Net;
 
-/// <summary>The outcome of one GET: a network failure, or a status with its body.</summary>
+/// <summary>The outcome of one GET: a network failure with its reason, or a status with its body.</summary>
 public sealed class HttpReply
 {
-    public static readonly HttpReply Failed = new(true, 0, Array.Empty<byte>());
+    public static readonly HttpReply Failed = new(true, 0, Array.Empty<byte>(), "no request");
 
     public bool NetworkError { get; }
     public int Status { get; }
     public byte[] Body { get; }
+    /// <summary>Why a request failed, for the log: "timed out", "body over 65536 bytes", "HTTP 404"...</summary>
+    public string Reason { get; }
+    /// <summary>The caller gave up on the request; nobody waits for it.</summary>
+    public bool Cancelled { get; }
 
-    public HttpReply(bool networkError, int status, byte[] body)
+    public HttpReply(bool networkError, int status, byte[] body, string reason = null, bool cancelled = false)
     {
         NetworkError = networkError;
         Status = status;
         Body = body ?? Array.Empty<byte>();
+        Reason = reason ?? (networkError ? "network error" : "HTTP " + status);
+        Cancelled = cancelled;
     }
+
+    /// <summary>A network failure for the given reason.</summary>
+    public static HttpReply Failure(string reason) => new(true, 0, null, reason);
+
+    public static HttpReply GaveUp() => new(true, 0, null, "cancelled", true);
 
     public bool HttpError => !NetworkError && (Status < 200 || Status > 299);
     public bool Ok => !NetworkError && !HttpError;
 
     /// <summary>The body decoded as UTF-8.</summary>
-    public string Text => System.Text.Encoding.UTF8.GetString(Body);
+    public string Text => Encoding.UTF8.GetString(Body);
+}
+
+/// <summary>Carries GET requests: the shared sockets client, or a stand-in that answers without a network.</summary>
+public interface IHttpTransport
+{
+    /// <summary>
+    /// The reply to a GET of <paramref name="uri"/>; a body over <paramref name="maxBytes"/> is a
+    /// network failure. Called on the main thread: the work itself belongs on a background task.
+    /// Ends early, as cancelled, when the token fires.
+    /// </summary>
+    Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel);
 }
 
 /// <summary>A GET under way; a routine yields it and reads <see cref="Reply"/> once it is done.</summary>
-public sealed class HttpGetRequest : IYieldOperation
+public sealed class HttpGetRequest : IBackgroundOperation
 {
     private readonly Task<HttpReply> _task;
+    private readonly CancellationTokenSource _cancel;
 
-    internal HttpGetRequest(Task<HttpReply> task) => _task = task;
+    internal HttpGetRequest(Uri uri, Task<HttpReply> task, CancellationTokenSource cancel)
+    {
+        Uri = uri;
+        _task = task;
+        _cancel = cancel;
+    }
+
+    public Uri Uri { get; }
 
     public bool IsDone => _task.IsCompleted;
 
+    Task IBackgroundOperation.Task => _task;
+
     /// <summary>The reply; a network failure while not done or when the request faulted.</summary>
-    public HttpReply Reply => _task.IsCompletedSuccessfully ? _task.Result : HttpReply.Failed;
+    public HttpReply Reply => _task.IsCompletedSuccessfully ? _task.Result
+        : _task.IsCompleted ? HttpReply.Failure(_task.IsCanceled ? "cancelled" : _task.Exception?.GetBaseException().Message ?? "failed")
+        : HttpReply.Failure("not done");
+
+    /// <summary>Gives up on the request: the connection is dropped and the reply counts as cancelled.</summary>
+    public void Cancel()
+    {
+        try { _cancel?.Cancel(); }
+        catch (ObjectDisposedException) { }
+    }
 }
 
 /// <summary>
-/// Plain GET requests on a shared client, run in the background and awaited by routines of the
-/// frame loop. Nothing is sent while the host reports no internet; every request is bounded by
-/// <see cref="Timeout"/> and its body by <see cref="MaxBodyBytes"/>.
+/// Plain GET requests, run in the background and awaited by routines of the frame loop. Nothing is
+/// sent while the host reports no internet; every request is bounded by <see cref="Timeout"/> and its
+/// body by a byte cap (<see cref="MaxBodyBytes"/> unless the caller gives a smaller one).
 /// </summary>
 public static class HttpGet
 {
@@ -56,51 +98,125 @@ public static class HttpGet
     /// <summary>When set, only loopback addresses are contacted (without redirects); others fail at once.</summary>
     public static bool LoopbackOnly { get; set; }
 
-    private static readonly Lazy<HttpClient> Client = new(() => Create(true));
-    private static readonly Lazy<HttpClient> LoopbackClient = new(() => Create(false));
-
-    private static HttpClient Create(bool redirects) =>
-        new(new SocketsHttpHandler { AllowAutoRedirect = redirects, MaxAutomaticRedirections = 5, UseCookies = false })
-        {
-            Timeout = System.Threading.Timeout.InfiniteTimeSpan,
-        };
+    /// <summary>The sockets transport every engine without a transport of its own uses.</summary>
+    public static readonly IHttpTransport Sockets = new SocketsTransport();
 
     /// <summary>True when the host says the internet can be reached.</summary>
     public static bool Reachable => GameEngine.Current?.Services?.InternetReachable ?? false;
 
     /// <summary>Starts a GET of an absolute http or https address.</summary>
-    public static HttpGetRequest Start(Uri uri)
+    public static HttpGetRequest Start(Uri uri, long maxBytes = 0, CancellationToken cancel = default)
     {
-        if (uri == null || !uri.IsAbsoluteUri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps) || !Reachable)
-            return new HttpGetRequest(Task.FromResult(HttpReply.Failed));
-        if (LoopbackOnly && !uri.IsLoopback)
-            return new HttpGetRequest(Task.FromResult(HttpReply.Failed));
-        var client = LoopbackOnly ? LoopbackClient.Value : Client.Value;
-        return new HttpGetRequest(Task.Run(() => Send(client, uri, Timeout, MaxBodyBytes)));
+        if (uri == null || !uri.IsAbsoluteUri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            return Done(uri, HttpReply.Failure("not a web address"));
+        if (!Reachable) return Done(uri, HttpReply.Failure("offline"));
+        long cap = maxBytes > 0 ? Math.Min(maxBytes, MaxBodyBytes) : MaxBodyBytes;
+        var transport = GameEngine.Current?.Options.Http ?? Sockets;
+        var cts = CancellationTokenSource.CreateLinkedTokenSource(cancel);
+        var token = cts.Token;
+        Task<HttpReply> task;
+        try { task = transport.Get(uri, cap, token); }
+        catch (Exception e) when (e is InvalidOperationException or ArgumentException or IOException)
+        {
+            task = Task.FromResult(HttpReply.Failure(e.Message));
+        }
+        return new HttpGetRequest(uri, task, cts);
     }
 
-    private static async Task<HttpReply> Send(HttpClient client, Uri uri, TimeSpan timeout, long maxBytes)
+    private static HttpGetRequest Done(Uri uri, HttpReply reply) => new(uri, Task.FromResult(reply), null);
+
+    /// <summary>
+    /// The address for a log line: scheme, host, port and path, the query's names without their values
+    /// (they hold the player's name and ids, and can be long).
+    /// </summary>
+    public static string Describe(Uri uri)
     {
-        using var cts = new CancellationTokenSource(timeout);
-        try
+        if (uri == null) return "(no address)";
+        if (!uri.IsAbsoluteUri) return "(relative address)";
+        var sb = new StringBuilder(uri.GetLeftPart(UriPartial.Path));
+        var query = uri.Query;
+        if (query.Length > 1)
         {
-            using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-            using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, cts.Token).ConfigureAwait(false);
-            if (response.Content.Headers.ContentLength is long declared && declared > maxBytes) return HttpReply.Failed;
-            await using var stream = await response.Content.ReadAsStreamAsync(cts.Token).ConfigureAwait(false);
-            using var buffer = new MemoryStream();
-            var chunk = new byte[16 * 1024];
-            int n;
-            while ((n = await stream.ReadAsync(chunk, cts.Token).ConfigureAwait(false)) > 0)
+            sb.Append('?');
+            bool first = true;
+            foreach (var part in query.Substring(1).Split('&'))
             {
-                if (buffer.Length + n > maxBytes) return HttpReply.Failed;
-                buffer.Write(chunk, 0, n);
+                if (!first) sb.Append('&');
+                first = false;
+                int eq = part.IndexOf('=');
+                var key = eq < 0 ? part : part.Substring(0, eq);
+                sb.Append(key.Length > 32 ? key.Substring(0, 32) : key).Append(eq < 0 ? "" : "=");
             }
-            return new HttpReply(false, (int)response.StatusCode, buffer.ToArray());
         }
-        catch (Exception e) when (e is HttpRequestException or OperationCanceledException or IOException or WebException or InvalidOperationException)
+        return sb.ToString();
+    }
+
+    /// <summary>One warning line for a failed request: who asked, where (without query values), and why.</summary>
+    public static void LogFailure(string client, Uri uri, HttpReply reply)
+    {
+        if (reply == null || reply.Ok) return;
+        if (reply.Cancelled)
         {
-            return HttpReply.Failed;
+            Log.Info($"{client} request to {Describe(uri)} cancelled");
+            return;
+        }
+        Log.Warning($"{client} request to {Describe(uri)} failed: {reply.Reason}");
+    }
+
+    private sealed class SocketsTransport : IHttpTransport
+    {
+        private readonly Lazy<HttpClient> _client = new(() => Create(true));
+        private readonly Lazy<HttpClient> _loopbackClient = new(() => Create(false));
+
+        private static HttpClient Create(bool redirects) =>
+            new(new SocketsHttpHandler { AllowAutoRedirect = redirects, MaxAutomaticRedirections = 5, UseCookies = false })
+            {
+                Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+            };
+
+        // Name lookup and connecting may block before the first await: all of it runs off the main thread.
+        public Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel) => Task.Run(() => Send(uri, maxBytes, cancel));
+
+        private async Task<HttpReply> Send(Uri uri, long maxBytes, CancellationToken cancel)
+        {
+            if (LoopbackOnly && !uri.IsLoopback) return HttpReply.Failure("only loopback addresses may be contacted");
+            var client = LoopbackOnly ? _loopbackClient.Value : _client.Value;
+            using var timeout = new CancellationTokenSource(Timeout);
+            using var both = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel);
+            try
+            {
+                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
+                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, both.Token).ConfigureAwait(false);
+                int status = (int)response.StatusCode;
+                if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
+                    return HttpReply.Failure($"HTTP {status}, body of {declared} bytes over {maxBytes}");
+                await using var stream = await response.Content.ReadAsStreamAsync(both.Token).ConfigureAwait(false);
+                using var buffer = new MemoryStream();
+                var chunk = new byte[16 * 1024];
+                int n;
+                while ((n = await stream.ReadAsync(chunk, both.Token).ConfigureAwait(false)) > 0)
+                {
+                    if (buffer.Length + n > maxBytes) return HttpReply.Failure($"HTTP {status}, body over {maxBytes} bytes");
+                    buffer.Write(chunk, 0, n);
+                }
+                return new HttpReply(false, status, buffer.ToArray());
+            }
+            catch (OperationCanceledException)
+            {
+                return cancel.IsCancellationRequested ? HttpReply.GaveUp() : HttpReply.Failure($"timed out after {Timeout.TotalSeconds:0} s");
+            }
+            catch (Exception e) when (e is HttpRequestException or IOException or WebException or InvalidOperationException)
+            {
+                return HttpReply.Failure(Reason(e));
+            }
+        }
+
+        private static string Reason(Exception e)
+        {
+            var inner = e.GetBaseException();
+            var text = inner.Message;
+            if (text.Length > 160) text = text.Substring(0, 160);
+            return e is HttpRequestException h && h.HttpRequestError != HttpRequestError.Unknown ? $"{h.HttpRequestError}: {text}" : text;
         }
     }
 }

@@ -17,8 +17,14 @@ public sealed class WaitSeconds : IYieldOperation
     public bool IsDone => GameEngine.Current.Time >= _until;
 }
 
+/// <summary>An operation done by a background task, which a host may wait for instead of polling.</summary>
+public interface IBackgroundOperation : IYieldOperation
+{
+    Task Task { get; }
+}
+
 /// <summary>Wait for a background task; its result is read on the main thread afterwards.</summary>
-public sealed class WaitTask : IYieldOperation
+public sealed class WaitTask : IBackgroundOperation
 {
     public Task Task { get; }
     public WaitTask(Task task) => Task = task;
@@ -43,6 +49,20 @@ public sealed class RoutineScheduler
     private readonly List<Routine> _added = new();
 
     public int Count => _routines.Count + _added.Count;
+
+    /// <summary>
+    /// Blocks until every background task a routine waits for has ended, or <paramref name="max"/> has
+    /// passed (headless hosts: the next frame then resumes them); false when some are still running.
+    /// </summary>
+    public bool WaitForBackground(TimeSpan max)
+    {
+        var tasks = new List<Task>();
+        foreach (var r in _routines)
+            if (r.Waiting is IBackgroundOperation b && !b.Task.IsCompleted) tasks.Add(b.Task);
+        if (tasks.Count == 0) return true;
+        try { return Task.WaitAll(tasks.ToArray(), max); }
+        catch (AggregateException) { return true; }
+    }
 
     /// <summary>Starts a routine; its first step runs on the next <see cref="Step"/>.</summary>
     public void Start(IEnumerator routine)

@@ -7,8 +7,10 @@ namespace Platform.UI;
 /// <summary>Toolkit-wide settings and services: text metrics, default font, one-shot sounds.</summary>
 public static class UIConfig
 {
-    /// <summary>Metrics text is laid out with; the desktop renderer installs its font's.</summary>
-    public static ITextMeasurer TextMeasurer { get; set; } = new FixedWidthMeasurer();
+    private static readonly ITextMeasurer FixedWidth = new FixedWidthMeasurer();
+
+    /// <summary>The current engine's text metrics (<see cref="GameEngine.TextMeasurer"/>).</summary>
+    public static ITextMeasurer TextMeasurer => GameEngine.Current?.TextMeasurer ?? FixedWidth;
 
     public static float DefaultFontSize { get; set; } = 24f;
     public static UIColor DefaultTextColor { get; set; } = UIColor.Black;
@@ -29,7 +31,6 @@ public static class UIConfig
 
     public static void Reset()
     {
-        TextMeasurer = new FixedWidthMeasurer();
         DefaultFontSize = 24f;
         DefaultTextColor = UIColor.Black;
         SoundVolume = 1f;

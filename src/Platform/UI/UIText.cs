@@ -85,7 +85,8 @@ public class UIText : UIElement
                 break;
             case TextAutoSize.Shrink:
                 _layout.Build(m, text, size, _bold, maxW, 0, 0, false, _lineSpacing);
-                for (int i = 0; i < 12 && size > 4 && !Fits(); i++)
+                // A smaller size is preferred to a word cut where no break is allowed.
+                for (int i = 0; i < 12 && size > 4 && (!Fits() || _layout.BrokeWord); i++)
                 {
                     float k = _singleLine && _layout.Width > 0 ? MathF.Min(0.95f, Width / _layout.Width) : 0.9f;
                     size = MathF.Max(4, size * k);

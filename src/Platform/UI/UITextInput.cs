@@ -20,7 +20,7 @@ public class UITextInput : UIText
 
     public bool Editable { get; set; } = true;
     public bool Focused { get; private set; }
-    /// <summary>Longest text accepted; 0 for any length.</summary>
+    /// <summary>Longest text accepted, in text elements (what a reader counts as characters); 0 for any length.</summary>
     public int MaxLength { get; set; }
     /// <summary>Characters for which this returns false are not typed.</summary>
     public Func<char, bool> CharacterFilter { get; set; }
@@ -58,7 +58,10 @@ public class UITextInput : UIText
     internal void Insert(char c)
     {
         if (!Editable || char.IsControl(c)) return;
-        if (MaxLength > 0 && Text.Length >= MaxLength) return;
+        // The second half of a pair always joins its first half; a stray half is never typed.
+        bool completesPair = char.IsLowSurrogate(c) && Text.Length > 0 && char.IsHighSurrogate(Text[^1]);
+        if (char.IsLowSurrogate(c) && !completesPair) return;
+        if (!completesPair && MaxLength > 0 && new System.Globalization.StringInfo(Text).LengthInTextElements >= MaxLength) return;
         if (CharacterFilter != null && !CharacterFilter(c)) return;
         Text += c;
         Changed?.Invoke(this);
@@ -69,6 +72,8 @@ public class UITextInput : UIText
         if (!Editable || Text.Length == 0) return;
         int cut = Text.Length >= 2 && char.IsSurrogatePair(Text[^2], Text[^1]) ? 2 : 1;
         Text = Text[..^cut];
+        // A high surrogate left waiting for its other half when the box was full goes as well.
+        if (Text.Length > 0 && char.IsHighSurrogate(Text[^1])) Text = Text[..^1];
         Changed?.Invoke(this);
     }
 

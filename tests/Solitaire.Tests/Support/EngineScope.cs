@@ -11,6 +11,7 @@ public sealed class EngineScope : IDisposable
     public MemoryKeyValueStore Store { get; }
     public ManualWallClock Clock { get; }
     public RecordingHostServices Services { get; } = new();
+    public Platform.Audio.SilentAudio Audio { get; } = new();
 
     public EngineScope(int width = 720, int height = 1280, IKeyValueStore store = null, DateTime? utc = null, TimeSpan? offset = null, string assetsRoot = null)
     {
@@ -24,6 +25,7 @@ public sealed class EngineScope : IDisposable
             Store = store ?? Store,
             Services = Services,
             Clock = Clock,
+            Audio = Audio,
             RandomSeed = 7,
             AssetsRoot = assetsRoot ?? EngineOptions.DefaultAssetsRoot(),
         });

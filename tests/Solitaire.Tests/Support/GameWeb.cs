@@ -1,38 +1,39 @@
 using Platform.Hosting;
-using Solitaire.Services;
+using Platform.Net;
 using Xunit;
 
 namespace Solitaire.Tests.Support;
 
-/// <summary>The whole game online, with the ranking host pointed at a loopback server.</summary>
+/// <summary>The whole game online, with the ranking host pointed at a server (loopback, or the stand-in transport).</summary>
 public sealed class GameWeb : IDisposable
 {
-    private readonly string _savedHost = LeaderboardSettings.Host;
     public readonly HeadlessHost Host;
 
-    public GameWeb(string host = "http://127.0.0.1:9")
+    public GameWeb(string host = "http://127.0.0.1:9", IHttpTransport http = null)
     {
-        LeaderboardSettings.Host = host;
-        Host = TestApp.Boot();
+        Host = TestApp.Boot(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = host };
+            o.Http = http;
+        });
         Host.Services.InternetReachable = true;
         Host.RunFrames(2);
     }
 
-    /// <summary>Frames until the condition holds, waiting briefly between frames for loopback replies.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 1500)
+    /// <summary>A game whose requests the stand-in transport answers.</summary>
+    public GameWeb(FakeHttp http) : this(FakeHttp.Host, http) { }
+
+    /// <summary>Frames until the condition holds; between frames, waits for the background work routines wait for.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 300)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
             Host.RunFrames(1);
-            Thread.Sleep(2);
+            Host.Engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5));
         }
         Assert.True(condition(), "no reply within the frame limit");
     }
 
-    public void Dispose()
-    {
-        LeaderboardSettings.Host = _savedHost;
-        Host.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 }

@@ -1,6 +1,5 @@
 using Platform.Engine;
 using Platform.Hosting;
-using Solitaire.Screens;
 
 namespace Solitaire.Tests.Support;
 
@@ -14,9 +13,8 @@ public static class TestApp
     public static HeadlessHost Boot(string dataPath = null, Action<HeadlessOptions> configure = null, bool launchWindows = false)
     {
         Log.WriteToConsole = false;
-        LaunchCtrl.SkipLaunchWindows = !launchWindows;
         var o = new HeadlessOptions { DataPath = dataPath };
         configure?.Invoke(o);
-        return new HeadlessHost(o, () => SolitaireApp.Boot());
+        return new HeadlessHost(o, () => SolitaireApp.Boot(new SolitaireOptions { LaunchWindows = launchWindows }));
     }
 }

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Net;
 using Platform.Storage;
 using Platform.Tasks;
 using Solitaire.Services;
@@ -15,7 +16,7 @@ public sealed class WebRig : IDisposable
     public GameEngine Engine { get; }
     public SceneObject Main { get; }
 
-    public WebRig(string version = "1.0.0", MemoryKeyValueStore store = null)
+    public WebRig(string version = "1.0.0", MemoryKeyValueStore store = null, IHttpTransport http = null, NetworkSettings network = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         Log.WriteToConsole = false;
@@ -27,6 +28,8 @@ public sealed class WebRig : IDisposable
             Clock = new ManualWallClock(new DateTime(2026, 12, 30, 2, 0, 0, DateTimeKind.Utc), TimeSpan.Zero),
             RandomSeed = 3,
             Version = version,
+            Http = http,
+            Network = network ?? NetworkSettings.Defaults,
         });
         Main = new SceneObject("Main");
         Main.AddComponent<RoutineRunner>();
@@ -35,16 +38,26 @@ public sealed class WebRig : IDisposable
 
     public void Frame(float seconds = 1f / 30f) => Engine.Frame(seconds);
 
-    /// <summary>Runs frames until the condition holds, waiting briefly between frames for loopback replies.</summary>
-    public void RunUntil(Func<bool> condition, int maxFrames = 1500)
+    /// <summary>Runs frames until the condition holds; between frames, waits for the background work routines wait for.</summary>
+    public void RunUntil(Func<bool> condition, int maxFrames = 300)
     {
         for (int i = 0; i < maxFrames; i++)
         {
             if (condition()) return;
             Frame();
-            Thread.Sleep(2);
+            Engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5));
         }
         Assert.True(condition(), "no reply within the frame limit");
+    }
+
+    /// <summary>Runs frames, each followed by the background work it started, so late answers would show.</summary>
+    public void Settle(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+            Engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5));
+        }
     }
 
     /// <summary>Runs a few frames with no reply expected (nothing pending on the network).</summary>

@@ -52,8 +52,7 @@ public class KindsTests
     public void ButtonsPressThroughTheirStateControllerAndPlayTheirClickSound()
     {
         using var ui = new UIScope();
-        var audio = new SilentAudio();
-        AudioOutput.Backend = audio;
+        var audio = ui.EngineScope.Audio;
         UIPackage.AddPackage("sample");
         var btn = (UIButton)UIPackage.CreateObject("sample", "Button");
         ui.Root.AddChild(btn);

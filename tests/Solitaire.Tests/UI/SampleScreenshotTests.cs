@@ -6,57 +6,29 @@ namespace Solitaire.Tests.UI;
 
 /// <summary>The sample component drawn by the real renderer in the real window, checked from its screenshot.</summary>
 [Collection(WindowCollection.Name)]
-public sealed class SampleScreenshotTests : IDisposable
+public sealed class SampleScreenshotTests : WindowShot
 {
     private const string SampleVariable = "SOLITAIRE_UI_SAMPLE";
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp = Path.Combine(Path.GetTempPath(), "solitaire-ui-shot-" + Guid.NewGuid().ToString("N")[..12]);
 
-    public SampleScreenshotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public SampleScreenshotTests(ITestOutputHelper output) : base(output) { }
 
     [SkippableFact]
     public void TheSampleComponentIsDrawnWithImagesLatinAndCjkText()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-        var png = Path.Combine(_temp, "ui-sample.png");
+        PngImage image;
         DesktopRunResult run;
         // The child process inherits the variable; it is only set for this run.
         Environment.SetEnvironmentVariable(SampleVariable, "Main");
         try
         {
-            run = DesktopProcess.Run(launcher.Value,
-                new[] { "--size", "450x800", "--data", Path.Combine(_temp, "data"), "--shot", "2:" + png, "--quit-after", "3" },
-                TimeSpan.FromSeconds(60));
+            (image, run, _) = Launch("ui-sample.png", 2f, 3f);
         }
         finally
         {
             Environment.SetEnvironmentVariable(SampleVariable, null);
         }
-        _output.WriteLine("stdout:\n" + run.StdOut + "\nstderr:\n" + run.StdErr);
-        Assert.False(run.TimedOut);
-        Assert.True(File.Exists(png), "no screenshot");
         Assert.Contains("ui sample 'Main' shown", run.StdErr);
         Assert.DoesNotContain("[warn] ui", run.StdErr);
-        _output.WriteLine("kept at " + DesktopProcess.KeepScreenshot(png, "ui-sample.png"));
-
-        var image = PngImage.Load(png);
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
         Assert.True(FrameChecks.DistinctColours(image, 100) >= 12, "fewer than a dozen colours");
 
         // The design is 720 x 1280 drawn at 0.625: sample points of known parts, in window pixels.

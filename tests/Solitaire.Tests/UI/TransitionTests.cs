@@ -35,8 +35,7 @@ public class TransitionTests
     public void KeyframesRunOnTheClockAndTheCompletionFiresOnceAtTheEnd()
     {
         using var ui = new UIScope();
-        var audio = new SilentAudio();
-        AudioOutput.Backend = audio;
+        var audio = ui.EngineScope.Audio;
         var win = Make();
         var box = win.GetChild("box");
         var inner = (UIComponent)win.GetChild("inner");

@@ -4,53 +4,19 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public sealed class SampleWindowShotTests : IDisposable
+public sealed class SampleWindowShotTests : WindowShot
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp;
-
-    public SampleWindowShotTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _temp = Path.Combine(Path.GetTempPath(), "solitaire-sample-wnd-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public SampleWindowShotTests(ITestOutputHelper output) : base(output) { }
 
     [SkippableFact]
     public void The_sample_popup_draws_its_frame_counters_and_texts_over_a_dimmed_screen()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-
-        var png = Path.Combine(_temp, "sample-window.png");
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", Path.Combine(_temp, "data"), "--sample-window", "--shot", "3:" + png, "--quit-after", "3.5" },
-            TimeSpan.FromSeconds(60));
-        _output.WriteLine("stdout:\n" + run.StdOut);
-        _output.WriteLine("stderr:\n" + run.StdErr);
-
-        Assert.False(run.TimedOut, "the game did not quit within 60 s");
-        Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        _output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, "sample-window.png"));
+        var (image, run, _) = Launch("sample-window.png", 3f, 3.5f, "--sample-window");
         Assert.DoesNotContain("ui package", run.StdErr);
         Assert.DoesNotContain("window SampleWindow", run.StdErr);
 
-        var image = PngImage.Load(png);
         Assert.Equal(450, image.Width);
         Assert.Equal(800, image.Height);
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
         // Panel, ribbon, buttons, icons and anti-aliased text in several scripts.
         Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn popup");
         // Outside the panel the close area dims whatever lies beneath.

@@ -5,8 +5,9 @@ using Xunit.Abstractions;
 namespace Solitaire.Tests.Window;
 
 /// <summary>
-/// Base of the tests that open one window in the real desktop build, over a dealt board, and check
-/// its screenshot: the run, the frame, the dimmed board and the log, then the window's own colours.
+/// Base of the tests that run the real desktop build and check its screenshot: the run, the frame,
+/// and for one window opened over a dealt board, the dimmed board, the log and the window's colours.
+/// Each test gets a temporary folder of its own for the saves and screenshots.
 /// </summary>
 public abstract class WindowShot : IDisposable
 {
@@ -30,11 +31,20 @@ public abstract class WindowShot : IDisposable
     protected string DataFolder => Path.Combine(Temp, "data");
 
     /// <summary>
-    /// Runs the game with <c>--open-window</c> and takes its frame at <paramref name="at"/> seconds.
-    /// <paramref name="seed"/> writes the stored player first; none of <paramref name="forbidden"/>
-    /// (besides the UI and text errors every window must avoid) may appear in the log.
+    /// Runs the game at 450 x 800 on <see cref="DataFolder"/> with <paramref name="args"/>, takes its
+    /// frame at <paramref name="at"/> seconds into a folder the game has to make and quits at
+    /// <paramref name="quitAfter"/>; checks that it quit cleanly and drew a full-size frame, kept
+    /// under artifacts as <paramref name="keepAs"/>. Skips (or fails, where the window test is
+    /// required) on a machine without a display.
     /// </summary>
-    protected PngImage Shoot(string openWindow, string keepAs, float at = 7f, Action<IKeyValueStore> seed = null, params string[] forbidden)
+    protected (PngImage Image, DesktopRunResult Run, string Png) Launch(string keepAs, float at, float quitAfter, params string[] args)
+    {
+        var (images, run, pngs) = LaunchSeries(new[] { keepAs }, new[] { at }, quitAfter, args);
+        return (images[0], run, pngs[0]);
+    }
+
+    /// <summary>Like <see cref="Launch"/> with several frames of one run: frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i].</summary>
+    protected (PngImage[] Images, DesktopRunResult Run, string[] Pngs) LaunchSeries(string[] keepAs, float[] at, float quitAfter, params string[] args)
     {
         var launcher = DesktopProcess.Launcher(out var how);
         if (launcher == null)
@@ -42,31 +52,61 @@ public abstract class WindowShot : IDisposable
             Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
             Skip.If(true, how);
         }
-        Directory.CreateDirectory(DataFolder);
-        if (seed != null)
-            using (var store = new SqliteKeyValueStore(DataFolder)) seed(store);
 
-        var png = Path.Combine(Temp, keepAs);
-        string F(float s) => s.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture);
+        var pngs = keepAs.Select(k => Path.Combine(Temp, "shots", k)).ToArray();
+        string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
+        var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
         var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", DataFolder, "--open-window", openWindow, "--shot", F(at) + ":" + png, "--quit-after", F(at + 0.5f) },
+            new[] { "--size", "450x800", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
             TimeSpan.FromSeconds(60));
+        Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
         Output.WriteLine("stdout:\n" + run.StdOut);
         Output.WriteLine("stderr:\n" + run.StdErr);
 
         Assert.False(run.TimedOut, "the game did not quit within 60 s");
         Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, keepAs));
+        var images = new PngImage[pngs.Length];
+        for (int i = 0; i < pngs.Length; i++)
+        {
+            Assert.True(File.Exists(pngs[i]), "no screenshot at " + pngs[i]);
+            Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(pngs[i], keepAs[i]));
+            images[i] = PngImage.Load(pngs[i]);
+            Assert.Equal((450, 800), (images[i].Width, images[i].Height));
+            Assert.Null(FrameChecks.WhyNotDrawn(images[i]));
+        }
+        return (images, run, pngs);
+    }
+
+    /// <summary>
+    /// Runs the game with <c>--open-window</c> and takes its frame at <paramref name="at"/> seconds.
+    /// <paramref name="seed"/> writes the stored player first; none of <paramref name="forbidden"/>
+    /// (besides the UI and text errors every window must avoid) may appear in the log.
+    /// </summary>
+    protected PngImage Shoot(string openWindow, string keepAs, float at = 7f, Action<IKeyValueStore> seed = null, params string[] forbidden)
+    {
+        Directory.CreateDirectory(DataFolder);
+        if (seed != null)
+            using (var store = new SqliteKeyValueStore(DataFolder)) seed(store);
+
+        var (image, run, _) = Launch(keepAs, at, at + 0.5f, "--open-window", openWindow);
         var log = run.StdErr + run.StdOut;
         foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
             Assert.DoesNotContain(bad, log);
-
-        var image = PngImage.Load(png);
-        Assert.Equal((450, 800), (image.Width, image.Height));
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
         Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
         return image;
+    }
+
+    /// <summary>Like <see cref="Shoot"/> with several frames of one run (frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i]).</summary>
+    protected PngImage[] ShootSeries(string openWindow, string[] keepAs, float[] at, params string[] forbidden)
+    {
+        Directory.CreateDirectory(DataFolder);
+        var (images, run, _) = LaunchSeries(keepAs, at, at.Max() + 0.5f, "--open-window", openWindow);
+        var log = run.StdErr + run.StdOut;
+        foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
+            Assert.DoesNotContain(bad, log);
+        foreach (var image in images)
+            Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
+        return images;
     }
 
     /// <summary>The board beside the window lies under its dimming.</summary>

@@ -12,58 +12,21 @@ public sealed class WindowCollection
 }
 
 [Collection(WindowCollection.Name)]
-public sealed class WindowSmokeTests : IDisposable
+public sealed class WindowSmokeTests : WindowShot
 {
-    private readonly ITestOutputHelper _output;
-    private readonly string _temp;
-
-    public WindowSmokeTests(ITestOutputHelper output)
-    {
-        _output = output;
-        _temp = Path.Combine(Path.GetTempPath(), "solitaire-window-" + Guid.NewGuid().ToString("N")[..12]);
-        Directory.CreateDirectory(_temp);
-    }
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_temp, recursive: true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
+    public WindowSmokeTests(ITestOutputHelper output) : base(output) { }
 
     [SkippableFact]
     public void Window_opens_draws_a_frame_saves_it_and_quits_cleanly()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
         Assert.True(File.Exists(DesktopProcess.ExecutablePath), "desktop build missing at " + DesktopProcess.ExecutablePath);
 
-        var data = Path.Combine(_temp, "data");
-        var png = Path.Combine(_temp, "shots", "smoke.png");
-        var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", data, "--shot", "3:" + png, "--quit-after", "4", "--log-fps" },
-            TimeSpan.FromSeconds(60));
-
-        _output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
-        _output.WriteLine("stdout:\n" + run.StdOut);
-        _output.WriteLine("stderr:\n" + run.StdErr);
-
-        Assert.False(run.TimedOut, "the game did not quit within 60 s");
-        Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
+        var (image, run, png) = Launch("window-smoke.png", 3f, 4f, "--log-fps");
+        var data = DataFolder;
         Assert.Contains("screenshot " + png, run.StdOut);
 
-        var kept = DesktopProcess.KeepScreenshot(png, "window-smoke.png");
-        _output.WriteLine("screenshot kept at " + kept);
-
-        var image = PngImage.Load(png);
         Assert.Equal(450, image.Width);
         Assert.Equal(800, image.Height);
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
         Assert.True(FrameChecks.DistinctColours(image, 40) >= 40, "the splash frame shows too few colours to be drawn");
 
         // --data was honoured: the store lives in the given folder, not in the user's.
@@ -73,7 +36,7 @@ public sealed class WindowSmokeTests : IDisposable
 
         var started = Regex.Match(run.StdErr, @"first frame drawn (\d+) ms after process start");
         Assert.True(started.Success, "start-up time not logged");
-        _output.WriteLine("start-up: " + started.Groups[1].Value + " ms to the first frame");
+        Output.WriteLine("start-up: " + started.Groups[1].Value + " ms to the first frame");
         // Generous: a loaded machine is slower, but seconds would mean something blocks start-up.
         Assert.InRange(int.Parse(started.Groups[1].Value), 0, 5000);
 

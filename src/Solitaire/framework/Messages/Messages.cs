@@ -37,6 +37,8 @@ public static class Messages
         MessageCenter.Dispatch(MsgFly.Create(id, from, to, done, target, scale, icon, count));
     public static IResult SendMove(MsgId id, Vector2 from, Vector2 to, Action done) => MessageCenter.Dispatch(MsgMove.Create(id, from, to, done));
     public static IResult SendQuery(MsgId id, int value, int value2, Action<string, int> reply) => MessageCenter.Dispatch(MsgQuery.Create(id, value, value2, reply));
+    /// <summary>A query whose answer is dropped, and its request ended, once <paramref name="cancel"/> fires.</summary>
+    public static IResult SendQuery(MsgId id, int value, int value2, Action<string, int> reply, CancellationToken cancel) => MessageCenter.Dispatch(MsgQuery.Create(id, value, value2, reply, cancel));
     public static IResult SendBoolVec(MsgId id, Vector2 point, bool flag) => MessageCenter.Dispatch(MsgBoolVec.Create(id, flag, point));
     public static IResult SendTaskProgress(MsgId id, TaskType type, int amount, bool flag) => MessageCenter.Dispatch(MsgTaskProgress.Create(id, type, amount, flag));
     public static IResult SendTexture(MsgId id, object texture) => MessageCenter.Dispatch(MsgTexture.Create(id, texture));

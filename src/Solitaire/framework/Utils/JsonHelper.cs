@@ -67,7 +67,10 @@ public static class JsonHelper
     }
 
     /// <summary>Parses a text; a malformed text is logged and yields the type's default.</summary>
-    public static T FromJson<T>(string text)
+    public static T FromJson<T>(string text) => FromJson<T>(text, "stored text");
+
+    /// <summary>Parses a text; a malformed text is logged, naming <paramref name="what"/> it was, and yields the type's default.</summary>
+    public static T FromJson<T>(string text, string what)
     {
         if (string.IsNullOrEmpty(text) || (text == NullText && !typeof(T).IsValueType)) return default;
         try
@@ -81,8 +84,11 @@ public static class JsonHelper
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Warning($"JsonHelper: could not read {typeof(T).Name} from stored text ({e.Message}); using the default");
+            Log.Warning($"JsonHelper: could not read {what} ({text.Length} characters) as {TypeName(typeof(T))} ({e.Message}); using the default");
             return default;
         }
     }
+
+    private static string TypeName(Type t) =>
+        t.IsGenericType ? t.Name.Substring(0, t.Name.IndexOf('`')) + "<" + string.Join(", ", t.GetGenericArguments().Select(TypeName)) + ">" : t.Name;
 }

@@ -354,8 +354,8 @@ public sealed partial class GameWnd
         var group = _group;
         if (group == null || !group.HasCards) return false;
         var head = group.FirstCard;
-        var under = FindCardAt(head._HeapIndex, head._Layer - 1);
-        int exposed = under != null && under._Status == CardStatus.FRONT ? 1 : 0;
+        int exposed = ExposedFlag(head);
+        int before = SolitaireData.Score;
         void Done() => AfterMove(group);
 
         int f = FindEmptyFoundationForAce(group, firstFit, repeatGuard);
@@ -363,6 +363,7 @@ public sealed partial class GameWnd
         {
             var a = HeapAnchors[f];
             group.SetEndHeapConnect(_cardLayer, a.x, a.y, f, Done, exposed, 0);
+            NoteScored(before);
             return true;
         }
         var target = FindTargetCard(group, firstFit, rankGuard, repeatGuard);
@@ -373,6 +374,7 @@ public sealed partial class GameWnd
             _desc[1] = up;
             _desc[2] = 0;
             group.SetConnect(target, _cardLayer, Done, exposed, _desc, HeapAnchors[target._HeapIndex]);
+            NoteScored(before);
             return true;
         }
         int col = FindEmptyColumnForKing(group, firstFit, repeatGuard);
@@ -380,9 +382,24 @@ public sealed partial class GameWnd
         {
             var a = HeapAnchors[col];
             group.SetUpdateHeapConnect(_cardLayer, a.x, a.y, col, Done, exposed);
+            NoteScored(before);
             return true;
         }
         return false;
+    }
+
+    /// <summary>1 when the card directly under the head is face up: then the move uncovers nothing.</summary>
+    private static int ExposedFlag(CardUI head)
+    {
+        var under = FindCardAt(head._HeapIndex, head._Layer - 1);
+        return under != null && under._Status == CardStatus.FRONT ? 1 : 0;
+    }
+
+    /// <summary>Keeps with the step just recorded what its placements scored, for its undo.</summary>
+    private static void NoteScored(int before)
+    {
+        var step = SolitaireData.PeekStep();
+        if (step != null) step.Scored = SolitaireData.Score - before;
     }
 
     /// <summary>Turns up every face-down card that lies on top of its column.</summary>
@@ -542,6 +559,10 @@ public sealed partial class GameWnd
         group.PlaceAt(rest.x, rest.y);
         int down = 0, up = 0, slot = -1;
         CardUI below = null;
+        // The undo takes back what the move scored, the turn-up bonus of a card it uncovered included:
+        // a move and its undo are worth nothing, whatever the move-score table says of the way back.
+        bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
+        int taken = step.Scored ?? group.Count * CardUI.ScoreDelta(step._FromHeapIndex, step._ToHeapIndex, standard);
         if (step._FromHeapIndex == 0)
         {
             UndoBeginHeap(head);
@@ -559,11 +580,13 @@ public sealed partial class GameWnd
                 if (step._FromTopLayerStatus == 0 && below._Status == CardStatus.FRONT)
                 {
                     below.TurnUpdateHeap();
+                    taken += CardUI.TurnUpScore;
                     down++;
                     up--;
                 }
             }
         }
+        if (taken != 0) SolitaireData.SetScore(SolitaireData.Score - taken);
         var a = HeapAnchors[step._FromHeapIndex];
         _desc[0] = down;
         _desc[1] = up;

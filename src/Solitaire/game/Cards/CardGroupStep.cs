@@ -30,6 +30,13 @@ public sealed class CardGroupStep
         _SubBeginHeap = subBeginHeap;
     }
 
+    /// <summary>
+    /// What the move's placements changed the score by, when the move was made in this run; an undo
+    /// takes exactly this back. Not part of the stored form: a step read back from the store leaves
+    /// it unknown, and the undo falls back to the move-score table.
+    /// </summary>
+    public int? Scored { get; set; }
+
     public bool IsRecycle => _FromHeapIndex == -1;
 
     public bool IsDraw => _FromHeapIndex == 0 && _ToHeapIndex == 0;

@@ -20,10 +20,13 @@ public static partial class SolitaireData
     /// <summary>The 52 card indices the deal was built from, in deal layout order.</summary>
     public static List<int> DealOrder { get; } = new(CardData.DeckSize);
 
-    /// <summary>Chooses the next 52-card order for the draw mode of the game in progress.</summary>
+    /// <summary>
+    /// Chooses the next 52-card order for the draw mode the new game will be played in: the option,
+    /// which the deal's reset copies into the game. Preset deals are winnable in their own mode only.
+    /// </summary>
     public static List<int> PickDealOrder()
     {
-        int mode = GameThreeModel;
+        int mode = ThreeModel;
         var r = Stats.GetRecord(mode);
         List<int> order;
         if (r._SuccessNum <= PresetWinLimit)
@@ -125,17 +128,15 @@ public static partial class SolitaireData
     public static void LoadGame()
     {
         var text = KeyValueStore.GetString(StoredDealKey, "");
-        if (string.IsNullOrEmpty(text))
-        {
-            NewDeal();
-            return;
-        }
-        var heaps = JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
+        var heaps = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
         if (!IsDealtBoard(heaps))
         {
-            Log.Error($"SolitaireData: stored deal under {StoredDealKey} is unreadable; starting a fresh game: {CardGroupStepMgr.Clip(text)}");
-            // The new-game sequence; then read the new deal back, because ResetDeal leaves the
-            // in-memory heaps in a state the board must not be built from.
+            if (!string.IsNullOrEmpty(text))
+                Log.Error($"SolitaireData: stored deal under {StoredDealKey} is unreadable; starting a fresh game: {CardGroupStepMgr.Clip(text)}");
+            // No game to continue (the first start, or the last game was won): the new-game sequence,
+            // so the game is played in the modes its deal was chosen for and starts from zero rather
+            // than from the counters of the game before. Then read the new deal back, because
+            // ResetDeal leaves the in-memory heaps in a state the board must not be built from.
             NewDeal();
             ResetDeal();
             DeleteSavedBoard();
@@ -153,6 +154,7 @@ public static partial class SolitaireData
         SetGameThreeModel(KeyValueStore.GetInt(GameThreeModelKey, 0));
         SetGameScoreModel(KeyValueStore.GetInt(GameScoreModelKey, 0));
         SetScore(KeyValueStore.GetInt(ScoreKey, 0));
+        _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
     }
 
     public static void SaveBoard(string text) => KeyValueStore.SetString(SavedBoardKey, text);

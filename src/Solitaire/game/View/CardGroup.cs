@@ -158,7 +158,10 @@ public sealed class CardGroup : IPoolable
         Land(layer, new Vector2(x, y), done, false, bringFront: false);
     }
 
-    /// <summary>An undo putting the group back where it came from; records nothing.</summary>
+    /// <summary>
+    /// An undo putting the group back where it came from; records nothing and scores nothing: the
+    /// board takes back what the move scored, so that a move and its undo are worth nothing.
+    /// </summary>
     public void UndoConnect(UIComponent layer, float x, float y, int heap, int toLayer, int[] desc, Action done, int slot, CardUI below)
     {
         Vector2 first = default;
@@ -166,7 +169,7 @@ public sealed class CardGroup : IPoolable
         {
             var c = Cards[i];
             c.SetLayerDesc(desc[0], i + desc[1], slot, desc[2]);
-            c.SetTile(heap, toLayer + i, false, true);
+            c.SetTile(heap, toLayer + i, true, true);
             var p = below != null ? below.GetNormalPos() + c.GetOffXy(below._Layer) : new Vector2(x, y) + c._OffXy;
             c.SetPosConnectNormal(p.x, p.y);
             if (i == 0) first = p;

@@ -97,16 +97,31 @@ public sealed partial class CardUI
         isBeginHeapBacking = false;
     }
 
+    /// <summary>The side a tableau card's running turn ends on; a save stores that side at once.</summary>
+    public CardStatus? TurningTo { get; private set; }
+
     /// <summary>A tableau card turned in place: up when it lay face down, else back down (undo).</summary>
+    /// <remarks>
+    /// The record takes its new face at once and the picture follows half-way through, as the
+    /// places of a move change when it starts: a touch that lands during the flip must see the card
+    /// as it will lie. A flip still under way (an undo turning the card down while the player
+    /// uncovers it again) ends first, so this one starts from the face it has come to.
+    /// </remarks>
     public void TurnUpdateHeap()
     {
-        if (Tweens.IsTweening(_Com)) return;
+        if (Tweens.IsTweening(_Com)) CleanTween(true);
         SetPivotCentent();
         bool wasDown = _Data._Status != CardStatus.FRONT;
         if (wasDown) JsScore1Turn();
+        _Data._Status = wasDown ? CardStatus.FRONT : CardStatus.OBVERSE;
+        TurningTo = _Data._Status;
         Tweens.To(0f, 180f, TURN_TIME).SetTarget(_Com).SetEase(Ease.QuadOut)
             .OnUpdate(v => TurnUpdateTween(v, wasDown))
-            .OnComplete(() => SetRotations(0, 0));
+            .OnComplete(() =>
+            {
+                TurningTo = null;
+                SetRotations(0, 0);
+            });
     }
 
     public void TurnUpdateTween(float v, bool wasDown)

@@ -70,9 +70,9 @@ public sealed partial class CardUI
         if (delta != 0) SolitaireData.SetScore(SolitaireData.Score + delta);
     }
 
+    /// <summary>What turning up a tableau card is worth in the game's score mode.</summary>
+    public static int TurnUpScore => SolitaireData.GameScoreModel == SolitaireData.ScoreStandard ? 5 : 0;
+
     /// <summary>A tableau card turned face up: five points in the standard mode.</summary>
-    public void JsScore1Turn()
-    {
-        if (SolitaireData.GameScoreModel == SolitaireData.ScoreStandard) SolitaireData.SetScore(SolitaireData.Score + 5);
-    }
+    public void JsScore1Turn() => AddScore(TurnUpScore);
 }

@@ -2,39 +2,27 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
 /// <summary>What the daily challenge is about.</summary>
-public sealed class ChallengeInfoWnd : WndBase
+public sealed class ChallengeInfoWnd : OkPopupWnd
 {
     public override string _PkgName => ChallengeDates.PkgName;
     public override string _WndName => "ChallengeInfoWnd";
 
-    private UIButton _ok;
-
-    protected override bool OnOpen()
-    {
-        _ok = View.GetChild<UIButton>("okBtn");
-        if (_ok != null) _ok.Clicked += _ => Close();
-        return base.OnOpen();
-    }
-
-    public override void OnLanguageChanged()
-    {
-        SetTitle("wnd_challenge_info_title");
-        View.GetChild<UIText>("message")?.SetLangText("challenge_info_text");
-        _ok?.SetLangText("common_close");
-    }
+    protected override string TitleTextKey => "wnd_challenge_info_title";
+    protected override string MessageTextKey => "challenge_info_text";
+    protected override string ButtonTextKey => "common_close";
 }
 
 /// <summary>Announces a month trophy reached in the calendar.</summary>
-public sealed class TrophyPopupWnd : WndBase
+public sealed class TrophyPopupWnd : OkPopupWnd
 {
     public override string _PkgName => ChallengeDates.PkgName;
     public override string _WndName => "TrophyPopupWnd";
 
-    private UIButton _ok;
     private UILoader _trophy;
     private UIText _caption;
 
@@ -42,18 +30,12 @@ public sealed class TrophyPopupWnd : WndBase
 
     protected override bool OnOpen()
     {
-        _ok = View.GetChild<UIButton>("okBtn");
         _trophy = View.GetChild<UILoader>("trophy");
         _caption = View.GetChild<UIText>("caption");
-        if (_ok != null) _ok.Clicked += _ => Close();
         return base.OnOpen();
     }
 
-    public override void OnLanguageChanged()
-    {
-        SetTitle("wnd_trophy_title");
-        _ok?.SetLangText("common_ok");
-    }
+    protected override string TitleTextKey => "wnd_trophy_title";
 
     /// <summary>The month's picture; the same one for every level it announces.</summary>
     public void ShowTrophy(int year, int month)
@@ -160,7 +142,13 @@ public sealed class ChallengeSetNameWnd : WndBase
     {
         _input = View.GetChild<UITextInput>("input");
         _ok = View.GetChild<UIButton>("okBtn");
-        if (_input != null) _input.Text = Messages.Send(MsgId.GetMeName)?.AsString ?? "";
+        if (_input != null)
+        {
+            // The ranking rows split at "|" and ";": a name never holds them, nor control characters.
+            _input.CharacterFilter = PlayerName.Allowed;
+            _input.MaxLength = PlayerName.MaxElements;
+            _input.Text = Messages.Send(MsgId.GetMeName)?.AsString ?? "";
+        }
         if (_ok != null) _ok.Clicked += _ => ConfirmName();
         return base.OnOpen();
     }

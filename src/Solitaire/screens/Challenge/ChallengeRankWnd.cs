@@ -3,6 +3,7 @@ using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
 using Solitaire.Framework;
+using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
@@ -33,14 +34,16 @@ public sealed class ChallengeRankWnd : WndBase
 
     public DateTime ShownDate { get; private set; }
     public int ShownDayKey => ChallengeDates.GetDayKey(ShownDate);
-    public string[] WorldRows { get; private set; } = Array.Empty<string>();
-    public string[] CountryRows { get; private set; } = Array.Empty<string>();
+    public IReadOnlyList<PhbWorldRow> WorldRows { get; private set; } = Array.Empty<PhbWorldRow>();
+    public IReadOnlyList<PhbCountryRow> CountryRows { get; private set; } = Array.Empty<PhbCountryRow>();
 
     private Controller _tabs, _list, _loading;
     private UIList _worldList, _countryList;
     private UIButton _nameBtn, _playBtn, _rulesBtn, _worldTab, _countryTab;
     private UIText _date, _empty;
     private float _waitMs;
+    // The request under way; cancelled when the window stops waiting for it, so its answer never lands later.
+    private CancellationTokenSource _request;
 
     public ChallengeRulesWnd RulesWnd { get; private set; }
     public bool Loading => _loading?.SelectedIndex == 1;
@@ -63,8 +66,8 @@ public sealed class ChallengeRankWnd : WndBase
         _countryTab = v.GetChild<UIButton>("countryTab");
         _date = v.GetChild<UIText>("date");
         _empty = v.GetChild<UIText>("empty");
-        WorldRows = Array.Empty<string>();
-        CountryRows = Array.Empty<string>();
+        WorldRows = Array.Empty<PhbWorldRow>();
+        CountryRows = Array.Empty<PhbCountryRow>();
 
         ShowName();
         if (_nameBtn != null) _nameBtn.Clicked += _ => Messages.SendCallback(MsgId.OpenChallengeSetNameWnd, _ => ShowName());
@@ -113,29 +116,14 @@ public sealed class ChallengeRankWnd : WndBase
     public void PrevDay() { ShownDate = ShownDate.AddDays(-1); LoadRanking(ShownDayKey); }
     public void NextDay() { ShownDate = ShownDate.AddDays(1); LoadRanking(ShownDayKey); }
 
-    /// <summary>Days from today to the shown date.</summary>
-    public int DaysAhead => (ShownDate - WallClock.LocalNow.Date).Days;
-
     /// <summary>
-    /// Plays the shown day on the calendar's terms: a day of the coming week after a video, a later
-    /// one not at all, so stepping the date forward here opens no locked day.
+    /// Plays the shown day as it is: the ranking asks for no video and checks no date (the
+    /// calendar is where days are locked); the board opens above this window.
     /// </summary>
-    public void PlayShownDay()
-    {
-        int ahead = DaysAhead;
-        if (ahead > ChallengeDates.EarlyDays) return;
-        int key = ShownDayKey;
-        if (ahead >= 1) Messages.ShowVideoAd(ok => { if (ok) Messages.SendInt(MsgId.SolitaireNewGame, key); });
-        else Messages.SendInt(MsgId.SolitaireNewGame, key);
-    }
+    public void PlayShownDay() => Messages.SendInt(MsgId.SolitaireNewGame, ShownDayKey);
 
     private void ShowDate()
     {
-        if (_playBtn != null)
-        {
-            _playBtn.Grayed = DaysAhead > ChallengeDates.EarlyDays;
-            if (_playBtn.GetController("video") is { } v) v.SelectedIndex = DaysAhead >= 1 ? 1 : 0;
-        }
         if (_date != null)
             _date.Text = Localization.Format(DateFormatKey, ShownDate.Year.ToString(), ShownDate.Month.ToString("00"), ShownDate.Day.ToString("00"));
     }
@@ -145,8 +133,24 @@ public sealed class ChallengeRankWnd : WndBase
         if (!IsAlive) return;
         SetLoading(true);
         ShowDate();
-        if (_list?.SelectedIndex == 1) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, OnCountryAnswer);
-        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, OnWorldAnswer);
+        // Answers are shown in arrival order; only one that the window gave up on is dropped.
+        var request = _request = new CancellationTokenSource();
+        var token = request.Token;
+        if (_list?.SelectedIndex == 1) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnCountryAnswer(t, st); }, token);
+        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnWorldAnswer(t, st); }, token);
+    }
+
+    protected override bool OnClose()
+    {
+        GiveUp();
+        return base.OnClose();
+    }
+
+    /// <summary>Stops waiting for every request still out.</summary>
+    private void GiveUp()
+    {
+        _request?.Cancel();
+        _request = null;
     }
 
     private void SetLoading(bool on)
@@ -159,7 +163,11 @@ public sealed class ChallengeRankWnd : WndBase
     public override bool OnUpdate(float ms)
     {
         // Without a leaderboard no answer ever comes: stop waiting and show the empty list.
-        if (Loading && (_waitMs += ms) >= NoAnswerSeconds * 1000f) SetLoading(false);
+        if (Loading && (_waitMs += ms) >= NoAnswerSeconds * 1000f)
+        {
+            GiveUp();
+            SetLoading(false);
+        }
         return base.OnUpdate(ms);
     }
 
@@ -180,17 +188,32 @@ public sealed class ChallengeRankWnd : WndBase
         SetLoading(false);
         if (status == 1)
         {
-            var c = ScreenInfo.CenterPoint;
-            FloatText.ShowFloatText(c.x, c.y, Localization.GetText(FailedKey), 0.5f, UIRoot.Instance, 0);
+            ShowFailure();
             return;
         }
-        var rows = string.IsNullOrEmpty(text) ? Array.Empty<string>() : text.Split(';');
-        if (country) { CountryRows = rows; if (_countryList != null) _countryList.NumItems = rows.Length; }
-        else { WorldRows = rows; if (_worldList != null) _worldList.NumItems = rows.Length; }
+        // The one place a list answer is read: caps, row count and refusal of what is no list.
+        if (country)
+        {
+            var rows = PhbRows.ParseCountry(text, CountryCount);
+            if (rows == null) { ShowFailure(); return; }
+            CountryRows = rows;
+            if (_countryList != null) _countryList.NumItems = rows.Count;
+        }
+        else
+        {
+            var rows = PhbRows.ParseWorld(text, WorldCount);
+            if (rows == null) { ShowFailure(); return; }
+            WorldRows = rows;
+            if (_worldList != null) _worldList.NumItems = rows.Count;
+        }
         UpdateEmpty();
     }
 
-    private static string Field(string[] f, int i) => i < f.Length ? f[i] : "";
+    private static void ShowFailure()
+    {
+        var c = ScreenInfo.CenterPoint;
+        FloatText.ShowFloatText(c.x, c.y, Localization.GetText(FailedKey), 0.5f, UIRoot.Instance, 0);
+    }
 
     private static void SetRow(UIElement item, string pos, string name, string score, string icon)
     {
@@ -201,23 +224,27 @@ public sealed class ChallengeRankWnd : WndBase
         if (row.GetChild<UILoader>("icon") is { } l) l.Url = icon;
     }
 
-    private static string ItemOr(string name) =>
+    /// <summary>The package item of that name, or null.</summary>
+    private static string Item(string name) =>
         !string.IsNullOrEmpty(name) && UIPackage.GetItemByUrl("ui://" + ChallengeDates.PkgName + "/" + name) != null
             ? "ui://" + ChallengeDates.PkgName + "/" + name
-            : DefaultIcon;
+            : null;
+
+    /// <summary>The flag of a country code as the server sends it; the package names flags in upper case.</summary>
+    public static string FlagOf(string code) => Item(code?.ToUpperInvariant());
 
     public void RenderWorldRow(int index, UIElement item)
     {
-        var f = index < WorldRows.Length ? WorldRows[index].Split('|') : Array.Empty<string>();
-        SetRow(item, Field(f, 0), Field(f, 3), Field(f, 4), ItemOr(Field(f, 2)));
+        var r = index < WorldRows.Count ? WorldRows[index] : default;
+        SetRow(item, r.Position ?? "", r.Name ?? "", r.Score ?? "", Item(r.Avatar) ?? DefaultIcon);
     }
 
     public void RenderCountryRow(int index, UIElement item)
     {
-        var f = index < CountryRows.Length ? CountryRows[index].Split('|') : Array.Empty<string>();
-        var code = Field(f, 1);
-        // Rows are recycled: a code without a known name shows the code itself, never an earlier row's name.
+        var r = index < CountryRows.Count ? CountryRows[index] : default;
+        var code = r.Country ?? "";
+        // Rows are recycled: a code without a flag or a known name shows the code itself, never an earlier row's name.
         var name = CountryNames.TryGetValue(code.ToUpperInvariant(), out var key) ? Localization.GetText(key) ?? code : code;
-        SetRow(item, Field(f, 0), name, Field(f, 2), ItemOr(code));
+        SetRow(item, r.Position ?? "", name, r.Score ?? "", FlagOf(code) ?? DefaultIcon);
     }
 }

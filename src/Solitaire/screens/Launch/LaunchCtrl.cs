@@ -15,9 +15,6 @@ public sealed class LaunchCtrl : MessageModule
     /// <summary>The launch counter as read at this launch (earlier launches); 0 until the handler ran.</summary>
     public static int LaunchCount { get; private set; }
 
-    /// <summary>Keeps the launch-time windows shut (the desktop build's window viewer sets it); the launch is still counted.</summary>
-    public static bool SkipLaunchWindows;
-
     public override void InitMgr()
     {
         LaunchCount = 0;
@@ -31,7 +28,7 @@ public sealed class LaunchCtrl : MessageModule
         int n = PrefsCache.GetInt(LaunchCounterKey, 0);
         LaunchCount = n;
         PrefsCache.SetInt(LaunchCounterKey, n + 1);
-        if (SkipLaunchWindows) return IntResult.Create(1);
+        if (!SolitaireApp.Options.LaunchWindows) return IntResult.Create(1);
         if (n == 0) Messages.Send(MsgId.OpenGuide);
         else if (!IsRated() && (n + 1) % 5 != 4) Messages.SendInt(MsgId.OpenGoodWnd, 1);
         return IntResult.Create(1);

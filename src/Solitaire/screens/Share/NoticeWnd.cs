@@ -4,7 +4,7 @@ using Solitaire.Framework;
 namespace Solitaire.Screens;
 
 /// <summary>A plain notice: title, one text and a button that closes it.</summary>
-public sealed class NoticeWnd : WndBase
+public sealed class NoticeWnd : OkPopupWnd
 {
     public const string TitleKey = "wnd_notice_title";
     public const string TextKey = "notice_text";
@@ -13,19 +13,9 @@ public sealed class NoticeWnd : WndBase
     public override string _PkgName => PtWnd.Package;
     public override string _WndName => "NoticeWnd";
 
-    private UIButton _ok;
-
-    protected override bool OnOpen()
-    {
-        _ok = View.GetChild<UIComponent>("frame")?.GetChild<UIButton>("okBtn");
-        if (_ok != null) _ok.Clicked += _ => Close();
-        return base.OnOpen();
-    }
-
-    public override void OnLanguageChanged()
-    {
-        SetTitle(TitleKey);
-        View.GetChild<UIComponent>("frame")?.GetChild("text")?.SetLangText(TextKey);
-        _ok?.SetLangText(ButtonKey);
-    }
+    protected override string TitleTextKey => TitleKey;
+    protected override string MessageTextKey => TextKey;
+    protected override string ButtonTextKey => ButtonKey;
+    protected override UIComponent Body => View?.GetChild<UIComponent>("frame");
+    protected override string MessageChild => "text";
 }

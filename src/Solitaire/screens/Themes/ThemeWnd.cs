@@ -18,6 +18,8 @@ public sealed class ThemeWnd : WndBase
     public const string NotEnoughCoinsKey = "toast_not_enough_coins";
     public const string FaceProgressKey = "theme_face_progress";
     public const string SceneProgressKey = "theme_scene_progress";
+    public const string BackLevelKey = "theme_back_level";
+    public const string BackRewardKey = "theme_back_reward";
     public const string StyleIconPrefix = "style_";
     public const string SceneThumbPrefix = "thumb_";
     /// <summary>Removed from a scene's picture name to find its thumbnail.</summary>
@@ -118,6 +120,16 @@ public sealed class ThemeWnd : WndBase
         var label = Label(row);
         if (label != null) label.Text = !owned && t._Condition == Coins ? "   " + t._Num : "";
         if (!owned && t._Condition == Video) label?.SetLangText("common_watch_video");
+        var how = (row as UIComponent)?.GetChild("how") as ITextTarget;
+        if (how == null) return;
+        if (owned || t._Condition != Elsewhere) how.Text = "";
+        else
+        {
+            // Backs that no price buys are level-up rewards: the tile names the level.
+            int level = LevelManager.instance.LevelOfReward(RewardMarkers.CardBack + i);
+            if (level > 0) how.SetLangTextFormat(BackLevelKey, level);
+            else how.SetLangText(BackRewardKey);
+        }
     }
 
     public void TapCardBack(int i)

@@ -6,7 +6,7 @@ using Solitaire.Game;
 namespace Solitaire.Screens;
 
 /// <summary>Shows one reward another window has drawn and grants it when its icon has flown home.</summary>
-public sealed class RewardWnd : WndBase
+public sealed class RewardWnd : OkPopupWnd
 {
     public const string Sound = "reward";
     public const string CoinsIcon = "ui://gameend/coins";
@@ -29,7 +29,6 @@ public sealed class RewardWnd : WndBase
     private Action _done;
     private UILoader _icon;
     private UIElement _amount, _desc;
-    private UIButton _ok;
     private bool _closing;
 
     protected override bool OnOpen()
@@ -38,17 +37,11 @@ public sealed class RewardWnd : WndBase
         _icon = View.GetChild<UILoader>("icon");
         _amount = View.GetChild("amount");
         _desc = View.GetChild("desc");
-        _ok = View.GetChild<UIButton>("okBtn");
-        if (_ok != null) _ok.Clicked += _ => Close();
         Messages.PlayClip(Sound);
         return base.OnOpen();
     }
 
-    public override void OnLanguageChanged()
-    {
-        SetTitle("wnd_reward_title");
-        _ok?.SetLangText("common_ok");
-    }
+    protected override string TitleTextKey => "wnd_reward_title";
 
     protected override void OnOpened() => View.GetTransition("reward")?.Play();
 

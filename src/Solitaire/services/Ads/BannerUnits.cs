@@ -2,8 +2,46 @@ using Platform.Ads;
 
 namespace Solitaire.Services;
 
+/// <summary>
+/// A banner's waterfall: a load walks the unit ids from the first until one answers; a loaded
+/// banner shows when wanted and hides otherwise; past the last id the banner is released.
+/// </summary>
+public abstract class BannerUnit : AdUnit
+{
+    protected BannerUnit(string[] ids) : base(ids) { }
+
+    /// <summary>Asks the network for a banner of <c>ids[index]</c>; it answers with <see cref="OnLoaded"/> or <see cref="OnFailed"/>.</summary>
+    protected abstract void Request();
+
+    public override void Load(bool automatic)
+    {
+        if (!automatic) wanted = true;
+        if (ids.Length == 0 || state == AdState.LOAD) return;
+        if (state == AdState.NONE)
+        {
+            index = 0;
+            Request();
+        }
+        else if (!automatic) Show();
+    }
+
+    protected void OnLoaded()
+    {
+        state = AdState.DONE;
+        if (wanted) Show();
+        else Hide();
+    }
+
+    protected void OnFailed()
+    {
+        index++;
+        if (index < ids.Length) Request();
+        else Release();
+    }
+}
+
 /// <summary>A banner of the primary network at a top or bottom position.</summary>
-public sealed class PrimaryBannerUnit : AdUnit
+public sealed class PrimaryBannerUnit : BannerUnit
 {
     public IPrimaryBannerView view;
     public int position;
@@ -21,19 +59,7 @@ public sealed class PrimaryBannerUnit : AdUnit
         _onFailed = (v, e) => { if (v == view) OnFailed(); };
     }
 
-    public override void Load(bool automatic)
-    {
-        if (!automatic) wanted = true;
-        if (ids.Length == 0 || state == AdState.LOAD) return;
-        if (state == AdState.NONE)
-        {
-            index = 0;
-            Request();
-        }
-        else if (!automatic) Show();
-    }
-
-    private void Request()
+    protected override void Request()
     {
         state = AdState.LOAD;
         view?.Destroy();
@@ -41,20 +67,6 @@ public sealed class PrimaryBannerUnit : AdUnit
         view.Loaded += _onLoaded;
         view.LoadFailed += _onFailed;
         view.Load(BuildRequest());
-    }
-
-    private void OnLoaded()
-    {
-        state = AdState.DONE;
-        if (wanted) Show();
-        else Hide();
-    }
-
-    private void OnFailed()
-    {
-        index++;
-        if (index < ids.Length) Request();
-        else Release();
     }
 
     public override void Show()
@@ -79,7 +91,7 @@ public sealed class PrimaryBannerUnit : AdUnit
 }
 
 /// <summary>The secondary network's bottom banner; the network holds the one banner, the ids only have to exist.</summary>
-public sealed class SecondaryBannerUnit : AdUnit
+public sealed class SecondaryBannerUnit : BannerUnit
 {
     public int position = AdPosition.Bottom;
     public AdSize size;
@@ -89,42 +101,16 @@ public sealed class SecondaryBannerUnit : AdUnit
 
     private static ISecondaryAdNetwork Net => AdNetworks.Secondary;
 
-    public override void Load(bool automatic)
-    {
-        if (!automatic) wanted = true;
-        if (ids.Length == 0 || state == AdState.LOAD) return;
-        if (state == AdState.NONE)
-        {
-            index = 0;
-            Request();
-        }
-        else if (!automatic) Show();
-    }
-
-    private void Request()
+    protected override void Request()
     {
         state = AdState.LOAD;
         if (!subscribed)
         {
             subscribed = true;
             Net.BannerLoaded += OnLoaded;
-            Net.BannerLoadFailed += OnFailed;
+            Net.BannerLoadFailed += _ => OnFailed();
         }
         Net.LoadBanner(size, AdPosition.Bottom);
-    }
-
-    private void OnLoaded()
-    {
-        state = AdState.DONE;
-        if (wanted) Net.DisplayBanner();
-        else Net.HideBanner();
-    }
-
-    private void OnFailed(AdError error)
-    {
-        index++;
-        if (index < ids.Length) Request();
-        else Release();
     }
 
     public override void Show() => Net.DisplayBanner();

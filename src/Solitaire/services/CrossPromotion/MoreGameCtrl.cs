@@ -57,7 +57,7 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         if (!started)
         {
             started = true;
-            DownloadJson.DownJson(switchUrl, OnSwitch);
+            DownloadJson.DownText(PromoSettings.Client, switchUrl, OnSwitch, PromoSettings.MaxSwitchBytes);
         }
         if (stepPending && !ClockRunning())
         {
@@ -73,7 +73,7 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
     {
         if (text != null && int.TryParse(text.Trim(), System.Globalization.NumberStyles.AllowLeadingSign,
                 System.Globalization.CultureInfo.InvariantCulture, out int on) && on != 0)
-            DownloadJson.DownJson(listUrl, OnList);
+            DownloadJson.DownText(PromoSettings.Client, listUrl, OnList, PromoSettings.MaxListBytes);
         else
             RebuildReady();
     }
@@ -88,7 +88,7 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         var list = ParseList(text);
         if (list == null)
         {
-            Log.Warning("[MoreGameCtrl] game list not understood; the cached list stays");
+            Log.Warning($"{PromoSettings.Client} game list answer ({text.Length} characters) is not a JSON array of games; the cached list stays");
             RebuildReady();
             return;
         }
@@ -105,7 +105,7 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
     {
         var t = text?.Trim();
         if (string.IsNullOrEmpty(t) || t[0] != '[') return null;
-        var raw = JsonHelper.FromJson<List<MoreGame>>(t);
+        var raw = JsonHelper.FromJson<List<MoreGame>>(t, "the promotion list answer");
         if (raw == null) return null;
         var seen = new HashSet<int>();
         var ok = new List<MoreGame>();
@@ -113,11 +113,15 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         {
             if (g == null || g.id <= 0 || !IsPackageName(g.pkg_name) || !seen.Add(g.id)) continue;
             g.bg_img_1 = g.bg_img_2 = g.img = 0; // the flags say what is on this disk, never what the server says
+            g.name = CapName(g.name);
             ok.Add(g);
             if (ok.Count == PromoSettings.MaxGames) break;
         }
         return ok;
     }
+
+    /// <summary>A display name as it may be cached: no control characters, at most the name cap.</summary>
+    public static string CapName(string name) => name == null ? null : PlayerName.Cut(PlayerName.Strip(name), PromoSettings.MaxNameChars);
 
     public static bool IsPackageName(string s) =>
         !string.IsNullOrEmpty(s) && s.Length <= PromoSettings.MaxPackageChars && PackagePattern.IsMatch(s);
@@ -145,12 +149,12 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
             return;
         }
         string fileName = g.GetUrl(k);
-        DownloadJson.DownImg(imageBaseUrl + fileName, tex => OnImage(g, i, k, fileName, tex));
+        DownloadJson.DownImg(PromoSettings.Client, imageBaseUrl + fileName, tex => OnImage(g, i, k, fileName, tex));
     }
 
     private void OnImage(MoreGame g, int i, int k, string fileName, WebTexture tex)
     {
-        if (tex == null || !WriteImage(fileName, tex.Bytes))
+        if (tex == null || !WriteImage(fileName, tex.Png))
         {
             Save();
             RebuildReady();
@@ -162,11 +166,11 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         nextIndex = i + 1;
     }
 
-    /// <summary>Writes a PNG into the data folder under name; false for other images or a write failure.</summary>
+    /// <summary>Writes a PNG into the data folder under name; false for other bytes or a write failure.</summary>
     public static bool WriteImage(string name, byte[] bytes)
     {
-        // The UI draws PNG files only, so other encodings are not kept.
-        if (bytes == null || bytes.Length < 8 || bytes[0] != 0x89 || bytes[1] != 0x50) return false;
+        // The UI draws PNG files only: a downloaded JPEG arrives here already re-encoded.
+        if (!WebImage.IsPng(bytes)) return false;
         var path = DownloadJson.DataFilePath(name);
         if (path == null) return false;
         try
@@ -178,6 +182,7 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            Log.Warning($"{PromoSettings.Client} icon {name} not written: {e.Message}");
             return false;
         }
     }
@@ -187,12 +192,17 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
     public static List<MoreGame> LoadCache(string key)
     {
         var text = KeyValueStore.GetString(key, "");
-        var stored = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<Serialization<MoreGame>>(text);
+        var stored = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<Serialization<MoreGame>>(text, "the cached promotion list");
         var list = new List<MoreGame>();
         if (stored?.target == null) return list;
         var seen = new HashSet<int>();
         foreach (var g in stored.target)
-            if (g != null && g.id > 0 && IsPackageName(g.pkg_name) && seen.Add(g.id)) list.Add(g);
+            if (g != null && g.id > 0 && IsPackageName(g.pkg_name) && seen.Add(g.id) && list.Count < PromoSettings.MaxGames)
+            {
+                // A cache written before names were capped may hold any length.
+                g.name = CapName(g.name);
+                list.Add(g);
+            }
         return list;
     }
 

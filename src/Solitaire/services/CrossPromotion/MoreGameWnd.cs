@@ -64,10 +64,13 @@ public sealed class MoreGameWnd : WndBase
         loader.Clear();
         var path = DownloadJson.DataFilePath(game.img_url);
         if (path == null) return;
-        DownloadJson.DownImg(new Uri(path).AbsoluteUri, tex =>
+        DownloadJson.DownImg(PromoSettings.Client, new Uri(path).AbsoluteUri, tex =>
         {
             // The row may show another game by now.
             if (tex == null || loader.IsDisposed || !_rowGames.TryGetValue(row, out var now) || now != game) return;
+            // The pixels decoded in the background become the texture: no decode in a frame.
+            if (tex.Pixels != null && Platform.UI.Rendering.UITexture.FromPixels(path, tex.Width, tex.Height, tex.Pixels) == null)
+                Log.Warning($"{PromoSettings.Client} icon pixels of {game.img_url} not usable; the file is read instead");
             loader.Load(path);
         });
     }

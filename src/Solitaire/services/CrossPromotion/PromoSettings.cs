@@ -1,15 +1,14 @@
+using Platform.Net;
+
 namespace Solitaire.Services;
 
 /// <summary>
-/// Settings of the cross-promotion client. The server host is a placeholder that never resolves
-/// until a real one is given, by the environment variable below or by the host at start.
+/// Settings of the cross-promotion client. The server host comes from the engine's network settings
+/// (read once at start-up); its default is a placeholder that never resolves.
 /// </summary>
 public static class PromoSettings
 {
-    public const string HostVariable = "SOLITAIRE_PROMO_HOST";
-    public const string DefaultHost = "https://promo.example.invalid";
-
-    public static string Host { get; set; } = LeaderboardSettings.FromEnvironment(HostVariable, DefaultHost);
+    public static string Host => NetworkSettings.Current.PromoHost;
 
     public static string SwitchUrl => Host + "/switch";
     public static string ListUrl => Host + "/games";
@@ -27,6 +26,14 @@ public static class PromoSettings
     public const int MaxGames = 64;
     /// <summary>Longest package name accepted from the server.</summary>
     public const int MaxPackageChars = 128;
+    /// <summary>Longest display name kept (text elements); a longer one is cut before it is cached.</summary>
+    public const int MaxNameChars = 64;
+    /// <summary>Longest switch answer (a number) and list answer taken.</summary>
+    public const long MaxSwitchBytes = 1024;
+    public const long MaxListBytes = 256 * 1024;
+
+    /// <summary>Who asks, in log lines.</summary>
+    public const string Client = "[MoreGameCtrl]";
 
     /// <summary>Store page of a package: the package name, then this suffix.</summary>
     public static string StorePrefix => VersionSettings.StoreHost + "/apps/details?id=";

@@ -2,20 +2,35 @@ using System.Collections;
 using System.IO.Compression;
 using Platform.Engine;
 using Platform.Net;
+using Platform.Tasks;
 
 namespace Solitaire.Services;
 
-/// <summary>A downloaded image: its encoded bytes (PNG or JPEG) and where it came from. The receiver owns it.</summary>
+/// <summary>
+/// A downloaded image, checked and decoded off the main thread: its bytes as they came (PNG or JPEG),
+/// its size, a PNG encoding of it and its pixels. The receiver owns it.
+/// </summary>
 public sealed class WebTexture
 {
-    public WebTexture(string url, byte[] bytes)
+    public WebTexture(string url, byte[] bytes, int width = 0, int height = 0, byte[] png = null, byte[] pixels = null)
     {
         Url = url;
         Bytes = bytes;
+        Width = width;
+        Height = height;
+        Png = png ?? bytes;
+        Pixels = pixels;
     }
+
+    /// <summary>The decoded pixels, RGBA with premultiplied alpha (see <see cref="Platform.UI.Rendering.UITexture.FromPixels"/>).</summary>
+    public byte[] Pixels { get; }
 
     public string Url { get; }
     public byte[] Bytes { get; }
+    public int Width { get; }
+    public int Height { get; }
+    /// <summary>The image as PNG (the bytes themselves when they were a PNG).</summary>
+    public byte[] Png { get; }
 }
 
 /// <summary>
@@ -36,20 +51,34 @@ public sealed class DownloadJson : Component
 
     protected override void Awake() => inst = this;
 
+    /// <summary>Who asks, in the log lines of downloads that name no client.</summary>
+    public const string DefaultClient = "[DownloadJson]";
+
     /// <summary>An empty or missing name downloads text; otherwise the body is stored in the data folder under name.</summary>
     public static void DownJson(string url, Action<string> callback, string name = "")
     {
-        if (string.IsNullOrEmpty(name)) Run(TextRoutine(url, callback));
+        if (string.IsNullOrEmpty(name)) Run(TextRoutine(DefaultClient, url, callback, 0, default));
         else Run(FileRoutine(url, callback, name));
     }
+
+    /// <summary>
+    /// The text download for a named client: at most <paramref name="maxBytes"/> of body (0 for the
+    /// shared cap); a failure is logged once under the client's name and calls back with null. Once
+    /// <paramref name="cancel"/> fires the request is dropped and the callback never comes.
+    /// </summary>
+    public static void DownText(string client, string url, Action<string> callback, long maxBytes, CancellationToken cancel = default) =>
+        Run(TextRoutine(client, url, callback, maxBytes, cancel));
 
     /// <summary>The text of the first text entry of the bundle at url (a zip archive).</summary>
     public static void LoadABJson(string url, Action<string> callback, string name = "") => Run(BundleRoutine(url, callback));
 
     /// <summary>An image from the web, or a file: address inside the data folder.</summary>
-    public static void DownImg(string url, Action<WebTexture> callback) => Run(ImageRoutine(url, callback));
+    public static void DownImg(string url, Action<WebTexture> callback) => DownImg(DefaultClient, url, callback);
 
-    private static void Run(IEnumerator routine) => GameEngine.Current.Routines.Start(routine);
+    /// <summary>The image download for a named client; failures and refused images are logged once under its name.</summary>
+    public static void DownImg(string client, string url, Action<WebTexture> callback) => Run(ImageRoutine(client, url, callback));
+
+    private static void Run(IEnumerator routine) => RoutineRunner.StartTask(routine);
 
     /// <summary>The escaped absolute form of an http(s) address, or null.</summary>
     public static Uri ParseWebUrl(string url)
@@ -77,18 +106,25 @@ public sealed class DownloadJson : Component
         }
     }
 
-    private static IEnumerator TextRoutine(string url, Action<string> callback)
+    private static IEnumerator TextRoutine(string client, string url, Action<string> callback, long maxBytes, CancellationToken cancel)
     {
         var uri = ParseWebUrl(url);
         if (uri == null)
         {
-            Log.Warning("[DownloadJson] not a web address; the download fails");
+            Log.Warning($"{client} not a web address; the download fails");
             callback?.Invoke(null);
             yield break;
         }
-        var request = HttpGet.Start(uri);
+        // A caller that gave up is not waited for: the token ends the request, and the connection is dropped.
+        var request = HttpGet.Start(uri, maxBytes, cancel);
         yield return request;
         var reply = request.Reply;
+        if (cancel.IsCancellationRequested || reply.Cancelled)
+        {
+            HttpGet.LogFailure(client, uri, HttpReply.GaveUp());
+            yield break;
+        }
+        HttpGet.LogFailure(client, uri, reply);
         callback?.Invoke(reply.Ok ? reply.Text : null);
     }
 
@@ -105,6 +141,7 @@ public sealed class DownloadJson : Component
         var request = HttpGet.Start(uri);
         yield return request;
         var reply = request.Reply;
+        HttpGet.LogFailure(DefaultClient, uri, reply);
         // A server's error page is stored like any other body.
         if (reply.NetworkError)
         {
@@ -130,7 +167,8 @@ public sealed class DownloadJson : Component
         var uri = ParseWebUrl(url);
         HttpGetRequest request = uri == null ? null : HttpGet.Start(uri);
         if (request != null) yield return request;
-        var reply = request?.Reply ?? HttpReply.Failed;
+        var reply = request?.Reply ?? HttpReply.Failure("not a web address");
+        HttpGet.LogFailure(DefaultClient, uri, reply);
         if (!reply.Ok)
         {
             callback?.Invoke(DownloadFailure);
@@ -158,27 +196,50 @@ public sealed class DownloadJson : Component
         return null;
     }
 
-    private static IEnumerator ImageRoutine(string url, Action<WebTexture> callback)
+    private static IEnumerator ImageRoutine(string client, string url, Action<WebTexture> callback)
     {
         if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
+            Log.Warning($"{client} image address not readable; no image");
             callback?.Invoke(null);
             yield break;
         }
+        byte[] bytes;
         if (uri.IsFile)
         {
             yield return null; // still a later frame, like a web answer
-            callback?.Invoke(ReadLocalImage(uri, url));
-            yield break;
+            bytes = ReadLocalFile(uri);
+            if (bytes == null)
+            {
+                callback?.Invoke(null);
+                yield break;
+            }
         }
-        var web = ParseWebUrl(url);
-        var request = web == null ? null : HttpGet.Start(web);
-        if (request != null) yield return request;
-        var reply = request?.Reply ?? HttpReply.Failed;
-        callback?.Invoke(reply.Ok && IsImage(reply.Body) ? new WebTexture(url, reply.Body) : null);
+        else
+        {
+            var web = ParseWebUrl(url);
+            var request = web == null ? null : HttpGet.Start(web, WebImage.MaxBytes);
+            if (request != null) yield return request;
+            var reply = request?.Reply ?? HttpReply.Failure("not a web address");
+            HttpGet.LogFailure(client, web ?? uri, reply);
+            if (!reply.Ok)
+            {
+                callback?.Invoke(null);
+                yield break;
+            }
+            bytes = reply.Body;
+        }
+        // Decoding (and re-encoding a JPEG) takes tens of milliseconds: never in a frame.
+        string reason = null;
+        var decode = Task.Run(() => WebImage.Read(url, bytes, out reason));
+        yield return new WaitTask(decode);
+        var texture = decode.IsCompletedSuccessfully ? decode.Result : null;
+        if (texture == null) Log.Warning($"{client} image from {HttpGet.Describe(uri)} refused: {reason ?? "decoder failed"}");
+        callback?.Invoke(texture);
     }
 
-    private static WebTexture ReadLocalImage(Uri uri, string url)
+    /// <summary>The bytes of a file inside the data folder, at most an image's cap; null otherwise.</summary>
+    private static byte[] ReadLocalFile(Uri uri)
     {
         var root = AppInfo.PersistentDataPath;
         if (string.IsNullOrEmpty(root)) return null;
@@ -186,9 +247,10 @@ public sealed class DownloadJson : Component
         {
             var fullRoot = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
             var full = Path.GetFullPath(uri.LocalPath);
-            if (!full.StartsWith(fullRoot, StringComparison.Ordinal) || !File.Exists(full)) return null;
-            var bytes = File.ReadAllBytes(full);
-            return IsImage(bytes) ? new WebTexture(url, bytes) : null;
+            if (!full.StartsWith(fullRoot, StringComparison.Ordinal)) return null;
+            var info = new FileInfo(full);
+            if (!info.Exists || info.Length > WebImage.MaxBytes) return null;
+            return File.ReadAllBytes(full);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -197,7 +259,5 @@ public sealed class DownloadJson : Component
     }
 
     /// <summary>PNG or JPEG by their signatures.</summary>
-    public static bool IsImage(byte[] b) =>
-        b != null && b.Length >= 4 &&
-        ((b[0] == 0x89 && b[1] == 0x50 && b[2] == 0x4E && b[3] == 0x47) || (b[0] == 0xFF && b[1] == 0xD8 && b[2] == 0xFF));
+    public static bool IsImage(byte[] b) => WebImage.IsPng(b) || WebImage.IsJpeg(b);
 }

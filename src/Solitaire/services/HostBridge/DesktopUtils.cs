@@ -8,7 +8,8 @@ namespace Solitaire.Services;
 /// The host bridge on a desktop. There is no phone host around the game, so each call does the
 /// nearest real thing: URLs and e-mail go to the desktop's opener, the clipboard is the system's,
 /// the country comes from the locale, the device id is a random id kept in the save store,
-/// vibration and the icon badge are logged, brightness dims the window, app-open ads never load.
+/// vibration and the icon badge are logged, brightness dims the window. App-open ads come from the
+/// ad stand-ins' settings: only the fill-everything test setting has one, shown as their house spot.
 /// </summary>
 public sealed class DesktopUtils : ISDKUtils
 {
@@ -58,9 +59,20 @@ public sealed class DesktopUtils : ISDKUtils
         SceneObject.SendMessage(nameof(ResultOsVersion), DesktopOsLevel.ToString());
     }
 
-    public override void ShowOpenAd() { }
-    public override bool IsOpenAdAvailable() => false;
-    public override void ReLoadOpenAds() { }
+    private bool _openAdTaken;
+
+    private static bool OpenAdsFill => AdsSettings.Behaviour?.Fill == Platform.Ads.AdFill.Fill;
+
+    public override void ShowOpenAd()
+    {
+        if (!IsOpenAdAvailable()) return;
+        _openAdTaken = true;
+        var b = AdsSettings.Behaviour;
+        b.Screen?.Play(false, b.WatchSeconds, _ => { });
+    }
+
+    public override bool IsOpenAdAvailable() => OpenAdsFill && !_openAdTaken;
+    public override void ReLoadOpenAds() => _openAdTaken = false;
 
     public override void Clipboard(string title, string context) => GameEngine.Current.Services.ClipboardText = context ?? "";
 

@@ -1,16 +1,15 @@
+using Platform.Net;
+
 namespace Solitaire.Services;
 
 /// <summary>
-/// Settings of the ranking server client. The host is a placeholder that never resolves until a real one is given,
-/// by the environment variable below or by the host before the service is made.
+/// Settings of the ranking server client. The host comes from the engine's network settings (read
+/// once at start-up); its default is a placeholder that never resolves.
 /// </summary>
 public static class LeaderboardSettings
 {
-    public const string HostVariable = "SOLITAIRE_LEADERBOARD_HOST";
-    public const string DefaultHost = "https://leaderboard.example.invalid";
-
     /// <summary>Scheme and host (and port) of the ranking server, no trailing slash.</summary>
-    public static string Host { get; set; } = FromEnvironment(HostVariable, DefaultHost);
+    public static string Host => NetworkSettings.Current.LeaderboardHost;
 
     public const string UploadPath = "/upload?";
     public const string SetNamePath = "/setname?";
@@ -31,10 +30,4 @@ public static class LeaderboardSettings
 
     /// <summary>Longest country text kept from an upload answer.</summary>
     public const int MaxCountryLength = 16;
-
-    internal static string FromEnvironment(string variable, string fallback)
-    {
-        var v = Environment.GetEnvironmentVariable(variable);
-        return string.IsNullOrWhiteSpace(v) ? fallback : v.Trim().TrimEnd('/');
-    }
 }

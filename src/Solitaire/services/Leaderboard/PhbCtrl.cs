@@ -31,10 +31,10 @@ public sealed class PhbCtrl : MessageModule, ITickable
         AddHandler(MsgId.SetMeName, msg => { if (msg is MsgStr m) _Service?.SetMeName(m.Text); return null; });
         AddHandler(MsgId.SetFbId, msg => { if (msg is MsgStr m) _Service?.SetFbId(m.Text); return null; });
         AddHandler(MsgId.SetTx, msg => { if (msg is MsgInt m) _Service?.SetTx(m.Value); return null; });
-        AddHandler(MsgId.GetPreRank, msg => { if (msg is MsgQuery q) _Service?.RequestPreRank(q.Value, q.Value2, q.Reply); return null; });
+        AddHandler(MsgId.GetPreRank, msg => { if (msg is MsgQuery q) _Service?.RequestPreRank(q.Value, q.Value2, q.Reply, q.Cancel); return null; });
         AddHandler(MsgId.GetRankForServer, _ => IntResult.No());
-        AddHandler(MsgId.GetTop100, msg => { if (msg is MsgQuery q) _Service?.RequestTop100(q.Value, q.Value2, q.Reply); return null; });
-        AddHandler(MsgId.GetTopCountry, msg => { if (msg is MsgQuery q) _Service?.RequestTopCountry(q.Value, q.Value2, q.Reply); return null; });
+        AddHandler(MsgId.GetTop100, msg => { if (msg is MsgQuery q) _Service?.RequestTop100(q.Value, q.Value2, q.Reply, q.Cancel); return null; });
+        AddHandler(MsgId.GetTopCountry, msg => { if (msg is MsgQuery q) _Service?.RequestTopCountry(q.Value, q.Value2, q.Reply, q.Cancel); return null; });
         AddHandler(MsgId.LoadWebData, _ => null);
     }
 

@@ -14,12 +14,12 @@ public class PhbService
     public virtual void ReportMeScore(int day, int score) { }
     public virtual void SetFbId(string id) { }
     public virtual void SetTx(int tx) { }
-    public virtual void RequestPreRank(int a, int b, Action<string, int> callback) { }
+    public virtual void RequestPreRank(int a, int b, Action<string, int> callback, CancellationToken cancel = default) { }
     public virtual void Tick(float ms) { }
     public virtual int GetTx() => 0;
     public virtual long GetRank() => 0;
-    public virtual void RequestTopCountry(int count, int day, Action<string, int> callback) { }
-    public virtual void RequestTop100(int count, int day, Action<string, int> callback) { }
+    public virtual void RequestTopCountry(int count, int day, Action<string, int> callback, CancellationToken cancel = default) { }
+    public virtual void RequestTop100(int count, int day, Action<string, int> callback, CancellationToken cancel = default) { }
     public virtual string GetMeName() => null;
     public virtual long GetMyRank() => 0;
     public virtual void CompareScore(int score) { }
@@ -37,6 +37,10 @@ public sealed class WebPhbService : PhbService
     public const int AnswerMissing = 1;
     public const float ScoreUploadDelayMs = 1000f;
     public const float ProfileUploadDelayMs = 50f;
+    /// <summary>Who asks, in log lines.</summary>
+    public const string Client = "[Leaderboard]";
+    /// <summary>Longest upload or rename answer taken ("country|score").</summary>
+    public const long MaxUploadAnswerBytes = 4 * 1024;
 
     public string UploadUrl;
     public string SetNameUrl;
@@ -60,17 +64,28 @@ public sealed class WebPhbService : PhbService
     private static VornUserInfo LoadRecord()
     {
         var text = GameEngine.Current.Store.GetString(RecordKey, "");
-        var stored = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<VornUserInfo>(text);
+        var stored = string.IsNullOrEmpty(text) ? null : JsonHelper.FromJson<VornUserInfo>(text, "the stored player record");
         if (stored != null)
         {
-            stored._UserName ??= LeaderboardSettings.DefaultName;
+            // A record from an older version (or another hand) may hold any name.
+            stored._UserName = NameOrDefault(stored._UserName);
+            if (stored._Country != null) stored._Country = PlayerName.Cut(PlayerName.Strip(stored._Country), LeaderboardSettings.MaxCountryLength);
             stored.device_id ??= LeaderboardSettings.DefaultDevice;
             stored._FBId ??= LeaderboardSettings.DefaultSocialId;
             return stored;
         }
         var id = SDKUtils.inst?.GetDeviceID() ?? "";
-        return new VornUserInfo(id, id, 0, 0, LeaderboardSettings.DefaultSocialId);
+        // The device id (32 characters) would run past the name box: the name takes its first characters.
+        return new VornUserInfo(NameOrDefault(id), id, 0, 0, LeaderboardSettings.DefaultSocialId);
     }
+
+    private static string NameOrDefault(string name)
+    {
+        var clean = PlayerName.Clean(name);
+        return string.IsNullOrWhiteSpace(clean) ? LeaderboardSettings.DefaultName : clean;
+    }
+
+    private void StoreRecord() => GameEngine.Current.Store.SetString(RecordKey, JsonHelper.ToJson(_User));
 
     public override string GetMeCountry() => _User._Country;
     public override string GetMeName() => _User._UserName;
@@ -103,7 +118,7 @@ public sealed class WebPhbService : PhbService
         if (UploadCountdown <= 0) UploadUser();
     }
 
-    public void UploadUser() => DownloadJson.DownJson(UploadUrl + _User.ToString(), OnUploadAnswer, "");
+    public void UploadUser() => DownloadJson.DownText(Client, UploadUrl + _User.ToString(), OnUploadAnswer, MaxUploadAnswerBytes);
 
     public void OnUploadAnswer(string text)
     {
@@ -111,38 +126,43 @@ public sealed class WebPhbService : PhbService
         var fields = text.Split('|');
         if (fields.Length < 2 || !int.TryParse(fields[1].Trim(), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite, CultureInfo.InvariantCulture, out var serverScore))
         {
-            Log.Warning($"[Leaderboard] upload answer not understood ({text.Length} characters); ignored");
+            Log.Warning($"[Leaderboard] upload answer not understood: expected country|score, got {text.Length} characters in {fields.Length} field(s); ignored");
             return;
         }
-        var country = fields[0].Trim();
-        if (country.Length > LeaderboardSettings.MaxCountryLength) country = country.Substring(0, LeaderboardSettings.MaxCountryLength);
-        _User._Country = country;
+        _User._Country = PlayerName.Cut(PlayerName.Strip(fields[0].Trim()), LeaderboardSettings.MaxCountryLength);
         if (_User._Score < serverScore)
         {
             _User._Score = serverScore;
             Messages.SendInt(MsgId.SyncMaxScore, serverScore);
         }
-        GameEngine.Current.Store.SetString(RecordKey, JsonHelper.ToJson(_User));
+        StoreRecord();
     }
 
+    /// <summary>
+    /// Renames the player: separators and control characters are dropped and the name cut to the
+    /// box's length first; the record is stored at once, so a restart keeps the name the server has.
+    /// </summary>
     public override void SetMeName(string name)
     {
-        if (name == _User._UserName) return;
-        _User._UserName = name;
-        DownloadJson.DownJson(SetNameUrl + _User.ToString(), null, "");
+        var clean = PlayerName.Clean(name);
+        if (clean != name) Log.Info($"[Leaderboard] name of {name?.Length ?? 0} characters cleaned to {clean.Length}");
+        if (string.IsNullOrWhiteSpace(clean) || clean == _User._UserName) return;
+        _User._UserName = clean;
+        StoreRecord();
+        DownloadJson.DownText(Client, SetNameUrl + _User.ToString(), null, MaxUploadAnswerBytes);
     }
 
-    public override void RequestTop100(int count, int day, Action<string, int> callback) =>
-        DownloadJson.DownJson(Top100Url + _User.ToStringFor(day) + LeaderboardSettings.Separator + Num(count),
-            t => callback?.Invoke(t, t == null ? AnswerMissing : AnswerOk), "");
+    public override void RequestTop100(int count, int day, Action<string, int> callback, CancellationToken cancel = default) =>
+        DownloadJson.DownText(Client, Top100Url + _User.ToStringFor(day) + LeaderboardSettings.Separator + Num(count),
+            t => callback?.Invoke(t, t == null ? AnswerMissing : AnswerOk), PhbRows.MaxAnswerBytes, cancel);
 
-    public override void RequestTopCountry(int count, int day, Action<string, int> callback) =>
-        DownloadJson.DownJson(TopCountryUrl + _User.ToStringFor(day) + LeaderboardSettings.Separator + Num(count),
-            t => callback?.Invoke(t, t == null ? AnswerMissing : AnswerOk), "");
+    public override void RequestTopCountry(int count, int day, Action<string, int> callback, CancellationToken cancel = default) =>
+        DownloadJson.DownText(Client, TopCountryUrl + _User.ToStringFor(day) + LeaderboardSettings.Separator + Num(count),
+            t => callback?.Invoke(t, t == null ? AnswerMissing : AnswerOk), PhbRows.MaxAnswerBytes, cancel);
 
-    public override void RequestPreRank(int a, int b, Action<string, int> callback) =>
-        DownloadJson.DownJson(PreRankUrl + _User.ToString() + LeaderboardSettings.Separator + Num(a) + LeaderboardSettings.Separator + Num(b),
-            t => callback?.Invoke(t, string.IsNullOrEmpty(t) ? AnswerMissing : AnswerOk), "");
+    public override void RequestPreRank(int a, int b, Action<string, int> callback, CancellationToken cancel = default) =>
+        DownloadJson.DownText(Client, PreRankUrl + _User.ToString() + LeaderboardSettings.Separator + Num(a) + LeaderboardSettings.Separator + Num(b),
+            t => callback?.Invoke(t, string.IsNullOrEmpty(t) ? AnswerMissing : AnswerOk), PhbRows.MaxAnswerBytes, cancel);
 
     private static string Num(int v) => v.ToString(CultureInfo.InvariantCulture);
 }

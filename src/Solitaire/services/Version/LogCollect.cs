@@ -1,6 +1,8 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Platform.Engine;
+using Platform.Tasks;
 
 namespace Solitaire.Services;
 
@@ -34,6 +36,9 @@ public sealed class LogCollect : Component
         lastLogString = VersionSettings.NoEntry;
         lastLogStackTrace = VersionSettings.NoEntry;
         lastLogType = LogType.Error;
+        _inFlight = _sentInMinute = 0;
+        _minuteStart = float.NegativeInfinity;
+        _dropLogged = false;
         _CurrentVersion = ParseVersion(AppInfo.Version);
         _LastVersion = GameEngine.Current.Store.GetFloat(_Key, 0f);
         GetLastVersion();
@@ -64,13 +69,37 @@ public sealed class LogCollect : Component
         var pkg = SDKUtils.inst?.GetPkgName() ?? "";
         var url = VersionSettings.StoreHost + string.Format(CultureInfo.InvariantCulture, VersionSettings.VersionPagePath, Uri.EscapeDataString(pkg));
         var key = _Key;
-        DownloadJson.DownJson(url, page => OnVersionPage(page, key), "");
+        DownloadJson.DownText(VersionSettings.Client, url, page => GameEngine.Current.Routines.Start(ReadPage(page, key)), VersionSettings.MaxPageBytes);
+    }
+
+    /// <summary>Searches the page on a background thread (a page of megabytes takes the patterns long) and keeps what it finds.</summary>
+    private static IEnumerator ReadPage(string page, string key)
+    {
+        if (string.IsNullOrEmpty(page)) yield break;
+        var search = Task.Run(() => FindVersion(page));
+        yield return new WaitTask(search);
+        if (search.IsCompletedSuccessfully && search.Result is float v) Keep(v, key);
+        else Log.Info($"[LogCollect] version page ({page.Length} characters) names no version; the stored one stays");
     }
 
     /// <summary>Takes the version from a store page; a page without one changes nothing.</summary>
     public static bool OnVersionPage(string page, string key)
     {
-        if (string.IsNullOrEmpty(page)) return false;
+        if (FindVersion(page) is not float v) return false;
+        Keep(v, key);
+        return true;
+    }
+
+    private static void Keep(float version, string key)
+    {
+        _LastVersion = version;
+        GameEngine.Current?.Store.SetFloat(key, _LastVersion);
+    }
+
+    /// <summary>The version of a store page: the marked value in its first script block that has one; null when none does.</summary>
+    public static float? FindVersion(string page)
+    {
+        if (string.IsNullOrEmpty(page)) return null;
         try
         {
             for (var m = Block.Match(page); m.Success; m = m.NextMatch())
@@ -79,15 +108,13 @@ public sealed class LogCollect : Component
                 var found = VersionValue.Match(m.Groups[1].Value);
                 if (!found.Success) continue;
                 var text = found.Value.Replace('[', ' ').Replace(']', ' ').Replace('"', ' ').Replace(',', ' ').Trim();
-                _LastVersion = ParseVersion(text);
-                GameEngine.Current?.Store.SetFloat(key, _LastVersion);
-                return true;
+                return ParseVersion(text);
             }
         }
         catch (RegexMatchTimeoutException)
         {
         }
-        return false;
+        return null;
     }
 
     /// <summary>The leading "major.minor" of a version text as a number; 0 when it starts with none.</summary>
@@ -123,11 +150,14 @@ public sealed class LogCollect : Component
         var device = string.Format(CultureInfo.InvariantCulture, VersionSettings.DeviceFormat, DeviceInfo.Name, DeviceInfo.Model, DeviceInfo.OperatingSystem, DeviceInfo.GraphicsDevice);
         tempLog = string.Format(CultureInfo.InvariantCulture, format, device, message, mIsShowStackTrace ? stackTrace : "");
         if (tempLog.Length > VersionSettings.MaxReportChars) tempLog = tempLog.Substring(0, VersionSettings.MaxReportChars);
+        if (!MayReport()) return;
         var url = VersionSettings.ReportHost + VersionSettings.ReportPrefix + Uri.EscapeDataString(tempLog) + VersionSettings.ReportMiddle + Uri.EscapeDataString(AppInfo.Version ?? "");
         _reporting = true;
         try
         {
-            DownloadJson.DownJson(url, Ignore, "");
+            _inFlight++;
+            _sentInMinute++;
+            DownloadJson.DownText(VersionSettings.Client, url, ReportDone, VersionSettings.MaxReportAnswerBytes);
         }
         finally
         {
@@ -135,5 +165,46 @@ public sealed class LogCollect : Component
         }
     }
 
-    private static void Ignore(string _) { }
+    /// <summary>Reports in flight; reports sent in the current minute and when it began; whether a drop was logged in it.</summary>
+    private static int _inFlight, _sentInMinute;
+    private static float _minuteStart = float.NegativeInfinity;
+    private static bool _dropLogged;
+
+    /// <summary>Reports being sent now (tests).</summary>
+    public static int ReportsInFlight => _inFlight;
+
+    /// <summary>
+    /// A burst of errors (a hanging report server, an error in every frame) must not become a burst
+    /// of requests: a few at a time and a few a minute; the rest are dropped, with one log line a minute.
+    /// </summary>
+    private static bool MayReport()
+    {
+        float now = GameEngine.Current.RealTime;
+        if (now - _minuteStart >= 60f)
+        {
+            _minuteStart = now;
+            _sentInMinute = 0;
+            _dropLogged = false;
+        }
+        if (_inFlight < VersionSettings.MaxReportsInFlight && _sentInMinute < VersionSettings.MaxReportsPerMinute) return true;
+        if (!_dropLogged)
+        {
+            _dropLogged = true;
+            _reporting = true;
+            try
+            {
+                Log.Warning($"[LogCollect] {_inFlight} report(s) in flight, {_sentInMinute} sent this minute: further errors are not reported until the minute ends");
+            }
+            finally
+            {
+                _reporting = false;
+            }
+        }
+        return false;
+    }
+
+    private static void ReportDone(string _)
+    {
+        if (_inFlight > 0) _inFlight--;
+    }
 }

@@ -1,18 +1,15 @@
+using Platform.Net;
+
 namespace Solitaire.Services;
 
 /// <summary>
-/// Settings of the version check and the error reports. Both hosts are placeholders that never
-/// resolve until real ones are given, by the environment variables below or by the host at start.
+/// Settings of the version check and the error reports. Both hosts come from the engine's network
+/// settings (read once at start-up); their defaults are placeholders that never resolve.
 /// </summary>
 public static class VersionSettings
 {
-    public const string StoreHostVariable = "SOLITAIRE_STORE_HOST";
-    public const string ReportHostVariable = "SOLITAIRE_REPORT_HOST";
-    public const string DefaultStoreHost = "https://store.example.invalid";
-    public const string DefaultReportHost = "https://reports.example.invalid";
-
-    public static string StoreHost { get; set; } = LeaderboardSettings.FromEnvironment(StoreHostVariable, DefaultStoreHost);
-    public static string ReportHost { get; set; } = LeaderboardSettings.FromEnvironment(ReportHostVariable, DefaultReportHost);
+    public static string StoreHost => NetworkSettings.Current.StoreHost;
+    public static string ReportHost => NetworkSettings.Current.ReportHost;
 
     /// <summary>The store page of a package; one place for the (escaped) package name.</summary>
     public const string VersionPagePath = "/apps/details?id={0}";
@@ -40,6 +37,16 @@ public static class VersionSettings
     public const string ReportMiddle = "&version=";
     /// <summary>Longest report text (before escaping); the rest is cut so the address stays within limits.</summary>
     public const int MaxReportChars = 1500;
+
+    /// <summary>Who asks, in log lines.</summary>
+    public const string Client = "[LogCollect]";
+    /// <summary>Longest version page read; the version sits in its head, and more would only feed the patterns.</summary>
+    public const long MaxPageBytes = 2L * 1024 * 1024;
+    /// <summary>Longest report answer read (it is ignored).</summary>
+    public const long MaxReportAnswerBytes = 4 * 1024;
+    /// <summary>Reports sent at once, and in one minute; errors beyond either are not reported.</summary>
+    public const int MaxReportsInFlight = 2;
+    public const int MaxReportsPerMinute = 10;
 
     /// <summary>Start value of the last reported entry.</summary>
     public const string NoEntry = "";

@@ -57,20 +57,14 @@ public sealed class BoardDriver : IDisposable
         return d;
     }
 
-    /// <summary>
-    /// A board on the first preset deal of the draw mode. A new deal is chosen for the draw mode of
-    /// the game it replaces, so draw three takes two new games (neither counted as lost).
-    /// </summary>
+    /// <summary>A board on the first preset deal of the draw mode (a new game, not counted as lost, for draw three).</summary>
     public static BoardDriver Preset(int drawMode)
     {
         var d = new BoardDriver();
         if (drawMode == 0) return d;
         SolitaireData.SetThreeModel(drawMode);
-        for (int i = 0; i < 2; i++)
-        {
-            Messages.SendInt(MsgId.SolitaireNewGame, -1);
-            d.Settle();
-        }
+        Messages.SendInt(MsgId.SolitaireNewGame, -1);
+        d.Settle();
         return d;
     }
 

@@ -186,7 +186,7 @@ public class BoardEdgeTests
         Assert.Equal(queen.GetNormalPos(), queen.GetPos());
         Assert.Equal(CardStatus.OBVERSE, five._Status);
         Assert.Equal(3, SolitaireData.MoveNum);
-        Assert.Equal(5, SolitaireData.Score);
+        Assert.Equal(0, SolitaireData.Score);          // the turn-up bonus goes back with the move
         Assert.Equal(1, SolitaireData.UndoUsed);
     }
 

@@ -22,7 +22,30 @@ public class BoardFastPlayTests
     [InlineData(1, 6)]
     [InlineData(1, 125)]
     [InlineData(1, 266)]
-    public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed)
+    public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed) =>
+        Play(drawMode, seed, regrab: false);
+
+    /// <summary>Seeds of the regrabbing hand, in both draw modes.</summary>
+    public static TheoryData<int, int> RegrabSeeds()
+    {
+        var data = new TheoryData<int, int>();
+        for (int mode = 0; mode < 2; mode++)
+            for (int seed = 0; seed < RegrabSeedCount; seed++) data.Add(mode, seed);
+        return data;
+    }
+
+    private const int RegrabSeedCount = 24;
+
+    /// <summary>
+    /// The same hand, which also takes back a move and grabs the returning card again at once, as a
+    /// player who changes their mind does: the undo's flip and the new move's flip then overlap.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(RegrabSeeds))]
+    public void Undos_with_the_card_grabbed_again_at_once_leave_a_sound_board(int drawMode, int seed) =>
+        Play(drawMode, seed, regrab: true);
+
+    private static void Play(int drawMode, int seed, bool regrab)
     {
         using var d = BoardDriver.Preset(drawMode);
         SolitaireData.SetLeftModel(seed % 2 == 0);
@@ -60,7 +83,18 @@ public class BoardFastPlayTests
                     var end = d.ToScreen(to.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth + SolitaireData.FrontStep));
                     d.Host.Drag(from.x, from.y, end.x, end.y, rng.Next(1, 4));
                 }
-                else if (pick < 11) d.TapElement(d.Wnd.Hud.UndoButton);
+                else if (pick < 11)
+                {
+                    var last = SolitaireData.PeekStep();
+                    var back = last != null && !last.IsRecycle && !last.IsDraw ? GameWnd.FindCardAt(last._ToHeapIndex, last._ToLayer) : null;
+                    d.TapElement(d.Wnd.Hud.UndoButton);
+                    if (regrab && back != null && rng.Next(2) == 0)
+                    {
+                        d.Host.RunFrames(rng.Next(4));
+                        var grip = d.ToScreen(back.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+                        d.Host.Tap(grip.x, grip.y);
+                    }
+                }
                 else d.TapElement(d.Wnd.Hud.HintButton);
                 d.Host.RunFrames(rng.Next(3));
             }

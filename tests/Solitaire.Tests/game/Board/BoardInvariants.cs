@@ -24,6 +24,8 @@ public static class BoardInvariants
         {
             var col = cards.Where(c => c._HeapIndex == h).OrderBy(c => c._Layer).ToList();
             Assert.Equal(Enumerable.Range(0, col.Count), col.Select(c => c._Layer));
+            // A column never rests with its top card face down: whatever uncovers a card turns it up.
+            if (col.Count > 0) Assert.True(col[^1]._Status == CardStatus.FRONT, $"{Where(col[^1])} tops column {h} face down");
             int down = col.Count(c => c._Status == CardStatus.OBVERSE);
             for (int i = 0; i < col.Count; i++)
             {

@@ -40,4 +40,24 @@ public class BoardPlayTests
         Assert.Equal(24, d.Wnd.StockCount);
         Assert.Equal(0, SolitaireData.StepCount);
     }
+
+    [Fact]
+    public void The_first_game_after_switching_the_draw_mode_is_dealt_from_the_new_modes_presets()
+    {
+        using var d = new BoardDriver();
+        Assert.Equal(SolitaireData.PresetDeals.GetCards(0, 0), SolitaireData.DealOrder);
+        SolitaireData.SetThreeModel(1);
+        SolitaireData.SetScoreModel(SolitaireData.ScoreVegas);
+        Messages.Send(MsgId.SolitaireNewGame);          // the draw-one game is given up
+        d.Settle();
+        Assert.Equal((1, SolitaireData.ScoreVegas), (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel));
+        Assert.Equal(SolitaireData.PresetDeals.GetCards(1, 0), SolitaireData.DealOrder);
+        Assert.Equal(1, SolitaireData.GetDrawStats(0)._FailureNum);
+
+        // And back: draw one goes on with its own list, one game already played there.
+        SolitaireData.SetThreeModel(0);
+        Messages.Send(MsgId.SolitaireNewGame);
+        d.Settle();
+        Assert.Equal(SolitaireData.PresetDeals.GetCards(0, 1), SolitaireData.DealOrder);
+    }
 }

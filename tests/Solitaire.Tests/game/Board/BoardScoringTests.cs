@@ -70,7 +70,7 @@ public class BoardScoringTests
         Assert.Equal(CardStatus.FRONT, under._Status);
         Assert.Equal(40 + bonus, SolitaireData.Score);
 
-        // Turning it back down (an undo) pays nothing back.
+        // The flip back down costs nothing by itself: an undo takes the bonus back (BoardUndoTests).
         under.TurnUpdateHeap();
         d.Settle();
         Assert.Equal(CardStatus.OBVERSE, under._Status);

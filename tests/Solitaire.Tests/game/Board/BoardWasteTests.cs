@@ -62,7 +62,7 @@ public class BoardWasteTests
         AssertFan(order[22], order[21], order[20]);
         Assert.Equal(1, Cards.Count(c => c.isBeginHeapBeginHide));
         Assert.Equal(6, SolitaireData.MoveNum);
-        Assert.Equal(10, SolitaireData.Score);        // a foundation-to-waste placement scores nothing
+        Assert.Equal(0, SolitaireData.Score);         // the undo takes back the 10 the move scored
     }
 
     [Fact]
@@ -132,7 +132,7 @@ public class BoardWasteTests
         Assert.Equal((8, 1), (two._HeapIndex, two._Layer));
         Assert.Equal(GameWnd.HeapAnchors[8], two.GetNormalPos());
         Assert.Equal(two.GetNormalPos(), two.GetPos());
-        Assert.Equal(20, SolitaireData.Score);
+        Assert.Equal(25, SolitaireData.Score);         // the -15 is given back, nothing more
         Assert.Equal(CardStatus.FRONT, BoardDriver.TopOf(3)._Status);
     }
 

@@ -34,7 +34,7 @@ public class CardDataTests
     }
 
     [Theory]
-    // 2 face down and 3 face up beneath, not compressed: the two examples of the card model.
+    // 2 face down and 3 face up beneath, not compressed: face-down steps of 24, face-up steps of 47.
     [InlineData(2, 3, 0, 0, 189)]
     [InlineData(2, 3, 0, 4, 47)]
     [InlineData(2, 3, 0, 2, 141)]

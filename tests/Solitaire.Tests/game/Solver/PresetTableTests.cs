@@ -76,7 +76,7 @@ public class PresetTableTests
         using var game = new GameScope().Init();
         foreach (int mode in new[] { 0, 1 })
         {
-            SolitaireData.SetGameThreeModel(mode);
+            SolitaireData.SetThreeModel(mode);
             var easiest = Rows.Where(r => r.Model == mode).OrderBy(r => r.MoveNum).ThenBy(r => r.Id).First();
             Assert.Equal(easiest.Cards, SolitaireData.PickDealOrder());
         }

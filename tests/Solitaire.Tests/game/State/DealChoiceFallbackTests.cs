@@ -15,7 +15,7 @@ public class DealChoiceFallbackTests
         Assert.Equal(Enumerable.Range(0, 52), order.OrderBy(c => c));
         Assert.True(game.Log.Has(Platform.Engine.LogType.Error, "not 52 distinct cards"));
 
-        SolitaireData.SetGameThreeModel(1);
+        SolitaireData.SetThreeModel(1);
         Assert.Equal(52, SolitaireData.PickDealOrder().Distinct().Count());
         Assert.True(game.Log.Has(Platform.Engine.LogType.Error, "no preset deals for draw mode 1"));
     }

@@ -31,16 +31,23 @@ public class DealChoiceTests : IDisposable
     {
         for (int i = 0; i < wins; i++) SolitaireData.RecordWin(mode, 0, 0, 1000, 10, 0);
         for (int i = 0; i < losses; i++) SolitaireData.RecordLoss(mode);
-        SolitaireData.SetGameThreeModel(mode);
+        SolitaireData.SetThreeModel(mode);
         Assert.Equal(_deals.Deal(mode, position), SolitaireData.PickDealOrder());
         Assert.Equal(0, _deals.RandomPicks);
     }
 
-    [Fact]
-    public void The_deal_follows_the_draw_mode_of_the_game_not_the_option()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(1, 0)]
+    public void The_deal_comes_from_the_list_and_record_of_the_draw_mode_the_new_game_is_played_in(int playing, int chosen)
     {
-        SolitaireData.SetThreeModel(1);
-        Assert.Equal(_deals.Deal(0, 0), SolitaireData.PickDealOrder());
+        // Two games lost in the mode being left, one in the chosen one: the chosen mode's second preset.
+        SolitaireData.SetGameThreeModel(playing);
+        SolitaireData.RecordLoss(playing);
+        SolitaireData.RecordLoss(playing);
+        SolitaireData.RecordLoss(chosen);
+        SolitaireData.SetThreeModel(chosen);
+        Assert.Equal(_deals.Deal(chosen, 1), SolitaireData.PickDealOrder());
     }
 
     [Theory]

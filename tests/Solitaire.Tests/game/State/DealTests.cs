@@ -72,14 +72,41 @@ public class DealTests : IDisposable
         Assert.Equal(board.Select(c => c._Index), SolitaireData.ReadSavedBoard().Select(c => c._Index));
     }
 
-    [Fact]
-    public void At_the_first_start_loading_deals_preset_0_of_draw_one_with_every_counter_at_0()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void At_the_first_start_loading_deals_preset_0_of_the_chosen_draw_mode_with_every_counter_at_0(int drawMode)
     {
-        SolitaireData.SetThreeModel(1);
+        SolitaireData.SetThreeModel(drawMode);
         SolitaireData.LoadGame();
-        Assert.Equal(_deals.Deal(0, 0), SolitaireData.DealOrder);
-        Assert.Equal((0, 0, 0, 0, 0), (SolitaireData.Score, SolitaireData.GameTime, SolitaireData.MoveNum, SolitaireData.UndoUsed, SolitaireData.GameThreeModel));
+        Assert.Equal(_deals.Deal(drawMode, 0), SolitaireData.DealOrder);
+        Assert.Equal((0, 0, 0, 0, drawMode), (SolitaireData.Score, SolitaireData.GameTime, SolitaireData.MoveNum, SolitaireData.UndoUsed, SolitaireData.GameThreeModel));
         Assert.True(_game.Store.HasKey(SolitaireData.StoredDealKey));
+    }
+
+    [Fact]
+    public void With_no_game_to_continue_loading_starts_one_afresh_in_the_chosen_modes_not_from_the_last_games_counters()
+    {
+        SolitaireData.LoadGame();
+        SolitaireData.SetScore(480);
+        SolitaireData.SetMoveNum(91);
+        SolitaireData.SetGameTime(120000);
+        SolitaireData.SetUndoUsed(1);
+        SolitaireData.RecordWin(0, 480, 0, 120000, 91, 1);
+        SolitaireData.DeleteSavedGame();
+        SolitaireData.SetThreeModel(1);
+        SolitaireData.SetScoreModel(SolitaireData.ScoreVegas);
+        _game.Restart();
+
+        SolitaireData.LoadGame();
+        Assert.Equal(_deals.Deal(1, 0), SolitaireData.DealOrder);
+        Assert.Equal((1, SolitaireData.ScoreVegas, -52, 0, 0, 0),
+            (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel, SolitaireData.Score, SolitaireData.MoveNum, SolitaireData.GameTime, SolitaireData.UndoUsed));
+        // What the store holds is the new game's, so the next launch continues it as it is.
+        _game.Restart();
+        SolitaireData.LoadGame();
+        Assert.Equal(_deals.Deal(1, 0), SolitaireData.DealOrder);
+        Assert.Equal((1, SolitaireData.ScoreVegas, -52, 0), (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel, SolitaireData.Score, SolitaireData.MoveNum));
     }
 
     [Fact]

@@ -35,20 +35,32 @@ public sealed class MoreGameCtrlTests : IDisposable
 
     private static (int, byte[]) Text(string s) => (200, System.Text.Encoding.UTF8.GetBytes(s));
 
-    /// <summary>A server with the switch answer, the list answer and icons for every image address.</summary>
-    private static LoopbackServer Server(string switchText, string list, int max = 12) => new(t =>
-        t == "/switch" ? Text(switchText)
-        : t == "/games" ? Text(list)
-        : t.StartsWith("/img/") ? (200, Png)
-        : (404, Array.Empty<byte>()), max);
+    private static (int, byte[]) Answer(string target, string switchText, string list) =>
+        target == "/switch" ? Text(switchText)
+        : target == "/games" ? Text(list)
+        : target.StartsWith("/img/") ? (200, Png)
+        : (404, Array.Empty<byte>());
 
-    private MoreGameCtrl Start(LoopbackServer server)
+    /// <summary>A server with the switch answer, the list answer and icons for every image address, on the stand-in transport.</summary>
+    private FakeHttp Server(string switchText, string list) => Serve(new FakeHttp(t => Answer(t, switchText, list)));
+
+    private FakeHttp Serve(FakeHttp http)
+    {
+        _rig.Engine.Options.Http = http;
+        return http;
+    }
+
+    private MoreGameCtrl Start(LoopbackServer server) => Start(server.BaseUrl);
+
+    private MoreGameCtrl Start(FakeHttp server) => Start(server.BaseUrl);
+
+    private MoreGameCtrl Start(string baseUrl)
     {
         var c = new MoreGameCtrl
         {
-            switchUrl = server.BaseUrl + "/switch",
-            listUrl = server.BaseUrl + "/games",
-            imageBaseUrl = server.BaseUrl + "/img/",
+            switchUrl = baseUrl + "/switch",
+            listUrl = baseUrl + "/games",
+            imageBaseUrl = baseUrl + "/img/",
         };
         c.InitMgr();
         return c;
@@ -61,14 +73,14 @@ public sealed class MoreGameCtrlTests : IDisposable
         {
             c.OnUpdate(33);
             _rig.Frame();
-            Thread.Sleep(2);
+            _rig.Engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5));
         }
         Assert.True(until(), "the module did not get there within the frame limit");
     }
 
     private void Frames(MoreGameCtrl c, int n)
     {
-        for (int i = 0; i < n; i++) { c.OnUpdate(33); _rig.Frame(); }
+        for (int i = 0; i < n; i++) { c.OnUpdate(33); _rig.Frame(); _rig.Engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5)); }
     }
 
     private string Cached => KeyValueStore.GetString(PromoSettings.CacheKey, "");
@@ -81,7 +93,9 @@ public sealed class MoreGameCtrlTests : IDisposable
     [Fact]
     public void Switch_on_merges_the_list_downloads_each_icon_once_into_the_data_folder_and_saves_the_cache()
     {
-        using var server = Server("1", "[" + Record(7, "com.a.one", 1) + "," + Record(9, "com.b.two", 2) + "]");
+        // The one test of this client on a real socket.
+        var list = "[" + Record(7, "com.a.one", 1) + "," + Record(9, "com.b.two", 2) + "]";
+        using var server = new LoopbackServer(t => Answer(t, "1", list), 12);
         var c = Start(server);
         Assert.False(MoreGameCtrl.CanOpen);
         Drive(c, () => MoreGameCtrl.ReadyList.Count == 2);
@@ -185,11 +199,11 @@ public sealed class MoreGameCtrlTests : IDisposable
     [Fact]
     public void A_failed_icon_ends_the_chain_and_keeps_the_icons_already_downloaded()
     {
-        using var server = new LoopbackServer(t =>
+        using var server = Serve(new FakeHttp(t =>
             t == "/switch" ? Text("1")
             : t == "/games" ? Text("[" + Record(1, "com.a", 1) + "," + Record(2, "com.b", 2) + "," + Record(3, "com.c", 3) + "]")
             : t == "/img/1_icon.png" ? (200, Png)
-            : Text("not an image"));
+            : Text("not an image")));
         var c = Start(server);
         Drive(c, () => server.Targets.Count == 4 && !c.stepPending && MoreGameCtrl.CanOpen);
         Frames(c, 20);

@@ -78,10 +78,12 @@ public sealed class MoreGameWndTests : IDisposable
         Assert.Single(shown, id => id is 1 or 2);
         var list = w.View.GetChild<UIList>(PromoSettings.ListChild);
         Assert.Equal(2, list.NumItems);
-        _d.Host.RunFrames(3);
+        _d.Host.Settle(3);
         var loader = (UILoader)((UIComponent)list.GetItemAt(0)).GetChild(PromoSettings.IconChild);
         Assert.True(loader.HasContent);
         Assert.Equal(Path.GetFullPath(Path.Combine(_data.Path, w.ShownGames[0].img_url)), loader.Texture.FilePath);
+        // Decoded in the background: the renderer gets pixels to copy, not a file to decode in a frame.
+        Assert.Equal(loader.Texture.Width * loader.Texture.Height * 4, loader.Texture.Pixels?.Length);
     }
 
     [Fact]

@@ -115,7 +115,7 @@ public class DownloadJsonTests
     public void Images_load_from_the_web_and_from_the_data_folder_only()
     {
         using var rig = new WebRig();
-        var png = new byte[] { 0x89, 0x50, 0x4E, 0x47, 1, 2, 3 };
+        var png = MoreGameCtrlTests.Png;
         var inside = Path.Combine(rig.Data.Path, "icon.png");
         File.WriteAllBytes(inside, png);
         using var outsideDir = new TempFolder();

@@ -11,13 +11,13 @@ public class LeaderboardServiceTests
     private static string Stored() => GameEngine.Current.Store.GetString(WebPhbService.RecordKey, "");
 
     [Fact]
-    public void The_first_start_names_the_player_after_the_device()
+    public void The_first_start_names_the_player_after_the_device_cut_to_fit_the_name_box()
     {
         using var web = new GameWeb();
         var s = new WebPhbService();
         var id = SDKUtils.inst.GetDeviceID();
-        Assert.False(string.IsNullOrEmpty(id));
-        Assert.Equal(id, s.GetMeName());
+        Assert.Equal(32, id.Length);
+        Assert.Equal(id.Substring(0, PlayerName.MaxElements), s.GetMeName());
         Assert.Equal(id, s._User.device_id);
         Assert.Equal(0, s.GetTx());
         Assert.Equal(LeaderboardSettings.DefaultSocialId, s._User._FBId);
@@ -32,7 +32,7 @@ public class LeaderboardServiceTests
     {
         using var web = new GameWeb();
         GameEngine.Current.Store.SetString(WebPhbService.RecordKey, text);
-        Assert.Equal(SDKUtils.inst.GetDeviceID(), new WebPhbService().GetMeName());
+        Assert.Equal(SDKUtils.inst.GetDeviceID()[..PlayerName.MaxElements], new WebPhbService().GetMeName());
     }
 
     [Fact]
@@ -59,8 +59,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void Two_reports_400_ms_apart_upload_once_1000_ms_after_the_second_with_its_values()
     {
-        using var server = new LoopbackServer(_ => (200, "DE|10"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, "DE|10"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         s.ReportMeScore(20261229, 300);
         s.Tick(400);
@@ -154,10 +154,10 @@ public class LeaderboardServiceTests
     }
 
     [Fact]
-    public void Renaming_sends_one_request_only_for_a_new_name_and_does_not_write_the_store()
+    public void Renaming_sends_one_request_only_for_a_new_name_and_stores_it_at_once()
     {
-        using var server = new LoopbackServer(_ => (200, "ignored"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, "ignored"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         s.SetMeName(s.GetMeName());
         web.Host.RunFrames(3);
@@ -167,14 +167,15 @@ public class LeaderboardServiceTests
         web.Host.RunFrames(3);
         var t = Assert.Single(server.Targets);
         Assert.StartsWith("/setname?name=Zo%C3%AB%20%26%20co&", t);
-        Assert.Equal("", Stored());
+        // A restart before the next upload answer keeps the name the server already has.
+        Assert.Equal("Zoë & co", new WebPhbService().GetMeName());
     }
 
     [Fact]
     public void List_requests_answer_status_0_for_any_text_and_1_when_none_came()
     {
-        using var server = new LoopbackServer(t => t.StartsWith("/top100") ? (200, "") : (500, "boom"));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(t => t.StartsWith("/top100") ? (200, "") : (500, "boom"));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         (string Text, int Status)? world = null, country = null;
         s.RequestTop100(50, 20261230, (t, st) => world = (t, st));
@@ -190,8 +191,8 @@ public class LeaderboardServiceTests
     [Fact]
     public void The_previous_rank_request_treats_an_empty_answer_as_missing()
     {
-        using var server = new LoopbackServer(_ => (200, ""));
-        using var web = new GameWeb(server.BaseUrl);
+        using var server = new FakeHttp(_ => (200, ""));
+        using var web = new GameWeb(server);
         var s = new WebPhbService();
         int status = -1;
         s.RequestPreRank(3, 4, (_, st) => status = st);
@@ -210,7 +211,8 @@ public class LeaderboardServiceTests
         var country = PhbRows.ParseCountry("1|DE|900;2|FR");
         Assert.Equal(new[] { new PhbCountryRow("1", "DE", "900") }, country);
         Assert.Empty(PhbRows.ParseCountry(null));
-        Assert.Equal(PhbRows.MaxFieldLength, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
+        Assert.Equal(PhbRows.MaxCountryLength, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
+        Assert.Equal(PhbRows.MaxNameLength, PhbRows.ParseWorld("1|x|3|" + new string('n', 300) + "|2")[0].Name.Length);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Net;
 using Platform.Storage;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
@@ -9,32 +10,24 @@ namespace Solitaire.Tests.Services;
 public class LogCollectTests : IDisposable
 {
     private const string Page13 = "<html><script>var x = 1;</script><script type=\"ld\">{\"name\":\"S\",\"softwareVersion\": [[\"1.3\"]]}</script></html>";
-    private readonly string _store = VersionSettings.StoreHost;
-    private readonly string _report = VersionSettings.ReportHost;
-    private readonly LoopbackServer _server;
+    private readonly FakeHttp _http;
     private string _page = Page13;
+    private string _storeHost = FakeHttp.Host;
 
     public LogCollectTests()
     {
-        _server = new LoopbackServer(t => t.StartsWith("/apps/") ? (200, _page) : (200, "ok"), 16);
-        VersionSettings.StoreHost = _server.BaseUrl;
-        VersionSettings.ReportHost = _server.BaseUrl;
+        _http = new FakeHttp(t => t.StartsWith("/apps/") ? (200, _page) : (200, "ok"));
     }
 
-    public void Dispose()
-    {
-        LogCollect.Shutdown();
-        VersionSettings.StoreHost = _store;
-        VersionSettings.ReportHost = _report;
-        _server.Dispose();
-    }
+    public void Dispose() => LogCollect.Shutdown();
 
-    private string[] Reports => _server.Targets.Where(t => t.StartsWith("/report?")).ToArray();
-    private bool PageFetched => _server.Targets.Any(t => t.StartsWith("/apps/"));
+    private string[] Reports => _http.Targets.Where(t => t.StartsWith("/report?")).ToArray();
+    private bool PageFetched => _http.Targets.Any(t => t.StartsWith("/apps/"));
 
-    private static WebRig Start(string version, MemoryKeyValueStore store = null)
+    private WebRig Start(string version, MemoryKeyValueStore store = null, IHttpTransport http = null, string host = null)
     {
-        var rig = new WebRig(version, store);
+        var rig = new WebRig(version, store, http ?? _http,
+            NetworkSettings.Defaults with { StoreHost = host ?? _storeHost, ReportHost = host ?? FakeHttp.Host });
         rig.Main.AddComponent<LogCollect>();
         rig.Frame();
         return rig;
@@ -44,7 +37,7 @@ public class LogCollectTests : IDisposable
     private void ExpectReports(WebRig rig, int n)
     {
         rig.RunUntil(() => Reports.Length >= n);
-        for (int i = 0; i < 10; i++) { rig.Frame(); Thread.Sleep(2); }
+        rig.Settle(10);
         Assert.Equal(n, Reports.Length);
     }
 
@@ -66,10 +59,22 @@ public class LogCollectTests : IDisposable
         using (var rig = Start("1.2", store))
         {
             Log.Error("on a later start");
-            rig.RunUntil(() => _server.Targets.Count(t => t.StartsWith("/apps/")) == 2);
+            rig.RunUntil(() => _http.Targets.Count(t => t.StartsWith("/apps/")) == 2);
             ExpectReports(rig, 1);
             Assert.Equal(1.3f, LogCollect._LastVersion);
         }
+    }
+
+    [Fact]
+    public void On_a_real_socket_the_page_is_read_and_an_error_reported()
+    {
+        using var server = new LoopbackServer(t => t.StartsWith("/apps/") ? (200, Page13) : (200, "ok"), 4);
+        using var rig = Start("1.3", null, HttpGet.Sockets, server.BaseUrl);
+        rig.RunUntil(() => LogCollect._LastVersion > 0);
+        Assert.Equal(1.3f, LogCollect._LastVersion);
+        Log.Error("over the wire");
+        rig.RunUntil(() => server.Targets.Any(t => t.StartsWith("/report?")));
+        Assert.Contains("over%20the%20wire", server.Targets.Single(t => t.StartsWith("/report?")));
     }
 
     [Fact]
@@ -135,8 +140,8 @@ public class LogCollectTests : IDisposable
     {
         var store = new MemoryKeyValueStore();
         store.SetFloat(VersionSettings.LastVersionKey, 2.5f);
-        VersionSettings.StoreHost = "http://127.0.0.1:9";
-        using var rig = Start("1.2", store);
+        _storeHost = "http://127.0.0.1:9";
+        using var rig = Start("1.2", store, HttpGet.Sockets);
         rig.RunFrames(5);
         Assert.Equal(2.5f, LogCollect._LastVersion);
         Log.Error("newer exists");

@@ -1,0 +1,391 @@
+using System.Diagnostics;
+using Platform.Engine;
+using Platform.Hosting;
+using Platform.Net;
+using Platform.Storage;
+using Platform.UI;
+using Solitaire.Framework;
+using Solitaire.Screens;
+using Solitaire.Services;
+using Solitaire.Tests.Game.Board;
+using Solitaire.Tests.Support;
+using Xunit;
+
+namespace Solitaire.Tests.Services;
+
+/// <summary>Frame time and memory bounds every hostile answer must stay within.</summary>
+public static class Bounds
+{
+    /// <summary>Longest frame of the headless host, milliseconds.</summary>
+    public const double FrameBudgetMs = 50;
+    public const long MaxRssBytes = 300L * 1024 * 1024;
+
+    /// <summary>Runs frames (and, between them, the background work they wait for), timing each frame alone.</summary>
+    public static double TimedFrames(Action frame, GameEngine engine, int frames)
+    {
+        double worst = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            frame();
+            worst = Math.Max(worst, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            engine.Routines.WaitForBackground(TimeSpan.FromSeconds(5));
+        }
+        return worst;
+    }
+
+    public static void Check(double worstFrameMs)
+    {
+        Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
+        using var me = Process.GetCurrentProcess();
+        Assert.True(me.WorkingSet64 < MaxRssBytes, $"RSS {me.WorkingSet64 >> 20} MB");
+    }
+}
+
+public class HostileLeaderboardTests
+{
+    private const string Name7Mb = "name7mb";
+
+    private static string Body(string kind) => kind switch
+    {
+        Name7Mb => "1|x|3|" + new string('N', 7 * 1024 * 1024) + "|9",
+        "name60kb" => "1|x|3|" + new string('N', 60 * 1024) + "|9",
+        "semicolons" => new string(';', 60000),
+        "html" => "<!DOCTYPE html><html><body>1|x|3|Ann|9</body></html>",
+        "json" => "{\"rows\":[\"1|x|3|Ann|9\"]}",
+        "rows500" => string.Join(";", Enumerable.Range(1, 500).Select(i => $"{i}|x|0|P{i}|{1000 - i}")),
+        "noseparators" => "Service temporarily unavailable",
+        "controls" => "1|x|3|A\u0007n\u001bn\u0000|9",
+        _ => "",
+    };
+
+    private static int Toasts() => UIRoot.Instance.Children.OfType<UIComponent>()
+        .Count(c => c.Name == FloatText.Component && c.GetChild(FloatText.TextChild)?.Text == Localization.GetText(ChallengeRankWnd.FailedKey));
+
+    [Theory]
+    [InlineData(Name7Mb, 200, 0, true, "body over")]
+    [InlineData("name60kb", 200, 1, false, null)]
+    [InlineData("semicolons", 200, 0, false, null)]
+    [InlineData("html", 200, 0, true, "is not a list")]
+    [InlineData("json", 200, 0, true, "is not a list")]
+    [InlineData("rows500", 200, ChallengeRankWnd.WorldCount, false, null)]
+    [InlineData("noseparators", 200, 0, true, "no row of 5 fields")]
+    [InlineData("controls", 200, 1, false, null)]
+    [InlineData("", 500, 0, true, "failed: HTTP 500")]
+    [InlineData("", 404, 0, true, "failed: HTTP 404")]
+    [InlineData("", -1, 0, true, "connection reset")]
+    public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
+    {
+        var http = new FakeHttp(t => t.StartsWith("/top100") ? (status, Body(kind)) : (404, ""));
+        using var log = new LogCapture();
+        using var d = new BoardDriver(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
+            o.Http = http;
+        });
+        d.Host.Services.InternetReachable = true;
+        Messages.Send(MsgId.BeginRealTimePhb);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        int toastsBefore = Toasts();
+        w.SetDate(2026, 12, 30);
+        double worst = Bounds.TimedFrames(() => d.Host.RunFrames(1), d.Host.Engine, 20);
+
+        Assert.False(w.Loading);
+        Assert.Equal(rows, w.WorldList.NumItems);
+        Assert.Equal(rows, w.WorldRows.Count);
+        Assert.Equal(toast, Toasts() > toastsBefore);
+        Assert.Equal(rows == 0, w.View.GetChild("empty").Visible);
+        foreach (var r in w.WorldRows)
+        {
+            Assert.True(r.Name.Length <= PhbRows.MaxNameLength);
+            Assert.DoesNotContain(r.Name, char.IsControl);
+        }
+        if (logged != null)
+        {
+            var line = Assert.Single(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains(logged));
+            Assert.StartsWith("[Leaderboard]", line.Message);
+            // The address is named, but none of the query values (the player's name and ids).
+            if (line.Message.Contains("request to")) Assert.Contains("http://server.test/top100?name=&device_id=&tx=&score=&fbid=&day=&n=", line.Message);
+        }
+        Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void A_long_name_is_drawn_at_its_size_and_cut_with_an_ellipsis()
+    {
+        using var s = new Screens.Challenge.ChallengeScope(2024, 3, 10);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        w.SetDate(2024, 3, 1);
+        s.Host.RunSeconds(0.4f);
+        s.Queries[^1].Reply("1|x|3|" + new string('W', 500) + "|5230", 0);
+        s.Host.RunFrames(2);
+        var row = (UIComponent)w.WorldList.Content.GetChildAt(0);
+        var name = row.GetChild<UIText>("name");
+        Assert.Equal(PhbRows.MaxNameLength, name.Text.Length);
+        Assert.Equal(name.FontSize, name.RenderFontSize);
+        Assert.True(name.Truncated);
+        Assert.EndsWith("…", name.Lines.Single());
+        Assert.True(name.TextWidth <= name.Width + 0.5f);
+    }
+
+    [Fact]
+    public void A_ranking_the_window_gave_up_on_is_cancelled_and_its_late_answer_never_lands()
+    {
+        var http = new FakeHttp(_ => (200, "1|x|3|Late|9")) { Hangs = t => t.StartsWith("/top100") };
+        using var d = new BoardDriver(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
+            o.Http = http;
+        });
+        d.Host.Services.InternetReachable = true;
+        Messages.Send(MsgId.BeginRealTimePhb);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        int toasts = Toasts();
+        w.SetDate(2026, 12, 30);
+        d.Host.RunFrames(3);
+        Assert.Equal(1, http.Open);
+        d.Host.RunSeconds(ChallengeRankWnd.NoAnswerSeconds + 0.5f);
+        Assert.False(w.Loading);
+        Assert.Equal(0, http.Open);
+        Assert.Equal(1, http.Cancelled);
+        d.Host.RunSeconds(1);
+        Assert.Equal(0, w.WorldList.NumItems);
+        Assert.True(w.View.GetChild("empty").Visible);
+        Assert.Equal(toasts, Toasts());
+    }
+}
+
+public class PlayerNameTests
+{
+    [Theory]
+    [InlineData("Eve;9|x|0|Mallory|99999", "Eve9x0Mallory999")]
+    [InlineData("Ann\u0000\u0007\n", "Ann")]
+    [InlineData("Zoë & co", "Zoë & co")]
+    [InlineData("abcdefghijklmno😀", "abcdefghijklmno😀")]
+    [InlineData("abcdefghijklmnop😀", "abcdefghijklmnop")]
+    [InlineData("abcdefghijklmnoe\u0301x", "abcdefghijklmnoe\u0301")]
+    public void Names_keep_out_separators_and_control_characters_and_are_cut_by_text_elements(string typed, string kept)
+    {
+        Assert.Equal(kept, PlayerName.Clean(typed));
+        Assert.True(PlayerName.Length(PlayerName.Clean(typed)) <= PlayerName.MaxElements);
+    }
+
+    [Fact]
+    public void Half_a_surrogate_pair_is_dropped() => Assert.Equal("xy", PlayerName.Clean("x" + '\uD800' + "y"));
+
+    [Fact]
+    public void A_rename_with_row_separators_goes_out_and_is_stored_clean()
+    {
+        var http = new FakeHttp(_ => (200, ""));
+        using var web = new GameWeb(http);
+        var s = new WebPhbService();
+        s.SetMeName("Eve;9|x|0|Mallory|99999");
+        web.RunUntil(() => http.Targets.Any(t => t.StartsWith("/setname")));
+        Assert.StartsWith("/setname?name=Eve9x0Mallory999&", http.Targets.Single(t => t.StartsWith("/setname")));
+        Assert.Equal("Eve9x0Mallory999", new WebPhbService().GetMeName());
+        s.SetMeName("|;\u0007");
+        Assert.Equal("Eve9x0Mallory999", s.GetMeName());
+    }
+
+    [Fact]
+    public void The_name_box_takes_whole_characters_up_to_its_length_and_no_separators()
+    {
+        using var d = new BoardDriver();
+        var wnd = new ChallengeSetNameWnd();
+        wnd.Open();
+        d.Host.RunFrames(3);
+        var input = wnd.Input;
+        input.Text = "";
+        input.Focus();
+        foreach (var c in "ab|c;d\u0007" + new string('x', 11) + "😀😀") UIRoot.Instance.TypeCharacter(c);
+        Assert.Equal("abcd" + new string('x', 11) + "😀", input.Text);
+        Assert.Equal(PlayerName.MaxElements, PlayerName.Length(input.Text));
+
+        // The widest full name still fits the box at a readable size; a device-id name fits unshrunk.
+        input.Text = new string('W', PlayerName.MaxElements);
+        Assert.True(input.TextWidth <= input.Width + 0.5f);
+        Assert.True(input.RenderFontSize >= input.FontSize * 0.6f, $"shrunk to {input.RenderFontSize}");
+        input.Text = "3d180ae2daaa47dd";
+        Assert.Equal(input.FontSize, input.RenderFontSize);
+    }
+}
+
+public sealed class HostilePromotionTests : IDisposable
+{
+    private readonly Func<bool> _clock = MoreGameCtrl.ClockRunning;
+
+    public HostilePromotionTests()
+    {
+        _ = new MessageCenter();
+        MoreGameCtrl.ResetShared();
+        MoreGameCtrl.ClockRunning = () => false;
+    }
+
+    public void Dispose()
+    {
+        MoreGameCtrl.ClockRunning = _clock;
+        MoreGameCtrl.ResetShared();
+    }
+
+    /// <summary>A PNG whose header claims the given size, followed by junk: it would decode to gigabytes.</summary>
+    private static byte[] PngClaiming(int w, int h, int bytes)
+    {
+        var b = new byte[bytes];
+        Array.Copy(MoreGameCtrlTests.Png, b, MoreGameCtrlTests.Png.Length);
+        b[16] = (byte)(w >> 24); b[17] = (byte)(w >> 16); b[18] = (byte)(w >> 8); b[19] = (byte)w;
+        b[20] = (byte)(h >> 24); b[21] = (byte)(h >> 16); b[22] = (byte)(h >> 8); b[23] = (byte)h;
+        return b;
+    }
+
+    /// <summary>A 40 x 30 baseline JPEG.</summary>
+    private static byte[] Jpeg()
+    {
+        var rgb = new byte[40 * 30 * 3];
+        for (int i = 0; i < rgb.Length; i++) rgb[i] = (byte)(i * 7);
+        using var m = new MemoryStream();
+        new StbImageWriteSharp.ImageWriter().WriteJpg(rgb, 40, 30, StbImageWriteSharp.ColorComponents.RedGreenBlue, m, 90);
+        return m.ToArray();
+    }
+
+    private static string Games(int n, int nameChars) =>
+        "[" + string.Join(",", Enumerable.Range(1, n).Select(i =>
+            $"{{\"id\":{i},\"pkg_name\":\"com.g.n{i}\",\"name\":\"{new string('n', nameChars)}\",\"game_group\":{i},\"version\":1}}")) + "]";
+
+    public static TheoryData<string, int, bool, string> Cases => new()
+    {
+        // icon answer, games ready, icon file kept, warning
+        { "bomb", 0, false, "16000 x 16000 over 1024 x 1024" },
+        { "oversize", 0, false, "body over" },
+        { "html", 0, false, "neither PNG nor JPEG" },
+        { "jpeg", 1, true, null },
+        { "png", 1, true, null },
+        { "truncated", 0, false, "header not readable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void A_hostile_icon_is_refused_before_decoding_and_a_jpeg_is_kept_as_png(string icon, int ready, bool kept, string logged)
+    {
+        byte[] body = icon switch
+        {
+            "bomb" => PngClaiming(16000, 16000, 1024 * 1024 - 1),
+            "oversize" => PngClaiming(64, 64, (int)WebImage.MaxBytes + 10),
+            "html" => System.Text.Encoding.UTF8.GetBytes("<html>not found</html>"),
+            "jpeg" => Jpeg(),
+            "truncated" => MoreGameCtrlTests.Png[..40],
+            _ => MoreGameCtrlTests.Png,
+        };
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray())
+            : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5)))
+            : (200, body));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var log = new LogCapture();
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        double worst = Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 12);
+
+        Assert.Equal(new[] { "/switch", "/games", "/img/1_icon.png" }, http.Targets);
+        Assert.Equal(ready, MoreGameCtrl.ReadyList.Count);
+        var file = Path.Combine(rig.Data.Path, "1_icon.png");
+        Assert.Equal(kept, File.Exists(file));
+        if (kept)
+        {
+            var saved = StbImageSharp.ImageResult.FromMemory(File.ReadAllBytes(file));
+            Assert.True(WebImage.IsPng(File.ReadAllBytes(file)));
+            Assert.Equal(icon == "jpeg" ? (40, 30) : (1, 1), (saved.Width, saved.Height));
+        }
+        if (logged != null) Assert.True(log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("[MoreGameCtrl]") && l.Message.Contains(logged)) == 1, string.Join("\n", log.Lines.Select(l => l.Message)));
+        Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void A_decoded_image_hands_over_premultiplied_pixels_and_keeps_a_png_as_it_came()
+    {
+        var png = WebImage.EncodePng(new byte[] { 200, 100, 50, 128, 10, 20, 30, 255 }, 2, 1);
+        var t = WebImage.Read("x", png, out var reason);
+        Assert.Null(reason);
+        Assert.Equal((2, 1), (t.Width, t.Height));
+        Assert.Equal(new byte[] { 100, 50, 25, 128, 10, 20, 30, 255 }, t.Pixels);
+        Assert.Same(png, t.Png);
+    }
+
+    [Theory]
+    [InlineData(60, 120 * 1024, 0)]
+    [InlineData(3, 50 * 1024, 3)]
+    public void Long_display_names_are_cut_before_they_are_cached_and_an_oversize_list_is_refused(int games, int nameChars, int cached)
+    {
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, Games(games, nameChars)) : (404, ""));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        double worst = Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 10 + games);
+        var list = MoreGameCtrl.LoadCache(PromoSettings.CacheKey);
+        Assert.Equal(cached, list.Count);
+        Assert.All(list, g => Assert.Equal(PromoSettings.MaxNameChars, g.name.Length));
+        Assert.True(KeyValueStore.GetString(PromoSettings.CacheKey, "").Length < 4096);
+        Bounds.Check(worst);
+    }
+}
+
+public sealed class HostileVersionTests : IDisposable
+{
+    public void Dispose() => LogCollect.Shutdown();
+
+    private static string Page(int filler, string version) =>
+        "<html><script>" + new string('x', filler) + "</script><script>{\"softwareVersion\":\"" + version + "\"}</script></html>";
+
+    [Theory]
+    [InlineData(7 * 1024 * 1024, 0f)]
+    [InlineData(1900 * 1024, 1.3f)]
+    public void A_huge_version_page_never_stalls_a_frame(int filler, float found)
+    {
+        var http = new FakeHttp(t => t.StartsWith("/apps/") ? (200, Page(filler, "1.3")) : (200, "ok"));
+        using var log = new LogCapture();
+        using var rig = new WebRig("1.2", http: http, network: NetworkSettings.Defaults with { StoreHost = FakeHttp.Host, ReportHost = FakeHttp.Host });
+        LogCollect._LastVersion = 0;
+        rig.Main.AddComponent<LogCollect>();
+        double worst = Bounds.TimedFrames(() => rig.Frame(), rig.Engine, 8);
+        Assert.Equal(found, LogCollect._LastVersion);
+        Assert.Equal(found, rig.Store.GetFloat(VersionSettings.LastVersionKey));
+        if (found == 0) Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.StartsWith("[LogCollect] request to http://server.test/apps/details?id=") && l.Message.Contains("body over"));
+        Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void Errors_against_a_hanging_report_server_send_a_few_reports_and_drop_the_rest_with_one_line()
+    {
+        var http = new FakeHttp(_ => (200, "")) { Hangs = t => t.StartsWith("/report?") };
+        using var log = new LogCapture();
+        using var rig = new WebRig("1.3", http: http, network: NetworkSettings.Defaults with { StoreHost = FakeHttp.Host, ReportHost = FakeHttp.Host });
+        rig.Main.AddComponent<LogCollect>();
+        rig.Frame();
+        for (int i = 0; i < 300; i++) Log.Error("distinct error " + i);
+        rig.RunFrames(3);
+        Assert.Equal(VersionSettings.MaxReportsInFlight, http.Open);
+        Assert.Equal(VersionSettings.MaxReportsInFlight, http.Targets.Count(t => t.StartsWith("/report?")));
+        Assert.Single(log.Lines, l => l.Message.StartsWith("[LogCollect]") && l.Message.Contains("not reported"));
+    }
+
+    [Fact]
+    public void Reports_are_limited_per_minute_and_flow_again_in_the_next()
+    {
+        var http = new FakeHttp(_ => (200, "ok"));
+        using var rig = new WebRig("1.3", http: http, network: NetworkSettings.Defaults with { StoreHost = FakeHttp.Host, ReportHost = FakeHttp.Host });
+        rig.Main.AddComponent<LogCollect>();
+        rig.Frame();
+        int Reports() => http.Targets.Count(t => t.StartsWith("/report?"));
+        for (int i = 0; i < 40; i++)
+        {
+            Log.Error("error " + i);
+            rig.Settle(1);
+        }
+        Assert.Equal(VersionSettings.MaxReportsPerMinute, Reports());
+        rig.Frame(61f);
+        Log.Error("a minute later");
+        rig.Settle(1);
+        Assert.Equal(VersionSettings.MaxReportsPerMinute + 1, Reports());
+    }
+}
