@@ -12,6 +12,7 @@ public sealed class BrightnessLayer : IDesktopLayer
     private SpriteBatch _batch;
     private Texture2D _pixel;
     private volatile float _brightness = -1f;
+    private float _drawn = -1f;
 
     /// <summary>Brightness 0..1 dims with alpha 1 - b; a negative value removes the veil.</summary>
     public void SetBrightness(float value)
@@ -29,9 +30,12 @@ public sealed class BrightnessLayer : IDesktopLayer
         _pixel.SetData(new[] { Color.White });
     }
 
+    public bool NeedsDraw => _brightness != _drawn;
+
     public void Draw(GraphicsDevice device)
     {
         float b = _brightness;
+        _drawn = b;
         if (b < 0 || b >= 1f || _batch == null) return;
         var vp = device.Viewport;
         _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);

@@ -61,6 +61,10 @@ public sealed class DesktopHost : GameHost
     private DesktopWindow _window;
     private bool _disposed;
     private volatile bool _quitSignalled;
+    private DataFolderLock _folderLock;
+
+    /// <summary>Exit code of a start refused because another copy of the game uses the data folder.</summary>
+    public const int FolderInUseExitCode = 3;
 
     public DesktopHostSettings Settings { get; }
     public BrightnessLayer Brightness { get; } = new();
@@ -84,6 +88,14 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it closes; the exit code for the process.</summary>
     public int Run()
     {
+        DataPath = Settings.DataDir ?? DataFolder.Resolve();
+        _folderLock = DataFolderLock.TryTake(DataPath, out bool inUse);
+        if (inUse)
+        {
+            // Two copies writing one store would each overwrite the other's saves.
+            Console.Error.WriteLine($"Solitaire.Desktop: another copy of the game is already running on the data folder '{DataPath}'; this one exits without touching it.");
+            return FolderInUseExitCode;
+        }
         // Closing the terminal, Ctrl+C or a session ending asks the window to close, so the game
         // still gets its quit notice and the store is closed, as when the window is closed.
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
@@ -99,10 +111,11 @@ public sealed class DesktopHost : GameHost
     private void RequestQuit(PosixSignalContext context)
     {
         // A second signal is not intercepted: the usual termination for a game that stopped answering.
-        if (_quitSignalled) return;
+        // Before the window exists nothing has been played: the signal may end the process as usual.
+        if (_quitSignalled || _window == null) return;
         _quitSignalled = true;
         context.Cancel = true;
-        _window?.RequestExit();
+        _window.RequestExit();
     }
 
     /// <summary>Called by the window once its graphics device exists.</summary>
@@ -110,7 +123,7 @@ public sealed class DesktopHost : GameHost
 
     protected override EngineOptions CreateOptions()
     {
-        DataPath = Settings.DataDir ?? DataFolder.Resolve();
+        DataPath ??= Settings.DataDir ?? DataFolder.Resolve();
         Store = new SqliteKeyValueStore(DataPath);
         Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
         var bounds = _window.GraphicsDevice.PresentationParameters;
@@ -154,5 +167,8 @@ public sealed class DesktopHost : GameHost
             Log.Exception(e, "shutdown");
         }
         (Audio as IDisposable)?.Dispose();
+        // Only once the store is closed may another copy open it.
+        _folderLock?.Dispose();
+        _folderLock = null;
     }
 }

@@ -10,7 +10,7 @@ public static class DesktopLayers
     public static List<IDesktopLayer> Create(DesktopHost host)
     {
         var layers = new List<IDesktopLayer>();
-        layers.Add(new Rendering.UILayer(host.Engine, host.Window?.Window));
+        layers.Add(new Rendering.UILayer(host.Engine, host.Redraw, host.Window?.Window));
         layers.Add(host.Brightness);
         return layers;
     }

@@ -39,6 +39,9 @@ internal sealed class DesktopWindow : Game
     private List<IDesktopLayer> _layers = new();
     private readonly HashSet<IDesktopLayer> _failedLayers = new();
     private double _lastFrameStart = double.NaN;
+    private double _lastActivity;
+    private double _lastPresent;
+    private bool _redrawAll;
     private bool _resizing;
     private bool _firstFrameShown;
     private bool? _forwardedActive;
@@ -59,7 +62,7 @@ internal sealed class DesktopWindow : Game
         {
             throw new NoDisplayException();
         }
-        _limiter = new FrameLimiter(() => _host.Seconds, PreciseWait);
+        _limiter = new FrameLimiter(() => _host.Seconds, SleepUntil, WaitForInputUntil);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
 
@@ -147,19 +150,56 @@ internal sealed class DesktopWindow : Game
     {
         // MonoGame runs one update before the loop starts; pacing before anything has been shown
         // would only delay the first frame.
-        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate) : _host.Seconds;
+        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, IsIdle()) : _host.Seconds;
+        if (_limiter.WokeByInput) _lastActivity = start;
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
-        if (_fpsMeter?.Tick(start) is var (fps, worst))
-            Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms");
 
         SyncScreenSize();
         FeedPointer();
         ApplySleepTimeout();
         _host.RunFrame(elapsed);
         if (_exitRequested) Exit();
+
+        bool draw = NeedsDraw(start);
+        if (draw) _lastActivity = start;
+        else SuppressDraw();
+        if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
+            Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn");
+        if (_host.Settings.QuitAfter is double q && _host.Seconds >= q)
+        {
+            if (_pendingShots.Count > 0) Log.Warning(_pendingShots.Count + " screenshot(s) fall after --quit-after and are not taken");
+            _pendingShots.Clear();
+            Exit();
+        }
         base.Update(gameTime);
     }
+
+    /// <summary>
+    /// Whether this frame is to be drawn and presented: only when something would look
+    /// different (the UI, a layer such as the dimming veil), when the window needs its picture
+    /// again (first frame, uncovered, resized), or a screenshot is due.
+    /// </summary>
+    private bool NeedsDraw(double now)
+    {
+        bool draw = !_firstFrameShown || _host.FrameChanged || _redrawAll;
+        if (_mouseWatched ? SdlNative.TakeExposed() : now - _lastPresent >= 1.0) draw = true;
+        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) draw = true;
+        foreach (var layer in _layers)
+            if (!_failedLayers.Contains(layer) && layer.NeedsDraw) draw = true;
+        _redrawAll = false;
+        return draw;
+    }
+
+    /// <summary>
+    /// Idle: nothing has moved or been drawn for a moment, no animation runs and no button is
+    /// held. The game then ticks at the limiter's idle rate, and input wakes it at once.
+    /// </summary>
+    private bool IsIdle() =>
+        !Platform.UI.Timing.UIClock.Animating && !Engine.PointerDown && _host.Seconds - _lastActivity > ActiveHold;
+
+    /// <summary>How long the full rate is kept after the last change or input: game code may move things frame by frame without a tween.</summary>
+    private const double ActiveHold = 0.25;
 
     protected override void Draw(GameTime gameTime)
     {
@@ -181,17 +221,12 @@ internal sealed class DesktopWindow : Game
 
         device.Viewport = full;
         double now = _host.Seconds;
+        _lastPresent = now;
         if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
         if (!_firstFrameShown)
         {
             _firstFrameShown = true;
             LogStartupTime();
-        }
-        if (_host.Settings.QuitAfter is double q && now >= q)
-        {
-            if (_pendingShots.Count > 0) Log.Warning(_pendingShots.Count + " screenshot(s) fall after --quit-after and are not taken");
-            _pendingShots.Clear();
-            Exit();
         }
         base.Draw(gameTime);
     }
@@ -270,6 +305,7 @@ internal sealed class DesktopWindow : Game
             }
         }
         SyncScreenSize();
+        _redrawAll = true;
     }
 
     private void SyncScreenSize()
@@ -357,12 +393,15 @@ internal sealed class DesktopWindow : Game
         base.Dispose(disposing);
     }
 
-    /// <summary>Sleeps most of the span and spins the last stretch: a sleep alone can overshoot by a millisecond or more.</summary>
-    private void PreciseWait(double seconds)
+    private void SleepUntil(double hostSeconds) => MonotonicSleep.For(hostSeconds - _host.Seconds);
+
+    /// <summary>Waits for an SDL event (left queued for MonoGame) until the given time; true when one came.</summary>
+    private bool WaitForInputUntil(double hostSeconds)
     {
-        double end = _host.Seconds + seconds;
-        double remaining = seconds;
-        if (remaining > 0.002) Thread.Sleep(TimeSpan.FromSeconds(remaining - 0.0015));
-        while (_host.Seconds < end) Thread.Yield();
+        double left = hostSeconds - _host.Seconds;
+        if (left <= 0) return false;
+        if (SdlNative.WaitForEvent((int)Math.Ceiling(left * 1000), out bool supported)) return true;
+        if (!supported) SleepUntil(hostSeconds);
+        return false;
     }
 }

@@ -35,7 +35,9 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<void> _disableScreenSaver;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _addEventWatch;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _delEventWatch;
+    private static delegate* unmanaged[Cdecl]<void*, int, int> _waitEventTimeout;
     private static Desktop.Support.PointerQueue _mouseSink;
+    private static int _exposed;
 
     private static bool Load()
     {
@@ -68,6 +70,7 @@ internal static unsafe class SdlNative
             _disableScreenSaver = (delegate* unmanaged[Cdecl]<void>)Sym("SDL_DisableScreenSaver");
             _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_AddEventWatch");
             _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_DelEventWatch");
+            _waitEventTimeout = (delegate* unmanaged[Cdecl]<void*, int, int>)Sym("SDL_WaitEventTimeout");
             return true;
         }
     }
@@ -164,7 +167,24 @@ internal static unsafe class SdlNative
     }
 
     private const uint SDL_MOUSEMOTION = 0x400, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
+    private const uint SDL_WINDOWEVENT = 0x200;
+    private const byte SDL_WINDOWEVENT_SHOWN = 1, SDL_WINDOWEVENT_EXPOSED = 3, SDL_WINDOWEVENT_RESTORED = 9;
     private const byte SDL_BUTTON_LEFT = 1;
+
+    /// <summary>
+    /// Blocks until an event is queued (it is left in the queue for MonoGame to read) or the
+    /// time is up; true when an event came. False at once when SDL cannot wait, and the caller
+    /// sleeps instead.
+    /// </summary>
+    public static bool WaitForEvent(int milliseconds, out bool supported)
+    {
+        supported = _waitEventTimeout != null;
+        if (!supported) return false;
+        return _waitEventTimeout(null, Math.Max(0, milliseconds)) == 1;
+    }
+
+    /// <summary>True once after the window was uncovered, shown or restored: what was on screen must be presented again.</summary>
+    public static bool TakeExposed() => Interlocked.Exchange(ref _exposed, 0) != 0;
 
     /// <summary>
     /// Sends the left button's presses and releases, and the mouse's motion, to the queue as SDL
@@ -224,6 +244,12 @@ internal static unsafe class SdlNative
             else if (type == SDL_MOUSEMOTION)
             {
                 sink.Motion(*(int*)(ev + 20), *(int*)(ev + 24));
+            }
+            else if (type == SDL_WINDOWEVENT)
+            {
+                // SDL_WindowEvent: the event kind is the byte at 12.
+                byte kind = ev[12];
+                if (kind is SDL_WINDOWEVENT_EXPOSED or SDL_WINDOWEVENT_SHOWN or SDL_WINDOWEVENT_RESTORED) Interlocked.Exchange(ref _exposed, 1);
             }
         }
         catch

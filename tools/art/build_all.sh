@@ -10,6 +10,7 @@ $PY tools/art/gen_cards.py
 $PY tools/art/gen_board.py
 $PY tools/art/gen_ui.py
 $PY tools/art/gen_extra.py
+$PY tools/art/gen_fx.py
 $PY tools/art/gen_splash.py
 $PY tools/make-sample-images.py
 $PY tools/sound/gen_sounds.py

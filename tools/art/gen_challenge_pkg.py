@@ -13,6 +13,11 @@ for level in range(4):
 for n in range(12):
     items[str(n)] = {"file": f"../common/avatar_{n}.png"}
 items["avatarDefault"] = {"file": "../common/avatar_default.png"}
+# Country flags, named by the code the leaderboard sends (upper case), drawn by tools/art/gen_flags.py.
+FLAGS = os.path.join(os.path.dirname(OUT), "..", "flags")
+for f in sorted(os.listdir(FLAGS)):
+    if f.endswith(".png"):
+        items[f[:-4].upper()] = {"file": f"../flags/{f}"}
 for n in ("lock", "video", "check", "trophy", "stats", "guide", "calendar", "play"):
     items["icon_" + n] = {"file": f"../board/icon_{n}.png"}
 
@@ -202,7 +207,8 @@ popup("ChallengeRulesWnd", rules)
 popup("ChallengeSetNameWnd", [
     {"kind": "rect", "name": "inputBg", "pos": [110, 500], "size": [500, 100], "color": "#ffffff"},
     {"kind": "input", "name": "input", "pos": [130, 500], "size": [460, 100], "fontSize": 40, "color": INK,
-     "valign": "middle", "maxLength": 16, "promptColor": "#b0a080"},
+     # Sixteen wide letters are wider than the box at 40: the text shrinks to fit (16 at most keeps it readable).
+     "valign": "middle", "singleLine": True, "autoSize": "shrink", "maxLength": 16, "promptColor": "#b0a080"},
     {"component": "ui://common/ButtonGreen", "name": "okBtn", "pos": [220, 860]}])
 
 popup("ChallengeUnlockWnd", [

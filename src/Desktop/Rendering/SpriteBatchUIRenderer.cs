@@ -86,11 +86,30 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
             left = d.Dest.x + d.Dest.width;
         }
         var p = d.Transform.Transform(left, d.Dest.y);
+        var at = new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale);
         var scale = new Microsoft.Xna.Framework.Vector2(
             sx * d.Dest.width / src.Width * _scale,
             sy * d.Dest.height / src.Height * _scale);
-        _batch.Draw(tex, new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale), src, Premultiply(d.Color, d.Grayed),
-            rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+        if (d.Material == null)
+        {
+            _batch.Draw(tex, at, src, Premultiply(d.Color, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+            return;
+        }
+        // No shader can be built here (effects need the content pipeline), so the image material
+        // is reproduced with tints: premultiplied blending with a zero alpha adds light, and the
+        // flash is the image's white silhouette drawn over it in the flash colour.
+        // Grey is a grey copy of the image (made once), so its tint keeps its own colour.
+        var tint = ImageTint.Resolve(d);
+        var color = Premultiply(tint.Color, tint.Grayed && d.Texture == null);
+        if (tint.Additive) color.A = 0;
+        var image = tint.Grayed && d.Texture != null ? _textures.Grey(d.Texture) ?? tex : tex;
+        _batch.Draw(image, at, src, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+        if (tint.Flash.A == 0) return;
+        var shape = d.Texture == null ? tex : _textures.Silhouette(d.Texture);
+        if (shape == null) return;
+        int share = tint.Flash.A * tint.Color.A / 255;
+        var flash = new Color(tint.Flash.R * share / 255, tint.Flash.G * share / 255, tint.Flash.B * share / 255, tint.Additive ? 0 : share);
+        _batch.Draw(shape, at, src, flash, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
     }
 
     public void DrawText(in TextDraw d)

@@ -7,22 +7,25 @@ using Platform.UI;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// The desktop layer that draws the UI tree every frame and feeds the window's typing to the
+/// The desktop layer that draws the UI (the host's recording of the tree's last frame) and feeds the window's typing to the
 /// focused text input. Installs its fonts' metrics as the engine's text measurer.
 /// </summary>
 public sealed class UILayer : IDesktopLayer
 {
     private readonly GameEngine _engine;
     private readonly GameWindow _window;
+    private readonly Platform.UI.Rendering.RedrawTracker _frames;
     private TextureCache _textures;
     private FontLibrary _fonts;
     private SpriteBatchUIRenderer _renderer;
 
     /// <param name="engine">The engine whose text metrics the fonts become.</param>
+    /// <param name="frames">Where the host keeps the last frame's draw calls.</param>
     /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
-    public UILayer(GameEngine engine, GameWindow window = null)
+    public UILayer(GameEngine engine, Platform.UI.Rendering.RedrawTracker frames, GameWindow window = null)
     {
         _engine = engine;
+        _frames = frames;
         _window = window;
     }
 
@@ -42,7 +45,7 @@ public sealed class UILayer : IDesktopLayer
         if (root == null || _renderer == null) return;
         _fonts.PixelScale = root.ContentScale;
         _renderer.Begin(root.ContentScale);
-        try { root.Draw(_renderer); }
+        try { _frames.Latest.Replay(_renderer); }
         finally { _renderer.End(); }
     }
 

@@ -3,48 +3,76 @@ namespace Desktop.Support;
 /// <summary>
 /// Paces frames at the game's target rate. Vsync cannot be relied on for this (a virtual
 /// display, or a driver that ignores the swap interval, presents at once), so frames are
-/// spaced by waiting on the clock before each one.
+/// spaced by sleeping on the clock before each one. While the game is idle (nothing moves,
+/// nothing is scheduled) frames come at the slow idle rate instead, and input wakes the next
+/// one early.
 /// </summary>
 public sealed class FrameLimiter
 {
-    /// <summary>The rate when the game asks for none: enough to notice input and animate a little.</summary>
+    /// <summary>The rate when the game asks for none, or is idle: enough to notice input and let countdowns tick.</summary>
     public const double IdleFrameRate = 15;
 
     private readonly Func<double> _now;
-    private readonly Action<double> _wait;
+    private readonly Action<double> _sleepUntil;
+    private readonly Func<double, bool> _waitForInputUntil;
     private double _due = double.NaN;
+    private double _last = double.NaN;
 
     /// <param name="now">Monotonic time in seconds.</param>
-    /// <param name="wait">Blocks for about the given number of seconds.</param>
-    public FrameLimiter(Func<double> now, Action<double> wait)
+    /// <param name="sleepUntil">Blocks until the given time on that clock.</param>
+    /// <param name="waitForInputUntil">Blocks until input arrives or the given time comes; true when input arrived. Null: no input wakes an idle wait.</param>
+    public FrameLimiter(Func<double> now, Action<double> sleepUntil, Func<double, bool> waitForInputUntil = null)
     {
         _now = now;
-        _wait = wait;
+        _sleepUntil = sleepUntil;
+        _waitForInputUntil = waitForInputUntil;
     }
+
+    /// <summary>True when the last idle wait was ended by input.</summary>
+    public bool WokeByInput { get; private set; }
 
     public static double PeriodFor(int targetFrameRate) => 1.0 / (targetFrameRate > 0 ? targetFrameRate : IdleFrameRate);
 
     /// <summary>Waits until the next frame is due and returns the time it starts at.</summary>
-    public double WaitForNextFrame(int targetFrameRate)
+    /// <param name="idle">Nothing is moving: the frame may wait up to the idle period, or until input.</param>
+    public double WaitForNextFrame(int targetFrameRate, bool idle = false)
     {
         double period = PeriodFor(targetFrameRate);
         double now = _now();
+        WokeByInput = false;
         if (double.IsNaN(_due))
         {
             _due = now + period;
+            _last = now;
             return now;
         }
         // A lowered period (the game raised its rate) takes effect now, not after the old one.
         if (_due > now + period) _due = now + period;
         if (now < _due)
         {
-            _wait(_due - now);
+            _sleepUntil(_due);
             now = _now();
+        }
+        if (idle)
+        {
+            // Input never brings frames closer than the target period (above); without input the
+            // frame waits for the rest of the idle period.
+            double idleDue = _last + Math.Max(period, 1.0 / IdleFrameRate);
+            if (now < idleDue)
+            {
+                if (_waitForInputUntil != null) WokeByInput = _waitForInputUntil(idleDue);
+                else _sleepUntil(idleDue);
+                now = _now();
+            }
+            _due = now + period;
+            _last = now;
+            return now;
         }
         // Stepping from the due time keeps the average rate exact despite wake-up jitter; a frame
         // that ran late restarts the schedule instead of rushing frames to catch up.
         _due += period;
         if (_due <= now) _due = now + period;
+        _last = now;
         return now;
     }
 }
@@ -55,13 +83,14 @@ public sealed class FrameRateMeter
     private readonly double _window;
     private double _start = double.NaN;
     private int _frames;
+    private int _drawn;
     private double _worst;
     private double _last = double.NaN;
 
     public FrameRateMeter(double windowSeconds) => _window = windowSeconds;
 
-    /// <summary>Records a frame; returns (fps, worst frame seconds) when a window completes.</summary>
-    public (double Fps, double WorstFrame)? Tick(double now)
+    /// <summary>Records a frame; returns (fps, worst frame seconds, frames drawn) when a window completes.</summary>
+    public (double Fps, double WorstFrame, int Drawn)? Tick(double now, bool drawn = true)
     {
         if (double.IsNaN(_start))
         {
@@ -70,13 +99,15 @@ public sealed class FrameRateMeter
             return null;
         }
         _frames++;
+        if (drawn) _drawn++;
         _worst = Math.Max(_worst, now - _last);
         _last = now;
         double span = now - _start;
         if (span < _window) return null;
-        var result = (_frames / span, _worst);
+        var result = (_frames / span, _worst, _drawn);
         _start = now;
         _frames = 0;
+        _drawn = 0;
         _worst = 0;
         return result;
     }

@@ -62,6 +62,27 @@ internal static class OpenWindow
             prize.Grant(1);
             return null;
         },
+        // The ranking by country with sample rows: no leaderboard answers in such a run.
+        ["ChallengeRankWnd"] = () =>
+        {
+            var rank = new ChallengeRankWnd();
+            rank.Open();
+            var today = WallClock.LocalNow;
+            rank.SetDate(today.Year, today.Month, today.Day);
+            if (rank.View.GetController("TabsTab") is { } tabs) tabs.SelectedIndex = 1;
+            rank.OnCountryAnswer(SampleCountryRows, 0);
+            return null;
+        },
+        ["EffectsGallery"] = () =>
+        {
+            EffectsGallery.Open();
+            return null;
+        },
+        ["MaterialGallery"] = () =>
+        {
+            MaterialGallery.Open();
+            return null;
+        },
         // The house spot of a rewarded video, as the stand-in ad networks show it.
         ["AdSpotWnd"] = () =>
         {
@@ -81,6 +102,9 @@ internal static class OpenWindow
             return GoodCtrl.Instance?.Wnd;
         },
     };
+
+    private const string SampleCountryRows =
+        "1|US|982340;2|DE|871200;3|JP|790115;4|BR|702980;5|FR|655010;6|GB|610400;7|IN|588730;8|KR|540200;9|CA|512660;10|ZA|470300";
 
     private static TimerHandle _poll;
     private static TaskCtrl _tasks;
@@ -116,7 +140,9 @@ internal static class OpenWindow
                 (Activator.CreateInstance(WindowClass(name)!) as WndBase)?.Open();
                 return;
             }
-            if (Messages.Send(id) == null) Log.Warning("--open-window: nothing answered " + id);
+            // Many openers answer nothing, so only a missing handler is worth a warning.
+            if (!MessageCenter.Instance.HasHandler(id)) Log.Warning("--open-window: nothing answered " + id);
+            else Messages.Send(id);
         });
     }
 }

@@ -14,6 +14,12 @@ public abstract class GameHost : IDisposable
 
     public GameEngine Engine { get; private set; }
 
+    /// <summary>Records the UI after each frame and tells whether it changed since the last one.</summary>
+    public UI.Rendering.RedrawTracker Redraw { get; } = new();
+
+    /// <summary>True when the last frame changed what the UI shows: only such a frame needs drawing.</summary>
+    public bool FrameChanged { get; private set; }
+
     protected GameHost(Action boot) => _boot = boot;
 
     /// <summary>Creates the engine from the host's options and boots the game on it.</summary>
@@ -36,6 +42,7 @@ public abstract class GameHost : IDisposable
     {
         GameEngine.Current = Engine;
         Engine.Frame(elapsedSeconds);
+        FrameChanged = Redraw.Capture(UI.UIRoot.Instance);
     }
 
     public virtual void Dispose()

@@ -12,7 +12,15 @@ public static class DataFolder
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         var dir = Path.Combine(baseDir, appFolder);
-        Directory.CreateDirectory(dir);
+        try
+        {
+            Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The store says so and runs in memory; the game itself still starts.
+            Engine.Log.Error($"data folder '{dir}' cannot be created: {e.Message}");
+        }
         return dir;
     }
 }

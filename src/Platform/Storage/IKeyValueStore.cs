@@ -2,7 +2,8 @@ namespace Platform.Storage;
 
 /// <summary>
 /// The engine's key-value preference store. A key holds one int, float or text; reading it as
-/// another kind gives the default. Every write is committed on its own.
+/// another kind gives the default. Writes are seen by reads at once and reach the disk together,
+/// in one transaction, at the next <see cref="Commit"/>; closing the store commits what is left.
 /// </summary>
 public interface IKeyValueStore : IDisposable
 {
@@ -14,4 +15,13 @@ public interface IKeyValueStore : IDisposable
     void SetString(string key, string value);
     bool HasKey(string key);
     void DeleteKey(string key);
+
+    /// <summary>
+    /// Writes every change since the last commit in one transaction; nothing at all when there is
+    /// none. False when they could not be written: they are kept and go with the next commit.
+    /// </summary>
+    bool Commit();
+
+    /// <summary>Why changes cannot reach the disk right now (the store's own words), or null while they can.</summary>
+    string SaveFault { get; }
 }

@@ -4,9 +4,13 @@ namespace Platform.Storage;
 public class MemoryKeyValueStore : IKeyValueStore
 {
     internal readonly Dictionary<string, StoredValue> Values = new(StringComparer.Ordinal);
+    private int _uncommitted;
 
     /// <summary>How many writes (sets and deletes) reached the store.</summary>
     public int WriteCount { get; private set; }
+
+    /// <summary>How many commits had something to write.</summary>
+    public int CommitCount { get; protected set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) && v.Kind == StoredKind.Int ? v.Int : defaultValue;
@@ -25,20 +29,34 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public void DeleteKey(string key)
     {
+        if (key == null) return;
         WriteCount++;
-        if (Values.Remove(key)) OnDelete(key);
+        _uncommitted++;
+        Values.Remove(key);
+        OnDelete(key);
     }
 
     private void Put(string key, StoredValue value)
     {
         if (key == null) return;
         WriteCount++;
+        _uncommitted++;
         Values[key] = value;
         OnPut(key, value);
     }
 
     internal virtual void OnPut(string key, StoredValue value) { }
     internal virtual void OnDelete(string key) { }
+
+    public virtual bool Commit()
+    {
+        if (_uncommitted == 0) return true;
+        _uncommitted = 0;
+        CommitCount++;
+        return true;
+    }
+
+    public virtual string SaveFault => null;
 
     public virtual void Dispose() { }
 }

@@ -33,6 +33,8 @@ public abstract partial class UIElement : IDisposable, ITextTarget
     /// <summary>Free slot for the caller (the card or window this element shows).</summary>
     public object Data { get; set; }
     public bool Visible { get; set; } = true;
+    /// <summary>Render layer, for drawing parts of the tree apart (0 unless set).</summary>
+    public int Layer { get; set; }
     /// <summary>False lets touches pass through this element and everything under it.</summary>
     public bool Touchable { get; set; } = true;
     /// <summary>Drawn desaturated; does not change touch behaviour by itself.</summary>

@@ -4,12 +4,13 @@ using Platform.UI.Rendering;
 namespace Platform.UI;
 
 /// <summary>A package image stretched over the element, tinted, optionally nine-sliced or partly filled.</summary>
-public class UIImage : UIElement
+public class UIImage : UIElement, IMaterialTarget
 {
     private PackageItem _item;
     private UITexture _texture;
 
     public UIColor Color { get; set; } = UIColor.White;
+    public UIMaterial Material { get; set; }
     public FillMethod FillMethod { get; set; }
     /// <summary>0..1 of the image shown when <see cref="FillMethod"/> is set.</summary>
     public float FillAmount { get; set; } = 1f;
@@ -56,11 +57,11 @@ public class UIImage : UIElement
         var dest = new Engine.RectF(0, 0, Width, Height);
         if (FillMethod != FillMethod.None)
         {
-            if (FillAmount > 0f) ImagePainter.Filled(r, tex, FillMethod, FillAmount, dest, m, color, grayed);
+            if (FillAmount > 0f) ImagePainter.Filled(r, tex, FillMethod, FillAmount, dest, m, color, grayed, Material);
         }
         else if (_item?.Grid is NineSliceGrid g)
-            ImagePainter.NineSlice(r, tex, g, dest, m, color, grayed);
+            ImagePainter.NineSlice(r, tex, g, dest, m, color, grayed, Material);
         else
-            ImagePainter.Quad(r, tex, ImagePainter.Full(tex), dest, m, color, grayed);
+            ImagePainter.Quad(r, tex, ImagePainter.Full(tex), dest, m, color, grayed, Material);
     }
 }

@@ -9,13 +9,14 @@ namespace Platform.UI;
 /// by path (absolute, or relative to the assets folder). An address that resolves to nothing
 /// leaves it empty, logs it and raises <see cref="LoadFailed"/> so the caller can pick a default.
 /// </summary>
-public class UILoader : UIElement
+public class UILoader : UIElement, IMaterialTarget
 {
     private string _url;
     private PackageItem _item;
     private UITexture _texture;
 
     public UIColor Color { get; set; } = UIColor.White;
+    public UIMaterial Material { get; set; }
     public LoaderFill Fill { get; set; } = LoaderFill.Scale;
     public FillMethod FillMethod { get; set; }
     public float FillAmount { get; set; } = 1f;
@@ -108,11 +109,11 @@ public class UILoader : UIElement
         var color = Color.WithAlphaFactor(alpha);
         if (FillMethod != FillMethod.None)
         {
-            if (FillAmount > 0f) ImagePainter.Filled(r, _texture, FillMethod, FillAmount, dest, m, color, grayed);
+            if (FillAmount > 0f) ImagePainter.Filled(r, _texture, FillMethod, FillAmount, dest, m, color, grayed, Material);
         }
         else if (_item?.Grid is NineSliceGrid g && Fill == LoaderFill.ScaleFree)
-            ImagePainter.NineSlice(r, _texture, g, dest, m, color, grayed);
+            ImagePainter.NineSlice(r, _texture, g, dest, m, color, grayed, Material);
         else
-            ImagePainter.Quad(r, _texture, ImagePainter.Full(_texture), dest, m, color, grayed);
+            ImagePainter.Quad(r, _texture, ImagePainter.Full(_texture), dest, m, color, grayed, Material);
     }
 }

@@ -120,10 +120,10 @@ public sealed class FrameLimiterTests
     {
         public double Now;
         public readonly List<double> Waits = new();
-        public void Wait(double s)
+        public void SleepUntil(double t)
         {
-            Waits.Add(s);
-            Now += s;
+            Waits.Add(t - Now);
+            Now = t;
         }
     }
 
@@ -131,7 +131,7 @@ public sealed class FrameLimiterTests
     public void Spaces_frames_at_the_target_rate_without_catching_up_after_a_stall()
     {
         var clock = new FakeClock();
-        var limiter = new FrameLimiter(() => clock.Now, clock.Wait);
+        var limiter = new FrameLimiter(() => clock.Now, clock.SleepUntil);
         var starts = new List<double>();
         for (int i = 0; i < 10; i++)
         {
@@ -149,13 +149,48 @@ public sealed class FrameLimiterTests
     public void Idles_slowly_without_a_target_and_speeds_up_at_once_when_given_one()
     {
         var clock = new FakeClock();
-        var limiter = new FrameLimiter(() => clock.Now, clock.Wait);
+        var limiter = new FrameLimiter(() => clock.Now, clock.SleepUntil);
         double a = limiter.WaitForNextFrame(0);
         double b = limiter.WaitForNextFrame(-1);
         Assert.Equal(1 / FrameLimiter.IdleFrameRate, b - a, 9);
         double c = limiter.WaitForNextFrame(120);
         Assert.Equal(1 / 120.0, c - b, 9);
         Assert.All(clock.Waits, w => Assert.True(w > 0));
+    }
+
+    [Fact]
+    public void Idle_frames_come_at_the_idle_rate_and_input_wakes_one_but_not_sooner_than_the_target_period()
+    {
+        var clock = new FakeClock();
+        double? inputAt = null;
+        bool WaitForInput(double until)
+        {
+            if (inputAt is double t && t < until)
+            {
+                clock.Now = Math.Max(clock.Now, t);
+                inputAt = null;
+                return true;
+            }
+            clock.Now = until;
+            return false;
+        }
+        var limiter = new FrameLimiter(() => clock.Now, clock.SleepUntil, WaitForInput);
+        double a = limiter.WaitForNextFrame(60, idle: true);
+        double b = limiter.WaitForNextFrame(60, idle: true);
+        Assert.Equal(1 / FrameLimiter.IdleFrameRate, b - a, 9);
+        Assert.False(limiter.WokeByInput);
+        inputAt = b + 0.030;
+        double c = limiter.WaitForNextFrame(60, idle: true);
+        Assert.True(limiter.WokeByInput);
+        Assert.Equal(0.030, c - b, 9);
+        // Input already waiting does not let frames come faster than the target rate.
+        inputAt = c;
+        double d = limiter.WaitForNextFrame(60, idle: true);
+        Assert.Equal(1 / 60.0, d - c, 9);
+        // Busy again: the target cadence at once.
+        double e = limiter.WaitForNextFrame(60);
+        Assert.Equal(1 / 60.0, e - d, 9);
+        Assert.False(limiter.WokeByInput);
     }
 }
 

@@ -37,12 +37,13 @@ public class KeyValueStoreTests
     }
 
     [Fact]
-    public void Writes_reach_the_file_without_closing_the_store()
+    public void Committed_writes_reach_the_file_without_closing_the_store()
     {
-        // A killed process never closes its store: what was written must already be on disk.
+        // A killed process never closes its store: what was committed must already be on disk.
         using var dir = new TempFolder();
         var writer = new SqliteKeyValueStore(dir.Path);
         writer.SetString("board", "{\"target\":[]}");
+        Assert.True(writer.Commit());
         using var reader = new SqliteKeyValueStore(dir.Path);
         Assert.Equal("{\"target\":[]}", reader.GetString("board"));
         writer.Dispose();

@@ -37,4 +37,20 @@ public sealed class ChallengeShotTests : WindowShot
         var (gr, gg, gb, _) = image.Pixel(225, 725);
         Assert.True(gg > gr + 40 && gg > gb + 40, $"the play button ({gr},{gg},{gb}) is not green");
     }
+
+    [SkippableFact]
+    public void The_country_ranking_draws_each_row_with_its_flag()
+    {
+        var image = Shoot("ChallengeRankWnd", "challenge-ranking-flags.png", 6f, forbidden: "window ChallengeRankWnd");
+        // Germany's three stripes in the second row, Japan's red disc on white in the third,
+        // and France's blue, white and red in the fifth.
+        AssertHue(image, 120, 385, 'd');
+        AssertHue(image, 120, 396, 'r');
+        AssertHue(image, 120, 407, 'y');
+        AssertHue(image, 120, 456, 'r');
+        AssertHue(image, 104, 446, 'l');
+        AssertHue(image, 108, 576, 'b');
+        AssertHue(image, 120, 576, 'l');
+        AssertHue(image, 134, 576, 'r');
+    }
 }

@@ -39,6 +39,13 @@ public abstract class WindowShot : IDisposable
     /// </summary>
     protected (PngImage Image, DesktopRunResult Run, string Png) Launch(string keepAs, float at, float quitAfter, params string[] args)
     {
+        var (images, run, pngs) = LaunchSeries(new[] { keepAs }, new[] { at }, quitAfter, args);
+        return (images[0], run, pngs[0]);
+    }
+
+    /// <summary>Like <see cref="Launch"/> with several frames of one run: frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i].</summary>
+    protected (PngImage[] Images, DesktopRunResult Run, string[] Pngs) LaunchSeries(string[] keepAs, float[] at, float quitAfter, params string[] args)
+    {
         var launcher = DesktopProcess.Launcher(out var how);
         if (launcher == null)
         {
@@ -46,10 +53,11 @@ public abstract class WindowShot : IDisposable
             Skip.If(true, how);
         }
 
-        var png = Path.Combine(Temp, "shots", keepAs);
-        string F(float s) => s.ToString("0.0#", System.Globalization.CultureInfo.InvariantCulture);
+        var pngs = keepAs.Select(k => Path.Combine(Temp, "shots", k)).ToArray();
+        string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
+        var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
         var run = DesktopProcess.Run(launcher.Value,
-            new[] { "--size", "450x800", "--data", DataFolder, "--shot", F(at) + ":" + png, "--quit-after", F(quitAfter) }.Concat(args),
+            new[] { "--size", "450x800", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
             TimeSpan.FromSeconds(60));
         Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
         Output.WriteLine("stdout:\n" + run.StdOut);
@@ -57,13 +65,16 @@ public abstract class WindowShot : IDisposable
 
         Assert.False(run.TimedOut, "the game did not quit within 60 s");
         Assert.Equal(0, run.ExitCode);
-        Assert.True(File.Exists(png), "no screenshot at " + png);
-        Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(png, keepAs));
-
-        var image = PngImage.Load(png);
-        Assert.Equal((450, 800), (image.Width, image.Height));
-        Assert.Null(FrameChecks.WhyNotDrawn(image));
-        return (image, run, png);
+        var images = new PngImage[pngs.Length];
+        for (int i = 0; i < pngs.Length; i++)
+        {
+            Assert.True(File.Exists(pngs[i]), "no screenshot at " + pngs[i]);
+            Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(pngs[i], keepAs[i]));
+            images[i] = PngImage.Load(pngs[i]);
+            Assert.Equal((450, 800), (images[i].Width, images[i].Height));
+            Assert.Null(FrameChecks.WhyNotDrawn(images[i]));
+        }
+        return (images, run, pngs);
     }
 
     /// <summary>
@@ -83,6 +94,19 @@ public abstract class WindowShot : IDisposable
             Assert.DoesNotContain(bad, log);
         Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
         return image;
+    }
+
+    /// <summary>Like <see cref="Shoot"/> with several frames of one run (frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i]).</summary>
+    protected PngImage[] ShootSeries(string openWindow, string[] keepAs, float[] at, params string[] forbidden)
+    {
+        Directory.CreateDirectory(DataFolder);
+        var (images, run, _) = LaunchSeries(keepAs, at, at.Max() + 0.5f, "--open-window", openWindow);
+        var log = run.StdErr + run.StdOut;
+        foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
+            Assert.DoesNotContain(bad, log);
+        foreach (var image in images)
+            Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
+        return images;
     }
 
     /// <summary>The board beside the window lies under its dimming.</summary>

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Framework;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -44,6 +45,8 @@ public class MessageBusTests
         new Probe(_calls).On(MsgId.GetCoin, "a", _ => IntResult.Create(1));
         var msg = MsgInt.Create((MsgId)200, 5); // a reserved id
 
+        Assert.False(_center.HasHandler((MsgId)200));
+        Assert.True(_center.HasHandler(MsgId.GetCoin));
         Assert.Null(MessageCenter.Dispatch(msg));
         Assert.True(msg._Reseted);
         Assert.Equal(0, msg.Value);
@@ -120,5 +123,36 @@ public class MessageBusTests
 
         Assert.Equal(createdMsgs, PoolManager.Find(typeof(Msg)).Created);
         Assert.Equal(createdResults, PoolManager.Find(typeof(IntResult)).Created);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_answers_nothing_is_logged_once_and_the_others_still_run()
+    {
+        using var log = new LogCapture();
+        var before = new Probe(_calls);
+        var faulty = new Probe(_calls);
+        var after = new Probe(_calls);
+        before.On(MsgId.PlayClipSound, "before", _ => IntResult.Create(3));
+        faulty.On(MsgId.PlayClipSound, "faulty", m => IntResult.Create(((MsgStr)m).Text.Length));
+        faulty.On(MsgId.GetCoin, "faulty", m => IntResult.Create(((MsgInt)m).Value));
+        after.On(MsgId.StopLoopSound, "after", _ => IntResult.Yes());
+
+        var wrong = MsgInt.Create(MsgId.PlayClipSound, 4);
+        Assert.Null(MessageCenter.Dispatch(wrong));
+        Assert.True(wrong._Reseted);
+        Assert.Null(Messages.SendInt(MsgId.PlayClipSound, 5));
+        Assert.Null(Messages.Send(MsgId.GetCoin));
+        Assert.Equal(1, Messages.Send(MsgId.StopLoopSound).AsInt);
+        // A correct payload still reaches the handler that failed before.
+        Assert.Equal(2, Messages.SendStr(MsgId.PlayClipSound, "ab").AsInt);
+
+        Assert.Equal(3, _center.FaultCount);
+        var faults = log.Lines.Where(l => l.Type == LogType.Exception).Select(l => l.Message).ToList();
+        Assert.Equal(2, faults.Count);
+        Assert.Contains("PlayClipSound", faults[0]);
+        Assert.Contains("InvalidCastException", faults[0]);
+        Assert.Contains("GetCoin", faults[1]);
+        Assert.Equal(new[] { "before:PlayClipSound", "faulty:PlayClipSound", "before:PlayClipSound", "faulty:PlayClipSound",
+            "faulty:GetCoin", "after:StopLoopSound", "before:PlayClipSound", "faulty:PlayClipSound" }, _calls);
     }
 }

@@ -115,4 +115,27 @@ public class LevelUpTests : IDisposable
         Assert.Equal(before, Coins);          // the claim button takes no bonus
         Assert.False(w.IsAlive);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("abc")]
+    public void A_reward_text_that_is_no_number_flies_one_coin_and_credits_nothing(string reward)
+    {
+        var flights = new List<(string Icon, int Count)>();
+        var w = OpenAt(5, afterBoot: () =>
+        {
+            var stand = new MessageRecorder();
+            stand.AddHandler(MsgId.GetLvReward, _ => StringResult.Create(reward));
+            stand.AddHandler(MsgId.PlayLoopBeizer, m => { var f = (MsgFly)m; flights.Add((f.Icon, f.Count)); return null; });
+        });
+        Assert.Equal(LvRewardWnd.KindCoins, w.RewardKind);
+        Assert.Equal(0, w.RewardAmount);
+        Assert.Equal(LvRewardWnd.CoinsIcon, w.RewardIcon);
+        int before = Coins;
+        w.Close();
+        _d.Host.RunSeconds(3f);
+        Assert.Equal(new[] { (LvRewardWnd.CoinsIcon, 0) }, flights);
+        Assert.Equal(before, Coins);
+        Assert.False(w.IsAlive);
+    }
 }

@@ -55,4 +55,23 @@ public class SoundAndVibrationTests : IDisposable
         _host.RunSeconds(1.1f);
         Assert.Equal(2, _host.Engine.Store.GetInt(Solitaire.Screens.VibratorCtrl.VibratorKey));
     }
+
+    [Theory]
+    [InlineData(MsgId.PlayClipSound)]
+    [InlineData(MsgId.SwitchSoundStatus)]
+    [InlineData(MsgId.SetVibrator)]
+    [InlineData(MsgId.OpenVibrator)]
+    [InlineData(MsgId.ShowVideo)]
+    [InlineData(MsgId.AdsPos)]
+    public void A_payload_of_the_wrong_class_answers_nothing_and_the_game_keeps_running(MsgId id)
+    {
+        using var log = new LogCapture();
+        Assert.Null(Messages.SendStr2(id, "x", "y"));
+        Assert.Null(Messages.SendStr2(id, "x", "y"));
+        _host.RunSeconds(0.2f);
+
+        Assert.Single(log.Lines, l => l.Type == Platform.Engine.LogType.Exception && l.Message.Contains(id.ToString()));
+        Assert.Equal(1, Messages.Send(MsgId.GetSoundStatus).AsInt);
+        Assert.Equal(1, Messages.SendStr(MsgId.PlayClipSound, "btn_click").AsInt);
+    }
 }

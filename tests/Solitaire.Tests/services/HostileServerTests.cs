@@ -203,6 +203,13 @@ public class PlayerNameTests
         foreach (var c in "ab|c;d\u0007" + new string('x', 11) + "😀😀") UIRoot.Instance.TypeCharacter(c);
         Assert.Equal("abcd" + new string('x', 11) + "😀", input.Text);
         Assert.Equal(PlayerName.MaxElements, PlayerName.Length(input.Text));
+
+        // The widest full name still fits the box at a readable size; a device-id name fits unshrunk.
+        input.Text = new string('W', PlayerName.MaxElements);
+        Assert.True(input.TextWidth <= input.Width + 0.5f);
+        Assert.True(input.RenderFontSize >= input.FontSize * 0.6f, $"shrunk to {input.RenderFontSize}");
+        input.Text = "3d180ae2daaa47dd";
+        Assert.Equal(input.FontSize, input.RenderFontSize);
     }
 }
 
@@ -292,6 +299,17 @@ public sealed class HostilePromotionTests : IDisposable
         }
         if (logged != null) Assert.True(log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("[MoreGameCtrl]") && l.Message.Contains(logged)) == 1, string.Join("\n", log.Lines.Select(l => l.Message)));
         Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void A_decoded_image_hands_over_premultiplied_pixels_and_keeps_a_png_as_it_came()
+    {
+        var png = WebImage.EncodePng(new byte[] { 200, 100, 50, 128, 10, 20, 30, 255 }, 2, 1);
+        var t = WebImage.Read("x", png, out var reason);
+        Assert.Null(reason);
+        Assert.Equal((2, 1), (t.Width, t.Height));
+        Assert.Equal(new byte[] { 100, 50, 25, 128, 10, 20, 30, 255 }, t.Pixels);
+        Assert.Same(png, t.Png);
     }
 
     [Theory]

@@ -21,6 +21,8 @@ public sealed class UIParticles : UIElement, IUITickable
     private readonly Particle[] _particles;
     private int _count;
     private readonly Random _random;
+    private float _rate, _owed;
+    private ParticleBurst _stream;
 
     public UIParticles(int capacity = 256, int seed = 0)
     {
@@ -61,6 +63,28 @@ public sealed class UIParticles : UIElement, IUITickable
 
     public void Clear() => _count = 0;
 
+    /// <summary>Whether a stream started with <see cref="StartEmitting"/> is running.</summary>
+    public bool IsEmitting => _rate > 0 && _stream != null;
+
+    /// <summary>
+    /// Emits <paramref name="perSecond"/> particles a second with <paramref name="b"/> until
+    /// <see cref="StopEmitting"/>; moving the burst's point moves where new particles appear.
+    /// </summary>
+    public void StartEmitting(float perSecond, ParticleBurst b)
+    {
+        if (b == null || perSecond <= 0 || IsDisposed) return;
+        _rate = perSecond;
+        _stream = b;
+        _owed = 0;
+        UIClock.Register(this);
+    }
+
+    public void StopEmitting()
+    {
+        _rate = 0;
+        _stream = null;
+    }
+
     private float Range(float a, float b) => a + (float)_random.NextDouble() * (b - a);
 
     bool IUITickable.Tick(float dt)
@@ -80,7 +104,14 @@ public sealed class UIParticles : UIElement, IUITickable
         }
         for (int i = w; i < _count; i++) _particles[i].Texture = null;
         _count = w;
-        return _count > 0;
+        if (IsEmitting)
+        {
+            _owed += _rate * dt;
+            int n = (int)_owed;
+            _owed -= n;
+            if (n > 0) Emit(n, _stream);
+        }
+        return _count > 0 || IsEmitting;
     }
 
     protected override void DrawSelf(IUIRenderer r, in UIMatrix m, float alpha, bool grayed)
@@ -105,5 +136,6 @@ public sealed class UIParticles : UIElement, IUITickable
     {
         UIClock.Unregister(this);
         _count = 0;
+        StopEmitting();
     }
 }

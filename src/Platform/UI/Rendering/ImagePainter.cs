@@ -6,10 +6,10 @@ namespace Platform.UI.Rendering;
 /// <summary>Turns an image (plain, nine-sliced or partly filled) into quads for a renderer.</summary>
 public static class ImagePainter
 {
-    public static void Quad(IUIRenderer r, UITexture tex, RectF source, RectF dest, in UIMatrix m, UIColor color, bool grayed)
+    public static void Quad(IUIRenderer r, UITexture tex, RectF source, RectF dest, in UIMatrix m, UIColor color, bool grayed, UIMaterial material = null)
     {
         if (dest.width <= 0 || dest.height <= 0) return;
-        var d = new ImageDraw { Texture = tex, Source = source, Dest = dest, Transform = m, Color = color, Grayed = grayed };
+        var d = new ImageDraw { Texture = tex, Source = source, Dest = dest, Transform = m, Color = color, Grayed = grayed, Material = material, MaterialVersion = material?.Version ?? 0 };
         r.DrawImage(d);
     }
 
@@ -19,7 +19,7 @@ public static class ImagePainter
     /// Corners at their pixel size (shrunk evenly when the destination is smaller than two corners),
     /// edges stretched along their length, centre stretched both ways.
     /// </summary>
-    public static void NineSlice(IUIRenderer r, UITexture tex, NineSliceGrid g, RectF dest, in UIMatrix m, UIColor color, bool grayed)
+    public static void NineSlice(IUIRenderer r, UITexture tex, NineSliceGrid g, RectF dest, in UIMatrix m, UIColor color, bool grayed, UIMaterial material = null)
     {
         float tw = tex.Width, th = tex.Height;
         float l = g.Left, t = g.Top, rr = g.Right, b = g.Bottom;
@@ -41,13 +41,13 @@ public static class ImagePainter
                 // Insets that meet leave no centre to stretch: stretch the pixel line where they meet.
                 if (sw <= 0) { x0 = MathF.Min(x0, tw - 1); sw = 1; }
                 if (sh <= 0) { y0 = MathF.Min(y0, th - 1); sh = 1; }
-                Quad(r, tex, new RectF(x0, y0, sw, sh), new RectF(dx[col], dy[row], w, h), m, color, grayed);
+                Quad(r, tex, new RectF(x0, y0, sw, sh), new RectF(dx[col], dy[row], w, h), m, color, grayed, material);
             }
         }
     }
 
     /// <summary>Draws the leading <paramref name="amount"/> (0..1) of the image, cropping source and destination alike.</summary>
-    public static void Filled(IUIRenderer r, UITexture tex, FillMethod method, float amount, RectF dest, in UIMatrix m, UIColor color, bool grayed)
+    public static void Filled(IUIRenderer r, UITexture tex, FillMethod method, float amount, RectF dest, in UIMatrix m, UIColor color, bool grayed, UIMaterial material = null)
     {
         var src = Full(tex);
         amount = Math.Clamp(amount, 0f, 1f);
@@ -65,6 +65,6 @@ public static class ImagePainter
             dest.y += dest.height * cut;
             dest.height *= amount;
         }
-        Quad(r, tex, src, dest, m, color, grayed);
+        Quad(r, tex, src, dest, m, color, grayed, material);
     }
 }

@@ -19,4 +19,10 @@ public struct TextDraw
     public Vector2 Position;
     public UIMatrix Transform;
     public bool Grayed;
+
+    /// <summary>Every field counts: a field added here must be compared too, or a change of it would not be redrawn.</summary>
+    public readonly bool Equals(in TextDraw o) =>
+        string.Equals(Text, o.Text, StringComparison.Ordinal) && FontSize == o.FontSize && Bold == o.Bold && Color == o.Color
+        && Outline == o.Outline && OutlineColor == o.OutlineColor && Position == o.Position
+        && DrawList.Same(Transform, o.Transform) && Grayed == o.Grayed;
 }

@@ -17,6 +17,13 @@ public static class UIClock
     public static float DeltaTime { get; private set; }
     public static int TickCount { get; private set; }
 
+    /// <summary>
+    /// True while something on the clock moves every tick: a tween (waiting for its delay or
+    /// running), a playing transition, live particles, a scrolling list. Delayed calls alone do
+    /// not count; they keep their time however long the ticks are.
+    /// </summary>
+    public static bool Animating => Tweens.ActiveCount > 0 || _tickables.Count > 0 || _added.Count > 0;
+
     /// <summary>Advances everything by <paramref name="dt"/> seconds: delayed calls, then tweens, then the rest.</summary>
     public static void Tick(float dt)
     {

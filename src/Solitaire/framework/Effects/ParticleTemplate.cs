@@ -33,9 +33,22 @@ public sealed class ParticleTemplate
         public float Spin { get; set; } = 180;
         public bool Fade { get; set; } = true;
         public string[] Colors { get; set; }
+        /// <summary>Particles a second emitted for as long as the effect plays, after the first <see cref="Count"/>.</summary>
+        public float Rate { get; set; }
+    }
+
+    /// <summary>A ribbon left behind the effect's moving point.</summary>
+    public sealed class TrailDef
+    {
+        public string Texture { get; set; }
+        public float Time { get; set; } = 0.4f;
+        public float WidthStart { get; set; } = 24;
+        public float WidthEnd { get; set; }
+        public string Color { get; set; }
     }
 
     public SystemDef[] Systems { get; set; } = Array.Empty<SystemDef>();
+    public TrailDef Trail { get; set; }
 
     private static readonly JsonSerializerOptions Json = new()
     {
@@ -63,18 +76,42 @@ public sealed class ParticleTemplate
         }
     }
 
-    /// <summary>A container with one particle element per system; element i emits with <see cref="Bursts"/>[i].</summary>
+    /// <summary>A container with one particle element per system; element i emits with bursts[i].</summary>
     public UIComponent Instantiate(string name, out ParticleBurst[] bursts, out int[] counts)
     {
+        var fx = Instantiate(name);
+        bursts = fx.Bursts;
+        counts = fx.Counts;
+        return fx.Root;
+    }
+
+    /// <summary>A playable instance: the trail first (under the particles) when the template has one, then a particle element per system.</summary>
+    public ParticleInstance Instantiate(string name)
+    {
         var root = new UIComponent { Name = name, Touchable = false };
+        UITrail trail = null;
+        if (Trail is { } td)
+        {
+            trail = new UITrail
+            {
+                Name = "trail", Time = td.Time, WidthStart = td.WidthStart, WidthEnd = td.WidthEnd,
+                Color = UIColor.TryParse(td.Color, out var tc) ? tc : UIColor.White,
+                Texture = string.IsNullOrEmpty(td.Texture) ? null : UIPackage.GetItemByUrl(td.Texture)?.Texture,
+            };
+            root.AddChild(trail);
+        }
         int n = Systems?.Length ?? 0;
-        bursts = new ParticleBurst[n];
-        counts = new int[n];
+        var systems = new UIParticles[n];
+        var bursts = new ParticleBurst[n];
+        var counts = new int[n];
+        var rates = new float[n];
         for (int i = 0; i < n; i++)
         {
             var s = Systems[i];
-            root.AddChild(new UIParticles(s.Capacity) { Name = "system" + i });
+            systems[i] = new UIParticles(s.Capacity) { Name = "system" + i };
+            root.AddChild(systems[i]);
             counts[i] = s.Count;
+            rates[i] = s.Rate;
             bursts[i] = new ParticleBurst
             {
                 SpreadX = s.SpreadX, SpreadY = s.SpreadY, SpeedMin = s.SpeedMin, SpeedMax = s.SpeedMax,
@@ -84,7 +121,7 @@ public sealed class ParticleTemplate
                 Texture = string.IsNullOrEmpty(s.Texture) ? null : UIPackage.GetItemByUrl(s.Texture)?.Texture,
             };
         }
-        return root;
+        return new ParticleInstance(root, trail, systems, bursts, counts, rates);
     }
 
     private static UIColor[] ParseColors(string[] texts)
@@ -93,5 +130,74 @@ public sealed class ParticleTemplate
         var list = new List<UIColor>(texts.Length);
         foreach (var t in texts) if (UIColor.TryParse(t, out var c)) list.Add(c);
         return list.Count > 0 ? list.ToArray() : null;
+    }
+}
+
+/// <summary>One instance of a template: its container, trail, particle elements and their emissions.</summary>
+public sealed class ParticleInstance
+{
+    public UIComponent Root { get; }
+    /// <summary>Null when the template has no trail.</summary>
+    public UITrail Trail { get; }
+    public UIParticles[] Systems { get; }
+    public ParticleBurst[] Bursts { get; }
+    public int[] Counts { get; }
+    public float[] Rates { get; }
+
+    public ParticleInstance(UIComponent root, UITrail trail, UIParticles[] systems, ParticleBurst[] bursts, int[] counts, float[] rates)
+    {
+        Root = root;
+        Trail = trail;
+        Systems = systems;
+        Bursts = bursts;
+        Counts = counts;
+        Rates = rates;
+    }
+
+    /// <summary>Every system starts afresh: its burst, then its stream when it has a rate.</summary>
+    public void Play()
+    {
+        for (int i = 0; i < Systems.Length; i++)
+        {
+            Systems[i].Clear();
+            Systems[i].Emit(Counts[i], Bursts[i]);
+            if (Rates[i] > 0) Systems[i].StartEmitting(Rates[i], Bursts[i]);
+        }
+    }
+
+    /// <summary>Ends the streams; particles in flight live out their time.</summary>
+    public void StopEmitting()
+    {
+        foreach (var s in Systems) s.StopEmitting();
+        if (Trail != null) Trail.Emitting = false;
+    }
+
+    /// <summary>Stops everything and removes every particle and trail point.</summary>
+    public void Clear()
+    {
+        StopEmitting();
+        foreach (var s in Systems) s.Clear();
+        Trail?.Clear();
+    }
+
+    /// <summary>Where new particles appear (and where the trail's head is), in the instance's space.</summary>
+    public void MoveEmitter(float x, float y)
+    {
+        foreach (var b in Bursts)
+        {
+            b.X = x;
+            b.Y = y;
+        }
+        Trail?.MoveHead(x, y);
+    }
+
+    /// <summary>The start colour of every system.</summary>
+    public void SetStartColor(UIColor color)
+    {
+        foreach (var b in Bursts)
+        {
+            b.Color = color;
+            b.Colors = null;
+        }
     }
 }

@@ -7,9 +7,16 @@ namespace Solitaire.Framework;
 /// Write-behind cache in front of the key-value store for ints and texts: reads come from memory
 /// after the first, writes reach the store at most once a second, in the order first changed.
 /// </summary>
+/// <remarks>
+/// Its flush is also the game's one save point: the savers (the board) write their state, the
+/// dirty values follow, and the store commits all of it in one transaction, so what is on disk is
+/// always one moment of the game. Pause, focus loss and quit flush at once: nothing the player did
+/// waits for a timer that will never run.
+/// </remarks>
 public sealed class PrefsCache : Component
 {
     public const float FlushInterval = 1f;
+    public const string SaveFailedToastKey = "toast_save_failed";
 
     private static float _countdown = FlushInterval;
     private static readonly Dictionary<string, PrefsIntEntry> Ints = new();
@@ -17,7 +24,21 @@ public sealed class PrefsCache : Component
     private static readonly List<PrefsIntEntry> DirtyInts = new();
     private static readonly List<PrefsStringEntry> DirtyStrings = new();
 
+    private static readonly List<Action> Savers = new();
+    private static bool _faultShown;
+
     public static int PendingWrites => DirtyInts.Count + DirtyStrings.Count;
+
+    /// <summary>
+    /// Adds a step that writes its owner's state to the store at every flush, just before the
+    /// commit; a saver that writes nothing when its state has not changed costs nothing.
+    /// </summary>
+    public static void AddSaver(Action save)
+    {
+        if (save != null && !Savers.Contains(save)) Savers.Add(save);
+    }
+
+    public static void RemoveSaver(Action save) => Savers.Remove(save);
 
     public static void SetInt(string key, int value, bool immediately = false)
     {
@@ -84,9 +105,14 @@ public sealed class PrefsCache : Component
         Flush();
     }
 
-    /// <summary>Writes every dirty value now, ints first.</summary>
-    internal static void Flush()
+    /// <summary>The savers write, every dirty value follows (ints first), and the store commits them together.</summary>
+    public static void Flush()
     {
+        for (int i = 0; i < Savers.Count; i++)
+        {
+            try { Savers[i](); }
+            catch (Exception e) { Log.Exception(e, "saving"); }
+        }
         for (int i = 0; i < DirtyInts.Count; i++)
         {
             var e = DirtyInts[i];
@@ -101,7 +127,38 @@ public sealed class PrefsCache : Component
         }
         DirtyInts.Clear();
         DirtyStrings.Clear();
+        var store = GameEngine.Current?.Store;
+        if (store == null) return;
+        store.Commit();
+        TellFault(store.SaveFault);
     }
+
+    // The player hears once that saving stopped; the store's log line says why.
+    private static void TellFault(string fault)
+    {
+        if (fault == null)
+        {
+            _faultShown = false;
+            return;
+        }
+        if (_faultShown) return;
+        _faultShown = true;
+        var root = Platform.UI.UIRoot.Instance;
+        if (root == null) return;
+        FloatText.ShowFloatText(ScreenInfo.CenterPoint.x, ScreenInfo.CenterPoint.y, Localization.GetText(SaveFailedToastKey), 2f, root, 0);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused) Flush();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (!focused) Flush();
+    }
+
+    protected override void OnApplicationQuit() => Flush();
 
     /// <summary>Forgets everything cached; a new engine (a restart in tests) starts clean.</summary>
     internal static void ResetAll()
@@ -111,6 +168,8 @@ public sealed class PrefsCache : Component
         Strings.Clear();
         DirtyInts.Clear();
         DirtyStrings.Clear();
+        Savers.Clear();
+        _faultShown = false;
     }
 
     protected override void Awake() => ResetAll();

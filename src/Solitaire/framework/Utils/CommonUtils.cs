@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.UI;
 
 namespace Solitaire.Framework;
 
@@ -24,5 +25,29 @@ public static class CommonUtils
             Pool.RemoveAt(at);
         }
         return Result;
+    }
+
+    /// <summary>Sets the render layer of <paramref name="element"/> and all under it, depth first.</summary>
+    public static void SetLayerRecursive(UIElement element, int layer)
+    {
+        if (element == null) return;
+        element.Layer = layer;
+        if (element is not UIComponent c) return;
+        for (int i = 0; i < c.NumChildren; i++) SetLayerRecursive(c.GetChildAt(i), layer);
+    }
+
+    /// <summary>Moves <paramref name="child"/> under <paramref name="parent"/> without moving it on screen.</summary>
+    public static void ReparentKeepPosition(UIElement child, UIComponent parent)
+    {
+        if (child == null || parent == null)
+        {
+            Log.Warning("ReparentKeepPosition: no " + (child == null ? "child" : "parent"));
+            return;
+        }
+        var root = child.Parent != null ? child.Parent.LocalToRoot(child.Position) : child.Position;
+        parent.AddChild(child);
+        var local = parent.RootToLocal(root);
+        if (float.IsNaN(local.x)) return;
+        child.SetPosition(local.x, local.y);
     }
 }

@@ -9,7 +9,6 @@ namespace Solitaire.Game;
 /// <summary>The board's per-frame work and the end of a game.</summary>
 public sealed partial class GameWnd
 {
-    public const float SaveInterval = 5000;
     public const float WinCheckInterval = 1500;
     public const float WinContinueDelay = 0.5f;
     public const float VideoButtonTime = 30000;
@@ -29,13 +28,7 @@ public sealed partial class GameWnd
         UpdateVideoButton(ms);
         _undoCooldown = MathF.Max(0, _undoCooldown - ms);
 
-        _saveTimer -= ms;
         int moves = SolitaireData.MoveNum;
-        if (moves != _lastMoveNum && _saveTimer < 0)
-        {
-            _saveTimer = SaveInterval;
-            SaveBoardNow();
-        }
         _hud.TickClock(ms, moves != _lastMoveNum);
         _lastMoveNum = moves;
 
@@ -76,14 +69,60 @@ public sealed partial class GameWnd
     }
 
     private readonly List<CardData> _saveScratch = new(53);
+    private readonly List<CardData> _saveCopies = new(4);
+    private Action _saver;
+    private bool _boardLive;
+    private long _savedSignature;
+
+    /// <summary>
+    /// Starts saving the board just set up: from now on every flush of the store (once a second,
+    /// and at once on pause and quit) writes it, with its history, whenever it changed, so the
+    /// board on disk is always the one of the counters committed with it.
+    /// </summary>
+    private void StartSaving()
+    {
+        _saver ??= SaveIfChanged;
+        PrefsCache.AddSaver(_saver);
+        _boardLive = true;
+        // The set-up board is the stored one (or the stored deal's): nothing to write yet.
+        BuildSnapshot();
+        _savedSignature = SnapshotSignature();
+        ReleaseSnapshot();
+    }
+
+    /// <summary>The flush step of the board: writes it when it differs from what was last written.</summary>
+    public void SaveIfChanged()
+    {
+        if (!_boardLive || _finished || !IsAlive || BoardCards.Count < CardData.DeckSize) return;
+        BuildSnapshot();
+        long signature = SnapshotSignature();
+        if (signature != _savedSignature)
+        {
+            _savedSignature = signature;
+            SolitaireData.SaveBoard(_saveScratch);
+            SolitaireData.SaveUndo();
+        }
+        ReleaseSnapshot();
+    }
 
     /// <summary>Stores the board and the undo history.</summary>
-    /// <remarks>
-    /// A save falls on the frame a move is counted, often while the stock and waste still animate.
-    /// Each such card is stored as it will rest: a card waiting to slide under the fan is under it,
-    /// a card turning back to the stock is in it, and the last stock card is its visible top.
-    /// </remarks>
     public void SaveBoardNow()
+    {
+        BuildSnapshot();
+        _savedSignature = SnapshotSignature();
+        SolitaireData.SaveBoard(_saveScratch);
+        ReleaseSnapshot();
+        SolitaireData.SaveUndo();
+    }
+
+    /// <summary>The board's card records as they will rest, in board order.</summary>
+    /// <remarks>
+    /// A save may fall while cards still move. Each such card is stored as it will rest: a card
+    /// waiting to slide under the fan is under it, a card turning back to the stock is in it, the
+    /// last stock card is its visible top, and a tableau card half-way through its turn has the
+    /// side it turns to (its points are already counted).
+    /// </remarks>
+    private void BuildSnapshot()
     {
         _saveScratch.Clear();
         _saveCopies.Clear();
@@ -97,6 +136,12 @@ public sealed partial class GameWnd
                 data = data.Copy();
                 data._Status = c.isBeginHeapHiding ? CardStatus.BEGIN_HIDE : CardStatus.HIDE;
                 if (data._Status == CardStatus.HIDE) data._BeginHeapCanTouch = false;
+                _saveCopies.Add(data);
+            }
+            else if (c.TurningTo is CardStatus side && side != data._Status && Tweens.IsTweening(c._Com))
+            {
+                data = data.Copy();
+                data._Status = side;
                 _saveCopies.Add(data);
             }
             if (c.isBeginHeap && (data._Status == CardStatus.OBVERSE || data._Status == CardStatus.HIDE)) stockTop = i;
@@ -113,14 +158,48 @@ public sealed partial class GameWnd
             }
             top._Status = CardStatus.OBVERSE;
         }
-        SolitaireData.SaveBoard(_saveScratch);
+    }
+
+    private void ReleaseSnapshot()
+    {
         _saveScratch.Clear();
         foreach (var copy in _saveCopies) PoolManager.Release(copy);
         _saveCopies.Clear();
-        SolitaireData.SaveUndo();
     }
 
-    private readonly List<CardData> _saveCopies = new(4);
+    // A hash of the snapshot and the history: equal boards give equal values, so an unchanged
+    // board is not written again.
+    private long SnapshotSignature()
+    {
+        ulong h = 14695981039346656037UL;
+        void Mix(int v)
+        {
+            h ^= (uint)v;
+            h *= 1099511628211UL;
+        }
+        Mix(_saveScratch.Count);
+        for (int i = 0; i < _saveScratch.Count; i++)
+        {
+            var d = _saveScratch[i];
+            Mix(d._Index);
+            Mix(d._HeapIndex);
+            Mix(d._Layer);
+            Mix(d._SubHeapIndex);
+            Mix((int)d._Status);
+            Mix(d._BeginHeapCanTouch ? 1 : 0);
+        }
+        var steps = SolitaireData.Undo?.Steps;
+        Mix(steps?.Count ?? 0);
+        if (steps != null)
+            for (int i = 0; i < steps.Count; i++)
+            {
+                var st = steps[i];
+                Mix(st._FromHeapIndex); Mix(st._FromLayer); Mix(st._ToHeapIndex);
+                Mix(st._ToLayer); Mix(st._FromTopLayerStatus); Mix(st._SubBeginHeap);
+            }
+        return (long)h;
+    }
+
 
     /// <summary>
     /// A game is won when every real card lies on a foundation. The universal card never goes to a
@@ -189,6 +268,8 @@ public sealed partial class GameWnd
     public void ClearBoard()
     {
         foreach (var c in BoardCards) c._Status = CardStatus.BEGIN_HIDE;
+        // The cleared board is no game: the new deal's board is what the next start shows.
+        _boardLive = false;
         SolitaireData.PauseClock();
         _hud.ShowAutoComplete(0);
     }

@@ -258,10 +258,95 @@ public sealed partial class GameWnd
         _autoCheckTimer -= ms;
         if (_autoCheckTimer >= 0) return;
         _autoCheckTimer = 500;
-        _hud.ShowAutoComplete(!_finished && NoFaceDownTableauCards() ? 1 : 0);
+        _hud.ShowAutoComplete(!_finished && NoFaceDownTableauCards() && (RecycleAllowed || PlaysOutInDrawOrder()) ? 1 : 0);
     }
 
-    /// <summary>One step of auto-completion: a card to a foundation every 200 ms.</summary>
+    /// <summary>Only the standard score mode turns the waste over again.</summary>
+    private static bool RecycleAllowed => SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
+
+    // Scratch of the play-out check, sized for the whole deck so that the check allocates nothing.
+    private readonly int[] _outNext = new int[4];
+    private readonly int[] _outStock = new int[CardData.DeckSize];
+    private readonly int[] _outWaste = new int[CardData.DeckSize];
+    private readonly int[,] _outColumns = new int[SolitaireData.UpdateHeapLast, CardData.DeckSize + 1];
+    private readonly int[] _outHeights = new int[SolitaireData.UpdateHeapLast];
+
+    /// <summary>
+    /// Whether auto-completion, playing the stock and waste only as the rules allow, ends with every
+    /// card home: column tops and the top waste card go to the foundations whenever they fit, the
+    /// stock is drawn in its order (one or three at a time) when nothing fits, and it is never
+    /// turned over again. Where the waste cannot be recycled, a position that fails here is not
+    /// offered: the player plays it on, and it may well be lost.
+    /// </summary>
+    private bool PlaysOutInDrawOrder()
+    {
+        Array.Clear(_outNext);
+        Array.Clear(_outHeights);
+        int stock = 0, waste = 0;
+        for (int i = 0; i < BoardCards.Count; i++)
+        {
+            var c = BoardCards[i];
+            if (c.isEndHeap) _outNext[c._MainType]++;
+            else if (c.isBeginHeapObverseAndHide) _outStock[stock++] = c._Index;      // the next draw last
+            else if (c.isUpdateHeap)
+            {
+                int col = c._HeapIndex - SolitaireData.UpdateHeapFirst, layer = c._Layer;
+                if (layer < 0 || layer > CardData.DeckSize) return false;
+                _outColumns[col, layer] = c._Index;
+                _outHeights[col] = Math.Max(_outHeights[col], layer + 1);
+            }
+        }
+        for (int i = BoardCards.Count - 1; i >= 0; i--)
+            if (BoardCards[i].isBeginHeapShow) _outWaste[waste++] = BoardCards[i]._Index;    // the newest last
+        int draw = SolitaireData.GameThreeModel == 0 ? 1 : 3;
+        while (true)
+        {
+            bool moved = false;
+            for (int col = 0; col < _outHeights.Length; col++)
+            {
+                while (_outHeights[col] > 0 && TakeHome(_outColumns[col, _outHeights[col] - 1]))
+                {
+                    _outHeights[col]--;
+                    moved = true;
+                }
+            }
+            while (waste > 0 && TakeHome(_outWaste[waste - 1]))
+            {
+                waste--;
+                moved = true;
+            }
+            if (moved) continue;
+            if (stock == 0) break;
+            for (int k = 0; k < draw && stock > 0; k++) _outWaste[waste++] = _outStock[--stock];
+        }
+        for (int suit = 0; suit < _outNext.Length; suit++)
+            if (_outNext[suit] != CardData.SuitSize) return false;
+        return true;
+    }
+
+    /// <summary>A card of the play-out goes home when it is its suit's next rank; the universal card just leaves.</summary>
+    private bool TakeHome(int index)
+    {
+        if (index == CardData.UniversalIndex) return true;
+        int suit = index / CardData.SuitSize;
+        if (index % CardData.SuitSize != _outNext[suit]) return false;
+        _outNext[suit]++;
+        return true;
+    }
+
+    /// <summary>The top card of the waste: the newest drawn of those still there.</summary>
+    private static CardUI WasteTop()
+    {
+        for (int i = 0; i < BoardCards.Count; i++)
+            if (BoardCards[i].isBeginHeapShow) return BoardCards[i];
+        return null;
+    }
+
+    /// <summary>
+    /// One step of auto-completion: a card to a foundation every 200 ms. Where the waste can be
+    /// turned over, stock and waste cards are taken wherever they lie; where it cannot, only the top
+    /// waste card is, and the stock is drawn in its order, as the player would have to.
+    /// </summary>
     public void AutoCompleteStep(float ms)
     {
         if (!AutoCompleting) return;
@@ -269,6 +354,7 @@ public sealed partial class GameWnd
         if (_autoStepTimer >= 0) return;
         ShowBlocker();
         _autoStepTimer = 200;
+        bool drawOrder = !RecycleAllowed;
         for (int i = BoardCards.Count - 1; i >= 0; i--)
         {
             var f = BoardCards[i];
@@ -278,21 +364,31 @@ public sealed partial class GameWnd
                 RemoveUniversalCard(f);
                 return;
             }
-            if (SelectCard(f, f._HeapIndex)) return;
+            if (SelectCard(f, f._HeapIndex, drawOrder)) return;
         }
         for (int heap = SolitaireData.EndHeapFirst; heap <= SolitaireData.EndHeapLast; heap++)
-            if (IsHeapEmpty(heap) && SelectCard(null, heap)) return;
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (!BoardCards[i].isEndHeap)
-            {
-                OnTip(false, false);
-                return;
-            }
+            if (IsHeapEmpty(heap) && SelectCard(null, heap, drawOrder)) return;
+        if (RealCardsHome()) return;
+        if (!drawOrder)
+        {
+            OnTip(false, false);
+            return;
+        }
+        if (_stockCount > 0)
+        {
+            ClickBeginHeap();
+            return;
+        }
+        // Nothing fits and the stock is drawn out: the board goes back to the player.
+        AutoCompleting = false;
+        HideBlocker();
     }
 
     /// <summary>Plays a card onto foundation F (or an ace onto empty foundation f); true when something moved.</summary>
-    public bool SelectCard(CardUI f, int foundation)
+    /// <param name="drawOrder">of the stock and waste, only the top waste card may go</param>
+    public bool SelectCard(CardUI f, int foundation, bool drawOrder = false)
     {
+        var wasteTop = drawOrder ? WasteTop() : null;
         for (int i = BoardCards.Count - 1; i >= 0; i--)
         {
             var c = BoardCards[i];
@@ -312,10 +408,11 @@ public sealed partial class GameWnd
             }
             if (c.isBeginHeap)
             {
+                if (drawOrder && c != wasteTop) continue;
                 bool fits = f != null ? (!c._IsSpecialCard && c._MainType == f._MainType && c._Data._Num == f._Data._Num + 1) : c.isA;
                 if (!fits)
                 {
-                    ShowNextStockCard();
+                    if (!drawOrder) ShowNextStockCard();
                     continue;
                 }
                 c.CleanTween(true);
@@ -324,6 +421,7 @@ public sealed partial class GameWnd
                 var g = FindCardGroup(c.GetCenterPos(), false, true);
                 if (g == null) return true;
                 SendToFoundation(g, c, f, foundation);
+                if (drawOrder) CheckBackBeginHeap();
                 return true;
             }
         }

@@ -73,7 +73,6 @@ public sealed partial class GameWnd : WndBase
     private float _winCheckTimer = 1500;
     private float _idleTipTimer = 15000;
     private float _undoCooldown;
-    private float _saveTimer = 5000;
     private float _autoCheckTimer;
     private int _stockCount;
     private Controller _leftCtrl;
@@ -187,6 +186,7 @@ public sealed partial class GameWnd : WndBase
         if (_guideBtn != null) _guideBtn.Visible = SolitaireData.GetDrawStats(0).GamesPlayed == 0;
         _hud.MarkSeasoned();
         _hud.RefreshUniversalButton();
+        StartSaving();
         return base.OnShow();
     }
 

@@ -51,7 +51,7 @@ public sealed class SolitaireCore : GameCoreBase
         AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
         AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
         AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
-        AddHandler(MsgId.OpenThemeWnd, _ => { _themes ??= new Solitaire.Screens.ThemeWnd(); _themes.Open(); return IntResult.Yes(); });
+        AddHandler(MsgId.OpenThemeWnd, _ => { _themes ??= new Solitaire.Screens.ThemeWnd(); _themes.Open(); return null; });
         AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
         AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
         AddHandler(MsgId.OpenChallengeSetNameWnd, OnOpenSetNameWnd);

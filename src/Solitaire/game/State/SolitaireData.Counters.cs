@@ -10,6 +10,7 @@ public static partial class SolitaireData
     public const string UndoUsedKey = "_UndoUsedKey";
     public const string GameThreeModelKey = "_GameThreeModelKey";
     public const string GameScoreModelKey = "_GameScoreModelKey";
+    public const string ChallengeDayKey = "_ChallengeDayKey";
 
     /// <summary>Vegas games start this far below their base.</summary>
     public const int VegasStake = 52;
@@ -24,8 +25,21 @@ public static partial class SolitaireData
     public static int GameThreeModel { get; private set; }
     public static int GameScoreModel { get; private set; }
 
-    /// <summary>Day key (yyyymmdd) of the daily-challenge game being played; 0 for a normal game. Not stored.</summary>
-    public static int ChallengeDay { get; set; }
+    /// <summary>
+    /// Day key (yyyymmdd) of the daily-challenge game being played; 0 for a normal game. Stored, so
+    /// a challenge game continued after a restart still records its result.
+    /// </summary>
+    public static int ChallengeDay
+    {
+        get => _challengeDay;
+        set
+        {
+            _challengeDay = value;
+            KeyValueStore.SetInt(ChallengeDayKey, value);
+        }
+    }
+
+    private static int _challengeDay;
     /// <summary>Whether the game clock runs. Not stored.</summary>
     public static bool ClockRunning { get; private set; }
     /// <summary>Time gathered toward the next standard-mode time penalty, ms. Not stored.</summary>

@@ -154,6 +154,7 @@ public static partial class SolitaireData
         SetGameThreeModel(KeyValueStore.GetInt(GameThreeModelKey, 0));
         SetGameScoreModel(KeyValueStore.GetInt(GameScoreModelKey, 0));
         SetScore(KeyValueStore.GetInt(ScoreKey, 0));
+        _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
     }
 
     public static void SaveBoard(string text) => KeyValueStore.SetString(SavedBoardKey, text);

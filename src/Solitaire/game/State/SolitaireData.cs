@@ -67,7 +67,7 @@ public static partial class SolitaireData
     {
         ThemeData.ResetAll();
         Score = GameTime = MoveNum = UndoUsed = GameThreeModel = GameScoreModel = 0;
-        BestScore = WinRewardProgress = ChallengeDay = 0;
+        BestScore = WinRewardProgress = _challengeDay = 0;
         ClockRunning = false;
         PenaltyClock = 0;
         DealHeaps = new List<CardDataHeap>();

@@ -116,29 +116,14 @@ public sealed class ChallengeRankWnd : WndBase
     public void PrevDay() { ShownDate = ShownDate.AddDays(-1); LoadRanking(ShownDayKey); }
     public void NextDay() { ShownDate = ShownDate.AddDays(1); LoadRanking(ShownDayKey); }
 
-    /// <summary>Days from today to the shown date.</summary>
-    public int DaysAhead => (ShownDate - WallClock.LocalNow.Date).Days;
-
     /// <summary>
-    /// Plays the shown day on the calendar's terms: a day of the coming week after a video, a later
-    /// one not at all, so stepping the date forward here opens no locked day.
+    /// Plays the shown day as it is: the ranking asks for no video and checks no date (the
+    /// calendar is where days are locked); the board opens above this window.
     /// </summary>
-    public void PlayShownDay()
-    {
-        int ahead = DaysAhead;
-        if (ahead > ChallengeDates.EarlyDays) return;
-        int key = ShownDayKey;
-        if (ahead >= 1) Messages.ShowVideoAd(ok => { if (ok) Messages.SendInt(MsgId.SolitaireNewGame, key); });
-        else Messages.SendInt(MsgId.SolitaireNewGame, key);
-    }
+    public void PlayShownDay() => Messages.SendInt(MsgId.SolitaireNewGame, ShownDayKey);
 
     private void ShowDate()
     {
-        if (_playBtn != null)
-        {
-            _playBtn.Grayed = DaysAhead > ChallengeDates.EarlyDays;
-            if (_playBtn.GetController("video") is { } v) v.SelectedIndex = DaysAhead >= 1 ? 1 : 0;
-        }
         if (_date != null)
             _date.Text = Localization.Format(DateFormatKey, ShownDate.Year.ToString(), ShownDate.Month.ToString("00"), ShownDate.Day.ToString("00"));
     }
@@ -239,23 +224,27 @@ public sealed class ChallengeRankWnd : WndBase
         if (row.GetChild<UILoader>("icon") is { } l) l.Url = icon;
     }
 
-    private static string ItemOr(string name) =>
+    /// <summary>The package item of that name, or null.</summary>
+    private static string Item(string name) =>
         !string.IsNullOrEmpty(name) && UIPackage.GetItemByUrl("ui://" + ChallengeDates.PkgName + "/" + name) != null
             ? "ui://" + ChallengeDates.PkgName + "/" + name
-            : DefaultIcon;
+            : null;
+
+    /// <summary>The flag of a country code as the server sends it; the package names flags in upper case.</summary>
+    public static string FlagOf(string code) => Item(code?.ToUpperInvariant());
 
     public void RenderWorldRow(int index, UIElement item)
     {
         var r = index < WorldRows.Count ? WorldRows[index] : default;
-        SetRow(item, r.Position ?? "", r.Name ?? "", r.Score ?? "", ItemOr(r.Avatar));
+        SetRow(item, r.Position ?? "", r.Name ?? "", r.Score ?? "", Item(r.Avatar) ?? DefaultIcon);
     }
 
     public void RenderCountryRow(int index, UIElement item)
     {
         var r = index < CountryRows.Count ? CountryRows[index] : default;
         var code = r.Country ?? "";
-        // Rows are recycled: a code without a known name shows the code itself, never an earlier row's name.
+        // Rows are recycled: a code without a flag or a known name shows the code itself, never an earlier row's name.
         var name = CountryNames.TryGetValue(code.ToUpperInvariant(), out var key) ? Localization.GetText(key) ?? code : code;
-        SetRow(item, r.Position ?? "", name, r.Score ?? "", ItemOr(code));
+        SetRow(item, r.Position ?? "", name, r.Score ?? "", FlagOf(code) ?? DefaultIcon);
     }
 }

@@ -161,7 +161,7 @@ public sealed class ChallengeWnd : WndBase
     private void ShowMonthTexts()
     {
         var name = Localization.GetText(ChallengeDates.MonthNames[ShownMonth - 1]) ?? "";
-        if (_monthName != null) _monthName.Text = Localization.Format("calendar_solved", MonthCount, DaysInMonth);
+        if (_monthName != null) _monthName.Text = name;
         if (_monthYear != null) _monthYear.Text = name + Separator + ShownYear;
     }
 

@@ -87,14 +87,11 @@ public sealed class LvRewardWnd : WndBase
         }
         else if (!reward.Contains(RewardMarkers.Scene))
         {
-            int.TryParse(reward, out int coins);
-            // A level that pays nothing shows nothing, rather than a coin flight worth 0.
-            if (coins > 0)
-            {
-                RewardAmount = coins;
-                RewardKind = KindCoins;
-                SetIcon(CoinsIcon, coins.ToString());
-            }
+            // Text that is no number (an empty reward too) is a coin reward of 0: one coin still flies.
+            int coins = int.TryParse(reward, out int n) ? n : 0;
+            RewardAmount = coins;
+            RewardKind = KindCoins;
+            SetIcon(CoinsIcon, coins.ToString());
         }
         else if (int.TryParse(reward.Replace(RewardMarkers.Scene, ""), out int scene) && SolitaireData.SceneProgress(scene) != 100)
             ShowItem(KindScene, scene, "ui://board/scene_" + (scene + 1));

@@ -25,6 +25,8 @@ public sealed class MainCtrl : MessageModule
         AddHandler(MsgId.OpenMain, _ => { (_main ??= new MainWnd()).Open(); return IntResult.Yes(); });
         AddHandler(MsgId.OpenExitWnd, _ => { (_exit ??= new ExitWnd()).Open(); return IntResult.Yes(); });
         AddHandler(MsgId.TaskRed, _ => IntResult.Yes());
+        // The avatar belongs to the leaderboard module, which hears it first; this one only answers.
+        AddHandler(MsgId.SetTx, _ => null);
     }
 
     /// <summary>True on the very first call of the installation; the later ones answer false.</summary>

@@ -11,6 +11,6 @@ public sealed class StopCtrl : MessageModule
 
     public override void InitMgr()
     {
-        AddHandler(MsgId.OpenStopWnd, _ => { (_stop ??= new StopWnd()).Open(); return IntResult.Yes(); });
+        AddHandler(MsgId.OpenStopWnd, _ => { (_stop ??= new StopWnd()).Open(); return null; });
     }
 }

@@ -28,6 +28,7 @@ public sealed class GoodCtrl : MessageModule, ITickable
         AddHandler(MsgId.OpenGoodWnd, OnOpenGoodWnd);
         AddHandler(MsgId.SendGood, OnSendGood);
         AddHandler(MsgId.CanReview, _ => BoolResult.Create(Rated));
+        AddHandler(MsgId.OpenFBWindow, _ => null);
     }
 
     public bool OnUpdate(float ms)

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Solitaire.Framework;
 
@@ -7,6 +8,9 @@ namespace Solitaire.Screens;
 public sealed class FreeCoinsWnd : WndBase
 {
     public const string CountPrefix = "+";
+    /// <summary>The sparkles around the coins; each holder gets an instance of its own.</summary>
+    public const string GlowEffect = "effects/free_coins_glow.json";
+    public static readonly string[] EffectHolders = { "fxHolder0", "fxHolder1" };
 
     public override string _PkgName => "rewards";
     public override string _WndName => "FreeCoinsWnd";
@@ -14,6 +18,10 @@ public sealed class FreeCoinsWnd : WndBase
     private UIButton _watch;
     private UIElement _runsLeft;
     private bool _waitingForVideo, _granting;
+    private readonly List<ParticleInstance> _effects = new(2);
+
+    /// <summary>The effects playing in the holders (empty when the template is missing).</summary>
+    public IReadOnlyList<ParticleInstance> Effects => _effects;
 
     protected override bool OnOpen()
     {
@@ -22,6 +30,7 @@ public sealed class FreeCoinsWnd : WndBase
         _runsLeft = _watch?.GetChild("runsLeft");
         if (_watch?.GetChild("reward") is ITextTarget reward) reward.Text = CountPrefix + CoinCtrl.FreeCoinReward;
         if (_watch != null) _watch.Clicked += _ => Watch();
+        PlaceEffects();
         return base.OnOpen();
     }
 
@@ -36,6 +45,26 @@ public sealed class FreeCoinsWnd : WndBase
     public void ShowRunsLeft(int n) => (_runsLeft as ITextTarget)?.SetLangTextFormat("free_coins_runs_left", n);
 
     protected override bool UseBatching() => false;
+
+    private void PlaceEffects()
+    {
+        _effects.Clear();
+        FxArt.Load();
+        var template = ParticleTemplate.Parse(Assets.LoadText(GlowEffect), GlowEffect);
+        if (template == null) return;
+        foreach (var name in EffectHolders)
+        {
+            if (View.GetChild(name) is not UIComponent holder)
+            {
+                Log.Warning($"{_WndName}: no effect holder '{name}'");
+                continue;
+            }
+            var fx = template.Instantiate(name + "Fx");
+            holder.AddChild(fx.Root);
+            fx.Play();
+            _effects.Add(fx);
+        }
+    }
 
     public void Watch()
     {

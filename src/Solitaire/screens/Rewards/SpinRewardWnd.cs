@@ -7,7 +7,7 @@ using Solitaire.Game;
 
 namespace Solitaire.Screens;
 
-/// <summary>Shows the wheel's prize; the single button grants it once, the double button twice after a watched video.</summary>
+/// <summary>Shows the wheel's prize; the single button grants it once, the double button twice.</summary>
 public sealed class SpinRewardWnd : WndBase
 {
     public const string Sound = "reward";
@@ -24,6 +24,7 @@ public sealed class SpinRewardWnd : WndBase
     /// <summary>Coins actually credited by the last grant (0 for card and universal-card prizes).</summary>
     public int GrantedCoins { get; private set; }
     public int GrantedCards { get; private set; }
+    public UIButton DoubleButton => _double;
 
     /// <summary>A card prize is drawn in the album's card slots, with the board's card art.</summary>
     public SpinRewardWnd()
@@ -33,7 +34,6 @@ public sealed class SpinRewardWnd : WndBase
     }
 
     private Action _done;
-    private bool _waitingForVideo;
     private Controller _state;
     private UIElement _amount;
     private UILoader _icon;
@@ -48,7 +48,7 @@ public sealed class SpinRewardWnd : WndBase
         _icon = View.GetChild<UILoader>("icon");
         _double = View.GetChild<UIButton>("doubleBtn");
         _ok = View.GetChild<UIButton>("okBtn");
-        if (_double != null) _double.Clicked += _ => DoubleWithVideo();
+        if (_double != null) _double.Clicked += _ => Grant(DoubleMultiplier);
         if (_ok != null) _ok.Clicked += _ => Grant(1);
         Messages.PlayClip(Sound);
         return base.OnOpen();
@@ -70,26 +70,12 @@ public sealed class SpinRewardWnd : WndBase
         Amount = amount;
         _done = done;
         GrantedCoins = GrantedCards = 0;
-        _granting = _waitingForVideo = false;
+        _granting = false;
         if (_state != null) _state.SelectedIndex = 0;
         if (_amount is ITextTarget t) t.SetLangTextFormat("spin_prize", amount);
         if (_icon != null) _icon.Url = iconUrl;
         if (_double != null) _double.Visible = true;
         if (_ok != null) _ok.Visible = true;
-    }
-
-    /// <summary>Twice the prize is the reward of a watched video; a failed one leaves both choices open.</summary>
-    public void DoubleWithVideo()
-    {
-        if (!IsAlive || _granting || _waitingForVideo) return;
-        _waitingForVideo = true;
-        if (Messages.SendCallback(MsgId.ShowVideo, OnVideo) == null) _waitingForVideo = false;
-    }
-
-    private void OnVideo(bool watched)
-    {
-        _waitingForVideo = false;
-        if (watched && IsAlive) Grant(DoubleMultiplier);
     }
 
     public void Grant(int multiplier)

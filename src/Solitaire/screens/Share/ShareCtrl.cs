@@ -35,6 +35,6 @@ public sealed class ShareCtrl : MessageModule
             return IntResult.Create(1);
         });
         AddHandler(MsgId.OpenShareFriend, _ => { (_share ??= new ShareWnd()).Open(); return IntResult.Create(1); });
-        AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return IntResult.Create(1); });
+        AddHandler(MsgId.OpenGuide, _ => { (_tutorial ??= new TutorialWnd()).Open(); return null; });
     }
 }

@@ -15,7 +15,7 @@ public sealed class SplashCtrl : MessageModule
         AddHandler(MsgId.OpenSplash, _ =>
         {
             (_splash ??= new SplashWnd()).Open();
-            return null;
+            return IntResult.No();
         });
         AddHandler(MsgId.OpenLoadingWnd, _ =>
         {

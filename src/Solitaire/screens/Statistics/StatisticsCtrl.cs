@@ -11,6 +11,6 @@ public sealed class StatisticsCtrl : MessageModule
 
     public override void InitMgr()
     {
-        AddHandler(MsgId.OpenStatistics, _ => { (_wnd ??= new StatisticsWnd()).Open(); return IntResult.Yes(); });
+        AddHandler(MsgId.OpenStatistics, _ => { (_wnd ??= new StatisticsWnd()).Open(); return null; });
     }
 }

@@ -46,10 +46,12 @@ public sealed class CoinCtrl : MessageModule, ITickable
         AddHandler(MsgId.OpenOnlineRewardSuitWnd, OnOnlineRewardSuit);
         AddHandler(MsgId.OpenSpin, OnOpenSpin);
         AddHandler(MsgId.OpenShop, _ => { (_shopWnd ??= new ShopWnd()).Open(); return IntResult.Create(1); });
-        AddHandler(MsgId.OpendShop, _ => IntResult.Create(_shopWnd?.IsAlive == true || _freeCoinsWnd?.IsAlive == true ? 1 : 0));
+        AddHandler(MsgId.OpendShop, _ => BoolResult.Create(_shopWnd?.IsAlive == true || _freeCoinsWnd?.IsAlive == true));
         AddHandler(MsgId.OpenFreeCoins, OnOpenFreeCoins);
         AddHandler(MsgId.OpenFreeGift, _ => { (_freeGiftWnd ??= new FreeGiftWnd()).Open(); return IntResult.Create(1); });
         AddHandler(MsgId.OpenOnlineRewardWnd, _ => { (_onlineRewardWnd ??= new OnlineRewardWnd()).Open(); return null; });
+        AddHandler(MsgId.OpenShowCoin, _ => null);
+        AddHandler(MsgId.OpenSignWnd, _ => null);
     }
 
     private SpinWnd _spinWnd;
@@ -81,7 +83,7 @@ public sealed class CoinCtrl : MessageModule, ITickable
     {
         (_spinWnd ??= new SpinWnd()).Open();
         _spinWnd.CloseCallback = (msg as MsgCallback)?.Callback;
-        return IntResult.Create(1);
+        return null;
     }
 
     private IResult OnUseCoin(IMessage msg)

@@ -13,6 +13,7 @@ namespace Solitaire.Services;
 public sealed class VornUtilsAds : Component
 {
     public const float LinkRetrySeconds = 15f;
+    public const float DevLinkSeconds = 5f;
     public const float ReturnAwaySeconds = 10f;
     public const float ReturnGameSeconds = 60f;
 
@@ -33,6 +34,8 @@ public sealed class VornUtilsAds : Component
     public bool isLinkAdsed;
     /// <summary>Countdown to the next link attempt, seconds.</summary>
     public float time;
+    /// <summary>Countdown of the development link, seconds.</summary>
+    public float fbTime;
     /// <summary>Real time of the last focus loss, or of the last return that passed the time tests.</summary>
     public float t;
 
@@ -89,6 +92,20 @@ public sealed class VornUtilsAds : Component
             Primary.InitializeMediation();
         });
         RequestConsentInfoUpdate();
+    }
+
+    /// <summary>
+    /// Development stand-in for <see cref="LinkAds"/>: skips the host's consent dialog and, while
+    /// online, answers it with the first known answer every 5 s, saying so loudly in the log.
+    /// </summary>
+    public void LinkFbAds()
+    {
+        if (!AppInfo.InternetReachable) return;
+        fbTime -= EngineTime.DeltaTime;
+        if (fbTime >= 0) return;
+        fbTime = DevLinkSeconds;
+        Log.Error("ads linked without the consent dialog (development link)");
+        OkBack(AdsSettings.ConsentNonPersonalized);
     }
 
     /// <summary>Asks the host for the consent answer; it comes back later through <see cref="OkBack"/>.</summary>
@@ -273,8 +290,8 @@ public sealed class VornUtilsAds : Component
         }
     }
 
-    /// <summary>The rewarded interstitial is loaded; false while there is no ad system.</summary>
-    public static bool _CanLookInterVideo => inst?._InterVideoAds?.IsLoaded() ?? false;
+    /// <summary>The rewarded interstitial is loaded; true while there is no facade yet.</summary>
+    public static bool _CanLookInterVideo => inst == null || (inst._InterVideoAds?.IsLoaded() ?? false);
 
     public static bool InterAdsIsLoaded() => inst?._InterAds?.AnyLoaded() ?? false;
 

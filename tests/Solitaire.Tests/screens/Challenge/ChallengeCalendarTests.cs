@@ -29,6 +29,7 @@ public class ChallengeCalendarTests
         Assert.Equal(29, bar.Max);
         Assert.Equal(new[] { "9", "19", "29" }, new[] { 1, 2, 3 }.Select(i => bar.GetChild<UIText>("mark" + i).Text));
         Assert.Equal("February 2024", w.View.GetChild<UIText>("monthYear").Text);
+        Assert.Equal("February", w.View.GetChild<UIText>("monthName").Text);
         Assert.Equal(15, w.SelectedDay);
     }
 
@@ -59,6 +60,7 @@ public class ChallengeCalendarTests
         s.Tap(w.View.GetChild("prevBtn"));
         Assert.Equal((2023, 12), (ChallengeWnd.ShownYear, ChallengeWnd.ShownMonth));
         Assert.Equal("December 2023", w.View.GetChild<UIText>("monthYear").Text);
+        Assert.Equal("December", w.View.GetChild<UIText>("monthName").Text);
     }
 
     [Theory]

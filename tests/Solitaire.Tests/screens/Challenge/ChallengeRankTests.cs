@@ -71,11 +71,33 @@ public class ChallengeRankTests
         using var s = new ChallengeScope(2024, 3, 10);
         var w = Open(s);
         s.Tap(w.View.GetChild("countryTab"));
-        s.Queries[^1].Reply("1|DE|90210;2|QQ|500", 0);
-        Assert.Equal(new[] { "1", "Germany", "90210", ChallengeRankWnd.DefaultIcon }, Row(w.CountryList, 0));
+        s.Queries[^1].Reply("1|DE|90210;2|QQ|500;3|jp|20", 0);
+        Assert.Equal(new[] { "1", "Germany", "90210", "ui://challenge/DE" }, Row(w.CountryList, 0));
         Assert.Equal(new[] { "2", "QQ", "500", ChallengeRankWnd.DefaultIcon }, Row(w.CountryList, 1));
+        Assert.Equal(new[] { "3", "Japan", "20", "ui://challenge/JP" }, Row(w.CountryList, 2));
         Assert.Equal(241, ChallengeRankWnd.CountryNames.Count);
         Assert.All(ChallengeRankWnd.CountryNames.Values, k => Assert.False(string.IsNullOrEmpty(Localization.GetText(k))));
+    }
+
+    [Fact]
+    public void Every_country_of_the_language_files_has_a_row_sized_flag_with_its_licence_beside_it()
+    {
+        using var s = new ChallengeScope(2024, 3, 10);
+        var root = Platform.Engine.EngineOptions.DefaultAssetsRoot();
+        var codes = Directory.GetFiles(Path.Combine(root, "lang"), "*.txt")
+            .SelectMany(File.ReadLines)
+            .Where(l => l.StartsWith("country_"))
+            .Select(l => l["country_".Length..l.IndexOf('=')].ToUpperInvariant())
+            .Distinct().ToList();
+        Assert.Equal(ChallengeRankWnd.CountryNames.Keys.OrderBy(c => c), codes.OrderBy(c => c));
+        Assert.All(codes, c =>
+        {
+            var item = Platform.UI.Packages.UIPackage.GetItemByUrl(ChallengeRankWnd.FlagOf(c));
+            Assert.NotNull(item);
+            Assert.Equal((48, 34), (item.Width, item.Height));
+        });
+        Assert.Null(ChallengeRankWnd.FlagOf("QQ"));
+        Assert.Contains("public-domain", File.ReadAllText(Path.Combine(root, "ui", "flags", "COPYRIGHT")));
     }
 
     [Fact]
@@ -122,19 +144,18 @@ public class ChallengeRankTests
     }
 
     [Theory]
-    [InlineData(2, 0, 1)]
-    [InlineData(10, 0, 1)]
-    [InlineData(11, 1, 1)]
-    [InlineData(17, 1, 1)]
-    [InlineData(18, 0, 0)]
-    public void Play_starts_the_shown_day_on_the_calendars_terms_and_stays_open(int day, int videos, int games)
+    [InlineData(2)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(18)]
+    public void Play_starts_the_shown_day_without_a_video_or_a_date_check_and_stays_open(int day)
     {
         using var s = new ChallengeScope(2024, 3, 10);
         var w = Open(s, 2024, 3, day);
+        Assert.False(w.View.GetChild("playBtn").Grayed);
         s.Tap(w.View.GetChild("playBtn"));
-        Assert.Equal(videos, s.Videos);
-        Assert.Equal(Enumerable.Repeat(20240300 + day, games), s.Rec.Values(MsgId.SolitaireNewGame));
-        Assert.Equal(games == 0, w.View.GetChild("playBtn").Grayed);
+        Assert.Equal(0, s.Videos);
+        Assert.Equal(new[] { 20240300 + day }, s.Rec.Values(MsgId.SolitaireNewGame));
         Assert.True(w.IsAlive);
     }
 

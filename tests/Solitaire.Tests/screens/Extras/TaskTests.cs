@@ -110,6 +110,19 @@ public sealed class TaskTests : IDisposable
     }
 
     [Fact]
+    public void Each_restart_of_a_deal_adds_one_played_game()
+    {
+        Start();
+        var games = Of(TaskType.Daily_PlayGame);
+        int before = games._Progress;
+        Messages.Send(MsgId.SolitaireRestart);
+        _m.Board.Host.RunSeconds(0.5f);
+        Messages.Send(MsgId.SolitaireRestart);
+        _m.Board.Host.RunSeconds(0.5f);
+        Assert.Equal(before + 2, games._Progress);
+    }
+
+    [Fact]
     public void A_daily_task_that_reached_its_target_today_takes_no_more_and_counts_one_daily_completion()
     {
         Start();

@@ -94,10 +94,10 @@ public class SpinWheelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 160, false)]
-    [InlineData(false, 0, true)]
-    [InlineData(null, 0, true)]
-    public void The_double_button_doubles_only_after_a_watched_video(bool? video, int coins, bool stays)
+    [InlineData(true)]
+    [InlineData(false)]
+    [InlineData(null)]
+    public void The_double_button_doubles_without_asking_for_a_video(bool? video)
     {
         var w = Open(video: video);
         int c0 = Coins;
@@ -105,10 +105,13 @@ public class SpinWheelTests : IDisposable
         prize.Open();
         prize.SetPrize(0, SpinWnd.IconOf(0), 80, null);
         _d.Host.RunSeconds(0.5f);
-        prize.DoubleWithVideo();
+        var videos = new MessageRecorder(MsgId.ShowVideo);
+        prize.DoubleButton.PerformClick();
         _d.Host.RunSeconds(4f);
-        Assert.Equal(c0 + coins, Coins);
-        Assert.Equal(stays, prize.IsShown);
+        Assert.Equal(c0 + 160, Coins);
+        Assert.Equal(2, prize.Multiplier);
+        Assert.False(prize.IsShown);
+        Assert.Equal(0, videos.Count(MsgId.ShowVideo));
     }
 
     [Fact]

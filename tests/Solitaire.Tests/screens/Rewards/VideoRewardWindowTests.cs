@@ -112,6 +112,26 @@ public class VideoRewardWindowTests : IDisposable
     }
 
     [Fact]
+    public void The_free_coins_window_plays_one_sparkle_effect_in_each_holder_until_it_closes()
+    {
+        Boot(false);
+        Messages.Send(MsgId.OpenFreeCoins);
+        Run(0.5f);
+        var w = CoinCtrl.Instance.FreeCoinsWindow;
+        Assert.Equal(2, w.Effects.Count);
+        Assert.NotSame(w.Effects[0].Root, w.Effects[1].Root);
+        for (int i = 0; i < 2; i++)
+            Assert.Equal(FreeCoinsWnd.EffectHolders[i], w.Effects[i].Root.Parent.Name);
+        Run(5f);
+        // Long after the first sparkles have died out, the stream keeps the window sparkling.
+        Assert.All(w.Effects, fx => Assert.True(fx.Systems.Sum(p => p.ActiveCount) > 0));
+        var systems = w.Effects.SelectMany(fx => fx.Systems).ToList();
+        w.Close();
+        Run(1f);
+        Assert.All(systems, p => Assert.True(p.IsDisposed && !p.IsEmitting));
+    }
+
+    [Fact]
     public void A_failed_free_coins_video_grants_nothing_and_leaves_the_window_usable()
     {
         Boot(false);

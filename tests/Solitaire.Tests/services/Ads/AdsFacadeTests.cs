@@ -277,14 +277,14 @@ public class AdsFacadeTests
     }
 
     [Fact]
-    public void Before_the_facade_exists_nothing_is_loaded_and_requests_answer_false_at_once()
+    public void Before_the_facade_exists_no_video_is_loaded_the_rewarded_interstitial_reads_ready_and_requests_answer_false_at_once()
     {
         var saved = VornUtilsAds.inst;
         VornUtilsAds.inst = null;
         try
         {
             Assert.False(VornUtilsAds.CanLookVideo);
-            Assert.False(VornUtilsAds._CanLookInterVideo);
+            Assert.True(VornUtilsAds._CanLookInterVideo);
             var a = new Answers();
             VornUtilsAds.OnShowInterstitial(a.Cb);
             VornUtilsAds.OnShowVideo(a.Cb);
@@ -305,5 +305,30 @@ public class AdsFacadeTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 60; i++) engine.Frame(1f / 30f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_development_link_answers_the_consent_itself_every_5_s_while_online(bool online)
+    {
+        using var rig = new FacadeRig(online: online);
+        using var log = new LogCapture();
+        AdsSettings.ConsentAnswer = "undecided"; // the host dialog never decides
+        int Errors() => log.Lines.Count(l => l.Type == LogType.Error && l.Message.Contains("development link"));
+        void Run(float seconds)
+        {
+            for (int i = 0; i < (int)Math.Round(seconds * 30); i++) { rig.Host.RunFrames(1); rig.Ads.LinkFbAds(); }
+        }
+
+        Run(1f);
+        Assert.Equal(online, rig.Ads.isLinkAdsed);
+        Assert.Equal(online ? 1 : 0, rig.Ads._IsChildAds);
+        Assert.Equal(online ? 1 : 0, Errors());
+        Assert.Equal(online, rig.Ads._InterAds != null);
+        Run(4.5f);
+        Assert.Equal(online ? 2 : 0, Errors());
+        Run(5f);
+        Assert.Equal(online ? 3 : 0, Errors());
     }
 }

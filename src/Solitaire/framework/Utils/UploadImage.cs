@@ -1,0 +1,6 @@
+using Platform.Engine;
+
+namespace Solitaire.Framework;
+
+/// <summary>A marker component with no behaviour of its own.</summary>
+public sealed class UploadImage : Component { }

@@ -1,0 +1,39 @@
+using Platform.Engine;
+
+namespace Solitaire.Game;
+
+/// <summary>
+/// Plays the board by itself once switched on: after a first wait of five seconds, one move
+/// (the hint's move) every second.
+/// </summary>
+public sealed class AutoCreateLevel : Component
+{
+    public const float FirstWaitSeconds = 5f;
+    public const float MoveSeconds = 1f;
+
+    public static AutoCreateLevel inst;
+    public static bool _BeginAuto;
+
+    public GameWnd _GameWnd;
+    public float _RefashTime = 2f;
+
+    protected override void Awake() => inst = this;
+
+    public void SetValue(GameWnd board) => _GameWnd = board;
+
+    public void SetBeginAuto(bool on)
+    {
+        _BeginAuto = on;
+        _RefashTime = FirstWaitSeconds;
+    }
+
+    protected override void Update()
+    {
+        if (_GameWnd == null || !_BeginAuto) return;
+        _RefashTime -= EngineTime.DeltaTime;
+        if (_RefashTime >= 0) return;
+        _RefashTime = MoveSeconds;
+        Log.Info("auto play: one move");
+        _GameWnd.OnTip(false, false);
+    }
+}

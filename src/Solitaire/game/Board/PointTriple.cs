@@ -1,0 +1,10 @@
+using Platform.Engine;
+
+namespace Solitaire.Game;
+
+/// <summary>Three points of the board.</summary>
+public readonly record struct PointTriple(Vector2 A, Vector2 B, Vector2 C)
+{
+    /// <summary>Takes a card; the points ask nothing of it.</summary>
+    public void Apply(CardUI card) { }
+}

@@ -1,0 +1,93 @@
+#!/usr/bin/env bash
+# Idle cost of the game on the current X display, beside the desktop's own solitaire (Aisleriot,
+# binary `sol`) when it is installed: CPU % of the process and of the X server while the game
+# sits untouched on the board, with the game clock running, on the menu and with a popup open
+# (and, with DIMMED=1, on the dimmed screen after four idle minutes).
+#
+# usage: DISPLAY=:N tools/measure-idle.sh [GAME_EXECUTABLE]
+#   GAME_EXECUTABLE  defaults to the Release build (dotnet build -c Release), else the Debug one
+#   SETTLE=8         seconds after the window shows before measuring (the deal animates first)
+#   SPAN=10          seconds measured
+#   DIMMED=1         also measure the dimmed screen (waits 4 minutes)
+# Under no display, run it as: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-idle.sh
+set -uo pipefail
+
+root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
+game="${1:-}"
+if [ -z "$game" ]; then
+    for c in Release Debug; do
+        if [ -x "$root/src/Desktop/bin/$c/net10.0/Solitaire.Desktop" ]; then game="$root/src/Desktop/bin/$c/net10.0/Solitaire.Desktop"; break; fi
+    done
+fi
+[ -x "$game" ] || { echo "no game executable; build it first (dotnet build -c Release) or name it" >&2; exit 2; }
+[ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
+command -v xdotool >/dev/null || { echo "xdotool is needed (apt-get install xdotool)" >&2; exit 2; }
+settle=${SETTLE:-8}
+span=${SPAN:-10}
+tick=$(getconf CLK_TCK)
+export SOLITAIRE_OFFLINE=1
+
+# The X server of this display, whose share of the work counts too.
+dnum=${DISPLAY#*:}; dnum=${dnum%%.*}
+xpid=$(pgrep -a -f '(Xvfb|Xorg|Xwayland|X) ' | awk -v d=":$dnum" '{for (i = 2; i <= NF; i++) if ($i == d) {print $1; exit}}')
+
+cpu_ticks() { awk '{print $14 + $15}' "/proc/$1/stat" 2>/dev/null || echo 0; }
+
+window_of() {
+    for _ in $(seq 1 400); do
+        w=$(xdotool search --onlyvisible --pid "$1" 2>/dev/null | head -1)
+        [ -n "$w" ] && { echo "$w"; return 0; }
+        sleep 0.05
+    done
+    return 1
+}
+
+# measure NAME ACTION -- COMMAND...: starts COMMAND, waits for its window and SETTLE seconds,
+# runs ACTION (a shell function given the window id, or "-"), then measures SPAN seconds.
+measure() {
+    local name=$1 action=$2; shift 3
+    local log; log=$(mktemp)
+    # Every run starts from the same saved state: a returning player, no game in progress.
+    rm -rf "$data/run"; cp -r "$data/base" "$data/run"
+    "$@" >"$log" 2>&1 &
+    local pid=$!
+    local win; win=$(window_of "$pid") || { echo "$name: no window (log: $log)"; kill "$pid" 2>/dev/null; return; }
+    sleep "$settle"
+    if [ "$action" != "-" ]; then "$action" "$win"; sleep 2; fi
+    local c1 x1 c2 x2
+    c1=$(cpu_ticks "$pid"); x1=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
+    sleep "$span"
+    c2=$(cpu_ticks "$pid"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
+    local rss; rss=$(awk '/VmRSS/{print int($2 / 1024)}' "/proc/$pid/status" 2>/dev/null)
+    awk -v n="$name" -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$span" -v r="${rss:-?}" -v x="${xpid:-}" \
+        'BEGIN { xs = x == "" ? "n/a" : sprintf("%.1f %%", (xb - xa) / t / s * 100);
+                 printf "%-22s cpu %5.1f %%   X server %7s   RSS %s MiB\n", n, (b - a) / t / s * 100, xs, r }'
+    kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
+    rm -f "$log"
+}
+
+# A move starts the game clock: draw from the stock (top right of the board).
+draw_card() {
+    eval "$(xdotool getwindowgeometry --shell "$1")"
+    xdotool mousemove --window "$1" $((WIDTH * 93 / 100)) $((HEIGHT * 15 / 100)) click 1
+    # The pointer rests off the window, as a player's hand would.
+    xdotool mousemove 0 0
+}
+
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+# The first launch shows the tutorial; the ones measured come after it.
+"$game" --data "$data/base" --quit-after 4 >/dev/null 2>&1
+
+echo "game: $game (settle ${settle} s, measured ${span} s; X server pid ${xpid:-unknown})"
+measure "board, untouched" - -- "$game" --data "$data/run" --seed 7
+measure "board, clock running" draw_card -- "$game" --data "$data/run" --seed 7
+measure "menu" - -- "$game" --data "$data/run" --seed 7 --open-window OpenMain
+measure "popup (settings)" - -- "$game" --data "$data/run" --seed 7 --open-window OpenSettingWnd
+if [ "${DIMMED:-0}" = 1 ]; then
+    settle=245 measure "dimmed (after 4 min)" - -- "$game" --data "$data/run" --seed 7
+fi
+if command -v sol >/dev/null || [ -x /usr/games/sol ]; then
+    sol=$(command -v sol || echo /usr/games/sol)
+    measure "aisleriot, untouched" - -- "$sol"
+fi
