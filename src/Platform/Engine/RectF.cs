@@ -10,6 +10,9 @@ public struct RectF
         this.x = x; this.y = y; this.width = width; this.height = height;
     }
 
+    public float xMax => x + width;
+    public float yMax => y + height;
+
     public bool Contains(float px, float py) => px >= x && py >= y && px < x + width && py < y + height;
     public override string ToString() => $"({x}, {y}, {width}, {height})";
 }
