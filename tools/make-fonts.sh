@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Rebuilds the shipped fonts in assets/fonts/ as small subsets of Debian's Noto fonts.
-# Run again whenever assets/lang/*.txt (or UI package texts) change: the CJK face only keeps
+# Run again whenever assets/lang/*.txt (or UI package texts, or texts in the code) change: the CJK face only keeps
 # the characters those files actually use, plus kana and CJK punctuation.
 #
 # Needs: fonts-noto-core, fonts-noto-cjk, python3-fonttools (Debian packages).
@@ -24,12 +24,13 @@ trap 'rm -rf "$WORK"' EXIT
 # symbols the UI uses (arrows, multiplication, check marks).
 LATIN_RANGES="U+0020-007E,U+00A0-00FF,U+0100-017F,U+0218-021B,U+0400-045F,U+0490-0491,U+2000-206F,U+20A0-20BF,U+2116,U+2122,U+2190-2193,U+2212,U+2713,U+2714,U+2715"
 
-# Characters of the texts we ship: every language file and every UI package.
+# Characters of the texts we ship: every language file, every UI package, and the few texts the
+# code holds itself (each language's own name in the language list).
 "$PY" - "$ROOT" "$WORK/cjk.txt" <<'PYEOF'
 import sys, pathlib
 root = pathlib.Path(sys.argv[1])
 chars = set()
-for pattern in ("assets/lang/*.txt", "assets/ui/**/*.json"):
+for pattern in ("assets/lang/*.txt", "assets/ui/**/*.json", "src/**/*.cs"):
     for f in root.glob(pattern):
         chars.update(f.read_text(encoding="utf-8"))
 # Kana, CJK punctuation and full-width forms are always kept; Han and Hangul only when used.
@@ -116,7 +117,7 @@ import sys, pathlib
 from fontTools.ttLib import TTFont
 root, out = pathlib.Path(sys.argv[1]), pathlib.Path(sys.argv[2])
 chars = set()
-for pattern in ("assets/lang/*.txt", "assets/ui/**/*.json"):
+for pattern in ("assets/lang/*.txt", "assets/ui/**/*.json", "src/**/*.cs"):
     for f in root.glob(pattern):
         chars.update(f.read_text(encoding="utf-8"))
 bad = 0

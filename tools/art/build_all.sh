@@ -19,6 +19,7 @@ $PY tools/ui/make_board_packages.py
 $PY tools/ui/make_extras_package.py
 $PY tools/ui/make_themes_stats_packages.py
 $PY tools/art/gen_challenge_pkg.py
+$PY tools/ui/make_adspot_package.py
 $PY tools/art/preview.py
 $PY tools/art/mock_board.py
 $PY tools/art/check_art.py

@@ -112,7 +112,10 @@ def rank_picture(st, r, col, w=RANK_RECT[2], h=RANK_RECT[3]):
     pad = int(6 / 84 * W)
     fh = st["fill_h"]
     box = (pad, int(H * 0.03), W - int(0.02 * W), int(H * 0.97))
-    m = text_mask(rank_word(r), st["font"], W, H, box, fill_h=fh, align=st.get("align", "left"), ref="0")
+    # A serif J hangs below the line: measured on itself it keeps its hook inside the picture
+    # instead of being cut to a bar that reads as "I".
+    word = rank_word(r)
+    m = text_mask(word, st["font"], W, H, box, fill_h=fh, align=st.get("align", "left"), ref="J" if word == "J" else "0")
     if st.get("embolden"):
         m = grow_mask(m, int(st["embolden"] * SS * w / 84))
     fill(img, m, col)

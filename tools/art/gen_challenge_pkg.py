@@ -79,18 +79,21 @@ comps["RoundButton"] = {"kind": "button", "size": [80, 80],
                             {"kind": "image", "name": "bgDown", "item": "ui://common/btnBlueDown", "size": [80, 80],
                              "gears": [{"type": "visible", "controller": "button", "pages": ["down"]}]},
                             text("title", [0, 0], [80, 80], 44, "#ffffff", bold=True)]}
-comps["PlayButton"] = {"kind": "button", "size": [320, 104],
+# Wide enough for "Play This Day" beside the video mark; longer translations take two lines.
+PW = 360
+comps["PlayButton"] = {"kind": "button", "size": [PW, 104],
                        "controllers": [{"name": "button", "pages": ["up", "down"]},
                                        {"name": "video", "pages": ["free", "video"]}],
                        "children": [
-                           {"kind": "image", "name": "bg", "item": "ui://common/btnGreen", "size": [320, 104],
+                           {"kind": "image", "name": "bg", "item": "ui://common/btnGreen", "size": [PW, 104],
                             "gears": [{"type": "visible", "controller": "button", "pages": ["up"]}]},
-                           {"kind": "image", "name": "bgDown", "item": "ui://common/btnGreenDown", "size": [320, 104],
+                           {"kind": "image", "name": "bgDown", "item": "ui://common/btnGreenDown", "size": [PW, 104],
                             "gears": [{"type": "visible", "controller": "button", "pages": ["down"]}]},
-                           {"kind": "image", "name": "pic", "item": "icon_video", "pos": [16, 20], "size": [64, 64],
+                           {"kind": "image", "name": "pic", "item": "icon_video", "pos": [18, 20], "size": [64, 64],
                             "gears": [{"type": "visible", "controller": "video", "pages": ["video"]}]},
-                           text("title", [20, 0], [280, 104], 40, "#ffffff", bold=True, outline=2, outlineColor="#00000055",
-                                gears=[{"type": "xy", "controller": "video", "values": {"video": [80, 0]}}])]}
+                           text("title", [36, 0], [PW - 108, 104], 38, "#ffffff", bold=True, outline=2, outlineColor="#00000055",
+                                singleLine=False, wideBreaks=False,
+                                gears=[{"type": "xy", "controller": "video", "values": {"free": [54, 0], "video": [88, 0]}}])]}
 
 # A day of the calendar: state 0 past, 1 today, 2 locked, 3 early; result 0 none, 1 below 5000, 2 from 5000.
 CW, CH = 86, 86
@@ -145,7 +148,7 @@ cal += [text("monthName", [60, 858], [600, 44], 30, "#9a7b4f", bold=True),
              text("mark3", [500, 30], [60, 36], 26, "#9a7b4f", bold=True)]},
         {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 990]},
         {"component": "RankButton", "name": "rankBtn", "pos": [440, 990]},
-        {"component": "PlayButton", "name": "playBtn", "pos": [200, 1108]}]
+        {"component": "PlayButton", "name": "playBtn", "pos": [180, 1108]}]
 comps["ChallengeWnd"] = {"size": [720, 1280], "children": cal, "transitions": OPEN}
 
 
@@ -204,7 +207,8 @@ popup("ChallengeRulesWnd", rules)
 popup("ChallengeSetNameWnd", [
     {"kind": "rect", "name": "inputBg", "pos": [110, 500], "size": [500, 100], "color": "#ffffff"},
     {"kind": "input", "name": "input", "pos": [130, 500], "size": [460, 100], "fontSize": 40, "color": INK,
-     "valign": "middle", "maxLength": 16, "promptColor": "#b0a080"},
+     # Sixteen wide letters are wider than the box at 40: the text shrinks to fit (16 at most keeps it readable).
+     "valign": "middle", "singleLine": True, "autoSize": "shrink", "maxLength": 16, "promptColor": "#b0a080"},
     {"component": "ui://common/ButtonGreen", "name": "okBtn", "pos": [220, 860]}])
 
 popup("ChallengeUnlockWnd", [
@@ -245,7 +249,7 @@ rank = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
         text("loadingText", [60, 660], [600, 120], 34, "#9a7b4f",
              gears=[{"type": "visible", "controller": "loading", "pages": ["on"]}]),
         {"component": "RulesButton", "name": "rulesBtn", "pos": [60, 1120]},
-        {"component": "PlayButton", "name": "playBtn", "pos": [330, 1114]}]
+        {"component": "PlayButton", "name": "playBtn", "pos": [300, 1114]}]
 comps["ChallengeRankWnd"] = {"size": [720, 1280],
                              "controllers": [{"name": "TabsTab", "pages": ["world", "country"]},
                                              {"name": "list", "pages": ["world", "country"]},

@@ -189,6 +189,8 @@ def main():
         save(coin_pile(n), f"ui/common/item_coins_{n}.png")
     avatars()
     app_icons()
+    ad_spot_art()
+    tutorial_pictures()
 
 
 # ------------------------------------------------------------------ avatars
@@ -293,6 +295,137 @@ def app_icon(size=512):
         r = pad.rotate(ang, resample=Image.BICUBIC, center=(cw, ch + ch / 2))
         img.alpha_composite(r, (S // 2 - cw + int(dx * S), S // 2 - ch - int(S * 0.02)))
     return img
+
+
+def spot_glow(size=640):
+    """Soft gold halo behind the house spot's picture."""
+    S = size
+    img = Image.new("RGBA", (S, S), (0, 0, 0, 0))
+    m = new_mask(S, S)
+    d = ImageDraw.Draw(m)
+    d.ellipse((S * 0.18, S * 0.18, S * 0.82, S * 0.82), fill=200)
+    m = m.filter(ImageFilter.GaussianBlur(S * 0.09))
+    fill(img, m, (255, 214, 110, 150))
+    return img
+
+
+def ad_spot_art():
+    """The house spot shows the game's own icon over a halo."""
+    save(app_icon(512).resize((400, 400), Image.LANCZOS), "ui/adspot/spot_art.png")
+    save(spot_glow(), "ui/adspot/spot_glow.png")
+
+
+# ------------------------------------------------------------------ how-to-play pictures
+
+TUT_W, TUT_H = 400, 240
+
+
+def _card(sid, suit, rank, h):
+    from preview import compose
+    c = compose(sid, suit, rank)
+    return c.resize((int(h * c.width / c.height), h), Image.LANCZOS)
+
+
+def _back(h):
+    from preview import load
+    c = load("back_1")
+    return c.resize((int(h * c.width / c.height), h), Image.LANCZOS)
+
+
+def _shadowed(img, card, x, y):
+    sh = Image.new("RGBA", card.size, (0, 0, 0, 0))
+    sh.putalpha(card.getchannel("A").point(lambda v: v * 70 // 255))
+    img.alpha_composite(sh, (int(x) + 3, int(y) + 4))
+    img.alpha_composite(card, (int(x), int(y)))
+
+
+def _arrow(d, x0, y0, x1, y1, col=(63, 154, 58, 255), w=10):
+    d.line((x0, y0, x1, y1), fill=col, width=w)
+    a = math.atan2(y1 - y0, x1 - x0)
+    L = w * 2.4
+    pts = [(x1 + math.cos(a) * L * 0.6, y1 + math.sin(a) * L * 0.6),
+           (x1 + math.cos(a + 2.4) * L, y1 + math.sin(a + 2.4) * L),
+           (x1 + math.cos(a - 2.4) * L, y1 + math.sin(a - 2.4) * L)]
+    d.polygon(pts, fill=col)
+
+
+def _felt(S=2):
+    """A small piece of table: the pictures show cards where they lie in play."""
+    W, H = TUT_W * S, TUT_H * S
+    img = Image.new("RGBA", (W, H), (0, 0, 0, 0))
+    m = rrect_mask(W, H, (0, 0, W - 1, H - 1), 22 * S)
+    fill_gradient(img, m, (44, 128, 74, 255), (22, 86, 48, 255))
+    return img
+
+
+def _slot(img, x, y, w, h, S=2):
+    m = rrect_mask(img.width, img.height, (x, y, x + w, y + h), 12 * S)
+    ring = ImageChops.subtract(m, shrink_mask(m, 3 * S))
+    fill(img, m, (255, 255, 255, 28))
+    fill(img, ring, (255, 255, 255, 110))
+
+
+def tutorial_pictures():
+    S = 2
+    ch = 150 * S
+    cw = int(ch * 200 / 322)
+    out = []
+
+    # 1. foundations: a suit built up from the Ace, the King still to come
+    img = _felt(S)
+    d = ImageDraw.Draw(img)
+    y = (TUT_H * S - ch) // 2
+    for k, r in enumerate((1, 2, 3)):
+        _shadowed(img, _card(1, 2, r, ch), 24 * S + k * 34 * S, y + k * 4 * S)
+    _arrow(d, 200 * S, TUT_H * S // 2, 252 * S, TUT_H * S // 2, w=8 * S)
+    _slot(img, 270 * S, y, cw, ch, S)
+    k = _card(1, 2, 13, ch)
+    k.putalpha(k.getchannel("A").point(lambda v: v * 150 // 255))
+    img.alpha_composite(k, (270 * S, y))
+    out.append(img)
+
+    # 2. columns: down by one, red on black and black on red
+    img = _felt(S)
+    ch2 = 130 * S
+    cw2 = int(ch2 * 200 / 322)
+    x = (TUT_W * S - cw2) // 2
+    for k, (suit, r) in enumerate(((1, 9), (4, 8), (3, 7), (2, 6))):
+        _shadowed(img, _card(1, suit, r, ch2), x, 10 * S + k * 26 * S)
+    out.append(img)
+
+    # 3. an empty column takes only a King
+    img = _felt(S)
+    d = ImageDraw.Draw(img)
+    _shadowed(img, _card(1, 2, 13, ch), 40 * S, y)
+    _arrow(d, 40 * S + cw + 12 * S, TUT_H * S // 2, 250 * S, TUT_H * S // 2, w=8 * S)
+    _slot(img, 270 * S, y, cw, ch, S)
+    out.append(img)
+
+    # 4. the stock: tap it to turn up cards onto the waste
+    img = _felt(S)
+    b = _back(ch)
+    for k in range(3):
+        _shadowed(img, b, 60 * S + k * 4 * S, y - k * 4 * S)
+    _shadowed(img, _card(1, 4, 7, ch), 250 * S, y)
+    hand = Image.open(os.path.join(os.path.dirname(__file__), "..", "..", "assets", "ui", "common", "guide_hand.png")).convert("RGBA")
+    hand = hand.resize((110 * S, 110 * S), Image.LANCZOS)
+    img.alpha_composite(hand, (100 * S, 110 * S))
+    out.append(img)
+
+    # 5. when stuck: hint, undo and the wild card
+    img = _felt(S)
+    d = ImageDraw.Draw(img)
+    board = os.path.join(os.path.dirname(__file__), "..", "..", "assets", "ui", "board")
+    for k, name in enumerate(("icon_hint", "icon_undo", "icon_universal")):
+        cx, cy = (80 + k * 120) * S, TUT_H * S // 2
+        R = 50 * S
+        d.ellipse((cx - R, cy - R, cx + R, cy + R), fill=(12, 52, 30, 255), outline=(255, 255, 255, 120), width=3 * S)
+        ic = Image.open(os.path.join(board, name + ".png")).convert("RGBA").resize((70 * S, 70 * S), Image.LANCZOS)
+        img.alpha_composite(ic, (cx - 35 * S, cy - 35 * S))
+    out.append(img)
+
+    for n, im in enumerate(out, 1):
+        save(im.resize((TUT_W, TUT_H), Image.LANCZOS), f"ui/popups/tutorial_{n}.png")
 
 
 def app_icons():

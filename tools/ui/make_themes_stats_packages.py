@@ -33,9 +33,10 @@ TRANSITIONS = [
         {"type": "alpha", "time": 0, "duration": 0.15, "to": 0, "ease": "Linear"}]},
 ]
 
-def item(name, w, h, icon_pos, icon_size, label_y):
-    """A list item of the themes window: icon, selection frame, lock shade, price tag or progress."""
-    return {"kind": "button", "size": [w, h], "pivot": [0.5, 0.5],
+def item(name, w, h, icon_pos, icon_size, label_y, how=False):
+    """A list item of the themes window: icon, selection frame, lock shade, price tag or progress;
+    with how, a locked item says over its picture, in up to two lines, how it is won."""
+    d = {"kind": "button", "size": [w, h], "pivot": [0.5, 0.5],
         "controllers": [
             {"name": "condition", "pages": ["free", "elsewhere", "video", "coins"]},
             {"name": "unlocked", "pages": ["no", "yes"]},
@@ -51,6 +52,12 @@ def item(name, w, h, icon_pos, icon_size, label_y):
              "gears": vis("condition", ["coins"])},
             text("label", [4, label_y], [w - 8, 40], 26, "#ffffff", bold=True, outline=2, outlineColor="#00000088"),
         ]}
+    if how:
+        d["children"].append(text("how", [icon_pos[0] - 12, icon_pos[1] + icon_size[1] // 2 - 50],
+                                  [icon_size[0] + 24, 100], 26, "#ffe9a8", bold=True, outline=2,
+                                  outlineColor="#000000aa", singleLine=False, wideBreaks=False,
+                                  gears=[{"type": "visible", "controller": "unlocked", "pages": ["no"]}]))
+    return d
 
 def themes():
     items = {"select": {"file": "../common/select_frame.png", "grid": [24, 24, 24, 24]}}
@@ -60,9 +67,9 @@ def themes():
         items["thumb_%d" % n] = {"file": "../common/scene_thumb_%d.png" % n}
     W, H, X, Y = 680, 1180, 20, 50
     comps = {
-        "BackItem": item("BackItem", 140, 206, [20, 10], [100, 161], 164),
+        "BackItem": item("BackItem", 140, 206, [20, 10], [100, 161], 164, how=True),
         "StyleItem": item("StyleItem", 100, 140, [6, 6], [88, 88], 98),
-        "SceneItem": item("SceneItem", 100, 216, [5, 6], [90, 160], 170),
+        "SceneItem": item("SceneItem", 100, 216, [5, 6], [90, 160], 170, how=True),
     }
     def section(name, key_y, list_y, list_h, res, cols):
         return [text(name + "Title", [40, key_y], [600, 44], 32, "#ffffff", align="left", bold=True,

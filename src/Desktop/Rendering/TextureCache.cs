@@ -32,6 +32,16 @@ internal sealed class TextureCache : IDisposable
     {
         if (t.RendererData is Texture2D tex && !tex.IsDisposed) return tex;
         if (_failed.Contains(t.FilePath)) return null;
+        if (t.Pixels is { } pixels)
+        {
+            // Decoded off the frame already: a copy to the GPU only.
+            tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+            tex.SetData(pixels);
+            t.Pixels = null;
+            t.RendererData = tex;
+            _loaded.Add(t);
+            return tex;
+        }
         try
         {
             using var stream = File.OpenRead(t.FilePath);

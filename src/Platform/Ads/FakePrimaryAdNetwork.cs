@@ -1,9 +1,9 @@
 namespace Platform.Ads;
 
 /// <summary>
-/// The primary network as an in-process stand-in: no ads are drawn and nothing leaves the
-/// machine; loads fill or fail and shown ads fire their events as <see cref="Behaviour"/> says,
-/// all on the frame clock given to <see cref="Tick"/>.
+/// The primary network as an in-process stand-in: nothing leaves the machine; loads fill or fail
+/// and shown ads fire their events as <see cref="Behaviour"/> says, on the frame clock given to
+/// <see cref="Tick"/>, with full-screen ads drawn by the behaviour's spot screen when it has one.
 /// </summary>
 public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
 {
@@ -62,14 +62,14 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
 
     public void Tick(float seconds) => _clock.Tick(seconds);
 
-    private bool Fills(string unitId) => Behaviour.Fill == AdFill.Fill && !FailingIds.Contains(unitId ?? "");
+    private bool Fills(string unitId, bool rewarded) => Behaviour.Fills(rewarded) && !FailingIds.Contains(unitId ?? "");
 
     private void Load(string kind, string unitId, bool rewarded, Action<IPrimaryFullScreenAd, AdError> done)
     {
         Loads.Add((kind, unitId));
         _clock.After(Behaviour.LoadSeconds, () =>
         {
-            if (!Fills(unitId))
+            if (!Fills(unitId, rewarded))
             {
                 done?.Invoke(null, AdError.NoFill);
                 return;
@@ -110,7 +110,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
             _net._clock.After(_net.Behaviour.LoadSeconds, () =>
             {
                 if (Destroyed) return;
-                if (_net.Fills(UnitId))
+                if (_net.Fills(UnitId, false))
                 {
                     IsLoaded = true;
                     Loaded?.Invoke(this);
@@ -173,24 +173,38 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
                 return;
             }
             if (outcome == AdShowOutcome.Silent) return;
+            var screen = outcome == AdShowOutcome.Complete ? _net.Behaviour.Screen : null;
+            float seconds = _net.Behaviour.WatchSeconds;
             clock.After(0, () =>
             {
                 if (Destroyed) return;
                 OnScreen = true;
                 Opened?.Invoke(this);
-                Impression?.Invoke(this);
-                clock.After(_net.Behaviour.WatchSeconds, () =>
-                {
-                    if (Destroyed) return;
-                    if (outcome == AdShowOutcome.Complete && _rewarded) rewarded?.Invoke();
-                    OnScreen = false;
-                    Closed?.Invoke(this);
-                });
+                // A rewarded spot counts as seen only once it has played through; one closed
+                // early leaves neither an impression nor a reward.
+                if (!_rewarded) Impression?.Invoke(this);
+                if (screen != null) screen.Play(_rewarded, seconds, played => clock.After(0, () => End(played, rewarded)));
+                else clock.After(seconds, () => End(outcome == AdShowOutcome.Complete, rewarded));
             });
+        }
+
+        private void End(bool played, Action rewarded)
+        {
+            if (Destroyed) return;
+            if (played && _rewarded)
+            {
+                Impression?.Invoke(this);
+                rewarded?.Invoke();
+            }
+            OnScreen = false;
+            Closed?.Invoke(this);
         }
 
         /// <summary>A click on the ad, for tests.</summary>
         public void Click() => Clicked?.Invoke(this);
+
+        /// <summary>An impression on its own, as a network may record one before the end, for tests.</summary>
+        public void RecordImpression() => Impression?.Invoke(this);
 
         public void Destroy()
         {

@@ -3,7 +3,8 @@ namespace Platform.Ads;
 /// <summary>
 /// The secondary network as an in-process stand-in: one banner, one interstitial and a
 /// self-loading rewarded video, filled or not as <see cref="Behaviour"/> says, on the frame
-/// clock given to <see cref="Tick"/>. Nothing is drawn and nothing leaves the machine.
+/// clock given to <see cref="Tick"/>. Shown ads are drawn by the behaviour's spot screen when it
+/// has one; banners are never drawn, and nothing leaves the machine.
 /// </summary>
 public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
 {
@@ -74,14 +75,13 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
 
     public void Tick(float seconds) => _clock.Tick(seconds);
 
-    private bool Fills => Behaviour.Fill == AdFill.Fill;
 
     public void LoadBanner(AdSize size, int position)
     {
         BannerLoads++;
         _clock.After(Behaviour.LoadSeconds, () =>
         {
-            if (Fills)
+            if (Behaviour.Fills(false))
             {
                 BannerLoadedNow = true;
                 BannerLoaded?.Invoke();
@@ -110,7 +110,7 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
         InterstitialLoads++;
         _clock.After(Behaviour.LoadSeconds, () =>
         {
-            if (Fills)
+            if (Behaviour.Fills(false))
             {
                 InterstitialReadyNow = true;
                 InterstitialReady?.Invoke();
@@ -136,10 +136,11 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
         _clock.After(0, () =>
         {
             InterstitialOpened?.Invoke();
-            _clock.After(Behaviour.WatchSeconds, () =>
+            void End(bool played)
             {
                 if (id == _interstitialShowId) InterstitialClosed?.Invoke();
-            });
+            }
+            Present(false, outcome, End);
         });
     }
 
@@ -161,14 +162,23 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
         {
             _availability?.Invoke(false);
             VideoOpened?.Invoke();
-            _clock.After(Behaviour.WatchSeconds, () =>
+            void End(bool played)
             {
                 if (id != _videoShowId) return;
-                if (outcome == AdShowOutcome.Complete) VideoRewarded?.Invoke();
+                if (played) VideoRewarded?.Invoke();
                 VideoClosed?.Invoke();
                 LoadVideo(Behaviour.LoadSeconds);
-            });
+            }
+            Present(true, outcome, End);
         });
+    }
+
+    /// <summary>The shown ad's time on screen: the spot screen's when it has one, else the watch time on the clock; the end always comes from a tick.</summary>
+    private void Present(bool rewarded, AdShowOutcome outcome, Action<bool> end)
+    {
+        var screen = outcome == AdShowOutcome.Complete ? Behaviour.Screen : null;
+        if (screen != null) screen.Play(rewarded, Behaviour.WatchSeconds, played => _clock.After(0, () => end(played)));
+        else _clock.After(Behaviour.WatchSeconds, () => end(outcome == AdShowOutcome.Complete));
     }
 
     private void SetAvailable(bool available)
@@ -182,7 +192,7 @@ public sealed class FakeSecondaryAdNetwork : ISecondaryAdNetwork
         _videoLoading = true;
         _clock.After(after, () =>
         {
-            if (Fills)
+            if (Behaviour.Fills(true))
             {
                 _videoLoading = false;
                 SetAvailable(true);

@@ -42,7 +42,8 @@ public static class EngineInput
         set => GameEngine.Current.MultiTouchEnabled = value;
     }
     public static int TouchCount => GameEngine.Current.TouchCount;
-    public static Vector2 PointerPosition => new(GameEngine.Current.PointerX, GameEngine.Current.PointerY);
+    /// <summary>The pointer moved this frame, with or without a press.</summary>
+    public static bool PointerMoved => GameEngine.Current.PointerMoved;
 }
 
 /// <summary>Application-level facts and requests.</summary>

@@ -68,8 +68,11 @@ public sealed class GameEngine
     public float PointerX { get; private set; }
     public float PointerY { get; private set; }
     public bool PointerDown { get; private set; }
+    /// <summary>The pointer moved since the last frame, pressed or not: a mouse over the window is a player who is there.</summary>
+    public bool PointerMoved { get; private set; }
     private bool _wasDown;
     private float _lastX, _lastY;
+    private float _wheel;
 
     private GameEngine(EngineOptions options)
     {
@@ -113,8 +116,6 @@ public sealed class GameEngine
         SafeArea = new RectF(0, 0, width, height);
     }
 
-    public void SetSafeArea(RectF area) => SafeArea = area;
-
     /// <summary>The host reports where the pointer is and whether it is pressed.</summary>
     public void SetPointer(float x, float y, bool down)
     {
@@ -125,9 +126,14 @@ public sealed class GameEngine
 
     public int TouchCount => PointerDown ? 1 : 0;
 
+    /// <summary>The host reports wheel turns since the last frame, in notches (positive away from the user); they reach the wheel sinks on the next frame.</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheel += notches;
+    }
+
     public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
     public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
-    public void SeedRandom(int seed) => _random = new Random(seed);
 
     /// <summary>Runs one frame of <paramref name="elapsedSeconds"/> real time. See the class remarks for the order.</summary>
     public void Frame(float elapsedSeconds)
@@ -177,6 +183,7 @@ public sealed class GameEngine
     private void DispatchPointer()
     {
         float x = PointerX, y = PointerY;
+        PointerMoved = x != _lastX || y != _lastY;
         if (PointerDown && !_wasDown)
             for (int i = 0; i < _touchSinks.Count; i++) _touchSinks[i].TouchBegin(x, y);
         else if (PointerDown && (x != _lastX || y != _lastY))
@@ -186,6 +193,11 @@ public sealed class GameEngine
         _wasDown = PointerDown;
         _lastX = x;
         _lastY = y;
+        if (_wheel == 0) return;
+        float wheel = _wheel;
+        _wheel = 0;
+        for (int i = 0; i < _touchSinks.Count; i++)
+            if (_touchSinks[i] is IWheelSink w) w.Wheel(x, y, wheel);
     }
 
     public void SendPause(bool paused) => ForEachComponent(c => c.OnApplicationPause(paused));

@@ -6,13 +6,19 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
 
     public string Name { get; }
+    /// <summary>The engine the object was made on and is updated by.</summary>
+    public GameEngine Engine { get; }
     internal IReadOnlyList<Component> Components => _components;
 
     public SceneObject(string name)
     {
         Name = name;
-        GameEngine.Current.Register(this);
+        Engine = GameEngine.Current;
+        Engine.Register(this);
     }
+
+    /// <summary>The running engine's first object of that name, or null.</summary>
+    public static SceneObject Find(string name) => GameEngine.Current?.Find(name);
 
     /// <summary>Adds a component and wakes it at once (before this call returns).</summary>
     public T AddComponent<T>() where T : Component, new()

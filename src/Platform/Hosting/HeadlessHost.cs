@@ -91,6 +91,8 @@ public sealed class HeadlessHost : GameHost
 
     public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);
     public void PointerMove(float x, float y) => Engine.SetPointer(x, y, Engine.PointerDown);
+    /// <summary>Turns the mouse wheel at the pointer: positive notches away from the user.</summary>
+    public void Wheel(float notches) => Engine.AddWheel(notches);
     public void PointerUp() => Engine.SetPointer(Engine.PointerX, Engine.PointerY, false);
 
     /// <summary>Press and release at a screen point, one frame each.</summary>

@@ -258,6 +258,17 @@ public class UIList : UIComponent, IUITickable
         Content.Y = -v;
     }
 
+    /// <summary>Moves the scroll by <paramref name="dy"/> units (the mouse wheel); false when the list cannot scroll that way.</summary>
+    public bool ScrollByWheel(float dy)
+    {
+        if (!ScrollEnabled || _pressed || MaxScroll <= 0) return false;
+        Tweens.Kill(this);
+        _velocity = 0;
+        float before = _scrollY;
+        ScrollY = _scrollY + dy;
+        return _scrollY != before;
+    }
+
     // ---- dragging ----
 
     protected override void OnTouchBegin(TouchEvent e)

@@ -8,7 +8,7 @@ namespace Platform.UI;
 /// The top of the UI tree, sized to the screen in UI units (screen pixels / content scale). It
 /// takes the engine's touches in screen pixels and the host's typing, and draws the tree.
 /// </summary>
-public sealed class UIRoot : UIComponent, ITouchSink, ITextInputSink
+public sealed class UIRoot : UIComponent, ITouchSink, IWheelSink, ITextInputSink
 {
     private readonly TouchDispatcher _touch;
 
@@ -44,18 +44,25 @@ public sealed class UIRoot : UIComponent, ITouchSink, ITextInputSink
         SetSize(engine.ScreenWidth / scale, engine.ScreenHeight / scale);
     }
 
-    /// <summary>Sets the size and scale directly (tests, hosts without an engine).</summary>
-    public void SetScreen(float widthPixels, float heightPixels, float contentScale)
-    {
-        ContentScale = contentScale <= 0 ? 1 : contentScale;
-        SetSize(widthPixels / ContentScale, heightPixels / ContentScale);
-    }
-
     /// <summary>Emits the whole tree's draw calls, back to front.</summary>
     public void Draw(IUIRenderer renderer) => Draw(renderer, UIMatrix.Identity, 1f, false);
 
-    /// <summary>True while a touch is down.</summary>
-    public bool IsTouchDown => _touch.IsDown;
+    /// <summary>UI units one wheel notch scrolls a list by.</summary>
+    public const float WheelUnitsPerNotch = 120f;
+
+    public void Wheel(float x, float y, float notches) => WheelUnits(ToUnits(x, y), notches);
+
+    /// <summary>
+    /// Scrolls the innermost list under the point that can still move that way; a window on top
+    /// hides the lists below it, as it does for touches. Returns whether a list moved.
+    /// </summary>
+    public bool WheelUnits(Vector2 p, float notches)
+    {
+        if (notches == 0 || _touch.IsDown) return false;
+        for (var e = HitTest(p, UIMatrix.Identity); e != null; e = e.Parent)
+            if (e is UIList list && list.ScrollByWheel(-notches * WheelUnitsPerNotch)) return true;
+        return false;
+    }
 
     // ---- ITouchSink: screen pixels in ----
 

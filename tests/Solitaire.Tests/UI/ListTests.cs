@@ -85,6 +85,27 @@ public class ListTests
     }
 
     [Fact]
+    public void TheWheelScrollsTheListUnderThePointerOnlyAndNotThroughWhatCoversIt()
+    {
+        using var ui = new UIScope();
+        var list = MakeList(ui, new List<(int, UIElement)>());
+        list.NumItems = 20;
+        Assert.False(ui.Root.WheelUnits(new Vector2(50, 100), 1));        // at the top already
+        Assert.True(ui.Root.WheelUnits(new Vector2(50, 100), -2));
+        Assert.Equal(2 * UIRoot.WheelUnitsPerNotch, list.ScrollY);
+        Assert.True(ui.Root.WheelUnits(new Vector2(50, 100), 1));
+        Assert.Equal(UIRoot.WheelUnitsPerNotch, list.ScrollY);
+        Assert.False(ui.Root.WheelUnits(new Vector2(300, 100), -1));      // beside the list
+        Assert.True(ui.Root.WheelUnits(new Vector2(50, 100), -100));
+        Assert.Equal(list.MaxScroll, list.ScrollY);
+
+        var cover = UIScope.Add<UIComponent>(ui.Root, "cover", 0, 0, 200, 250);
+        cover.HitArea = UIHitArea.Rect;
+        Assert.False(ui.Root.WheelUnits(new Vector2(50, 100), 3));
+        Assert.Equal(list.MaxScroll, list.ScrollY);
+    }
+
+    [Fact]
     public void AFlickKeepsScrollingAndSlowsDownOnTheClock()
     {
         using var ui = new UIScope();

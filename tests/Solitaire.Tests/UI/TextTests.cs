@@ -16,11 +16,27 @@ public class TextTests
     [InlineData("one\ntwo", 500f, false, false, "one|two")]
     [InlineData("aaaa bbbb cccc", 110f, true, false, "aaaa bbbb cccc")]       // single line: no wrapping
     [InlineData("aaaa bbbb cccc", 110f, true, true, "aaaa bbbb…")]
+    [InlineData("aaaaa\u00ADbbbbbbb", 110f, false, false, "aaaaa-|bbbbbbb")]    // a soft hyphen breaks and shows
+    [InlineData("aaa\u00ADbbb", 110f, false, false, "aaabbb")]                 // and is not drawn where no line breaks
+    [InlineData("aaa\u00ADbbb", 20f, true, false, "aaabbb")]
     public void LinesBreakAtSpacesBetweenCjkCharactersAndWhereForced(string text, float width, bool singleLine, bool ellipsis, string expected)
     {
         var t = new UIText { FontSize = 20, SingleLine = singleLine, Ellipsis = ellipsis, Text = text };
         t.SetSize(width, 25);
         Assert.Equal(expected, string.Join("|", t.Lines));
+    }
+
+    [Fact]
+    public void ShrinkPrefersASmallerFontToAWordCutWithoutABreak()
+    {
+        var t = new UIText { FontSize = 20, AutoSize = TextAutoSize.Shrink, Text = "aaaaaaaaaaaaaa" };
+        t.SetSize(110, 60);
+        Assert.Single(t.Lines);
+        Assert.True(t.RenderFontSize < 20);
+        var hyphen = new UIText { FontSize = 20, AutoSize = TextAutoSize.Shrink, Text = "aaaaaaa\u00ADaaaaaaa" };
+        hyphen.SetSize(110, 60);
+        Assert.Equal("aaaaaaa-|aaaaaaa", string.Join("|", hyphen.Lines));
+        Assert.Equal(20f, hyphen.RenderFontSize);
     }
 
     [Fact]

@@ -54,4 +54,28 @@ public class IdleSaverTests
         Assert.False(_saver.Dimmed);
         Assert.Equal(0, _stopWindows);
     }
+
+    [Fact]
+    public void A_pointer_moving_over_the_window_without_a_press_keeps_it_bright_and_wakes_it()
+    {
+        _host.PointerMove(100, 100);
+        _host.RunFrames(1);
+        for (int minute = 0; minute < 6; minute++)
+        {
+            _host.RunSeconds(59);
+            _host.PointerMove(100 + minute, 120);
+            _host.RunFrames(1);
+        }
+        Assert.False(_saver.Dimmed);
+        Assert.Equal(0, _stopWindows);
+
+        _host.RunSeconds(241);
+        Assert.True(_saver.Dimmed);
+        _host.RunSeconds(5);
+        Assert.True(_saver.Dimmed, "a pointer at rest is no activity");
+        _host.PointerMove(300, 300);
+        _host.RunFrames(1);
+        Assert.False(_saver.Dimmed);
+        Assert.Equal(-1f, _host.Services.Brightness);
+    }
 }

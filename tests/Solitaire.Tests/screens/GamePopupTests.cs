@@ -49,6 +49,24 @@ public class GamePopupTests : IDisposable
     }
 
     [Fact]
+    public void Every_guide_page_shows_its_own_picture_and_only_that_one()
+    {
+        Messages.Send(MsgId.OpenGuide);
+        _d.Host.RunSeconds(0.5f);
+        var w = ShareCtrl.Instance.Tutorial;
+        var next = w.View.GetChild<UIButton>("NextBtn");
+        var seen = new HashSet<string>();
+        for (int page = 0; page < TutorialWnd.PageKeys.Length; page++)
+        {
+            var shown = Enumerable.Range(0, TutorialWnd.PageKeys.Length).Select(i => (UIImage)w.View.GetChild("pic" + i)).Where(p => p.Visible).ToList();
+            Assert.Single(shown);
+            Assert.NotNull(shown[0].Texture);
+            Assert.True(seen.Add(shown[0].Texture.FilePath), "page " + page + " repeats a picture");
+            if (page + 1 < TutorialWnd.PageKeys.Length) Tap(next);
+        }
+    }
+
+    [Fact]
     public void Picking_another_scoring_mode_stores_it_and_shows_the_notice_while_the_current_one_changes_nothing()
     {
         SolitaireData.SetScoreModel(SolitaireData.ScoreStandard);

@@ -44,6 +44,40 @@ public sealed class ThemeWndTests : IDisposable
     private static int Page(UIList list, int i, string controller) => Row(list, i).GetController(controller).SelectedIndex;
 
     [Fact]
+    public void Locked_backs_say_over_the_picture_how_they_are_won_and_owned_or_bought_ones_say_nothing()
+    {
+        Start(100);
+        string How(int i) => ((ITextTarget)Row(_w.BackList, i).GetChild("how")).Text;
+        Assert.Equal(Localization.Format(ThemeWnd.BackLevelKey, 5), How(1));
+        Assert.Equal(Localization.Format(ThemeWnd.BackLevelKey, 15), How(4));
+        Assert.Equal("", How(0));
+        Assert.Equal(Localization.GetText(ThemeWnd.WatchVideoKey), How(2));
+        Assert.Equal("", How(3));
+        ThemeData.OwnCardBack(1);
+        _w.BackList.NumItems = 8;
+        Assert.Equal("", How(1));
+    }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_album_scrolls_its_cards()
+    {
+        Start(100);
+        _w.TapFaceStyle(1);
+        _d.Host.RunSeconds(1);
+        var list = _w.Album.List;
+        Assert.True(list.MaxScroll > 0);
+        var p = list.LocalToRoot(new Platform.Engine.Vector2(list.Width / 2, list.Height / 2));
+        float s = UIRoot.Instance.ContentScale;
+        _d.Host.PointerMove(p.x * s, p.y * s);
+        _d.Host.Wheel(-2);
+        _d.Host.RunFrames(1);
+        Assert.Equal(Math.Min(list.MaxScroll, 2 * UIRoot.WheelUnitsPerNotch), list.ScrollY);
+        _d.Host.Wheel(5);
+        _d.Host.RunFrames(1);
+        Assert.Equal(0f, list.ScrollY);
+    }
+
+    [Fact]
     public void Showing_the_window_owns_the_free_back_completes_the_free_style_and_unlocks_the_free_scene()
     {
         Start(100);

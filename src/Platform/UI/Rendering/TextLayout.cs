@@ -2,11 +2,13 @@ namespace Platform.UI.Rendering;
 
 /// <summary>
 /// Breaks a text into lines for a width: at spaces for alphabetic scripts, between any two wide
-/// (CJK) characters, anywhere when a word is longer than the line. Cuts with an ellipsis when asked.
+/// (CJK) characters, at a soft hyphen (U+00AD, drawn as "-" only where a line breaks), anywhere
+/// when a word is longer than the line. Cuts with an ellipsis when asked.
 /// </summary>
 public sealed class TextLayout
 {
     public const string EllipsisText = "…";
+    public const char SoftHyphen = '\u00AD';
 
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
@@ -18,6 +20,10 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
     /// <summary>True when an ellipsis replaced text that did not fit.</summary>
     public bool Truncated { get; private set; }
+    /// <summary>Whether a line may break between two wide (CJK) characters; read by the next <see cref="Build"/>.</summary>
+    public bool BreakBetweenWide { get; set; } = true;
+    /// <summary>True when a word longer than the line had to be cut where no break was allowed.</summary>
+    public bool BrokeWord { get; private set; }
 
     /// <param name="wrapWidth">Wrap width; 0 or less for no wrapping.</param>
     /// <param name="maxWidth">Width lines must fit in for the ellipsis.</param>
@@ -27,6 +33,7 @@ public sealed class TextLayout
         _lines.Clear();
         _widths.Clear();
         Truncated = false;
+        BrokeWord = false;
         LineHeight = m.LineHeight(fontSize) + lineSpacing;
         text ??= "";
         int start = 0;
@@ -72,21 +79,35 @@ public sealed class TextLayout
         {
             float w = 0;
             int breakAt = -1;
+            bool hyphenAt = false;
             int i = lineStart;
             for (; i < end; i++)
             {
                 char c = text[i];
+                if (c == SoftHyphen)
+                {
+                    // A break here needs room for the hyphen it shows.
+                    if (w + m.MeasureWidth("-", 0, 1, size, bold) <= maxWidth + 0.01f)
+                    {
+                        breakAt = i + 1;
+                        hyphenAt = true;
+                    }
+                    continue;
+                }
                 float cw = m.MeasureWidth(text, i, 1, size, bold);
                 if (w + cw > maxWidth + 0.01f && i > lineStart && c != ' ') break;
                 w += cw;
-                if (c == ' ') breakAt = i + 1;
-                else if (FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) breakAt = i + 1;
+                if (c == ' ') { breakAt = i + 1; hyphenAt = false; }
+                else if (BreakBetweenWide && FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) { breakAt = i + 1; hyphenAt = false; }
             }
-            int lineEnd = i >= end ? end : (breakAt > lineStart ? breakAt : i);
+            bool broken = i < end;
+            if (broken && breakAt <= lineStart) BrokeWord = true;
+            int lineEnd = !broken ? end : (breakAt > lineStart ? breakAt : i);
             int len = lineEnd - lineStart;
             // Spaces at the break belong to neither line.
             while (len > 0 && text[lineStart + len - 1] == ' ') len--;
-            AddLine(m, text, lineStart, len, size, bold);
+            if (broken && hyphenAt && breakAt > lineStart) AddHyphenated(m, text, lineStart, len, size, bold);
+            else AddLine(m, text, lineStart, len, size, bold);
             lineStart = lineEnd;
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
@@ -94,9 +115,18 @@ public sealed class TextLayout
 
     private static bool IsClosingPunctuation(char c) => c is '。' or '、' or '，' or '！' or '？' or '）' or '」' or '』' or 'ー' or '.' or ',' or '!' or '?';
 
+    private void AddHyphenated(ITextMeasurer m, string text, int start, int length, float size, bool bold)
+    {
+        string line = string.Concat(text.AsSpan(start, length).ToString().Replace(SoftHyphen.ToString(), ""), "-");
+        _lines.Add(line);
+        _widths.Add(m.MeasureWidth(line, 0, line.Length, size, bold));
+    }
+
     private void AddLine(ITextMeasurer m, string text, int start, int length, float size, bool bold)
     {
         string line = start == 0 && length == text.Length ? text : text.Substring(start, length);
+        // Soft hyphens where no line breaks are not drawn.
+        if (line.IndexOf(SoftHyphen) >= 0) line = line.Replace(SoftHyphen.ToString(), "");
         _lines.Add(line);
         _widths.Add(m.MeasureWidth(line, 0, line.Length, size, bold));
     }

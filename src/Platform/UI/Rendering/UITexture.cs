@@ -15,6 +15,11 @@ public sealed class UITexture
     public int Height { get; }
     /// <summary>The renderer's own object for this texture, so drawing needs no lookup.</summary>
     public object RendererData { get; set; }
+    /// <summary>
+    /// Pixels decoded ahead of time (RGBA, premultiplied alpha), so the renderer only copies them instead
+    /// of decoding the file in a frame; it drops them once it has made its texture.
+    /// </summary>
+    public byte[] Pixels { get; set; }
 
     private UITexture(string filePath, int width, int height)
     {
@@ -30,6 +35,20 @@ public sealed class UITexture
         if (_cache.TryGetValue(filePath, out var t)) return t;
         if (!TryReadPngSize(filePath, out int w, out int h)) return null;
         t = new UITexture(filePath, w, h);
+        _cache[filePath] = t;
+        return t;
+    }
+
+    /// <summary>
+    /// The texture of an image file whose pixels were decoded off the main thread (premultiplied RGBA,
+    /// width x height x 4 bytes). A texture of the file already cached is kept (a replaced file is
+    /// forgotten by whoever replaces it, <see cref="Forget"/>).
+    /// </summary>
+    public static UITexture FromPixels(string filePath, int width, int height, byte[] premultipliedRgba)
+    {
+        if (string.IsNullOrEmpty(filePath) || width <= 0 || height <= 0 || premultipliedRgba == null || premultipliedRgba.Length != width * height * 4) return null;
+        if (_cache.TryGetValue(filePath, out var cached)) return cached;
+        var t = new UITexture(filePath, width, height) { Pixels = premultipliedRgba };
         _cache[filePath] = t;
         return t;
     }

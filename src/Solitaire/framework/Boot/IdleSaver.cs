@@ -3,7 +3,10 @@ using Solitaire.Services;
 
 namespace Solitaire.Framework;
 
-/// <summary>Dims the screen and opens the stop window after four minutes without a touch.</summary>
+/// <summary>
+/// Dims the screen and opens the stop window after four minutes without a touch. On a desktop the
+/// mouse moving over the window counts as a touch too: a player reading or thinking moves it.
+/// </summary>
 public sealed class IdleSaver : Component
 {
     public const float Threshold = 240f;
@@ -13,7 +16,7 @@ public sealed class IdleSaver : Component
     public float IdleTime { get; private set; }
     public bool Dimmed { get; private set; }
 
-    protected override void Update() => Step(EngineTime.DeltaTime, EngineInput.TouchCount > 0);
+    protected override void Update() => Step(EngineTime.DeltaTime, EngineInput.TouchCount > 0 || EngineInput.PointerMoved);
 
     internal void Step(float deltaSeconds, bool touching)
     {

@@ -24,7 +24,7 @@ public sealed class MainScript : Component
         EngineScreen.SleepTimeout = EngineScreen.NeverSleep;
         UIScale.SetDesignResolution(DesignWidth, DesignHeight, ScreenMatchMode.MatchWidthOrHeight);
         // The core modules place the window layer and load packages: the UI root must exist first.
-        UIToolkit.Install(GameEngine.Current);
+        UIToolkit.Install(SceneObject.Engine);
         SceneObject.AddComponent<IdleSaver>();
         _Root = new FrameworkBoot();
         _Root.Init(SceneObject);

@@ -33,4 +33,14 @@ public sealed class LevelManager : TableManager<Level>
             if (rows[j]._Title != title) return rows[j]._Lv;
         return 0;
     }
+
+    /// <summary>The first level whose reward is <paramref name="reward"/>; 0 when no level gives it.</summary>
+    public int LevelOfReward(string reward)
+    {
+        var rows = GetDatas();
+        if (rows == null || string.IsNullOrEmpty(reward)) return 0;
+        foreach (var row in rows)
+            if (row._Reward == reward) return row._Lv;
+        return 0;
+    }
 }

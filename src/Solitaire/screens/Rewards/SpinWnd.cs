@@ -84,6 +84,8 @@ public sealed class SpinWnd : WndBase
     public readonly List<UILoader> PrizeIcons = new(8);
 
     private UIElement _count, _caption, _wheel;
+    /// <summary>Each segment's number and its tag, turned against the wheel so they stay upright.</summary>
+    private readonly UIElement[] _upright = new UIElement[2 * SegmentAmounts.Length];
     private UIButton _spinBtn, _videoBtn;
     private bool _waitingForVideo;
 
@@ -103,9 +105,27 @@ public sealed class SpinWnd : WndBase
         _waitingForVideo = false;
         Speed = IdleSpeed;
         Deceleration = 0;
-        if (_wheel != null) _wheel.Rotation = Angle;
+        var wheel = _wheel as UIComponent;
+        for (int i = 0; i < SegmentAmounts.Length; i++)
+        {
+            var seg = wheel?.GetChild<UIComponent>("seg" + i);
+            _upright[2 * i] = seg?.GetChild("titleBg");
+            _upright[2 * i + 1] = seg?.GetChild("title");
+        }
+        TurnWheel();
         Messages.SendStr(MsgId.PlayLoopSound, LoopSound);
         return base.OnOpen();
+    }
+
+    private void TurnWheel()
+    {
+        if (_wheel == null) return;
+        _wheel.Rotation = Angle;
+        for (int i = 0; i < _upright.Length; i++)
+        {
+            var e = _upright[i];
+            if (e?.Parent != null) e.Rotation = -(Angle + e.Parent.Rotation);
+        }
     }
 
     public override void OnLanguageChanged()
@@ -162,7 +182,7 @@ public sealed class SpinWnd : WndBase
         else
         {
             Angle += Speed * ms;
-            if (_wheel != null) _wheel.Rotation = Angle;
+            TurnWheel();
         }
         return true;
     }

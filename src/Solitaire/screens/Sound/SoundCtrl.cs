@@ -43,7 +43,7 @@ public sealed class SoundCtrl : MessageModule
     {
         if (loopSource == null)
         {
-            var main = GameEngine.Current.Find(SolitaireApp.MainObjectName);
+            var main = SceneObject.Find(SolitaireApp.MainObjectName);
             loopSource = main?.GetAddComponent<LoopSource>();
         }
         var clip = SoundManager.instance.GetClip(((MsgStr)msg).Text);

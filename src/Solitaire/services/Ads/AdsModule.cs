@@ -40,9 +40,16 @@ public sealed class AdsModule : MessageModule, ITickable
         _videoWatched = OnVideoWatched;
     }
 
+    /// <summary>The house spot the stand-in networks show full screen; made here, where windows may be.</summary>
+    public AdSpotWnd Spot { get; private set; }
+
     public override void InitMgr()
     {
-        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName);
+        Spot = new AdSpotWnd();
+        // A spot of an earlier run of the game (a restarted host) is replaced; a screen set by
+        // hand is kept.
+        if (AdsSettings.Behaviour.Screen is null or AdSpotWnd) AdsSettings.Behaviour.Screen = Spot;
+        var main = SceneObject.Find(SolitaireApp.MainObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
         AddHandler(MsgId.ShowVideo, OnShowVideo);

@@ -4,14 +4,15 @@ namespace Solitaire.Services;
 
 /// <summary>
 /// Settings of the ad system on this build. The networks are the in-process stand-ins; by
-/// default they have no ads to give, so rewarded videos never grant and interstitials answer
-/// false at once. Keys come from the environment, never from the code.
+/// default they have rewarded ads (a short house spot the game draws) and no interstitials or
+/// banners, so every reward can be earned and nothing interrupts play. Keys come from the
+/// environment, never from the code.
 /// </summary>
 public static class AdsSettings
 {
     /// <summary>Environment variable holding the secondary network's application key.</summary>
     public const string SecondaryAppKeyVariable = "SOLITAIRE_SECONDARY_ADS_APP_KEY";
-    /// <summary>Environment variable choosing the stand-ins' fill: "fill" or "nofill".</summary>
+    /// <summary>Environment variable choosing the stand-ins' fill: "fill" (every kind), "nofill" (none); otherwise rewarded kinds only.</summary>
     public const string FillVariable = "SOLITAIRE_ADS_FILL";
 
     /// <summary>The two consent answers the host knows; the first sets 1, the second 2.</summary>
@@ -46,6 +47,16 @@ public static class AdsSettings
     /// <summary>Language key of the toast when no video is ready.</summary>
     public const string NoVideoKey = "toast_no_video";
 
+    /// <summary>The fill a value of <see cref="FillVariable"/> asks for; anything else is the shipped rewarded-only fill, said in the log.</summary>
+    public static AdFill FillFrom(string value)
+    {
+        if (string.IsNullOrEmpty(value)) return AdFill.Rewarded;
+        if (value.Equals("fill", StringComparison.OrdinalIgnoreCase)) return AdFill.Fill;
+        if (value.Equals("nofill", StringComparison.OrdinalIgnoreCase)) return AdFill.NoFill;
+        Platform.Engine.Log.Warning(FillVariable + "='" + value + "' is neither fill nor nofill; rewarded ads only");
+        return AdFill.Rewarded;
+    }
+
     /// <summary>The stand-in networks' behaviour, read when the facade wakes.</summary>
     public static FakeAdBehaviour Behaviour;
     /// <summary>What the desktop host answers to the consent request.</summary>
@@ -55,13 +66,10 @@ public static class AdsSettings
 
     static AdsSettings() => Reset();
 
-    /// <summary>Back to the shipped defaults: no fill, not personalised, key from the environment.</summary>
+    /// <summary>Back to the shipped defaults: rewarded fill (or the environment's), not personalised, key from the environment.</summary>
     public static void Reset()
     {
-        Behaviour = new FakeAdBehaviour
-        {
-            Fill = string.Equals(Environment.GetEnvironmentVariable(FillVariable), "fill", StringComparison.OrdinalIgnoreCase) ? AdFill.Fill : AdFill.NoFill,
-        };
+        Behaviour = new FakeAdBehaviour { Fill = FillFrom(Environment.GetEnvironmentVariable(FillVariable)) };
         ConsentAnswer = ConsentNonPersonalized;
         SecondaryAppKey = Environment.GetEnvironmentVariable(SecondaryAppKeyVariable) ?? "";
     }

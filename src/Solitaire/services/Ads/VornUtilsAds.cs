@@ -74,10 +74,14 @@ public sealed class VornUtilsAds : Component
         _BigAds?.Tick();
     }
 
-    /// <summary>Start-up attempt: on the first online frame, then every 15 s while online until consent has started the ads.</summary>
+    /// <summary>
+    /// Start-up attempt: on the first frame, then every 15 s until consent has started the ads.
+    /// The networks are in-process stand-ins, so a connection changes nothing for them: offline
+    /// play earns its rewards as well.
+    /// </summary>
     public void LinkAds()
     {
-        if (isLinkAdsed || !AppInfo.InternetReachable) return;
+        if (isLinkAdsed) return;
         time -= EngineTime.DeltaTime;
         if (time >= 0) return;
         time = LinkRetrySeconds;

@@ -68,6 +68,9 @@ public sealed class MoreGameWnd : WndBase
         {
             // The row may show another game by now.
             if (tex == null || loader.IsDisposed || !_rowGames.TryGetValue(row, out var now) || now != game) return;
+            // The pixels decoded in the background become the texture: no decode in a frame.
+            if (tex.Pixels != null && Platform.UI.Rendering.UITexture.FromPixels(path, tex.Width, tex.Height, tex.Pixels) == null)
+                Log.Warning($"{PromoSettings.Client} icon pixels of {game.img_url} not usable; the file is read instead");
             loader.Load(path);
         });
     }

@@ -8,18 +8,22 @@ namespace Solitaire.Services;
 
 /// <summary>
 /// A downloaded image, checked and decoded off the main thread: its bytes as they came (PNG or JPEG),
-/// its size, and a PNG encoding of it. The receiver owns it.
+/// its size, a PNG encoding of it and its pixels. The receiver owns it.
 /// </summary>
 public sealed class WebTexture
 {
-    public WebTexture(string url, byte[] bytes, int width = 0, int height = 0, byte[] png = null)
+    public WebTexture(string url, byte[] bytes, int width = 0, int height = 0, byte[] png = null, byte[] pixels = null)
     {
         Url = url;
         Bytes = bytes;
         Width = width;
         Height = height;
         Png = png ?? bytes;
+        Pixels = pixels;
     }
+
+    /// <summary>The decoded pixels, RGBA with premultiplied alpha (see <see cref="Platform.UI.Rendering.UITexture.FromPixels"/>).</summary>
+    public byte[] Pixels { get; }
 
     public string Url { get; }
     public byte[] Bytes { get; }
@@ -74,7 +78,7 @@ public sealed class DownloadJson : Component
     /// <summary>The image download for a named client; failures and refused images are logged once under its name.</summary>
     public static void DownImg(string client, string url, Action<WebTexture> callback) => Run(ImageRoutine(client, url, callback));
 
-    private static void Run(IEnumerator routine) => GameEngine.Current.Routines.Start(routine);
+    private static void Run(IEnumerator routine) => RoutineRunner.StartTask(routine);
 
     /// <summary>The escaped absolute form of an http(s) address, or null.</summary>
     public static Uri ParseWebUrl(string url)
@@ -253,7 +257,4 @@ public sealed class DownloadJson : Component
             return null;
         }
     }
-
-    /// <summary>PNG or JPEG by their signatures.</summary>
-    public static bool IsImage(byte[] b) => WebImage.IsPng(b) || WebImage.IsJpeg(b);
 }

@@ -36,12 +36,26 @@ public static class WebImage
             if (image?.Data == null || image.Width != i.Width || image.Height != i.Height) { reason = "image does not decode"; return null; }
             // A PNG that decodes is kept as it came; anything else is stored as PNG, the one encoding the UI draws.
             var encoded = png ? bytes : EncodePng(image.Data, image.Width, image.Height);
-            return new WebTexture(url, bytes, image.Width, image.Height, encoded);
+            Premultiply(image.Data);
+            return new WebTexture(url, bytes, image.Width, image.Height, encoded, image.Data);
         }
         catch (Exception e) when (e is InvalidOperationException or ArgumentException or IndexOutOfRangeException or OverflowException or OutOfMemoryException or NotSupportedException)
         {
             reason = "image does not decode (" + e.Message + ")";
             return null;
+        }
+    }
+
+    /// <summary>RGBA pixels with straight alpha turned into premultiplied alpha, in place (what the renderer draws).</summary>
+    public static void Premultiply(byte[] rgba)
+    {
+        for (int i = 0; i + 3 < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            if (a == 255) continue;
+            rgba[i] = (byte)((rgba[i] * a + 127) / 255);
+            rgba[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            rgba[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
         }
     }
 

@@ -8,7 +8,8 @@ namespace Solitaire.Services;
 /// The host bridge on a desktop. There is no phone host around the game, so each call does the
 /// nearest real thing: URLs and e-mail go to the desktop's opener, the clipboard is the system's,
 /// the country comes from the locale, the device id is a random id kept in the save store,
-/// vibration and the icon badge are logged, brightness dims the window, app-open ads never load.
+/// vibration and the icon badge are logged, brightness dims the window. App-open ads come from the
+/// ad stand-ins' settings: only the fill-everything test setting has one, shown as their house spot.
 /// </summary>
 public sealed class DesktopUtils : ISDKUtils
 {
@@ -32,6 +33,7 @@ public sealed class DesktopUtils : ISDKUtils
 
     private int _RedNum;
     private bool _osAnswerDue;
+    private bool _fitAnswerDue;
 
     /// <summary>Whether the host would now show app-open ads (from the fourth counted launch on).</summary>
     public bool AppOpenAdsEnabled { get; private set; }
@@ -39,24 +41,38 @@ public sealed class DesktopUtils : ISDKUtils
 
     public override void Init() { }
 
-    public override void Fit()
-    {
-        // A desktop window has no notch: nothing answers, so the 0.1 s fallback starts the game.
-    }
+    /// <summary>A desktop window has no notch: the answer is known at once, and waiting for the fallback would only delay the start.</summary>
+    public override void Fit() => _fitAnswerDue = true;
 
     public override void GetOSVersion() => _osAnswerDue = true;
 
     protected override void Update()
     {
-        // The host answers on a later frame, as a phone host would.
+        // The host answers on the next frame, as a phone host would, but without its delay.
+        if (_fitAnswerDue)
+        {
+            _fitAnswerDue = false;
+            SceneObject.SendMessage(nameof(GetFitHeight), EngineScreen.Width + "|" + EngineScreen.Height + "|0");
+        }
         if (!_osAnswerDue) return;
         _osAnswerDue = false;
         SceneObject.SendMessage(nameof(ResultOsVersion), DesktopOsLevel.ToString());
     }
 
-    public override void ShowOpenAd() { }
-    public override bool IsOpenAdAvailable() => false;
-    public override void ReLoadOpenAds() { }
+    private bool _openAdTaken;
+
+    private static bool OpenAdsFill => AdsSettings.Behaviour?.Fill == Platform.Ads.AdFill.Fill;
+
+    public override void ShowOpenAd()
+    {
+        if (!IsOpenAdAvailable()) return;
+        _openAdTaken = true;
+        var b = AdsSettings.Behaviour;
+        b.Screen?.Play(false, b.WatchSeconds, _ => { });
+    }
+
+    public override bool IsOpenAdAvailable() => OpenAdsFill && !_openAdTaken;
+    public override void ReLoadOpenAds() => _openAdTaken = false;
 
     public override void Clipboard(string title, string context) => GameEngine.Current.Services.ClipboardText = context ?? "";
 

@@ -18,7 +18,7 @@ public sealed class SDKUtils : Component
 
     protected override void Awake()
     {
-        var main = GameEngine.Current.Find(SolitaireApp.MainObjectName) ?? SceneObject;
+        var main = SceneObject.Find(SolitaireApp.MainObjectName) ?? SceneObject;
         _inst = main.AddComponent<DesktopUtils>();
         _inst.Init();
         _inst.Fit();

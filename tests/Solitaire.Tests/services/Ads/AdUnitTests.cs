@@ -112,7 +112,7 @@ public class AdUnitTests
     [InlineData(Kind.InterVideo, AdShowOutcome.CloseEarly, 0)]
     [InlineData(Kind.InterVideo, AdShowOutcome.FailToShow, 0)]
     [InlineData(Kind.Video, AdShowOutcome.Complete, 1)]
-    [InlineData(Kind.Video, AdShowOutcome.CloseEarly, 1)] // the recorded impression counts as watched
+    [InlineData(Kind.Video, AdShowOutcome.CloseEarly, 0)] // a spot closed early records no impression
     [InlineData(Kind.Video, AdShowOutcome.FailToShow, 0)]
     [InlineData(Kind.SecondaryVideo, AdShowOutcome.Complete, 1)]
     [InlineData(Kind.SecondaryVideo, AdShowOutcome.CloseEarly, 0)]
@@ -126,6 +126,22 @@ public class AdUnitTests
         u.Show();
         rig.Host.RunSeconds(10);
         Assert.Equal(new[] { expected }, rig.Results);
+    }
+
+    [Fact]
+    public void A_recorded_impression_alone_counts_a_video_as_watched()
+    {
+        using var rig = new AdRig();
+        rig.PrimaryBehaviour.Outcome = AdShowOutcome.Silent;
+        var u = (VideoAds)rig.Drive(Make(Kind.Video, "a"));
+        rig.Host.RunUntil(() => Loaded(u), 200, "loaded");
+        var ad = (FakePrimaryAdNetwork.FakeFullScreenAd)u.ad;
+        u.Show();
+        rig.Host.RunSeconds(5);
+        Assert.Empty(rig.Results);
+        ad.RecordImpression();
+        rig.Host.RunSeconds(1);
+        Assert.Equal(new[] { 1 }, rig.Results);
     }
 
     [Fact]

@@ -62,12 +62,21 @@ public class AdsFacadeTests
     }
 
     [Fact]
-    public void Without_a_network_nothing_starts_and_every_full_screen_request_answers_false_at_once()
+    public void Offline_the_local_stand_ins_start_all_the_same_and_their_videos_load()
     {
-        using var rig = new FacadeRig(online: false);
-        rig.Host.RunSeconds(40);
-        Assert.Equal(0, rig.Primary.InitializeCalls);
-        Assert.Equal(0, rig.Ads.ConsentHost.Calls);
+        using var rig = new FacadeRig(fill: AdFill.Rewarded, online: false);
+        rig.Host.RunSeconds(5);
+        Assert.Equal(1, rig.Primary.InitializeCalls);
+        Assert.Equal(1, rig.Ads.ConsentHost.Calls);
+        Assert.True(VornUtilsAds.CanLookVideo);
+        Assert.True(VornUtilsAds._CanLookInterVideo);
+        Assert.False(VornUtilsAds.InterAdsIsLoaded());
+    }
+
+    [Fact]
+    public void Before_the_networks_start_every_full_screen_request_answers_false_at_once()
+    {
+        using var rig = new FacadeRig();
         Assert.Null(rig.Ads._InterAds);
         var a = new Answers();
         VornUtilsAds.OnShowInterstitial(a.Cb);

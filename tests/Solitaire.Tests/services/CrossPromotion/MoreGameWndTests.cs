@@ -82,6 +82,8 @@ public sealed class MoreGameWndTests : IDisposable
         var loader = (UILoader)((UIComponent)list.GetItemAt(0)).GetChild(PromoSettings.IconChild);
         Assert.True(loader.HasContent);
         Assert.Equal(Path.GetFullPath(Path.Combine(_data.Path, w.ShownGames[0].img_url)), loader.Texture.FilePath);
+        // Decoded in the background: the renderer gets pixels to copy, not a file to decode in a frame.
+        Assert.Equal(loader.Texture.Width * loader.Texture.Height * 4, loader.Texture.Pixels?.Length);
     }
 
     [Fact]
