@@ -11,7 +11,8 @@ public class StoreFaultTests
 {
     private static string DbIn(string folder) => Path.Combine(folder, SqliteKeyValueStore.FileName);
 
-    private static string IntegrityCheck(string file)
+    /// <summary>SQLite's own check of a store file: "ok" when it is whole.</summary>
+    internal static string IntegrityCheck(string file)
     {
         using var c = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Mode = SqliteOpenMode.ReadOnly, Pooling = false }.ToString());
         c.Open();

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Microsoft.Data.Sqlite;
 using Xunit;
 using Xunit.Abstractions;
@@ -111,55 +110,30 @@ public sealed class BoardWindowTests : IDisposable
             "--quit-after", F(quitAt),
         };
 
-        var sb = new StringBuilder();
-        sb.AppendLine("set -u");
-        sb.AppendLine("t0=$(date +%s.%N)");
-        sb.AppendLine(string.Join(" ", game.Select(Quote)) + " > \"$OUT\" 2> \"$ERR\" &");
-        sb.AppendLine("pid=$!");
-        // Sleeps until a time after the game's start: the window is real and runs in real time.
-        sb.AppendLine("at() { sleep $(awk -v a=\"$t0\" -v b=\"$1\" -v c=\"$(date +%s.%N)\" 'BEGIN { d = a + b - c; if (d < 0) d = 0; printf \"%.3f\", d }'); }");
-        sb.AppendLine($"win=$({xdotool} search --sync --onlyvisible --name Solitaire | head -n 1)");
+        var sb = new MouseScript(xdotool, game);
         string stockX = Px(StockX + 50), stockY = Px(TopY + 80);
         for (int i = 0; i < draws; i++)
-        {
-            sb.AppendLine($"at {F(inputAt + i * 0.8f)}");
-            sb.AppendLine($"{xdotool} mousemove --window $win {stockX} {stockY} click 1");
-        }
+            sb.At(inputAt + i * 0.8f).Mouse($"mousemove --window $win {stockX} {stockY} click 1");
         float fromDx = WasteSlot0X + Math.Min(draws - 1, 2) * 30 + 50, fromDy = TopY + 80;
         float toDx = column == 0 ? ColumnX[0] + 50 : ColumnX[column - 1] + 50;
         float toDy = column == 0 ? TopY + 80 : ColumnY + (column - 1) * 24 + 47 + 80;
-        sb.AppendLine($"at {F(dragAt)}");
-        sb.AppendLine($"{xdotool} mousemove --window $win {Px(fromDx)} {Px(fromDy)} mousedown 1");
+        sb.At(dragAt).Mouse($"mousemove --window $win {Px(fromDx)} {Px(fromDy)} mousedown 1");
         for (int s = 1; s <= 8; s++)
         {
             float t = s / 8f;
-            sb.AppendLine($"at {F(dragAt + 0.06f * s)}; {xdotool} mousemove --window $win {Px(fromDx + (toDx - fromDx) * t)} {Px(fromDy + (toDy - fromDy) * t)}");
+            sb.At(dragAt + 0.06f * s).Mouse($"mousemove --window $win {Px(fromDx + (toDx - fromDx) * t)} {Px(fromDy + (toDy - fromDy) * t)}");
         }
-        sb.AppendLine($"at {F(dragEnd)}; {xdotool} mouseup 1");
-        sb.AppendLine($"at {F(undoAt)}; {xdotool} mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
-        sb.AppendLine("wait $pid");
-        sb.AppendLine("exit $?");
-        var script = Path.Combine(_temp, "play.sh");
-        File.WriteAllText(script, sb.ToString());
+        sb.At(dragEnd).Mouse("mouseup 1");
+        sb.At(undoAt).Mouse($"mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
+        sb.Line("wait $pid").Line("exit $?");
 
         var outFile = Path.Combine(_temp, "out.txt");
         var errFile = Path.Combine(_temp, "err.txt");
-        var psi = new System.Diagnostics.ProcessStartInfo(launcher.Value.Prefix.Length > 0 ? launcher.Value.FileName : "bash") { UseShellExecute = false };
-        if (launcher.Value.Prefix.Length > 0)
-        {
-            foreach (var a in launcher.Value.Prefix.Take(launcher.Value.Prefix.Length - 1)) psi.ArgumentList.Add(a);
-            psi.ArgumentList.Add("bash");
-        }
-        psi.ArgumentList.Add(script);
-        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
-        psi.Environment["OUT"] = outFile;
-        psi.Environment["ERR"] = errFile;
-        using var p = System.Diagnostics.Process.Start(psi)!;
-        bool exited = p.WaitForExit(120_000);
-        if (!exited) p.Kill(true);
+        var (exited, exitCode) = sb.Run(launcher.Value, Path.Combine(_temp, "play.sh"),
+            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
         _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
         Assert.True(exited, "the scripted game did not finish in 120 s");
-        Assert.Equal(0, p.ExitCode);
+        Assert.Equal(0, exitCode);
 
         foreach (var name in new[] { "splash", "deal", "progress", "undone" })
         {
@@ -185,7 +159,5 @@ public sealed class BoardWindowTests : IDisposable
         Assert.Equal(1, Read("_UndoUsedKey"));
     }
 
-    private static string F(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
-
-    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
+    private static string F(float seconds) => MouseScript.F(seconds);
 }

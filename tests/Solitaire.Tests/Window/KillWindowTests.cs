@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Text;
-using Microsoft.Data.Sqlite;
 using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Game;
@@ -40,8 +38,6 @@ public sealed class KillWindowTests : IDisposable
     }
 
     private static string Px(float design) => ((int)MathF.Round(design * Scale)).ToString(CultureInfo.InvariantCulture);
-    private static string F(float seconds) => seconds.ToString("F2", CultureInfo.InvariantCulture);
-    private static string Quote(string s) => "'" + s.Replace("'", "'\\''") + "'";
 
     private sealed record Saved(string Board, string Steps, int Moves, int Score, int Time, int Undo);
 
@@ -50,15 +46,6 @@ public sealed class KillWindowTests : IDisposable
         using var s = new SqliteKeyValueStore(data);
         return new Saved(s.GetString(SolitaireData.SavedBoardKey), s.GetString(CardGroupStepMgr.StorageKey),
             s.GetInt(SolitaireData.MoveNumKey), s.GetInt(SolitaireData.ScoreKey), s.GetInt(SolitaireData.GameTimeKey), s.GetInt(SolitaireData.UndoUsedKey));
-    }
-
-    private static string IntegrityCheck(string data)
-    {
-        using var db = new SqliteConnection($"Data Source={Path.Combine(data, SqliteKeyValueStore.FileName)};Pooling=False");
-        db.Open();
-        using var cmd = db.CreateCommand();
-        cmd.CommandText = "PRAGMA integrity_check;";
-        return cmd.ExecuteScalar() as string;
     }
 
     [SkippableFact]
@@ -91,53 +78,23 @@ public sealed class KillWindowTests : IDisposable
         float killAt = lastDraw + 1.5f;
         var game = new[] { DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
 
-        var sb = new StringBuilder();
-        sb.AppendLine("set -u");
-        sb.AppendLine("t0=$(date +%s.%N)");
-        sb.AppendLine(string.Join(" ", game.Select(Quote)) + " > \"$OUT\" 2> \"$ERR\" &");
-        sb.AppendLine("pid=$!");
-        sb.AppendLine("at() { sleep $(awk -v a=\"$t0\" -v b=\"$1\" -v c=\"$(date +%s.%N)\" 'BEGIN { d = a + b - c; if (d < 0) d = 0; printf \"%.3f\", d }'); }");
-        sb.AppendLine($"win=$({xdotool} search --sync --onlyvisible --name Solitaire | head -n 1)");
+        var sb = new MouseScript(xdotool, game);
         for (int i = 0; i < Draws; i++)
         {
-            sb.AppendLine($"at {F(inputAt + i * drawEvery)}");
-            sb.AppendLine($"{xdotool} mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
-            if (i == 1)
-            {
-                // A second copy on the same folder, started while the first plays.
-                sb.AppendLine("( " + string.Join(" ", game.Select(Quote)) + " > \"$OUT2\" 2> \"$ERR2\"; echo $? > \"$CODE2\" ) &");
-                sb.AppendLine("second=$!");
-            }
+            sb.At(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
+            // A second copy on the same folder, started while the first plays.
+            if (i == 1) sb.Line("( " + MouseScript.Command(game) + " > \"$OUT2\" 2> \"$ERR2\"; echo $? > \"$CODE2\" ) &").Line("second=$!");
         }
-        sb.AppendLine($"at {F(killAt)}");
-        sb.AppendLine("kill -9 $pid");
-        sb.AppendLine("wait $pid");
-        sb.AppendLine("wait $second");
-        sb.AppendLine("exit 0");
-        var script = Path.Combine(_temp, "play.sh");
-        File.WriteAllText(script, sb.ToString());
+        sb.At(killAt).Line("kill -9 $pid").Line("wait $pid").Line("wait $second").Line("exit 0");
 
         string File_(string name) => Path.Combine(_temp, name);
-        var psi = new System.Diagnostics.ProcessStartInfo(launcher.Value.Prefix.Length > 0 ? launcher.Value.FileName : "bash") { UseShellExecute = false };
-        if (launcher.Value.Prefix.Length > 0)
-        {
-            foreach (var a in launcher.Value.Prefix.Take(launcher.Value.Prefix.Length - 1)) psi.ArgumentList.Add(a);
-            psi.ArgumentList.Add("bash");
-        }
-        psi.ArgumentList.Add(script);
-        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
-        foreach (var (k, v) in new[] { ("OUT", "out.txt"), ("ERR", "err.txt"), ("OUT2", "out2.txt"), ("ERR2", "err2.txt"), ("CODE2", "code2.txt") })
-            psi.Environment[k] = File_(v);
-        using (var p = System.Diagnostics.Process.Start(psi)!)
-        {
-            bool exited = p.WaitForExit(120_000);
-            if (!exited) p.Kill(true);
-            _output.WriteLine("game stderr:\n" + (File.Exists(File_("err.txt")) ? File.ReadAllText(File_("err.txt")) : ""));
-            Assert.True(exited, "the scripted game did not finish in 120 s");
-        }
+        var env = new[] { "OUT", "ERR", "OUT2", "ERR2", "CODE2" }.ToDictionary(k => k, k => File_(k.ToLowerInvariant() + ".txt"));
+        var (exited, _) = sb.Run(launcher.Value, File_("play.sh"), env, TimeSpan.FromSeconds(120));
+        _output.WriteLine("game stderr:\n" + (File.Exists(env["ERR"]) ? File.ReadAllText(env["ERR"]) : ""));
+        Assert.True(exited, "the scripted game did not finish in 120 s");
 
         // What the kill left: a whole store with every draw made a second or more before the kill.
-        Assert.Equal("ok", IntegrityCheck(data));
+        Assert.Equal("ok", StandIns.StoreFaultTests.IntegrityCheck(Path.Combine(data, SqliteKeyValueStore.FileName)));
         var killed = Read(data);
         Assert.Equal(Draws, killed.Moves);
         var board = JsonHelper.FromJson<Serialization<SavedCardView>>(killed.Board)?.target;
@@ -148,9 +105,9 @@ public sealed class KillWindowTests : IDisposable
         Assert.All(steps, s => Assert.True(s.IsDraw, "a step that is no draw: " + s));
 
         // The second copy said why it stopped and left at once.
-        var err2 = File.ReadAllText(File_("err2.txt"));
+        var err2 = File.ReadAllText(env["ERR2"]);
         _output.WriteLine("second copy stderr:\n" + err2);
-        Assert.Equal(FolderInUseExitCode, File.ReadAllText(File_("code2.txt")).Trim());
+        Assert.Equal(FolderInUseExitCode, File.ReadAllText(env["CODE2"]).Trim());
         Assert.Contains("another copy of the game is already running", err2);
 
         // The next start shows that game: it reads it without complaint and, untouched, keeps it as it was.

@@ -119,8 +119,8 @@ public sealed partial class GameWnd
     /// <remarks>
     /// A save may fall while cards still move. Each such card is stored as it will rest: a card
     /// waiting to slide under the fan is under it, a card turning back to the stock is in it, the
-    /// last stock card is its visible top, and a tableau card half-way through its turn has the
-    /// side it turns to (its points are already counted).
+    /// last stock card is its visible top. (A tableau card's record takes its new side when its
+    /// turn starts, with its points.)
     /// </remarks>
     private void BuildSnapshot()
     {
@@ -136,12 +136,6 @@ public sealed partial class GameWnd
                 data = data.Copy();
                 data._Status = c.isBeginHeapHiding ? CardStatus.BEGIN_HIDE : CardStatus.HIDE;
                 if (data._Status == CardStatus.HIDE) data._BeginHeapCanTouch = false;
-                _saveCopies.Add(data);
-            }
-            else if (c.TurningTo is CardStatus side && side != data._Status && Tweens.IsTweening(c._Com))
-            {
-                data = data.Copy();
-                data._Status = side;
                 _saveCopies.Add(data);
             }
             if (c.isBeginHeap && (data._Status == CardStatus.OBVERSE || data._Status == CardStatus.HIDE)) stockTop = i;

@@ -97,9 +97,6 @@ public sealed partial class CardUI
         isBeginHeapBacking = false;
     }
 
-    /// <summary>The side a tableau card's running turn ends on; a save stores that side at once.</summary>
-    public CardStatus? TurningTo { get; private set; }
-
     /// <summary>A tableau card turned in place: up when it lay face down, else back down (undo).</summary>
     /// <remarks>
     /// The record takes its new face at once and the picture follows half-way through, as the
@@ -114,14 +111,9 @@ public sealed partial class CardUI
         bool wasDown = _Data._Status != CardStatus.FRONT;
         if (wasDown) JsScore1Turn();
         _Data._Status = wasDown ? CardStatus.FRONT : CardStatus.OBVERSE;
-        TurningTo = _Data._Status;
         Tweens.To(0f, 180f, TURN_TIME).SetTarget(_Com).SetEase(Ease.QuadOut)
             .OnUpdate(v => TurnUpdateTween(v, wasDown))
-            .OnComplete(() =>
-            {
-                TurningTo = null;
-                SetRotations(0, 0);
-            });
+            .OnComplete(() => SetRotations(0, 0));
     }
 
     public void TurnUpdateTween(float v, bool wasDown)

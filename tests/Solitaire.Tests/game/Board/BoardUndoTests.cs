@@ -139,4 +139,27 @@ public class BoardUndoTests
         d.Settle();
         Assert.Equal(0, SolitaireData.Score);
     }
+
+    [Fact]
+    public void An_undo_is_ignored_for_300_ms_after_the_one_before()
+    {
+        using var d = new BoardDriver();
+        for (int i = 0; i < 3; i++) d.TapStock();
+        d.Host.RunSeconds(0.4f);
+        d.Wnd.OnBack();
+        Assert.Equal(2, SolitaireData.StepCount);
+        // Eight frames of 1/30 s are 267 ms: each press in them is ignored; two frames more pass 300 ms.
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            d.Host.RunFrames(1);
+            d.Wnd.OnBack();
+            Assert.True(SolitaireData.StepCount == 2, $"an undo went through {frame} frames after the last");
+        }
+        d.Host.RunFrames(2);
+        d.Wnd.OnBack();
+        Assert.Equal(1, SolitaireData.StepCount);
+        d.Settle();
+        Assert.Equal(23, d.Wnd.StockCount);          // three drawn, two put back
+        BoardInvariants.Check(d);
+    }
 }

@@ -15,8 +15,12 @@ namespace Solitaire.Tests.Game.State;
 /// What the player did is on disk: the board, its history and counters together within a second,
 /// everything at pause and quit, on the real SQLite store in a temporary folder.
 /// </summary>
-public class SavePointTests
+public class SavePointTests : IDisposable
 {
+    // Whole games booted one after another: their memory goes back before the next test, which
+    // may be one that bounds the process's size.
+    public void Dispose() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+
     private static List<string> Board() =>
         BoardDriver.Cards.Select(c => $"{c._Index} h{c._HeapIndex} l{c._Data._Layer} {c._Status} s{c._SubHeapIndex}").ToList();
 
@@ -30,10 +34,15 @@ public class SavePointTests
     private static List<CardData> StoredBoard(IKeyValueStore s) =>
         JsonHelper.FromJson<Serialization<SavedCardView>>(s.GetString(SolitaireData.SavedBoardKey, ""))?.target?.Select(v => v._Data).ToList();
 
+    // Every test here starts a new player on the same first deal: it is solved once.
+    private static readonly Dictionary<string, List<SolverMove>> Solutions = new();
+
     private static void PlaySolution(BoardDriver d, int moves)
     {
         var deal = SolitaireData.DealOrder.ToList();
-        var solution = new KlondikeSolver(1, PresetRules.MaxRecycles, PresetRules.NodeBudget).Solve(deal).Moves;
+        var key = string.Join(",", deal);
+        if (!Solutions.TryGetValue(key, out var solution))
+            Solutions[key] = solution = new KlondikeSolver(1, PresetRules.MaxRecycles, PresetRules.NodeBudget).Solve(deal).Moves.ToList();
         new SolutionTouches(d, deal).Play(solution.Take(moves));
     }
 
