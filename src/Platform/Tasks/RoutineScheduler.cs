@@ -3,34 +3,6 @@ using Platform.Engine;
 
 namespace Platform.Tasks;
 
-/// <summary>Something a routine can wait for; polled on the main thread once per frame.</summary>
-public interface IYieldOperation
-{
-    bool IsDone { get; }
-}
-
-/// <summary>Wait for a span of engine (scaled) time.</summary>
-public sealed class WaitSeconds : IYieldOperation
-{
-    private readonly float _until;
-    public WaitSeconds(float seconds) => _until = GameEngine.Current.Time + seconds;
-    public bool IsDone => GameEngine.Current.Time >= _until;
-}
-
-/// <summary>An operation done by a background task, which a host may wait for instead of polling.</summary>
-public interface IBackgroundOperation : IYieldOperation
-{
-    Task Task { get; }
-}
-
-/// <summary>Wait for a background task; its result is read on the main thread afterwards.</summary>
-public sealed class WaitTask : IBackgroundOperation
-{
-    public Task Task { get; }
-    public WaitTask(Task task) => Task = task;
-    public bool IsDone => Task.IsCompleted;
-}
-
 /// <summary>
 /// Resumable tasks: routines (iterators) resumed on the main thread once per frame. A routine
 /// yields null (next frame), an <see cref="IYieldOperation"/> (resume once it is done) or another

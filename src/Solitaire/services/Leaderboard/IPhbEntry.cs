@@ -1,0 +1,11 @@
+namespace Solitaire.Services;
+
+public interface IPhbEntry
+{
+    string Id { get; set; }
+    string DisplayName { get; set; }
+    object Avatar { get; set; }
+    int Rank { get; set; }
+    long Score { get; set; }
+    int Extra { get; set; }
+}

@@ -1,0 +1,7 @@
+namespace Solitaire.Services;
+
+public enum PHB_START
+{
+    TopScores = 1,
+    PlayerCentered = 2,
+}

@@ -1,0 +1,4 @@
+namespace Solitaire.Services;
+
+/// <summary>Called with (span, own entry, entries); answers whether it wants further notices.</summary>
+public delegate bool PhbListener(PhbTimeSpan span, IPhbEntry own, IReadOnlyList<IPhbEntry> entries);

@@ -1,0 +1,8 @@
+namespace Solitaire.Services;
+
+public sealed class PhbQueryImpl : PhbQuery
+{
+    public PhbQueryImpl(PHB_START start, PhbTimeSpan span, string boardId) : base(start, span, boardId) { }
+
+    protected override void Reload() => throw new NotImplementedException();
+}
