@@ -11,7 +11,7 @@ public class HostBridgeTests
     public void An_inset_answer_within_a_tenth_of_a_second_starts_the_game_with_that_inset()
     {
         using var host = TestApp.Boot(configure: o => { o.FrameStep = 0.025f; o.ScreenWidth = 1080; o.ScreenHeight = 1920; });
-        // Before the first frame, where the desktop's own answer (no inset) comes.
+        host.RunFrames(2);
         SDKUtils.inst.GetFitHeight("0|0|96");
         Assert.Equal(96, ScreenInfo.TopInset);
         host.RunFrames(10);
@@ -31,14 +31,22 @@ public class HostBridgeTests
     }
 
     [Fact]
-    public void The_desktop_host_answers_the_inset_request_on_the_first_frame_without_waiting_for_the_fallback()
+    public void The_desktop_executable_answers_the_inset_request_on_the_first_frame_without_waiting_for_the_fallback()
     {
-        using var host = TestApp.Boot(configure: o => o.FrameStep = 0.01f);
-        Assert.False(SDKUtils.inst.isInitScreen);
-        host.RunFrames(2);
-        Assert.True(SDKUtils.inst.isInitScreen);
-        Assert.True(host.Engine.RealTime < SDKUtils.InsetWaitSeconds);
-        Assert.Equal(0, ScreenInfo.TopInset);
+        DesktopUtils.AnswersInsetAtOnce = true;
+        try
+        {
+            using var host = TestApp.Boot(configure: o => o.FrameStep = 0.01f);
+            Assert.False(SDKUtils.inst.isInitScreen);
+            host.RunFrames(2);
+            Assert.True(SDKUtils.inst.isInitScreen);
+            Assert.True(host.Engine.RealTime < SDKUtils.InsetWaitSeconds);
+            Assert.Equal(0, ScreenInfo.TopInset);
+        }
+        finally
+        {
+            DesktopUtils.AnswersInsetAtOnce = false;
+        }
     }
 
     [Theory]

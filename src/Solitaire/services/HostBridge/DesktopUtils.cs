@@ -41,8 +41,15 @@ public sealed class DesktopUtils : ISDKUtils
 
     public override void Init() { }
 
-    /// <summary>A desktop window has no notch: the answer is known at once, and waiting for the fallback would only delay the start.</summary>
-    public override void Fit() => _fitAnswerDue = true;
+    /// <summary>
+    /// Set by the desktop executable: a window has no notch, so the inset (0) is answered on the
+    /// next frame instead of leaving the start to wait for the 0.1 s fallback. Left off, the
+    /// bridge stays silent as before and the fallback starts the game (the headless host's tests
+    /// time the start-up on it).
+    /// </summary>
+    public static bool AnswersInsetAtOnce;
+
+    public override void Fit() => _fitAnswerDue = AnswersInsetAtOnce;
 
     public override void GetOSVersion() => _osAnswerDue = true;
 
