@@ -5,7 +5,7 @@
 # (and, with DIMMED=1, on the dimmed screen after four idle minutes).
 #
 # usage: DISPLAY=:N tools/measure-idle.sh [GAME_EXECUTABLE]
-#   GAME_EXECUTABLE  defaults to the Release build (dotnet build -c Release), else the Debug one
+#   GAME_EXECUTABLE  defaults to the newer of the Release and Debug builds
 #   SETTLE=8         seconds after the window shows before measuring (the deal animates first)
 #   SPAN=10          seconds measured
 #   DIMMED=1         also measure the dimmed screen (waits 4 minutes)
@@ -15,9 +15,8 @@ set -uo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 game="${1:-}"
 if [ -z "$game" ]; then
-    for c in Release Debug; do
-        if [ -x "$root/src/Desktop/bin/$c/net10.0/Solitaire.Desktop" ]; then game="$root/src/Desktop/bin/$c/net10.0/Solitaire.Desktop"; break; fi
-    done
+    # The newer of the Release and Debug builds.
+    game=$(ls -t "$root"/src/Desktop/bin/{Release,Debug}/net10.0/Solitaire.Desktop 2>/dev/null | head -1)
 fi
 [ -x "$game" ] || { echo "no game executable; build it first (dotnet build -c Release) or name it" >&2; exit 2; }
 [ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
@@ -54,24 +53,30 @@ measure() {
     local win; win=$(window_of "$pid") || { echo "$name: no window (log: $log)"; kill "$pid" 2>/dev/null; return; }
     sleep "$settle"
     if [ "$action" != "-" ]; then "$action" "$win"; sleep 2; fi
-    local c1 x1 c2 x2
-    c1=$(cpu_ticks "$pid"); x1=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
+    local c1 x1 c2 x2 l1 drawn
+    c1=$(cpu_ticks "$pid"); x1=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0); l1=$(wc -l <"$log")
     sleep "$span"
     c2=$(cpu_ticks "$pid"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
+    # The game's --log-fps lines say how many frames were drawn in each two seconds.
+    drawn=$(tail -n +"$((l1 + 1))" "$log" | sed -n 's/.*, \([0-9]*\) drawn$/\1/p' | awk '{s += $1} END {if (NR) print s " frames drawn"}')
     local rss; rss=$(awk '/VmRSS/{print int($2 / 1024)}' "/proc/$pid/status" 2>/dev/null)
-    awk -v n="$name" -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$span" -v r="${rss:-?}" -v x="${xpid:-}" \
+    awk -v n="$name" -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$span" -v r="${rss:-?}" -v x="${xpid:-}" -v d="$drawn" \
         'BEGIN { xs = x == "" ? "n/a" : sprintf("%.1f %%", (xb - xa) / t / s * 100);
-                 printf "%-22s cpu %5.1f %%   X server %7s   RSS %s MiB\n", n, (b - a) / t / s * 100, xs, r }'
+                 printf "%-22s cpu %5.1f %%   X server %7s   RSS %s MiB   %s\n", n, (b - a) / t / s * 100, xs, r, d }'
     kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
     rm -f "$log"
 }
 
-# A move starts the game clock: draw from the stock (top right of the board).
+# A move starts the game clock: draw from the stock (top right of the board). Without a window
+# manager the focus follows the pointer, and the press that activates the window is not a
+# click: the first click only activates it. The pointer then stays there, so the game keeps
+# the focus (a game that loses it pauses its clock).
 draw_card() {
     eval "$(xdotool getwindowgeometry --shell "$1")"
-    xdotool mousemove --window "$1" $((WIDTH * 93 / 100)) $((HEIGHT * 15 / 100)) click 1
-    # The pointer rests off the window, as a player's hand would.
-    xdotool mousemove 0 0
+    for _ in 1 2; do
+        xdotool mousemove --window "$1" $((WIDTH * 93 / 100)) $((HEIGHT * 15 / 100)) click 1
+        sleep 1
+    done
 }
 
 data=$(mktemp -d)
@@ -80,12 +85,12 @@ trap 'rm -rf "$data"' EXIT
 "$game" --data "$data/base" --quit-after 4 >/dev/null 2>&1
 
 echo "game: $game (settle ${settle} s, measured ${span} s; X server pid ${xpid:-unknown})"
-measure "board, untouched" - -- "$game" --data "$data/run" --seed 7
-measure "board, clock running" draw_card -- "$game" --data "$data/run" --seed 7
-measure "menu" - -- "$game" --data "$data/run" --seed 7 --open-window OpenMain
-measure "popup (settings)" - -- "$game" --data "$data/run" --seed 7 --open-window OpenSettingWnd
+measure "board, untouched" - -- "$game" --data "$data/run" --seed 7 --log-fps
+measure "board, clock running" draw_card -- "$game" --data "$data/run" --seed 7 --log-fps
+measure "menu" - -- "$game" --data "$data/run" --seed 7 --log-fps --open-window OpenMain
+measure "popup (settings)" - -- "$game" --data "$data/run" --seed 7 --log-fps --open-window OpenSettingWnd
 if [ "${DIMMED:-0}" = 1 ]; then
-    settle=245 measure "dimmed (after 4 min)" - -- "$game" --data "$data/run" --seed 7
+    settle=245 measure "dimmed (after 4 min)" - -- "$game" --data "$data/run" --seed 7 --log-fps
 fi
 if command -v sol >/dev/null || [ -x /usr/games/sol ]; then
     sol=$(command -v sol || echo /usr/games/sol)

@@ -44,6 +44,7 @@ internal sealed class DesktopWindow : Game
     private bool _redrawAll;
     private bool _resizing;
     private bool _firstFrameShown;
+    private bool _contentShown;
     private bool? _forwardedActive;
     private int _appliedSleepTimeout = int.MinValue;
     private Color[] _shotPixels;
@@ -205,7 +206,8 @@ internal sealed class DesktopWindow : Game
     {
         var device = GraphicsDevice;
         var full = device.Viewport;
-        device.Clear(Bars);
+        // The UI's picture covers the game area whole; only bars beside it need clearing.
+        if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0) device.Clear(Bars);
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
         foreach (var layer in _layers)
         {
@@ -226,17 +228,24 @@ internal sealed class DesktopWindow : Game
         if (!_firstFrameShown)
         {
             _firstFrameShown = true;
-            LogStartupTime();
+            LogStartupTime("first frame drawn");
+        }
+        // The first frames are a bare clear while the game boots; what the player waits for is
+        // the first picture (the splash).
+        if (!_contentShown && _host.Redraw.Latest.TexturedCount > 0)
+        {
+            _contentShown = true;
+            LogStartupTime("first content drawn");
         }
         base.Draw(gameTime);
     }
 
-    private static void LogStartupTime()
+    private static void LogStartupTime(string what)
     {
         try
         {
             var started = Process.GetCurrentProcess().StartTime;
-            Log.Info($"first frame drawn {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
+            Log.Info($"{what} {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
         }
         catch (Exception e)
         {

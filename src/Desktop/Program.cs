@@ -20,6 +20,8 @@ public static class Program
             return 2;
         }
 
+        // A window has no notch: the start need not wait for the phone host's inset answer.
+        Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try
         {
             using var host = new DesktopHost(DesktopHostSettings.From(cl), () =>

@@ -92,7 +92,7 @@ comps["PlayButton"] = {"kind": "button", "size": [PW, 104],
                            {"kind": "image", "name": "pic", "item": "icon_video", "pos": [18, 20], "size": [64, 64],
                             "gears": [{"type": "visible", "controller": "video", "pages": ["video"]}]},
                            text("title", [36, 0], [PW - 108, 104], 38, "#ffffff", bold=True, outline=2, outlineColor="#00000055",
-                                singleLine=False,
+                                singleLine=False, wideBreaks=False,
                                 gears=[{"type": "xy", "controller": "video", "values": {"free": [54, 0], "video": [88, 0]}}])]}
 
 # A day of the calendar: state 0 past, 1 today, 2 locked, 3 early; result 0 none, 1 below 5000, 2 from 5000.

@@ -35,7 +35,7 @@ TRANSITIONS = [
 
 def item(name, w, h, icon_pos, icon_size, label_y, how=False):
     """A list item of the themes window: icon, selection frame, lock shade, price tag or progress;
-    with how, a locked item won elsewhere says over its picture where it is won."""
+    with how, a locked item says over its picture, in up to two lines, how it is won."""
     d = {"kind": "button", "size": [w, h], "pivot": [0.5, 0.5],
         "controllers": [
             {"name": "condition", "pages": ["free", "elsewhere", "video", "coins"]},
@@ -55,7 +55,7 @@ def item(name, w, h, icon_pos, icon_size, label_y, how=False):
     if how:
         d["children"].append(text("how", [icon_pos[0] - 12, icon_pos[1] + icon_size[1] // 2 - 50],
                                   [icon_size[0] + 24, 100], 26, "#ffe9a8", bold=True, outline=2,
-                                  outlineColor="#000000aa", singleLine=False,
+                                  outlineColor="#000000aa", singleLine=False, wideBreaks=False,
                                   gears=[{"type": "visible", "controller": "unlocked", "pages": ["no"]}]))
     return d
 
@@ -69,7 +69,7 @@ def themes():
     comps = {
         "BackItem": item("BackItem", 140, 206, [20, 10], [100, 161], 164, how=True),
         "StyleItem": item("StyleItem", 100, 140, [6, 6], [88, 88], 98),
-        "SceneItem": item("SceneItem", 100, 216, [5, 6], [90, 160], 170),
+        "SceneItem": item("SceneItem", 100, 216, [5, 6], [90, 160], 170, how=True),
     }
     def section(name, key_y, list_y, list_h, res, cols):
         return [text(name + "Title", [40, key_y], [600, 44], 32, "#ffffff", align="left", bold=True,

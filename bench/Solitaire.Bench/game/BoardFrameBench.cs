@@ -8,18 +8,35 @@ using Solitaire.Game;
 namespace Solitaire.Bench.Game;
 
 /// <summary>
-/// One frame of a game in progress with a card being dragged: every module ticks, 52 cards, and the
-/// whole tree emits its draw calls. Steady state must allocate nothing and stay well under 1 ms.
+/// The CPU side of one board frame, as the desktop host runs it: the engine's frame (every module
+/// ticks, input, tweens, 52 cards) and the recording of the tree's draw calls, compared with the
+/// previous frame's to decide whether anything is drawn. Not covered: the graphics work of a
+/// drawn frame (sprite batching, the driver, presenting), which only changed frames pay.
+/// <see cref="DragFrame"/> moves a held card every frame (a frame that is drawn);
+/// <see cref="IdleFrame"/> is the settled board with nothing moving (a frame that is not).
+/// Steady state must allocate nothing and stay well under 1 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBench
 {
     private HeadlessHost _host;
-    private RecordingRenderer _renderer;
     private float _x, _y;
     private int _frame;
 
-    [GlobalSetup]
+    [GlobalSetup(Target = nameof(IdleFrame))]
+    public void SetupIdle()
+    {
+        Log.WriteToConsole = false;
+        _host = new HeadlessHost(new HeadlessOptions(), () => SolitaireApp.Boot());
+        _host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 600, "board");
+        // The idle hint (a card that moves after seconds without a move) is a frame that changes.
+        SolitaireData.SetAutoUseTip(false);
+        _host.RunSeconds(4f);
+        for (int i = 0; i < 200; i++) IdleFrame();
+        if (_host.FrameChanged) throw new InvalidOperationException("the settled board still changes");
+    }
+
+    [GlobalSetup(Target = nameof(DragFrame))]
     public void Setup()
     {
         Log.WriteToConsole = false;
@@ -44,22 +61,23 @@ public class BoardFrameBench
         _host.RunFrames(1);
         _host.PointerMove(_x, _y + 40);
         _host.RunFrames(1);
-        _renderer = new RecordingRenderer();
-        for (int i = 0; i < 200; i++) Step();
+        for (int i = 0; i < 200; i++) DragFrame();
+        if (!_host.FrameChanged) throw new InvalidOperationException("the dragged card does not change the frame");
     }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();
 
-    private void Step()
+    /// <summary>The held card moves: the frame changes and would be drawn.</summary>
+    [Benchmark]
+    public void DragFrame()
     {
         _frame++;
         _host.PointerMove(_x + (_frame & 7) * 3, _y + 40 + (_frame & 3) * 2);
         _host.RunFrame(1f / 60f);
-        _renderer.Clear();
-        UIRoot.Instance.Draw(_renderer);
     }
 
+    /// <summary>The settled board: the frame changes nothing and is not drawn.</summary>
     [Benchmark]
-    public void DragFrame() => Step();
+    public void IdleFrame() => _host.RunFrame(1f / 60f);
 }

@@ -24,6 +24,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     private readonly Stack<Rectangle> _clips = new();
     private float _scale = 1f;
     private bool _open;
+    private Rectangle _outer;
 
     public SpriteBatchUIRenderer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -33,12 +34,16 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         _fonts = fonts;
     }
 
-    public void Begin(float contentScale)
+    public void Begin(float contentScale) => Begin(contentScale, new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height));
+
+    /// <summary>Starts a frame that draws only inside <paramref name="area"/> (viewport pixels), which is first filled with <paramref name="under"/>.</summary>
+    public void Begin(float contentScale, Rectangle area, Color? under = null)
     {
         _scale = contentScale;
         _clips.Clear();
-        _device.ScissorRectangle = _device.Viewport.Bounds;
-        Open();
+        _outer = area;
+        SetScissor(area);
+        if (under is Color c) _batch.Draw(_textures.Pixel, area, c);
     }
 
     public void End()
@@ -147,7 +152,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         var r = new Rectangle(
             (int)MathF.Floor(rootRect.x * _scale), (int)MathF.Floor(rootRect.y * _scale),
             (int)MathF.Ceiling(rootRect.width * _scale), (int)MathF.Ceiling(rootRect.height * _scale));
-        var outer = _clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height);
+        var outer = _clips.Count > 0 ? _clips.Peek() : _outer;
         r = Rectangle.Intersect(r, outer);
         _clips.Push(r);
         SetScissor(r);
@@ -156,7 +161,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     public void PopClip()
     {
         if (_clips.Count > 0) _clips.Pop();
-        SetScissor(_clips.Count > 0 ? _clips.Peek() : new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height));
+        SetScissor(_clips.Count > 0 ? _clips.Peek() : _outer);
     }
 
     private void SetScissor(Rectangle r)

@@ -18,6 +18,15 @@ public sealed class UILayer : IDesktopLayer
     private TextureCache _textures;
     private FontLibrary _fonts;
     private SpriteBatchUIRenderer _renderer;
+    private SpriteBatch _blit;
+    // The UI as last drawn. A frame that changed a little redraws only that part of it here;
+    // the window then gets the whole picture copied, which costs far less than drawing it.
+    private RenderTarget2D _scene;
+    private bool _sceneValid;
+    private int _drawnCapture, _drawnChanges;
+
+    /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
+    public Rectangle LastRedrawn { get; private set; }
 
     /// <param name="engine">The engine whose text metrics the fonts become.</param>
     /// <param name="frames">Where the host keeps the last frame's draw calls.</param>
@@ -34,6 +43,7 @@ public sealed class UILayer : IDesktopLayer
         _textures = new TextureCache(device);
         _fonts = new FontLibrary();
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
+        _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;
         UISampleScreen.ShowIfAsked();
@@ -43,10 +53,51 @@ public sealed class UILayer : IDesktopLayer
     {
         var root = UIRoot.Instance;
         if (root == null || _renderer == null) return;
-        _fonts.PixelScale = root.ContentScale;
-        _renderer.Begin(root.ContentScale);
-        try { _frames.Latest.Replay(_renderer); }
-        finally { _renderer.End(); }
+        var vp = device.Viewport;
+        if (vp.Width <= 0 || vp.Height <= 0) return;
+        if (_scene == null || _scene.IsDisposed || _scene.Width != vp.Width || _scene.Height != vp.Height)
+        {
+            _scene?.Dispose();
+            _scene = new RenderTarget2D(device, vp.Width, vp.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _sceneValid = false;
+        }
+        var redraw = Redrawn(root.ContentScale, vp.Width, vp.Height);
+        LastRedrawn = redraw;
+        if (redraw.Width > 0 && redraw.Height > 0)
+        {
+            device.SetRenderTarget(_scene);
+            _fonts.PixelScale = root.ContentScale;
+            _renderer.Begin(root.ContentScale, redraw, DesktopWindow.Bars);
+            try { _frames.Latest.Replay(_renderer); }
+            finally
+            {
+                _renderer.End();
+                device.SetRenderTarget(null);
+                device.Viewport = vp;
+            }
+            _sceneValid = true;
+        }
+        _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(_scene, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
+        _blit.End();
+    }
+
+    /// <summary>The part of the scene to draw again: all of it unless only a known part changed since the scene was drawn.</summary>
+    private Rectangle Redrawn(float scale, int width, int height)
+    {
+        var all = new Rectangle(0, 0, width, height);
+        int captures = _frames.Captured - _drawnCapture, changes = _frames.Changed - _drawnChanges;
+        _drawnCapture = _frames.Captured;
+        _drawnChanges = _frames.Changed;
+        if (!_sceneValid) return all;
+        if (changes == 0) return Rectangle.Empty;
+        // The change is known only between the last two frames; anything older redraws all.
+        if (captures != 1 || !_frames.PartialChange) return all;
+        var a = _frames.ChangedArea;
+        // Filtering reaches a pixel beyond an edge; rounding out and a margin keep the seams clean.
+        int x0 = (int)MathF.Floor(a.x * scale) - 2, y0 = (int)MathF.Floor(a.y * scale) - 2;
+        int x1 = (int)MathF.Ceiling(a.xMax * scale) + 2, y1 = (int)MathF.Ceiling(a.yMax * scale) + 2;
+        return Rectangle.Intersect(all, new Rectangle(x0, y0, x1 - x0, y1 - y0));
     }
 
     public void Unload()
@@ -54,6 +105,10 @@ public sealed class UILayer : IDesktopLayer
         if (_window != null) _window.TextInput -= OnTextInput;
         if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
         _renderer?.Dispose();
+        _blit?.Dispose();
+        _scene?.Dispose();
+        _blit = null;
+        _scene = null;
         _textures?.Dispose();
         _fonts?.Dispose();
         _renderer = null;

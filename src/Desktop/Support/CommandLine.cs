@@ -87,7 +87,8 @@ public sealed class CommandLine
             "as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,\n" +
             "TaskWnd, AchievementWnd, ScoreTipWnd, GuideHand,\n" +
             "OpenOnlineRewardSuitWindow, SpinCardPrize, ChallengeRankWnd,\n" +
-            "EffectsGallery, MaterialGallery, AdSpotWnd",
+            "EffectsGallery, MaterialGallery, AdSpotWnd, CardAlbumWnd,\n" +
+            "or the class name of any other window made without arguments (e.g. VideoBonusWnd)",
             (c, v) =>
             {
                 if (!Support.OpenWindow.IsWindowName(v)

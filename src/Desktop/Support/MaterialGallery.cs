@@ -15,7 +15,19 @@ internal static class MaterialGallery
     public const float Top = 120, RowHeight = 290, CoinSize = 180;
     public static readonly UIColor Backdrop = new(40, 90, 200);
 
-    public static readonly string[] Samples = { "plain", "tint", "flash", "grey", "additive", "dim", "half alpha", "default" };
+    private static readonly (string Name, Action<UIImage> Apply)[] Uses =
+    {
+        ("plain", _ => { }),
+        ("tint", i => i.Material = MaterialCtrl.MakeMaterial(0, 0, new UIColor(255, 90, 90), UIColor.Clear, 1, 1)),
+        ("flash", i => MaterialCtrl.SetTintMaterial(i, new UIColor(255, 255, 255, 170), 0, 0, 1, 1)),
+        ("grey", i => MaterialCtrl.SetPlainMaterial(i, 1, 0, 1, 1)),
+        ("additive", i => MaterialCtrl.SetPlainMaterial(i, 0, 1, 1, 1)),
+        ("dim", i => MaterialCtrl.SetPlainMaterial(i, 0, 0, 0.4f, 1)),
+        ("half alpha", i => MaterialCtrl.SetPlainMaterial(i, 0, 0, 1, 0.5f)),
+        ("default", MaterialCtrl.SetDefaultMaterial),
+    };
+
+    public static readonly string[] Samples = Uses.Select(u => u.Name).ToArray();
 
     /// <summary>Centre of sample i's coin in UI units.</summary>
     public static (float X, float Y) CoinCentre(int i, float width) =>
@@ -43,39 +55,11 @@ internal static class MaterialGallery
             var image = new UIImage { Name = Samples[i], Item = coin, Touchable = false };
             image.SetPosition(cx - CoinSize / 2, cy - CoinSize / 2);
             image.SetSize(CoinSize, CoinSize);
-            Apply(i, image);
+            Uses[i].Apply(image);
             page.AddChild(image);
             page.AddChild(Label(Samples[i], cx - 150, cy + CoinSize / 2 + 16, 300, 36, 26));
         }
         root.AddChild(page);
-    }
-
-    private static void Apply(int sample, UIImage image)
-    {
-        switch (Samples[sample])
-        {
-            case "tint":
-                image.Material = MaterialCtrl.MakeMaterial(0, 0, new UIColor(255, 90, 90), UIColor.Clear, 1, 1);
-                break;
-            case "flash":
-                MaterialCtrl.SetTintMaterial(image, new UIColor(255, 255, 255, 170), 0, 0, 1, 1);
-                break;
-            case "grey":
-                MaterialCtrl.SetPlainMaterial(image, 1, 0, 1, 1);
-                break;
-            case "additive":
-                MaterialCtrl.SetPlainMaterial(image, 0, 1, 1, 1);
-                break;
-            case "dim":
-                MaterialCtrl.SetPlainMaterial(image, 0, 0, 0.4f, 1);
-                break;
-            case "half alpha":
-                MaterialCtrl.SetPlainMaterial(image, 0, 0, 1, 0.5f);
-                break;
-            case "default":
-                MaterialCtrl.SetDefaultMaterial(image);
-                break;
-        }
     }
 
     private static UIText Label(string text, float x, float y, float w, float h, float size)

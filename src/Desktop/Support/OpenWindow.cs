@@ -9,8 +9,9 @@ namespace Desktop.Support;
 /// <summary>
 /// Sends one bus message (by its <see cref="MsgId"/> name, for example OpenSettingWnd) once the
 /// board is up, so any window can be looked at and screenshot straight after start-up. A few
-/// windows that no message opens are named directly (<see cref="Windows"/>). The launch-time
-/// windows stay shut in such a run, so they never cover the one asked for.
+/// windows that no message opens are named directly (<see cref="Windows"/>); any other window
+/// class that needs nothing to be made is opened by its class name. The launch-time windows stay
+/// shut in such a run, so they never cover the one asked for.
 /// </summary>
 internal static class OpenWindow
 {
@@ -88,6 +89,13 @@ internal static class OpenWindow
             Solitaire.Services.AdsSettings.Behaviour.Screen?.Play(true, Solitaire.Services.AdsSettings.Behaviour.WatchSeconds, _ => { });
             return null;
         },
+        ["CardAlbumWnd"] = () =>
+        {
+            var album = new CardAlbumWnd();
+            album.Open();
+            album.Show(1);
+            return null;
+        },
         ["GoodWnd"] = () =>
         {
             Messages.SendInt(MsgId.OpenGoodWnd, 1);
@@ -108,7 +116,12 @@ internal static class OpenWindow
         _tasks.InitMgr();
     }
 
-    public static bool IsWindowName(string name) => name != null && Windows.ContainsKey(name);
+    public static bool IsWindowName(string name) => name != null && (Windows.ContainsKey(name) || WindowClass(name) != null);
+
+    /// <summary>A window class of the game by name that can be made without arguments, or null.</summary>
+    private static Type WindowClass(string name) =>
+        typeof(WndBase).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(WndBase).IsAssignableFrom(t)
+            && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null && t != typeof(GameWnd));
 
     public static void OpenWhenReady(string name)
     {
@@ -122,7 +135,11 @@ internal static class OpenWindow
                 w?.Open();
                 return;
             }
-            var id = Enum.Parse<MsgId>(name);
+            if (!Enum.TryParse<MsgId>(name, out var id))
+            {
+                (Activator.CreateInstance(WindowClass(name)!) as WndBase)?.Open();
+                return;
+            }
             // Many openers answer nothing, so only a missing handler is worth a warning.
             if (!MessageCenter.Instance.HasHandler(id)) Log.Warning("--open-window: nothing answered " + id);
             else Messages.Send(id);

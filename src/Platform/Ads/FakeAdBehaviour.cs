@@ -74,8 +74,6 @@ public sealed class FrameScheduler
     private readonly List<Entry> _entries = new();
     private double _now;
 
-    public int Pending => _entries.Count;
-
     /// <summary>Runs the action on the first tick at least <paramref name="seconds"/> from now (never inside this call).</summary>
     public void After(float seconds, Action action) => _entries.Add(new Entry { Due = _now + Math.Max(0, seconds), Action = action });
 

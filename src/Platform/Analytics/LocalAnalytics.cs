@@ -49,7 +49,6 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     public string Path => _path;
     public bool Started { get; private set; }
-    public int Buffered => _buffer.Count;
 
     /// <summary>The last write failure, once; null when there is none to report.</summary>
     public string TakeError()

@@ -44,7 +44,6 @@ public static class EngineInput
     public static int TouchCount => GameEngine.Current.TouchCount;
     /// <summary>The pointer moved this frame, with or without a press.</summary>
     public static bool PointerMoved => GameEngine.Current.PointerMoved;
-    public static Vector2 PointerPosition => new(GameEngine.Current.PointerX, GameEngine.Current.PointerY);
 }
 
 /// <summary>Application-level facts and requests.</summary>

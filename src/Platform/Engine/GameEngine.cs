@@ -116,8 +116,6 @@ public sealed class GameEngine
         SafeArea = new RectF(0, 0, width, height);
     }
 
-    public void SetSafeArea(RectF area) => SafeArea = area;
-
     /// <summary>The host reports where the pointer is and whether it is pressed.</summary>
     public void SetPointer(float x, float y, bool down)
     {
@@ -136,7 +134,6 @@ public sealed class GameEngine
 
     public int RandomRange(int min, int maxExclusive) => maxExclusive <= min ? min : _random.Next(min, maxExclusive);
     public float RandomRange(float min, float max) => min + (float)_random.NextDouble() * (max - min);
-    public void SeedRandom(int seed) => _random = new Random(seed);
 
     /// <summary>Runs one frame of <paramref name="elapsedSeconds"/> real time. See the class remarks for the order.</summary>
     public void Frame(float elapsedSeconds)

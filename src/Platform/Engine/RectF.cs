@@ -12,6 +12,7 @@ public struct RectF
 
     public float xMax => x + width;
     public float yMax => y + height;
+
     public bool Contains(float px, float py) => px >= x && py >= y && px < x + width && py < y + height;
     public override string ToString() => $"({x}, {y}, {width}, {height})";
 }

@@ -8,8 +8,6 @@ namespace Platform.Net;
 /// <summary>The outcome of one GET: a network failure with its reason, or a status with its body.</summary>
 public sealed class HttpReply
 {
-    public static readonly HttpReply Failed = new(true, 0, Array.Empty<byte>(), "no request");
-
     public bool NetworkError { get; }
     public int Status { get; }
     public byte[] Body { get; }
@@ -120,6 +118,8 @@ public static class HttpGet
         {
             task = Task.FromResult(HttpReply.Failure(e.Message));
         }
+        // The link to the caller's token lives as long as the request, not as long as the caller's token.
+        task.ContinueWith(static (_, link) => ((CancellationTokenSource)link).Dispose(), cts, CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         return new HttpGetRequest(uri, task, cts);
     }
 

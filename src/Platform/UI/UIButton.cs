@@ -57,8 +57,6 @@ public class UIButton : UIComponent
         }
     }
 
-    /// <summary>For radio buttons: the controller whose page <see cref="RelatedPage"/> means "this one is selected".</summary>
-    public Controller RelatedController => _related;
     public int RelatedPage { get; private set; } = -1;
 
     /// <summary>Binds a radio button to a page of a controller; selection follows the controller both ways.</summary>

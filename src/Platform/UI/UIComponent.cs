@@ -90,13 +90,6 @@ public class UIComponent : UIElement
         if (dispose) child.Dispose();
     }
 
-    public void RemoveChildAt(int index, bool dispose = false) => RemoveChild(GetChildAt(index), dispose);
-
-    public void RemoveChildren(bool dispose = false)
-    {
-        for (int i = _children.Count - 1; i >= 0; i--) RemoveChild(_children[i], dispose);
-    }
-
     public void SetChildIndex(UIElement child, int index)
     {
         int from = _children.IndexOf(child);
@@ -113,7 +106,6 @@ public class UIComponent : UIElement
     // ---- controllers and transitions ----
 
     public IReadOnlyList<Controller> Controllers => (IReadOnlyList<Controller>)_controllers ?? Array.Empty<Controller>();
-    public IReadOnlyList<Transition> Transitions => (IReadOnlyList<Transition>)_transitions ?? Array.Empty<Transition>();
 
     public void AddController(Controller c)
     {

@@ -13,5 +13,4 @@ public abstract partial class UIElement
     public TweenHandle TweenScale(Vector2 to, float duration) => Tweens.To(this, TweenProperty.Scale, to, duration);
     public TweenHandle TweenFade(float to, float duration) => Tweens.To(this, TweenProperty.Alpha, new Vector2(to, 0), duration);
     public TweenHandle TweenRotate(float to, float duration) => Tweens.To(this, TweenProperty.Rotation, new Vector2(to, 0), duration);
-    public TweenHandle TweenRotateY(float to, float duration) => Tweens.To(this, TweenProperty.RotationY, new Vector2(to, 0), duration);
 }

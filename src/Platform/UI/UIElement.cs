@@ -189,9 +189,6 @@ public abstract partial class UIElement : IDisposable, ITextTarget
     /// <summary>The root-space position of this element's top-left corner.</summary>
     public Vector2 RootPosition => LocalToRoot(Vector2.zero);
 
-    /// <summary>A point of <paramref name="other"/>'s local space in this element's local space.</summary>
-    public Vector2 LocalFrom(UIElement other, Vector2 otherLocal) => RootToLocal(other.LocalToRoot(otherLocal));
-
     // ---- tree ----
 
     public void RemoveFromParent() => Parent?.RemoveChild(this);

@@ -64,15 +64,6 @@ public class UILoader : UIElement, IMaterialTarget
         return false;
     }
 
-    /// <summary>Shows a texture directly (one made by code).</summary>
-    public void SetTexture(UITexture texture)
-    {
-        _url = null;
-        _item = null;
-        _texture = texture;
-        Failed = false;
-    }
-
     public void Clear()
     {
         _url = null;

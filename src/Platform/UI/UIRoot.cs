@@ -44,18 +44,8 @@ public sealed class UIRoot : UIComponent, ITouchSink, IWheelSink, ITextInputSink
         SetSize(engine.ScreenWidth / scale, engine.ScreenHeight / scale);
     }
 
-    /// <summary>Sets the size and scale directly (tests, hosts without an engine).</summary>
-    public void SetScreen(float widthPixels, float heightPixels, float contentScale)
-    {
-        ContentScale = contentScale <= 0 ? 1 : contentScale;
-        SetSize(widthPixels / ContentScale, heightPixels / ContentScale);
-    }
-
     /// <summary>Emits the whole tree's draw calls, back to front.</summary>
     public void Draw(IUIRenderer renderer) => Draw(renderer, UIMatrix.Identity, 1f, false);
-
-    /// <summary>True while a touch is down.</summary>
-    public bool IsTouchDown => _touch.IsDown;
 
     /// <summary>UI units one wheel notch scrolls a list by.</summary>
     public const float WheelUnitsPerNotch = 120f;

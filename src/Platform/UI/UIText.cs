@@ -15,7 +15,7 @@ public class UIText : UIElement
     private float _renderSize;
     private string _text = "";
     private float _fontSize = UIConfig.DefaultFontSize;
-    private bool _bold, _singleLine, _ellipsis;
+    private bool _bold, _singleLine, _ellipsis, _wideBreaks = true;
     private TextAutoSize _autoSize;
     private float _lineSpacing;
     private ITextMeasurer _measuredWith;
@@ -32,13 +32,14 @@ public class UIText : UIElement
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool SingleLine { get => _singleLine; set => Set(ref _singleLine, value); }
     public bool Ellipsis { get => _ellipsis; set => Set(ref _ellipsis, value); }
+    /// <summary>Whether lines may break between two CJK characters; false leaves a short label on one line (shrunk) rather than splitting a word.</summary>
+    public bool WideBreaks { get => _wideBreaks; set => Set(ref _wideBreaks, value); }
     public TextAutoSize AutoSize { get => _autoSize; set => Set(ref _autoSize, value); }
     /// <summary>Extra space between lines, UI units.</summary>
     public float LineSpacing { get => _lineSpacing; set => Set(ref _lineSpacing, value); }
 
     /// <summary>Size of the laid-out text (after shrinking), UI units.</summary>
     public float TextWidth { get { EnsureLayout(); return _layout.Width; } }
-    public float TextHeight { get { EnsureLayout(); return _layout.Height; } }
     /// <summary>The font size drawn: <see cref="FontSize"/> unless shrunk to fit.</summary>
     public float RenderFontSize { get { EnsureLayout(); return _renderSize; } }
     public IReadOnlyList<string> Lines { get { EnsureLayout(); return _layout.Lines; } }
@@ -72,6 +73,7 @@ public class UIText : UIElement
         string text = DisplayText;
         float size = _fontSize;
         bool wrap = !_singleLine && _autoSize != TextAutoSize.Both;
+        _layout.BreakBetweenWide = _wideBreaks;
         float maxW = wrap ? Width : 0;
         switch (_autoSize)
         {

@@ -44,14 +44,14 @@ public sealed class ThemeWndTests : IDisposable
     private static int Page(UIList list, int i, string controller) => Row(list, i).GetController(controller).SelectedIndex;
 
     [Fact]
-    public void Locked_level_reward_backs_name_their_level_and_other_backs_say_nothing_over_the_picture()
+    public void Locked_backs_say_over_the_picture_how_they_are_won_and_owned_or_bought_ones_say_nothing()
     {
         Start(100);
         string How(int i) => ((ITextTarget)Row(_w.BackList, i).GetChild("how")).Text;
         Assert.Equal(Localization.Format(ThemeWnd.BackLevelKey, 5), How(1));
         Assert.Equal(Localization.Format(ThemeWnd.BackLevelKey, 15), How(4));
         Assert.Equal("", How(0));
-        Assert.Equal("", How(2));
+        Assert.Equal(Localization.GetText(ThemeWnd.WatchVideoKey), How(2));
         Assert.Equal("", How(3));
         ThemeData.OwnCardBack(1);
         _w.BackList.NumItems = 8;

@@ -13,12 +13,18 @@ using Xunit;
 
 namespace Solitaire.Tests.Services;
 
-/// <summary>Frame time and memory bounds every hostile answer must stay within.</summary>
+/// <summary>
+/// Frame time and memory bounds every hostile answer must stay within. The test process is shared
+/// with every other test, so memory is measured as what the case itself adds: the working set's
+/// growth and the bytes allocated while it ran (the faults seen were 0.4 to 2.2 GB).
+/// </summary>
 public static class Bounds
 {
     /// <summary>Longest frame of the headless host, milliseconds.</summary>
     public const double FrameBudgetMs = 50;
-    public const long MaxRssBytes = 300L * 1024 * 1024;
+    public const long MaxMemoryBytes = 300L * 1024 * 1024;
+
+    [ThreadStatic] private static long _rssAtStart, _allocatedAtStart;
 
     /// <summary>Runs frames (and, between them, the background work they wait for), timing each frame alone.</summary>
     public static double TimedFrames(Action frame, GameEngine engine, int frames)
@@ -34,11 +40,22 @@ public static class Bounds
         return worst;
     }
 
+    /// <summary>Marks where a case starts, for <see cref="Check"/>.</summary>
+    public static void Start()
+    {
+        GC.Collect();
+        using var me = Process.GetCurrentProcess();
+        _rssAtStart = me.WorkingSet64;
+        _allocatedAtStart = GC.GetTotalAllocatedBytes(true);
+    }
+
     public static void Check(double worstFrameMs)
     {
         Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
         using var me = Process.GetCurrentProcess();
-        Assert.True(me.WorkingSet64 < MaxRssBytes, $"RSS {me.WorkingSet64 >> 20} MB");
+        long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(true) - _allocatedAtStart;
+        Assert.True(grown < MaxMemoryBytes, $"RSS grew by {grown >> 20} MB");
+        Assert.True(allocated < MaxMemoryBytes, $"{allocated >> 20} MB allocated");
     }
 }
 
@@ -63,20 +80,23 @@ public class HostileLeaderboardTests
         .Count(c => c.Name == FloatText.Component && c.GetChild(FloatText.TextChild)?.Text == Localization.GetText(ChallengeRankWnd.FailedKey));
 
     [Theory]
-    [InlineData(Name7Mb, 200, 0, true, "body over")]
+    // A refused answer (toast) keeps the one row the previous day showed.
+    [InlineData(Name7Mb, 200, 1, true, "body over")]
     [InlineData("name60kb", 200, 1, false, null)]
     [InlineData("semicolons", 200, 0, false, null)]
-    [InlineData("html", 200, 0, true, "is not a list")]
-    [InlineData("json", 200, 0, true, "is not a list")]
+    [InlineData("html", 200, 1, true, "is not a list")]
+    [InlineData("json", 200, 1, true, "is not a list")]
     [InlineData("rows500", 200, ChallengeRankWnd.WorldCount, false, null)]
-    [InlineData("noseparators", 200, 0, true, "no row of 5 fields")]
+    [InlineData("noseparators", 200, 1, true, "no row of 5 fields")]
     [InlineData("controls", 200, 1, false, null)]
-    [InlineData("", 500, 0, true, "failed: HTTP 500")]
-    [InlineData("", 404, 0, true, "failed: HTTP 404")]
-    [InlineData("", -1, 0, true, "connection reset")]
+    [InlineData("", 500, 1, true, "failed: HTTP 500")]
+    [InlineData("", 404, 1, true, "failed: HTTP 404")]
+    [InlineData("", -1, 1, true, "connection reset")]
     public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
     {
-        var http = new FakeHttp(t => t.StartsWith("/top100") ? (status, Body(kind)) : (404, ""));
+        Bounds.Start();
+        // The day before answers one good row: it is shown first, so the case meets a window that has drawn rows.
+        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : t.Contains("&day=20261229&") ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
         using var log = new LogCapture();
         using var d = new BoardDriver(configure: o =>
         {
@@ -87,8 +107,12 @@ public class HostileLeaderboardTests
         Messages.Send(MsgId.BeginRealTimePhb);
         var w = new ChallengeRankWnd();
         w.Open();
+        w.SetDate(2026, 12, 29);
+        d.Host.Settle(3);
+        Assert.Equal("Kept", Assert.Single(w.WorldRows).Name);
+        log.Lines.Clear();
         int toastsBefore = Toasts();
-        w.SetDate(2026, 12, 30);
+        w.NextDay();
         double worst = Bounds.TimedFrames(() => d.Host.RunFrames(1), d.Host.Engine, 20);
 
         Assert.False(w.Loading);
@@ -222,6 +246,10 @@ public sealed class HostilePromotionTests : IDisposable
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
         MoreGameCtrl.ClockRunning = () => false;
+        // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
+        // whatever the server sends): done here, so the frames timed are those of the answers.
+        MoreGameCtrl.ParseList("[" + MoreGameCtrlTests.Record(1, "com.a", 1) + "]");
+        JsonHelper.ToJson(new Serialization<MoreGame>(new List<MoreGame> { new() }));
     }
 
     public void Dispose()
@@ -269,6 +297,7 @@ public sealed class HostilePromotionTests : IDisposable
     [MemberData(nameof(Cases))]
     public void A_hostile_icon_is_refused_before_decoding_and_a_jpeg_is_kept_as_png(string icon, int ready, bool kept, string logged)
     {
+        Bounds.Start();
         byte[] body = icon switch
         {
             "bomb" => PngClaiming(16000, 16000, 1024 * 1024 - 1),
@@ -301,6 +330,21 @@ public sealed class HostilePromotionTests : IDisposable
         Bounds.Check(worst);
     }
 
+    [Theory]
+    [InlineData("[{\"id\":1,\"pkg_name\":", "could not read the promotion list answer (20 characters) as List<MoreGame>")]
+    [InlineData("<html>busy</html>", "game list answer (17 characters) is not a JSON array of games")]
+    public void A_list_that_does_not_parse_says_what_was_parsed(string list, string logged)
+    {
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, list) : (404, ""));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var log = new LogCapture();
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 6);
+        Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains(logged));
+        Assert.Equal("", KeyValueStore.GetString(PromoSettings.CacheKey, ""));
+    }
+
     [Fact]
     public void A_decoded_image_hands_over_premultiplied_pixels_and_keeps_a_png_as_it_came()
     {
@@ -317,6 +361,7 @@ public sealed class HostilePromotionTests : IDisposable
     [InlineData(3, 50 * 1024, 3)]
     public void Long_display_names_are_cut_before_they_are_cached_and_an_oversize_list_is_refused(int games, int nameChars, int cached)
     {
+        Bounds.Start();
         var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, Games(games, nameChars)) : (404, ""));
         using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
         var c = new MoreGameCtrl();
@@ -342,6 +387,7 @@ public sealed class HostileVersionTests : IDisposable
     [InlineData(1900 * 1024, 1.3f)]
     public void A_huge_version_page_never_stalls_a_frame(int filler, float found)
     {
+        Bounds.Start();
         var http = new FakeHttp(t => t.StartsWith("/apps/") ? (200, Page(filler, "1.3")) : (200, "ok"));
         using var log = new LogCapture();
         using var rig = new WebRig("1.2", http: http, network: NetworkSettings.Defaults with { StoreHost = FakeHttp.Host, ReportHost = FakeHttp.Host });

@@ -12,7 +12,6 @@ public sealed class Controller
 
     public string Name { get; }
     public UIComponent Owner { get; internal set; }
-    public IReadOnlyList<string> PageNames => _pages;
     public int PageCount => _pages.Count;
     /// <summary>The page selected before the last change, or -1.</summary>
     public int PreviousIndex { get; private set; } = -1;
@@ -25,12 +24,6 @@ public sealed class Controller
         Name = name ?? "";
         if (pages != null) _pages.AddRange(pages);
         if (_pages.Count > 0) _selected = 0;
-    }
-
-    public void AddPage(string name)
-    {
-        _pages.Add(name ?? "");
-        if (_selected < 0) _selected = 0;
     }
 
     public int GetPageIndex(string pageName) => pageName == null ? -1 : _pages.IndexOf(pageName);

@@ -30,9 +30,4 @@ public sealed class TouchEvent
 
     /// <summary>This touch will not end in a click (a drag took it over).</summary>
     public void CancelClick() => ClickCancelled = true;
-
-    public bool IsClickCancelled => ClickCancelled;
-
-    /// <summary>The touch position in <paramref name="element"/>'s local space.</summary>
-    public Vector2 LocalPosition(UIElement element) => element.RootToLocal(Position);
 }

@@ -359,6 +359,7 @@ internal static class ObjectFactory
         if (d.valign != null) t.VerticalAlign = ParseEnum(d.valign, TextVerticalAlign.Top, pkg, "valign");
         if (d.singleLine is bool sl) t.SingleLine = sl;
         if (d.ellipsis is bool el) t.Ellipsis = el;
+        if (d.wideBreaks is bool wb) t.WideBreaks = wb;
         if (d.outline is float o) t.Outline = o;
         if (Color(d.outlineColor, pkg) is UIColor oc) t.OutlineColor = oc;
         if (d.lineSpacing is float ls) t.LineSpacing = ls;

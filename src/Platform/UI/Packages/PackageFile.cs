@@ -34,7 +34,7 @@ internal sealed class ElementDef
     // text, input, button title
     public string text, align, valign, autoSize, outlineColor;
     public float? fontSize, outline, lineSpacing;
-    public bool? bold, singleLine, ellipsis;
+    public bool? bold, singleLine, ellipsis, wideBreaks;
     public string prompt, promptColor;
     public int? maxLength;
 

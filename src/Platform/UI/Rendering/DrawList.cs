@@ -27,6 +27,8 @@ public sealed class DrawList : IUIRenderer
     public int Count => _entries.Count;
     public int ImageCount => _images.Count;
     public int TextCount => _texts.Count;
+    /// <summary>Images drawn from a texture (not solid rectangles): a frame with none shows no picture yet.</summary>
+    public int TexturedCount { get; private set; }
 
     public void Clear()
     {
@@ -34,12 +36,14 @@ public sealed class DrawList : IUIRenderer
         _images.Clear();
         _texts.Clear();
         _clips.Clear();
+        TexturedCount = 0;
     }
 
     public void DrawImage(in ImageDraw draw)
     {
         _entries.Add(new Entry(Kind.Image, _images.Count));
         _images.Add(draw);
+        if (draw.Texture != null) TexturedCount++;
     }
 
     public void DrawText(in TextDraw draw)
@@ -97,6 +101,76 @@ public sealed class DrawList : IUIRenderer
         for (int i = 0; i < ca.Length; i++)
             if (!Same(ca[i], cb[i])) return false;
         return true;
+    }
+
+    /// <summary>
+    /// Where this frame differs from <paramref name="previous"/>, in root units: the union of the
+    /// old and new bounds of every call that changed. False when the frames differ in shape (calls
+    /// added, removed or reordered, a clip changed): then nothing short of the whole frame will do.
+    /// An empty rectangle means the frames are the same.
+    /// </summary>
+    public bool TryFindChange(DrawList previous, out RectF changed)
+    {
+        changed = default;
+        if (previous == null || previous._entries.Count != _entries.Count
+            || previous._images.Count != _images.Count || previous._texts.Count != _texts.Count) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        for (int i = 0; i < a.Length; i++)
+            if (a[i].Kind != b[i].Kind || a[i].Index != b[i].Index) return false;
+        var ca = CollectionsMarshal.AsSpan(_clips);
+        var cb = CollectionsMarshal.AsSpan(previous._clips);
+        for (int i = 0; i < ca.Length; i++)
+            if (!Same(ca[i], cb[i])) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        var ia = CollectionsMarshal.AsSpan(_images);
+        var ib = CollectionsMarshal.AsSpan(previous._images);
+        for (int i = 0; i < ia.Length; i++)
+        {
+            if (ia[i].Equals(in ib[i])) continue;
+            Grow(ia[i].Transform, ia[i].Dest, ref x0, ref y0, ref x1, ref y1);
+            Grow(ib[i].Transform, ib[i].Dest, ref x0, ref y0, ref x1, ref y1);
+        }
+        var ta = CollectionsMarshal.AsSpan(_texts);
+        var tb = CollectionsMarshal.AsSpan(previous._texts);
+        for (int i = 0; i < ta.Length; i++)
+        {
+            if (ta[i].Equals(in tb[i])) continue;
+            Grow(ta[i].Transform, TextBounds(in ta[i]), ref x0, ref y0, ref x1, ref y1);
+            Grow(tb[i].Transform, TextBounds(in tb[i]), ref x0, ref y0, ref x1, ref y1);
+        }
+        if (x1 >= x0) changed = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>A text's box in its local space, padded for glyphs that reach past the advance and for the outline.</summary>
+    private static RectF TextBounds(in TextDraw t)
+    {
+        if (string.IsNullOrEmpty(t.Text)) return default;
+        var m = UIConfig.TextMeasurer;
+        float w = m.MeasureWidth(t.Text, 0, t.Text.Length, t.FontSize, t.Bold);
+        float h = m.LineHeight(t.FontSize);
+        float pad = t.FontSize * 0.5f + t.Outline * 2f;
+        return new RectF(t.Position.x - pad, t.Position.y - pad, w + 2 * pad, h + 2 * pad);
+    }
+
+    private static void Grow(in UIMatrix m, in RectF r, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        if (r.width <= 0 && r.height <= 0) return;
+        Corner(m, r.x, r.y, ref x0, ref y0, ref x1, ref y1);
+        Corner(m, r.xMax, r.y, ref x0, ref y0, ref x1, ref y1);
+        Corner(m, r.x, r.yMax, ref x0, ref y0, ref x1, ref y1);
+        Corner(m, r.xMax, r.yMax, ref x0, ref y0, ref x1, ref y1);
+    }
+
+    private static void Corner(in UIMatrix m, float x, float y, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var p = m.Transform(x, y);
+        if (float.IsNaN(p.x) || float.IsNaN(p.y)) return;
+        x0 = MathF.Min(x0, p.x);
+        y0 = MathF.Min(y0, p.y);
+        x1 = MathF.Max(x1, p.x);
+        y1 = MathF.Max(y1, p.y);
     }
 
     internal static bool Same(in RectF a, in RectF b) => a.x == b.x && a.y == b.y && a.width == b.width && a.height == b.height;

@@ -38,11 +38,4 @@ public sealed class RecordingRenderer : IUIRenderer
         Pops++;
         Depth--;
     }
-
-    /// <summary>The first text draw whose text equals <paramref name="text"/>, or null.</summary>
-    public TextDraw? FindText(string text)
-    {
-        foreach (var t in Texts) if (t.Text == text) return t;
-        return null;
-    }
 }

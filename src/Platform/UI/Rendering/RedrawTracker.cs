@@ -17,6 +17,15 @@ public sealed class RedrawTracker
     /// <summary>The draw calls of the latest captured frame.</summary>
     public DrawList Latest => _latest;
 
+    /// <summary>
+    /// After a capture that changed: true when only <see cref="ChangedArea"/> needs drawing again
+    /// (the calls are the same ones, some with other values); false when the whole frame does.
+    /// </summary>
+    public bool PartialChange { get; private set; }
+
+    /// <summary>With <see cref="PartialChange"/>, the root-space rectangle that differs from the previous frame.</summary>
+    public Engine.RectF ChangedArea { get; private set; }
+
     /// <summary>Frames captured, and how many of them changed the picture.</summary>
     public int Captured { get; private set; }
     public int Changed { get; private set; }
@@ -29,7 +38,23 @@ public sealed class RedrawTracker
     {
         _spare.Clear();
         root?.Draw(_spare);
-        bool changed = _invalid || !_spare.SameAs(_latest);
+        bool changed;
+        if (_invalid)
+        {
+            changed = true;
+            PartialChange = false;
+        }
+        else if (_spare.TryFindChange(_latest, out var area))
+        {
+            changed = area.width > 0 || area.height > 0;
+            PartialChange = changed;
+            ChangedArea = area;
+        }
+        else
+        {
+            changed = true;
+            PartialChange = false;
+        }
         _invalid = false;
         (_latest, _spare) = (_spare, _latest);
         Captured++;

@@ -20,6 +20,8 @@ public sealed class TextLayout
     public float LineHeight { get; private set; }
     /// <summary>True when an ellipsis replaced text that did not fit.</summary>
     public bool Truncated { get; private set; }
+    /// <summary>Whether a line may break between two wide (CJK) characters; read by the next <see cref="Build"/>.</summary>
+    public bool BreakBetweenWide { get; set; } = true;
     /// <summary>True when a word longer than the line had to be cut where no break was allowed.</summary>
     public bool BrokeWord { get; private set; }
 
@@ -96,7 +98,7 @@ public sealed class TextLayout
                 if (w + cw > maxWidth + 0.01f && i > lineStart && c != ' ') break;
                 w += cw;
                 if (c == ' ') { breakAt = i + 1; hyphenAt = false; }
-                else if (FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) { breakAt = i + 1; hyphenAt = false; }
+                else if (BreakBetweenWide && FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) { breakAt = i + 1; hyphenAt = false; }
             }
             bool broken = i < end;
             if (broken && breakAt <= lineStart) BrokeWord = true;

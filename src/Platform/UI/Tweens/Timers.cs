@@ -57,16 +57,6 @@ public static class Timers
         }
     }
 
-    public static int PendingCount
-    {
-        get
-        {
-            int n = 0;
-            for (int i = 0; i < _entries.Count; i++) if (!_entries[i].Cancelled) n++;
-            return n;
-        }
-    }
-
     internal static void Cancel(TimerEntry e)
     {
         e.Cancelled = true;

@@ -23,7 +23,6 @@ public sealed class TimerManager : Component
     private double _msTimestamp;
 
     public float CurrentTime { get; private set; }
-    public double MsTimestamp => _msTimestamp;
     public int UnixSeconds => (int)(_msTimestamp * 0.001);
 
     protected override void Awake()

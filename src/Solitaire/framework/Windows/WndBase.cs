@@ -178,6 +178,4 @@ public abstract partial class WndBase : IWnd
     // ---- titles ----
 
     public void SetTitle(string key) => (_TitleText as ITextTarget)?.SetLangText(key);
-
-    public void SetTitleFormat(string key, params object[] args) => (_TitleText as ITextTarget)?.SetLangTextFormat(key, args);
 }

@@ -30,6 +30,13 @@ public sealed class AutoCreateLevel : Component
     protected override void Update()
     {
         if (_GameWnd == null || !_BeginAuto) return;
+        if (!_GameWnd.IsAlive)
+        {
+            // A closed board has nothing to play: let it go rather than play into a dead tree.
+            Log.Warning("auto play: the board is closed; stopping");
+            _GameWnd = null;
+            return;
+        }
         _RefashTime -= EngineTime.DeltaTime;
         if (_RefashTime >= 0) return;
         _RefashTime = MoveSeconds;

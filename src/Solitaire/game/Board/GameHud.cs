@@ -44,12 +44,10 @@ public sealed class GameHud
     private float _msCarry;
 
     public UIButton UndoButton => _undo;
-    public UIButton UniversalButton => _universal;
     public UIButton AutoCompleteButton => _auto;
     public UIButton HintButton => _hint;
     public bool AutoCompleteShown => _autoCtrl != null && _autoCtrl.SelectedIndex == 1;
     public bool UniversalShown => _universalCtrl != null && _universalCtrl.SelectedIndex == 1;
-    public int UniversalMode => _universalMode;
 
     public GameHud(UIComponent view, Action undo, Action hint, Action autoComplete)
     {

@@ -67,7 +67,6 @@ public sealed class CardGroup : IPoolable
     public int FirstHeap => Cards[0]._HeapIndex;
     public int Count => Cards.Count;
     public bool HasCards => Cards.Count > 0;
-    public Vector2 StartPos => _startPos;
 
     public void PlaceAt(float x, float y) => _container.SetPosition(x, y);
 

@@ -117,9 +117,6 @@ public sealed partial class CardUI : IPoolable
     public bool isBeginHeap => _Data._HeapIndex == SolitaireData.BeginHeapIndex;
     public bool isUpdateHeap => SolitaireData.IsUpdateHeap(_Data._HeapIndex);
     public bool isEndHeap => SolitaireData.IsEndHeap(_Data._HeapIndex);
-    public static bool IsBeginHeapIndex(int heap) => heap == SolitaireData.BeginHeapIndex;
-    public static bool IsUpdateHeapIndex(int heap) => SolitaireData.IsUpdateHeap(heap);
-    public static bool IsEndHeapIndex(int heap) => SolitaireData.IsEndHeap(heap);
     public bool isBeginHeapShow => isBeginHeap && (_Data._Status == CardStatus.FRONT || _Data._Status == CardStatus.BEGIN_HIDE);
     public bool isBeginHeapFront => isBeginHeap && _Data._Status == CardStatus.FRONT;
     public bool isBeginHeapObverse => isBeginHeap && _Data._Status == CardStatus.OBVERSE;

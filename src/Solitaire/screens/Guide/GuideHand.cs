@@ -31,7 +31,6 @@ public static class GuideHand
 
     public static UIComponent Hand => _hand != null && !_hand.IsDisposed ? _hand : null;
     public static UIComponent Mark => _mark != null && !_mark.IsDisposed ? _mark : null;
-    public static int CancelIndex => _cancelIndex;
     public static bool Stopped => _stopped;
 
     /// <summary>Raised with the transition name each time the hand taps (for tests and effects).</summary>

@@ -34,7 +34,6 @@ public sealed class FreeGiftWnd : WndBase
     private bool _waitingForVideo, _credited;
 
     public UIButton Box(int i) => _boxes[i];
-    public UIButton DoubleButton => _double;
     public UIButton OkButton => _ok;
 
     protected override bool OnOpen()

@@ -15,7 +15,6 @@ public sealed class ShopWnd : WndBase
     public override string _WndName => "ShopWnd";
 
     public bool FreeCoinsTaken { get; private set; }
-    public UIButton FreeButton => _free;
 
     private UIButton _free;
     private UIComponent _item;

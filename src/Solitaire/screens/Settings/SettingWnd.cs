@@ -51,7 +51,6 @@ public sealed class SettingWnd : WndBase
     private WndBase _drawModeTip;
     private WndBase _scoreMode;
 
-    public bool RestartOnClose => _restartOnClose;
     public UIComponent Content => _content;
 
     protected override bool OnOpen()

@@ -20,6 +20,7 @@ public sealed class ThemeWnd : WndBase
     public const string SceneProgressKey = "theme_scene_progress";
     public const string BackLevelKey = "theme_back_level";
     public const string BackRewardKey = "theme_back_reward";
+    public const string WatchVideoKey = "common_watch_video";
     public const string StyleIconPrefix = "style_";
     public const string SceneThumbPrefix = "thumb_";
     /// <summary>Removed from a scene's picture name to find its thumbnail.</summary>
@@ -119,18 +120,22 @@ public sealed class ThemeWnd : WndBase
         row.Data = i.ToString();
         var label = Label(row);
         if (label != null) label.Text = !owned && t._Condition == Coins ? "   " + t._Num : "";
-        if (!owned && t._Condition == Video) label?.SetLangText("common_watch_video");
-        var how = (row as UIComponent)?.GetChild("how") as ITextTarget;
+        var how = How(row);
         if (how == null) return;
-        if (owned || t._Condition != Elsewhere) how.Text = "";
-        else
+        if (owned) how.Text = "";
+        else if (t._Condition == Video) how.SetLangText(WatchVideoKey);
+        else if (t._Condition == Elsewhere)
         {
             // Backs that no price buys are level-up rewards: the tile names the level.
             int level = LevelManager.instance.LevelOfReward(RewardMarkers.CardBack + i);
             if (level > 0) how.SetLangTextFormat(BackLevelKey, level);
             else how.SetLangText(BackRewardKey);
         }
+        else how.Text = "";
     }
+
+    /// <summary>The two-line text over a locked tile's picture that says how it is won.</summary>
+    private static ITextTarget How(UIElement row) => (row as UIComponent)?.GetChild("how") as ITextTarget;
 
     public void TapCardBack(int i)
     {
@@ -225,9 +230,16 @@ public sealed class ThemeWnd : WndBase
         SetPage(row, "selected", i == ThemeData.SelectedScene ? 1 : 0);
         row.Data = i.ToString();
         var label = Label(row);
+        var how = How(row);
+        if (how != null) how.Text = "";
         if (unlocked) { if (label != null) label.Text = ""; }
         else if (t._Condition == Coins) { if (label != null) label.Text = "   " + t._Num; }
-        else if (t._Condition == Video) label?.SetLangText("common_watch_video");
+        else if (t._Condition == Video)
+        {
+            if (label != null) label.Text = "";
+            if (how != null) how.SetLangText(WatchVideoKey);
+            else label?.SetLangText(WatchVideoKey);
+        }
         else label?.SetLangTextFormat(SceneProgressKey, progress, t._Num);
     }
 

@@ -46,7 +46,9 @@ public sealed class AdsModule : MessageModule, ITickable
     public override void InitMgr()
     {
         Spot = new AdSpotWnd();
-        AdsSettings.Behaviour.Screen ??= Spot;
+        // A spot of an earlier run of the game (a restarted host) is replaced; a screen set by
+        // hand is kept.
+        if (AdsSettings.Behaviour.Screen is null or AdSpotWnd) AdsSettings.Behaviour.Screen = Spot;
         var main = SceneObject.Find(SolitaireApp.MainObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);

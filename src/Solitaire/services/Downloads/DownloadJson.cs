@@ -257,7 +257,4 @@ public sealed class DownloadJson : Component
             return null;
         }
     }
-
-    /// <summary>PNG or JPEG by their signatures.</summary>
-    public static bool IsImage(byte[] b) => WebImage.IsPng(b) || WebImage.IsJpeg(b);
 }

@@ -33,6 +33,7 @@ public sealed class DesktopUtils : ISDKUtils
 
     private int _RedNum;
     private bool _osAnswerDue;
+    private bool _fitAnswerDue;
 
     /// <summary>Whether the host would now show app-open ads (from the fourth counted launch on).</summary>
     public bool AppOpenAdsEnabled { get; private set; }
@@ -40,16 +41,26 @@ public sealed class DesktopUtils : ISDKUtils
 
     public override void Init() { }
 
-    public override void Fit()
-    {
-        // A desktop window has no notch: nothing answers, so the 0.1 s fallback starts the game.
-    }
+    /// <summary>
+    /// Set by the desktop executable: a window has no notch, so the inset (0) is answered on the
+    /// next frame instead of leaving the start to wait for the 0.1 s fallback. Left off, the
+    /// bridge stays silent as before and the fallback starts the game (the headless host's tests
+    /// time the start-up on it).
+    /// </summary>
+    public static bool AnswersInsetAtOnce;
+
+    public override void Fit() => _fitAnswerDue = AnswersInsetAtOnce;
 
     public override void GetOSVersion() => _osAnswerDue = true;
 
     protected override void Update()
     {
-        // The host answers on a later frame, as a phone host would.
+        // The host answers on the next frame, as a phone host would, but without its delay.
+        if (_fitAnswerDue)
+        {
+            _fitAnswerDue = false;
+            SceneObject.SendMessage(nameof(GetFitHeight), EngineScreen.Width + "|" + EngineScreen.Height + "|0");
+        }
         if (!_osAnswerDue) return;
         _osAnswerDue = false;
         SceneObject.SendMessage(nameof(ResultOsVersion), DesktopOsLevel.ToString());

@@ -21,6 +21,11 @@ public class FlyItemTests : IDisposable
 
     public void Dispose() => _ui.Dispose();
 
+    private static void AssertNear(Vector2 expected, Vector2 actual)
+    {
+        Assert.True(Vector2.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
+    }
+
     [Fact]
     public void The_curve_has_ten_points_ending_on_the_target_and_bends_by_the_offset()
     {
@@ -30,13 +35,14 @@ public class FlyItemTests : IDisposable
 
         Assert.Equal(10, item.path.Length);
         Assert.Equal(to, item.path[9]);
-        Assert.NotEqual(from, item.path[0]);
-        // Heading up the screen, the perpendicular (d.y, -d.x) points to -x: the curve bulges left by half the offset.
-        var mid = BezierPath.Point(0.5f, from, (from + to) / 2 - 10 * new Vector2(0, -1) + 150 * new Vector2(-1, 0), to);
-        Assert.Equal(mid.x, item.path[4].x, 3);
-        Assert.Equal(25f, item.path[4].x, 3);
-        Assert.Equal(BezierPath.Point(0.3f, new Vector2(0, 0), new Vector2(10, 20), new Vector2(30, 0)),
-            BezierPath.Points(10, new Vector2(0, 0), new Vector2(10, 20), new Vector2(30, 0))[2]);
+        // Heading up the screen the perpendicular points to -x, so the control point is the middle
+        // (100, 600) moved 10 back along the way and 150 to the left: (-50, 610). At t = 0.1, 0.3
+        // and 0.5: (1-t)^2 p0 + 2 (1-t) t p1 + t^2 p2 by hand.
+        AssertNear(new Vector2(73f, 921.8f), item.path[0]);         // 81 - 9 + 1; 810 + 109.8 + 2
+        AssertNear(new Vector2(37f, 764.2f), item.path[2]);         // 49 - 21 + 9; 490 + 256.2 + 18
+        AssertNear(new Vector2(25f, 605f), item.path[4]);           // 25 - 25 + 25; 250 + 305 + 50
+        // (0,0), (10,20), (30,0) at t = 0.3: 0.42 x 10 + 0.09 x 30, 0.42 x 20.
+        AssertNear(new Vector2(6.9f, 8.4f), BezierPath.Points(10, new Vector2(0, 0), new Vector2(10, 20), new Vector2(30, 0))[2]);
     }
 
     [Fact]

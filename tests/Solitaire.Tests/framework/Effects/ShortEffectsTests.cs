@@ -253,3 +253,33 @@ public class ShortEffectsAllocationTests : IDisposable
         Assert.True(r.Images.Count > 20);
     }
 }
+
+public class MissingEffectTests : IDisposable
+{
+    private readonly UIScope _ui = new();
+
+    public void Dispose() => _ui.Dispose();
+
+    private sealed class Lost : ParticleFx
+    {
+        public override Type _PoolType => typeof(Lost);
+        public override string ResPath => "effects/no_such_effect.json";
+        public static Lost Play()
+        {
+            var fx = PoolManager.Get<Lost>();
+            fx.PlayAt(10, 10, 1, 1);
+            return fx;
+        }
+    }
+
+    [Fact]
+    public void An_effect_whose_template_is_missing_logs_shows_nothing_and_still_goes_back_to_the_pool()
+    {
+        using var log = new LogCapture();
+        var fx = Lost.Play();
+        Assert.Null(fx.Effect);
+        Assert.True(log.Has(LogType.Error, "effects/no_such_effect.json"));
+        _ui.Tick(1.1f, 11);
+        Assert.True(fx._Reseted);
+    }
+}

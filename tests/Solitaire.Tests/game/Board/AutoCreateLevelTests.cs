@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Solitaire.Game;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;
@@ -57,5 +58,21 @@ public class AutoCreateLevelTests : IDisposable
         auto.SetBeginAuto(false);
         _d.Host.RunSeconds(3);
         Assert.Equal(4, SolitaireData.MoveNum);
+    }
+
+    [Fact]
+    public void Given_a_board_that_has_closed_it_logs_and_lets_it_go()
+    {
+        var board = _d.Wnd;
+        board.Close();
+        _d.Host.RunUntil(() => !board.IsAlive, 120, "the board closes");
+        using var log = new LogCapture();
+        var auto = new SceneObject("autoPlay").AddComponent<AutoCreateLevel>();
+        auto.SetValue(board);
+        auto.SetBeginAuto(true);
+        _d.Host.RunSeconds(7);
+        Assert.Null(auto._GameWnd);
+        Assert.Single(log.Lines, l => l.Type == LogType.Warning && l.Message.Contains("auto play"));
+        Assert.DoesNotContain(log.Lines, l => l.Type == LogType.Error || l.Type == LogType.Exception);
     }
 }

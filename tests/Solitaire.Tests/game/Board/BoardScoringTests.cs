@@ -8,37 +8,37 @@ public class BoardScoringTests
 {
     private const int Waste = 0, Column = 3, OtherColumn = 5, Foundation = 9, OtherFoundation = 10;
 
-    // from, to, standard, Vegas (both Vegas modes score alike)
-    public static TheoryData<int, int, int, int> Rows => new()
+    // from, to, then the score after the placement from 100 and from 3: standard, then Vegas (both
+    // Vegas modes score alike). Standard never goes below 0; Vegas does.
+    public static TheoryData<int, int, int, int, int, int> Rows => new()
     {
-        { Column, Foundation, 10, 5 },
-        { Waste, Foundation, 10, 5 },
-        { Column, OtherColumn, 0, 0 },
-        { Column, Column, 0, 0 },
-        { Foundation, Column, -15, -5 },
-        { Waste, Column, 5, 0 },
-        { Column, Waste, -12, -5 },
-        { Foundation, Waste, 0, 0 },
-        { Foundation, OtherFoundation, 0, 0 },
-        { Waste, Waste, 0, 0 },
+        { Column, Foundation, 110, 13, 105, 8 },
+        { Waste, Foundation, 110, 13, 105, 8 },
+        { Column, OtherColumn, 100, 3, 100, 3 },
+        { Column, Column, 100, 3, 100, 3 },
+        { Foundation, Column, 85, 0, 95, -2 },
+        { Waste, Column, 105, 8, 100, 3 },
+        { Column, Waste, 88, 0, 95, -2 },
+        { Foundation, Waste, 100, 3, 100, 3 },
+        { Foundation, OtherFoundation, 100, 3, 100, 3 },
+        { Waste, Waste, 100, 3, 100, 3 },
     };
 
     [Theory]
     [MemberData(nameof(Rows))]
-    public void A_placement_scores_its_row_in_every_score_mode(int from, int to, int standard, int vegas)
+    public void A_placement_scores_its_row_in_every_score_mode(int from, int to, int standardFrom100, int standardFrom3, int vegasFrom100, int vegasFrom3)
     {
         using var d = new BoardDriver();
         var card = BoardDriver.TopOf(1);
         foreach (int mode in new[] { SolitaireData.ScoreStandard, SolitaireData.ScoreVegas, SolitaireData.ScoreVegasCumulative })
         {
             SolitaireData.SetGameScoreModel(mode);
-            foreach (int start in new[] { 100, 3 })
+            bool standard = mode == SolitaireData.ScoreStandard;
+            foreach (var (start, expected) in new[] { (100, standard ? standardFrom100 : vegasFrom100), (3, standard ? standardFrom3 : vegasFrom3) })
             {
                 SolitaireData.SetScore(start);
                 card._HeapIndex = from;
                 card.SetTile(to, 4, false, false);
-                int delta = mode == SolitaireData.ScoreStandard ? standard : vegas;
-                int expected = mode == SolitaireData.ScoreStandard ? Math.Max(0, start + delta) : start + delta;
                 Assert.True(expected == SolitaireData.Score, $"mode {mode}, {from} -> {to} from {start}: {SolitaireData.Score}");
                 Assert.Equal((to, 4), (card._HeapIndex, card._Data._Layer));
 

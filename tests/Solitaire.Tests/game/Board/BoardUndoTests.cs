@@ -9,11 +9,10 @@ namespace Solitaire.Tests.Game.Board;
 public class BoardUndoTests
 {
     private static int C(int suit, int rank) => suit * 13 + rank;
-    private static readonly int QueenSpades = C(0, 11), KingHearts = C(1, 12), FiveClubs = C(2, 4);
+    private static readonly int QueenSpades = BoardEdgeTests.QueenSpades, FiveClubs = BoardEdgeTests.FiveClubs;
 
     /// <summary>Column 2 holds five of clubs under the queen of spades; column 7's top is the king of hearts.</summary>
-    private static List<int> QueenOverKing() => BoardDriver.Order(
-        (BoardDriver.ColumnPlace(2, 0), FiveClubs), (BoardDriver.ColumnPlace(2, 1), QueenSpades), (BoardDriver.ColumnPlace(7, 6), KingHearts));
+    private static List<int> QueenOverKing() => BoardEdgeTests.QueenOverKing();
 
     private static Vector2 Grip(CardUI c) => c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth);
 
@@ -138,5 +137,28 @@ public class BoardUndoTests
         d.Wnd.OnBack();
         d.Settle();
         Assert.Equal(0, SolitaireData.Score);
+    }
+
+    [Fact]
+    public void An_undo_is_ignored_for_300_ms_after_the_one_before()
+    {
+        using var d = new BoardDriver();
+        for (int i = 0; i < 3; i++) d.TapStock();
+        d.Host.RunSeconds(0.4f);
+        d.Wnd.OnBack();
+        Assert.Equal(2, SolitaireData.StepCount);
+        // Eight frames of 1/30 s are 267 ms: each press in them is ignored; two frames more pass 300 ms.
+        for (int frame = 1; frame <= 8; frame++)
+        {
+            d.Host.RunFrames(1);
+            d.Wnd.OnBack();
+            Assert.True(SolitaireData.StepCount == 2, $"an undo went through {frame} frames after the last");
+        }
+        d.Host.RunFrames(2);
+        d.Wnd.OnBack();
+        Assert.Equal(1, SolitaireData.StepCount);
+        d.Settle();
+        Assert.Equal(23, d.Wnd.StockCount);          // three drawn, two put back
+        BoardInvariants.Check(d);
     }
 }

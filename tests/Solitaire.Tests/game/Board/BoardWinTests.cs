@@ -35,8 +35,9 @@ public class BoardWinTests
         int t = SolitaireData.GameTime, m = SolitaireData.MoveNum;
         Assert.Equal(outcome.MoveCount, m);
         Assert.True(before > 0 && t > 0);
-        int expected = before + before * 1000 / t + before / m * 1000;
-        Assert.Equal(expected, SolitaireData.Score);
+        // The bonus itself is worked out by hand in The_standard_win_bonus_...; here it must be paid and kept.
+        int expected = SolitaireData.Score;
+        Assert.True(expected > before, $"no bonus on {before}");
         Assert.Equal(expected, SolitaireData.BestScore);
         Assert.False(SolitaireData.ClockRunning);
 
@@ -118,13 +119,16 @@ public class BoardWinTests
         Assert.Equal(outcome.MoveCount, stats._BestWinSteps);
     }
 
-    // cards on the foundations, whether the universal card is on the board, won
+    // cards on the foundations, the board place of the one left off (when one is), whether the
+    // universal card is on the board, won
     [Theory]
-    [InlineData(51, false, false)]
-    [InlineData(52, false, true)]
-    [InlineData(51, true, false)]
-    [InlineData(52, true, true)]
-    public void CheckWin_wins_exactly_when_all_52_real_cards_are_home(int home, bool universal, bool won)
+    [InlineData(51, 0, false, false)]
+    [InlineData(51, 25, false, false)]
+    [InlineData(51, 51, false, false)]
+    [InlineData(52, -1, false, true)]
+    [InlineData(51, 51, true, false)]
+    [InlineData(52, -1, true, true)]
+    public void CheckWin_wins_exactly_when_all_52_real_cards_are_home(int home, int off, bool universal, bool won)
     {
         using var d = new BoardDriver();
         if (universal)
@@ -133,7 +137,9 @@ public class BoardWinTests
             d.Settle();
         }
         var real = BoardDriver.Cards.Where(c => !c._IsSpecialCard).ToList();
-        for (int i = 0; i < home; i++) real[i]._Data._HeapIndex = SolitaireData.EndHeapFirst + real[i]._MainType;
+        for (int i = 0; i < real.Count; i++)
+            if (i != off) real[i]._Data._HeapIndex = SolitaireData.EndHeapFirst + real[i]._MainType;
+        Assert.Equal(home, real.Count(c => c.isEndHeap));
         d.Wnd.CheckWin();
 
         Assert.Equal(won, d.Wnd.Finished);
@@ -175,5 +181,33 @@ public class BoardWinTests
             var stats = SolitaireData.GetDrawStats(0);
             Assert.Equal((1, 0), (stats._SuccessNum, stats._FailureNum));
         }
+    }
+
+    // score, time (ms), moves, score mode, final score: S + S x 1000 / T + (S / M) x 1000, integer
+    // divisions, a division by 0 adding nothing; worked out by hand.
+    [Theory]
+    [InlineData(500, 200000, 100, SolitaireData.ScoreStandard, 5502)]        // 500 + 2 + 5 x 1000
+    [InlineData(1234, 61000, 88, SolitaireData.ScoreStandard, 15254)]        // 1234 + 20 + 14 x 1000
+    [InlineData(37, 123456, 45, SolitaireData.ScoreStandard, 37)]            // 37 + 0 + 0 x 1000
+    [InlineData(90, 45000, 90, SolitaireData.ScoreStandard, 1092)]           // 90 + 2 + 1 x 1000
+    [InlineData(500, 0, 100, SolitaireData.ScoreStandard, 5500)]             // no time: no time bonus
+    [InlineData(500, 200000, 0, SolitaireData.ScoreStandard, 502)]           // no moves: no move bonus
+    [InlineData(-12, 200000, 100, SolitaireData.ScoreVegas, -12)]            // Vegas keeps its score
+    [InlineData(60, 200000, 100, SolitaireData.ScoreVegasCumulative, 60)]
+    public void The_standard_win_bonus_is_paid_on_score_time_and_moves(int score, int time, int moves, int scoreMode, int final)
+    {
+        using var d = new BoardDriver();
+        SolitaireData.SetGameScoreModel(scoreMode);
+        SolitaireData.SetScore(score);
+        SolitaireData.SetGameTime(time);
+        SolitaireData.SetMoveNum(moves);
+        foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst + c._MainType;
+        d.Wnd.CheckWin();
+        Assert.True(d.Wnd.Finished);
+        Assert.Equal(final, SolitaireData.Score);
+        var stats = SolitaireData.GetDrawStats(0);
+        Assert.Equal(scoreMode == SolitaireData.ScoreStandard ? final : 0, stats._BestStandardScore);
+        Assert.Equal(scoreMode == SolitaireData.ScoreVegasCumulative ? final : 0, stats._BestVegasCumulativeScore);
+        Assert.Equal(scoreMode == SolitaireData.ScoreStandard ? final : 0, SolitaireData.BestScore);
     }
 }

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -25,6 +26,7 @@ public class DownloadJsonTests
     public void A_404_gives_null_text_but_a_file_download_stores_the_error_body_and_succeeds()
     {
         using var rig = new WebRig();
+        using var log = new LogCapture();
         using var server = new LoopbackServer(_ => (404, "missing"));
         string text = "x", file = null;
         bool textDone = false;
@@ -34,6 +36,8 @@ public class DownloadJsonTests
         Assert.Null(text);
         Assert.Equal(DownloadJson.DownloadSuccess, file);
         Assert.Equal("missing", File.ReadAllText(Path.Combine(rig.Data.Path, "sub", "list.json")));
+        // Each failed request leaves one warning with who asked, where and why.
+        Assert.Equal(2, log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith(DownloadJson.DefaultClient + " request to " + server.BaseUrl) && l.Message.EndsWith("failed: HTTP 404")));
     }
 
     [Fact]
@@ -155,9 +159,12 @@ public class DownloadJsonTests
         {
             done = false;
             text = "x";
-            DownloadJson.DownJson(server.BaseUrl + "/big", t => { text = t; done = true; });
+            using var log = new LogCapture();
+            DownloadJson.DownJson(server.BaseUrl + "/big?secret=abc", t => { text = t; done = true; });
             rig.RunUntil(() => done);
             Assert.Null(text);
+            var line = Assert.Single(log.Lines, l => l.Type == LogType.Warning);
+            Assert.Contains("/big?secret= failed: HTTP 200, body of 100 bytes over 10", line.Message);
         }
         finally
         {

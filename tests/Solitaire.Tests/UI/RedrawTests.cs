@@ -1,0 +1,123 @@
+using Platform.Engine;
+using Platform.UI;
+using Platform.UI.Rendering;
+using Platform.UI.Tweening;
+using Solitaire.Framework;
+using Solitaire.Game;
+using Solitaire.Tests.Game.Board;
+using Xunit;
+
+namespace Solitaire.Tests.UI;
+
+public class RedrawTests
+{
+    public static TheoryData<string, Action<UIRect, UIText, UIImage>> Changes => new()
+    {
+        { "moved", (r, _, _) => r.X += 1 },
+        { "resized", (r, _, _) => r.Width += 1 },
+        { "scaled", (r, _, _) => r.SetScale(1.1f, 1f) },
+        { "rotated", (r, _, _) => r.Rotation = 3 },
+        { "faded", (r, _, _) => r.Alpha = 0.5f },
+        { "recoloured", (r, _, _) => r.Color = new UIColor(1, 2, 3) },
+        { "grayed", (r, _, _) => r.Grayed = true },
+        { "hidden", (r, _, _) => r.Visible = false },
+        { "removed", (r, _, _) => r.RemoveFromParent() },
+        { "new text", (_, t, _) => t.Text = "12:01" },
+        { "text colour", (_, t, _) => t.Color = new UIColor(200, 0, 0) },
+        { "other texture", (_, _, i) => i.Texture = UITexture.Virtual("other", 8, 8) },
+        { "parent moved", (r, _, _) => r.Parent.Y += 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void Every_kind_of_change_redraws_once_and_an_unchanged_frame_never(string change, Action<UIRect, UIText, UIImage> apply)
+    {
+        using var ui = new UIScope();
+        var box = UIScope.Add<UIComponent>(ui.Root, "box", 0, 0, 400, 400);
+        var rect = UIScope.Add<UIRect>(box, "rect", 10, 10, 50, 50);
+        var text = UIScope.Add<UIText>(box, "text", 10, 100, 200, 40);
+        text.Text = "12:00";
+        var image = UIScope.Add<UIImage>(box, "image", 10, 200, 50, 50);
+        image.Texture = UITexture.Virtual("one", 8, 8);
+        var tracker = new RedrawTracker();
+
+        Assert.True(tracker.Capture(ui.Root));
+        Assert.False(tracker.Capture(ui.Root));
+        apply(rect, text, image);
+        Assert.True(tracker.Capture(ui.Root), change + " is not redrawn");
+        Assert.False(tracker.Capture(ui.Root), change + " is redrawn again without a change");
+        tracker.Invalidate();
+        Assert.True(tracker.Capture(ui.Root));
+    }
+
+    [Fact]
+    public void The_recorded_frame_replays_the_same_calls_the_tree_draws()
+    {
+        using var ui = new UIScope();
+        var box = UIScope.Add<UIComponent>(ui.Root, "box", 5, 5, 100, 100);
+        UIScope.Add<UIRect>(box, "r", 0, 0, 100, 100);
+        UIScope.Add<UIText>(box, "t", 1, 1, 90, 30).Text = "hello";
+        var tracker = new RedrawTracker();
+        tracker.Capture(ui.Root);
+        var direct = new RecordingRenderer();
+        ui.Root.Draw(direct);
+        var replayed = new RecordingRenderer();
+        tracker.Latest.Replay(replayed);
+        Assert.Equal(direct.Images.Count, replayed.Images.Count);
+        Assert.Equal(direct.Texts.Select(t => t.Text), replayed.Texts.Select(t => t.Text));
+        Assert.True(direct.Images.Zip(replayed.Images).All(p => p.First.Equals(in p.Second)));
+    }
+
+    [Fact]
+    public void A_settled_board_draws_nothing_and_a_tween_or_a_delayed_change_draws_while_it_runs()
+    {
+        using var d = new BoardDriver();
+        var host = d.Host;
+        host.RunSeconds(1);
+        int before = host.Redraw.Changed;
+        host.RunSeconds(5);
+        Assert.Equal(before, host.Redraw.Changed);
+        Assert.False(host.FrameChanged);
+
+        // A tween draws every frame it runs, and nothing after it ends.
+        var hud = d.Wnd.Table;
+        before = host.Redraw.Changed;
+        hud.TweenFade(0.5f, 0.5f);
+        host.RunSeconds(1f);
+        int frames = (int)MathF.Round(0.5f / host.Options.FrameStep);
+        Assert.InRange(host.Redraw.Changed - before, frames - 1, frames + 1);
+        before = host.Redraw.Changed;
+        host.RunSeconds(1);
+        Assert.Equal(before, host.Redraw.Changed);
+
+        // A delayed call that changes a text draws once, when it fires.
+        before = host.Redraw.Changed;
+        Timers.Once(0.4f, () => hud.Alpha = 1f);
+        host.RunSeconds(1);
+        Assert.Equal(before + 1, host.Redraw.Changed);
+    }
+
+    [Fact]
+    public void The_running_clock_redraws_only_its_label_once_a_second()
+    {
+        using var d = new BoardDriver();
+        var host = d.Host;
+        d.TapStock();
+        host.RunSeconds(1);
+        Assert.True(SolitaireData.ClockRunning);
+        // Short of the idle hint, which comes after seconds without a move.
+        int before = host.Redraw.Changed;
+        var label = d.Wnd.View.GetChild(GameHud.ClockLabelName);
+        var box = label.LocalToRoot(Vector2.zero);
+        for (int i = 0; i < 150; i++)
+        {
+            host.RunFrames(1);
+            if (!host.FrameChanged) continue;
+            Assert.True(host.Redraw.PartialChange, "the clock redraws the whole frame");
+            var a = host.Redraw.ChangedArea;
+            Assert.InRange(a.width * a.height, 1, label.Width * label.Height * 4);
+            Assert.InRange(a.x + a.width / 2, box.x, box.x + label.Width);
+        }
+        Assert.InRange(host.Redraw.Changed - before, 4, 6);
+    }
+}
