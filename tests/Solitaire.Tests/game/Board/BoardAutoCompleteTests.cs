@@ -40,6 +40,10 @@ public class BoardAutoCompleteTests
         }
         Assert.Equal(movesBefore + left, SolitaireData.MoveNum);
         Assert.Equal(1, SolitaireData.GetDrawStats(0)._SuccessNum);
+        // The won board offers nothing more: the button goes with the win and does not come back.
+        Assert.False(d.Wnd.Hud.AutoCompleteShown);
+        d.Host.RunSeconds(2);
+        Assert.False(d.Wnd.Hud.AutoCompleteShown);
     }
 
     [Fact]
