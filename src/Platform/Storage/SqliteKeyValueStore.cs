@@ -64,9 +64,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         }
     }
 
-    /// <summary>Opens the file; a damaged one is salvaged into a fresh store and moved aside.</summary>
+    /// <summary>
+    /// Opens the file; a damaged one is salvaged into a fresh store and moved aside. Changes still
+    /// pending (made while the file could not be reached) are laid over what the file holds.
+    /// </summary>
     private void OpenOrSalvage()
     {
+        int salvagedNow = 0;
         try
         {
             Open();
@@ -81,12 +85,17 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             foreach (var (key, value) in salvaged)
             {
                 Values[key] = value;
-                _pending[key] = value;
+                _pending.TryAdd(key, value);
             }
-            SalvagedKeys = salvaged.Count;
-            if (salvaged.Count > 0 && !Commit())
-                Log.Error($"store: the {salvaged.Count} salvaged keys are kept in memory until the store can be written");
+            SalvagedKeys = salvagedNow = salvaged.Count;
         }
+        foreach (var (k, v) in _pending)
+        {
+            if (v is StoredValue sv) Values[k] = sv;
+            else Values.Remove(k);
+        }
+        if (salvagedNow > 0 && !Commit())
+            Log.Error($"store: the {salvagedNow} salvaged keys are kept in memory until the store can be written");
     }
 
     private void Open()
@@ -274,11 +283,6 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 Values.Clear();
                 foreach (var (k, v) in before) Values[k] = v;
                 throw;
-            }
-            foreach (var (k, v) in _pending)
-            {
-                if (v is StoredValue sv) Values[k] = sv;
-                else Values.Remove(k);
             }
             return true;
         }

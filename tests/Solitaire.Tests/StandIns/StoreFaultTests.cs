@@ -134,6 +134,37 @@ public class StoreFaultTests
     }
 
     [Fact]
+    public void Changes_made_while_the_file_was_out_of_reach_are_laid_over_it_once_it_is_back()
+    {
+        using var dir = new TempFolder();
+        var file = DbIn(dir.Path);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            s.SetInt("coins", 500);
+            s.SetInt("level", 3);
+            s.SetString("gone", "x");
+        }
+        File.Move(file, file + ".away");
+        Directory.CreateDirectory(file);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            Assert.NotNull(s.SaveFault);
+            Assert.Equal(0, s.GetInt("level"));
+            s.SetInt("coins", 700);
+            s.DeleteKey("gone");
+            Assert.False(s.Commit());
+
+            Directory.Delete(file);
+            File.Move(file + ".away", file);
+            Assert.True(s.Commit());
+            Assert.Equal((700, 3), (s.GetInt("coins"), s.GetInt("level")));
+        }
+        using var again = new SqliteKeyValueStore(dir.Path);
+        Assert.Equal((700, 3), (again.GetInt("coins"), again.GetInt("level")));
+        Assert.False(again.HasKey("gone"));
+    }
+
+    [Fact]
     public void A_read_only_store_is_read_kept_in_memory_and_saved_once_writable_again()
     {
         using var disk = SmallDisk.Mount(2048);

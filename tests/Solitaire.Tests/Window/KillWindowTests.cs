@@ -121,6 +121,50 @@ public sealed class KillWindowTests : IDisposable
     }
 
     [SkippableTheory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public void A_signal_right_after_a_move_saves_it_before_the_game_ends(string signal)
+    {
+        var launcher = DesktopProcess.Launcher(out var how);
+        if (launcher == null)
+        {
+            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
+            Skip.If(true, how);
+        }
+        var xdotool = DesktopProcess.FindOnPath("xdotool");
+        if (xdotool == null)
+        {
+            Assert.False(DesktopProcess.Required, "the signal window test needs xdotool");
+            Skip.If(true, "xdotool is not installed");
+        }
+        var data = Path.Combine(_temp, "data");
+        using (var seed = new SqliteKeyValueStore(data))
+        {
+            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+        }
+        const float inputAt = 8f, drawEvery = 1f;
+        const int draws = 3;
+        var game = new[] { DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        var sb = new MouseScript(xdotool, game, ownGroup: true);
+        for (int i = 0; i < draws; i++)
+            sb.At(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
+        // Well within the second a commit may wait: only the quit can have saved the last draw.
+        sb.At(inputAt + (draws - 1) * drawEvery + 0.15f).Line($"kill -{signal} $pid").Line("wait $pid").Line("exit $?");
+        var env = new Dictionary<string, string> { ["OUT"] = Path.Combine(_temp, "out.txt"), ["ERR"] = Path.Combine(_temp, "err.txt") };
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var (exited, code) = sb.Run(launcher.Value, Path.Combine(_temp, "play.sh"), env, TimeSpan.FromSeconds(90));
+        _output.WriteLine("game stderr:\n" + (File.Exists(env["ERR"]) ? File.ReadAllText(env["ERR"]) : ""));
+        Assert.True(exited, "the scripted game did not finish in 90 s");
+        // The signal ended it, not the quit 60 s after the start.
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(40), $"the game ran {clock.Elapsed.TotalSeconds:0} s: the signal did not end it");
+        Assert.Equal(0, code);
+        var saved = Read(data);
+        Assert.Equal(draws, saved.Moves);
+        Assert.Equal(draws, JsonHelper.FromJson<Serialization<CardGroupStep>>(saved.Steps)?.target?.Count);
+    }
+
+    [SkippableTheory]
     [InlineData("directory")]
     [InlineData("read-only")]
     public void A_data_folder_that_cannot_be_written_is_played_in_memory_without_a_crash(string fault)

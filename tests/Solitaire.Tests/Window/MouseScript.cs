@@ -14,11 +14,16 @@ public sealed class MouseScript
 
     public string Xdotool { get; }
 
-    /// <summary>Starts <paramref name="game"/> (output to $OUT and $ERR) and waits for its window.</summary>
-    public MouseScript(string xdotool, IEnumerable<string> game)
+    /// <summary>
+    /// Starts <paramref name="game"/> (output to $OUT and $ERR) and waits for its window. With
+    /// <paramref name="ownGroup"/> the game runs as a job of its own, which (unlike a plain
+    /// background command of a script) does not ignore SIGINT.
+    /// </summary>
+    public MouseScript(string xdotool, IEnumerable<string> game, bool ownGroup = false)
     {
         Xdotool = xdotool;
         _sb.AppendLine("set -u");
+        if (ownGroup) _sb.AppendLine("set -m");
         _sb.AppendLine("t0=$(date +%s.%N)");
         _sb.AppendLine(Command(game) + " > \"$OUT\" 2> \"$ERR\" &");
         _sb.AppendLine("pid=$!");
