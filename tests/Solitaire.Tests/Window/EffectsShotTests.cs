@@ -41,14 +41,25 @@ public sealed class EffectsShotTests : WindowShot
     {
         var names = Enumerable.Range(0, Frames).Select(i => $"effects-{i + 1}.png").ToArray();
         var times = Enumerable.Range(0, Frames).Select(i => 7f + i * EffectsGallery.Cycle / Frames).ToArray();
-        var frames = ShootSeries("EffectsGallery", names, times);
+        var files = ShootSeries("EffectsGallery", names, times);
 
+        // One frame in memory at a time: lit pixels of every cell, frame by frame.
         var cells = EffectsGallery.Cells;
+        var lit = new int[cells.Length][];
+        for (int c = 0; c < cells.Length; c++) lit[c] = new int[Frames];
+        for (int f = 0; f < Frames; f++)
+        {
+            var frame = PngImage.Load(files[f]);
+            for (int c = 0; c < cells.Length; c++) lit[c][f] = Lit(frame, c);
+            // The marker's arrow is gold.
+            if (f == 0) AssertHue(frame, (int)(120 * Px), (int)(943 * Px), 'y');
+        }
+
         int trailCell = Array.IndexOf(cells, "TrailFx");
         for (int c = 0; c < cells.Length; c++)
         {
             if (c == trailCell) continue;
-            var counts = frames.Select(f => Lit(f, c)).ToArray();
+            var counts = lit[c];
             Output.WriteLine($"{cells[c]}: {string.Join(" ", counts)}");
             Assert.True(counts.Max() >= 60, $"{cells[c]} never lights its cell ({string.Join(" ", counts)})");
             if (cells[c] is "MarkerFx" or "CenterMarkerFx")
@@ -57,10 +68,8 @@ public sealed class EffectsShotTests : WindowShot
                 Assert.True(counts.Min() < counts.Max() / 2, $"{cells[c]} does not come and go ({string.Join(" ", counts)})");
         }
         // The trail crosses the whole last row.
-        var trail = frames.Select(f => Lit(f, trailCell)).ToArray();
+        var trail = lit[trailCell];
         Output.WriteLine("TrailFx: " + string.Join(" ", trail));
         Assert.True(trail.Max() >= 60, "the trail never shows");
-        // The marker's arrow is gold.
-        AssertHue(frames[0], (int)(120 * Px), (int)(943 * Px), 'y');
     }
 }

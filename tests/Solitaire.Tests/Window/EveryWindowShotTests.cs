@@ -1,3 +1,4 @@
+using System.Runtime;
 using Solitaire.Framework;
 using Xunit;
 using Xunit.Abstractions;
@@ -66,9 +67,19 @@ public sealed class EveryWindowShotTests : WindowShot
     public void The_window_draws_over_the_board(string window, string language)
     {
         string keepAs = "window-" + window + (language == "English" ? "" : "-" + language) + ".png";
-        var image = Shoot(window, keepAs, 5.5f, seed: s => s.SetString(LanguageMgr.PrefsKey, language), forbidden: "nothing answered");
-        var (r, g, b, _) = image.Pixel(225, 450);
-        int away = Math.Abs(r - TableMiddle.R) + Math.Abs(g - TableMiddle.G) + Math.Abs(b - TableMiddle.B);
-        Assert.True(away > 45, $"the middle of the window ({r},{g},{b}) is the bare table");
+        try
+        {
+            var image = Shoot(window, keepAs, 5.5f, seed: s => s.SetString(LanguageMgr.PrefsKey, language), forbidden: "nothing answered");
+            var (r, g, b, _) = image.Pixel(225, 450);
+            int away = Math.Abs(r - TableMiddle.R) + Math.Abs(g - TableMiddle.G) + Math.Abs(b - TableMiddle.B);
+            Assert.True(away > 45, $"the middle of the window ({r},{g},{b}) is the bare table");
+        }
+        finally
+        {
+            // Each shot decodes its pixels onto the large-object heap; dozens of them in one run
+            // would leave that heap grown beside the tests that bound the process's memory.
+            GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+            GC.Collect();
+        }
     }
 }

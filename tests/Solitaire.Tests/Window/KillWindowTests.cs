@@ -10,7 +10,8 @@ namespace Solitaire.Tests.Window;
 /// <summary>
 /// The real game killed with SIGKILL in the middle of play: what is on disk is whole, holds every
 /// move made more than a second before the kill, and is what the next start shows. A second copy
-/// started on the same data folder meanwhile refuses to run.
+/// started on the same data folder meanwhile refuses to run. On a data folder it cannot write, the
+/// game runs in memory and ends normally, leaving the folder as it found it.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class KillWindowTests : IDisposable
@@ -117,5 +118,42 @@ public sealed class KillWindowTests : IDisposable
         Assert.DoesNotContain("does not fit", run.StdErr);
         Assert.DoesNotContain("unreadable", run.StdErr);
         Assert.Equal(killed, Read(data));
+    }
+
+    [SkippableTheory]
+    [InlineData("directory")]
+    [InlineData("read-only")]
+    public void A_data_folder_that_cannot_be_written_is_played_in_memory_without_a_crash(string fault)
+    {
+        var launcher = DesktopProcess.Launcher(out var how);
+        if (launcher == null)
+        {
+            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
+            Skip.If(true, how);
+        }
+        using var disk = fault == "read-only" ? Support.SmallDisk.Mount(2048) : null;
+        var data = Path.Combine(disk?.Path ?? _temp, "data");
+        var file = Path.Combine(data, SqliteKeyValueStore.FileName);
+        if (fault == "directory") Directory.CreateDirectory(file);
+        else
+        {
+            using (var s = new SqliteKeyValueStore(data)) s.SetInt(Solitaire.Screens.CoinCtrl.CoinKey, 4321);
+            disk.SetReadOnly(true);
+        }
+
+        var run = DesktopProcess.Run(launcher.Value, new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "7" }, TimeSpan.FromSeconds(60));
+        _output.WriteLine("stderr:\n" + run.StdErr);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.DoesNotContain("[exception]", run.StdErr);
+        Assert.DoesNotContain("moved aside", run.StdErr);
+        Assert.Contains("SQLite Error", run.StdErr);
+        if (fault == "directory") Assert.True(Directory.Exists(file));
+        else
+        {
+            disk.SetReadOnly(false);
+            using var s = new SqliteKeyValueStore(data);
+            Assert.Equal(4321, s.GetInt(Solitaire.Screens.CoinCtrl.CoinKey));
+        }
     }
 }

@@ -39,12 +39,16 @@ public abstract class WindowShot : IDisposable
     /// </summary>
     protected (PngImage Image, DesktopRunResult Run, string Png) Launch(string keepAs, float at, float quitAfter, params string[] args)
     {
-        var (images, run, pngs) = LaunchSeries(new[] { keepAs }, new[] { at }, quitAfter, args);
-        return (images[0], run, pngs[0]);
+        var (run, pngs) = LaunchSeries(new[] { keepAs }, new[] { at }, quitAfter, args);
+        return (PngImage.Load(pngs[0]), run, pngs[0]);
     }
 
-    /// <summary>Like <see cref="Launch"/> with several frames of one run: frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i].</summary>
-    protected (PngImage[] Images, DesktopRunResult Run, string[] Pngs) LaunchSeries(string[] keepAs, float[] at, float quitAfter, params string[] args)
+    /// <summary>
+    /// Like <see cref="Launch"/> with several frames of one run: frame i at <paramref name="at"/>[i]
+    /// seconds, kept as <paramref name="keepAs"/>[i]. Each frame is checked on its own and none is
+    /// kept in memory (a series of decoded frames would weigh on the whole test process).
+    /// </summary>
+    protected (DesktopRunResult Run, string[] Pngs) LaunchSeries(string[] keepAs, float[] at, float quitAfter, params string[] args)
     {
         var launcher = DesktopProcess.Launcher(out var how);
         if (launcher == null)
@@ -65,16 +69,15 @@ public abstract class WindowShot : IDisposable
 
         Assert.False(run.TimedOut, "the game did not quit within 60 s");
         Assert.Equal(0, run.ExitCode);
-        var images = new PngImage[pngs.Length];
         for (int i = 0; i < pngs.Length; i++)
         {
             Assert.True(File.Exists(pngs[i]), "no screenshot at " + pngs[i]);
             Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(pngs[i], keepAs[i]));
-            images[i] = PngImage.Load(pngs[i]);
-            Assert.Equal((450, 800), (images[i].Width, images[i].Height));
-            Assert.Null(FrameChecks.WhyNotDrawn(images[i]));
+            var image = PngImage.Load(pngs[i]);
+            Assert.Equal((450, 800), (image.Width, image.Height));
+            Assert.Null(FrameChecks.WhyNotDrawn(image));
         }
-        return (images, run, pngs);
+        return (run, pngs);
     }
 
     /// <summary>
@@ -96,17 +99,20 @@ public abstract class WindowShot : IDisposable
         return image;
     }
 
-    /// <summary>Like <see cref="Shoot"/> with several frames of one run (frame i at <paramref name="at"/>[i] seconds, kept as <paramref name="keepAs"/>[i]).</summary>
-    protected PngImage[] ShootSeries(string openWindow, string[] keepAs, float[] at, params string[] forbidden)
+    /// <summary>
+    /// Like <see cref="Shoot"/> with several frames of one run (frame i at <paramref name="at"/>[i]
+    /// seconds, kept as <paramref name="keepAs"/>[i]); answers the frames' files, to be read one at a time.
+    /// </summary>
+    protected string[] ShootSeries(string openWindow, string[] keepAs, float[] at, params string[] forbidden)
     {
         Directory.CreateDirectory(DataFolder);
-        var (images, run, _) = LaunchSeries(keepAs, at, at.Max() + 0.5f, "--open-window", openWindow);
+        var (run, pngs) = LaunchSeries(keepAs, at, at.Max() + 0.5f, "--open-window", openWindow);
         var log = run.StdErr + run.StdOut;
         foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
             Assert.DoesNotContain(bad, log);
-        foreach (var image in images)
-            Assert.True(FrameChecks.DistinctColours(image, 200) >= 40, "too few colours for a drawn window");
-        return images;
+        foreach (var png in pngs)
+            Assert.True(FrameChecks.DistinctColours(PngImage.Load(png), 200) >= 40, "too few colours for a drawn window");
+        return pngs;
     }
 
     /// <summary>The board beside the window lies under its dimming.</summary>

@@ -39,6 +39,7 @@ public class HandlerTableTests : IDisposable
     {
         Assert.True(Module(module).TryGetHandler(id, out var handler));
         Assert.Null(handler(Msg.Create(id)));
+        _host.RunSeconds(0.3f); // start-up opens the splash first
         var recorder = new MessageRecorder(MsgId.RefashCoin, MsgId.OpenFreeCoins, MsgId.OpenShop);
         int windows = WndManager.Windows.Count, coins = Messages.CoinCount();
         Assert.Null(Messages.Send(id));

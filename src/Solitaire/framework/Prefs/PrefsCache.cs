@@ -38,8 +38,6 @@ public sealed class PrefsCache : Component
         if (save != null && !Savers.Contains(save)) Savers.Add(save);
     }
 
-    public static void RemoveSaver(Action save) => Savers.Remove(save);
-
     public static void SetInt(string key, int value, bool immediately = false)
     {
         if (immediately) _countdown = 0;
@@ -133,7 +131,7 @@ public sealed class PrefsCache : Component
         TellFault(store.SaveFault);
     }
 
-    // The player hears once that saving stopped; the store's log line says why.
+    // The player is told once that saving stopped; the store's log line says why.
     private static void TellFault(string fault)
     {
         if (fault == null)

@@ -194,7 +194,6 @@ public sealed partial class GameWnd
         return (long)h;
     }
 
-
     /// <summary>
     /// A game is won when every real card lies on a foundation. The universal card never goes to a
     /// foundation: once all 52 are home it has done its work and leaves the board, as auto-completion

@@ -10,7 +10,7 @@ public class BoardEdgeTests
 {
     private static int C(int suit, int rank) => suit * 13 + rank;
     private static readonly int AceSpades = C(0, 0), AceHearts = C(1, 0), TwoHearts = C(1, 1);
-    private static readonly int QueenSpades = C(0, 11), KingHearts = C(1, 12), FiveClubs = C(2, 4);
+    internal static readonly int QueenSpades = C(0, 11), KingHearts = C(1, 12), FiveClubs = C(2, 4);
 
     private static List<CardUI> Cards => BoardDriver.Cards;
     private static List<CardUI> Fan() => Cards.Where(c => c.isBeginHeapFront).OrderBy(c => c._SubHeapIndex).ToList();
@@ -26,7 +26,7 @@ public class BoardEdgeTests
     }
 
     /// <summary>Column 2 holds five of clubs under the queen of spades; column 7's top is the king of hearts.</summary>
-    private static List<int> QueenOverKing() => BoardDriver.Order(
+    internal static List<int> QueenOverKing() => BoardDriver.Order(
         (BoardDriver.ColumnPlace(2, 0), FiveClubs), (BoardDriver.ColumnPlace(2, 1), QueenSpades), (BoardDriver.ColumnPlace(7, 6), KingHearts));
 
     [Fact]

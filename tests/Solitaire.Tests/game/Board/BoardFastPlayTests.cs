@@ -23,9 +23,12 @@ public class BoardFastPlayTests
     [InlineData(1, 125)]
     [InlineData(1, 266)]
     public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed) =>
-        Play(drawMode, seed, regrab: false);
+        Play(drawMode, seed, regrab: false, rounds: 40);
 
-    /// <summary>Seeds of the regrabbing hand, in both draw modes.</summary>
+    /// <summary>
+    /// Seeds of the regrabbing hand, in both draw modes. With a flip that ignored the card's flip
+    /// still under way, 2 of these seeds in draw one and 8 in draw three left a column face down.
+    /// </summary>
     public static TheoryData<int, int> RegrabSeeds()
     {
         var data = new TheoryData<int, int>();
@@ -34,7 +37,7 @@ public class BoardFastPlayTests
         return data;
     }
 
-    private const int RegrabSeedCount = 24;
+    private const int RegrabSeedCount = 16;
 
     /// <summary>
     /// The same hand, which also takes back a move and grabs the returning card again at once, as a
@@ -43,9 +46,9 @@ public class BoardFastPlayTests
     [Theory]
     [MemberData(nameof(RegrabSeeds))]
     public void Undos_with_the_card_grabbed_again_at_once_leave_a_sound_board(int drawMode, int seed) =>
-        Play(drawMode, seed, regrab: true);
+        Play(drawMode, seed, regrab: true, rounds: 25);
 
-    private static void Play(int drawMode, int seed, bool regrab)
+    private static void Play(int drawMode, int seed, bool regrab, int rounds)
     {
         using var d = BoardDriver.Preset(drawMode);
         SolitaireData.SetLeftModel(seed % 2 == 0);
@@ -58,7 +61,7 @@ public class BoardFastPlayTests
             d.Settle();
         }
         var rng = new Random(seed);
-        for (int round = 0; round < 40; round++)
+        for (int round = 0; round < rounds; round++)
         {
             for (int i = 0; i < 6; i++)
             {
@@ -88,7 +91,7 @@ public class BoardFastPlayTests
                     var last = SolitaireData.PeekStep();
                     var back = last != null && !last.IsRecycle && !last.IsDraw ? GameWnd.FindCardAt(last._ToHeapIndex, last._ToLayer) : null;
                     d.TapElement(d.Wnd.Hud.UndoButton);
-                    if (regrab && back != null && rng.Next(2) == 0)
+                    if (regrab && back != null)
                     {
                         d.Host.RunFrames(rng.Next(4));
                         var grip = d.ToScreen(back.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));

@@ -9,11 +9,10 @@ namespace Solitaire.Tests.Game.Board;
 public class BoardUndoTests
 {
     private static int C(int suit, int rank) => suit * 13 + rank;
-    private static readonly int QueenSpades = C(0, 11), KingHearts = C(1, 12), FiveClubs = C(2, 4);
+    private static readonly int QueenSpades = BoardEdgeTests.QueenSpades, FiveClubs = BoardEdgeTests.FiveClubs;
 
     /// <summary>Column 2 holds five of clubs under the queen of spades; column 7's top is the king of hearts.</summary>
-    private static List<int> QueenOverKing() => BoardDriver.Order(
-        (BoardDriver.ColumnPlace(2, 0), FiveClubs), (BoardDriver.ColumnPlace(2, 1), QueenSpades), (BoardDriver.ColumnPlace(7, 6), KingHearts));
+    private static List<int> QueenOverKing() => BoardEdgeTests.QueenOverKing();
 
     private static Vector2 Grip(CardUI c) => c.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth);
 
