@@ -121,3 +121,32 @@ public class RedrawTests
         Assert.InRange(host.Redraw.Changed - before, 4, 6);
     }
 }
+
+public class PackageTextureReleaseTests
+{
+    [Fact]
+    public void Removing_a_package_releases_the_textures_it_read_and_a_new_load_reads_them_again()
+    {
+        using var ui = new UIScope();
+        var package = Platform.UI.Packages.UIPackage.AddPackage("sample");
+        var names = package.ItemNames.Where(n => package.GetItem(n).Texture != null).ToList();
+        Assert.NotEmpty(names);
+        var read = names.Select(n => package.GetItem(n).Texture).ToList();
+        var evicted = new List<UITexture>();
+        void OnEvicted(UITexture t) => evicted.Add(t);
+        UITexture.Evicted += OnEvicted;
+        try
+        {
+            Platform.UI.Packages.UIPackage.RemovePackage("sample");
+            Assert.Equal(read.Distinct().Count(), evicted.Count);
+            Assert.All(read, t => Assert.Contains(t, evicted));
+            var again = Platform.UI.Packages.UIPackage.AddPackage("sample");
+            Assert.NotSame(read[0], again.GetItem(names[0]).Texture);
+            Assert.Equal(read[0].FilePath, again.GetItem(names[0]).Texture.FilePath);
+        }
+        finally
+        {
+            UITexture.Evicted -= OnEvicted;
+        }
+    }
+}

@@ -40,6 +40,14 @@ public sealed class PackageItem
         }
     }
 
+    /// <summary>Drops the image from the texture cache (the renderer frees its copy), if it was read.</summary>
+    internal void ReleaseTexture()
+    {
+        if (_texture != null) UITexture.Forget(_texture.FilePath);
+        _texture = null;
+        _textureTried = false;
+    }
+
     public int Width => Texture?.Width ?? 0;
     public int Height => Texture?.Height ?? 0;
 

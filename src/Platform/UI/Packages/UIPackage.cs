@@ -99,9 +99,24 @@ public sealed class UIPackage
         return i < 0 ? s : s[..i].TrimEnd();
     }
 
+    /// <summary>
+    /// Unloads a package and releases its images' textures (the renderer frees the GPU copies),
+    /// except those another loaded package shows too. Elements still showing one read it again.
+    /// </summary>
     public static void RemovePackage(string name)
     {
-        if (name != null) _loaded.Remove(name);
+        if (name == null || !_loaded.Remove(name, out var package)) return;
+        foreach (var item in package._items.Values)
+        {
+            bool shared = false;
+            foreach (var other in _loaded.Values)
+            {
+                foreach (var o in other._items.Values)
+                    if (string.Equals(o.AssetPath, item.AssetPath, StringComparison.Ordinal)) { shared = true; break; }
+                if (shared) break;
+            }
+            if (!shared) item.ReleaseTexture();
+        }
     }
 
     public static void RemoveAllPackages() => _loaded.Clear();
