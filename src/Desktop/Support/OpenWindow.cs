@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Engine;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
@@ -116,13 +117,30 @@ internal static class OpenWindow
         _tasks.InitMgr();
     }
 
-    public static bool IsWindowName(string name) => name != null && (Windows.ContainsKey(name) || WindowClass(name) != null);
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedOut)]
+    public static bool IsWindowName(string name) =>
+        name != null && (Windows.ContainsKey(name) || (ClassesByName && WindowClass(name) != null));
+
+    private const string ClassesByNameSwitch = "Desktop.WindowClassesByName";
+    private const string TrimmedOut = "only behind ClassesByName, which a trimmed build fixes to false and removes";
+
+    /// <summary>
+    /// Whether window classes can be found by name: not in a trimmed (native) build, which keeps no
+    /// list of the assembly's types; there only the message names and <see cref="Windows"/> work.
+    /// </summary>
+    [FeatureSwitchDefinition(ClassesByNameSwitch)]
+    private static bool ClassesByName => !AppContext.TryGetSwitch(ClassesByNameSwitch, out var on) || on;
 
     /// <summary>A window class of the game by name that can be made without arguments, or null.</summary>
+    [RequiresUnreferencedCode("reads the list of the game assembly's types")]
     private static Type WindowClass(string name) =>
         typeof(WndBase).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(WndBase).IsAssignableFrom(t)
             && !t.IsAbstract && t.GetConstructor(Type.EmptyTypes) != null && t != typeof(GameWnd));
 
+    [RequiresUnreferencedCode("makes a window class found by name")]
+    private static void OpenClass(string name) => (Activator.CreateInstance(WindowClass(name)!) as WndBase)?.Open();
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedOut)]
     public static void OpenWhenReady(string name)
     {
         _poll = Timers.Add(0.05f, 0, () =>
@@ -137,7 +155,8 @@ internal static class OpenWindow
             }
             if (!Enum.TryParse<MsgId>(name, out var id))
             {
-                (Activator.CreateInstance(WindowClass(name)!) as WndBase)?.Open();
+                if (ClassesByName) OpenClass(name);
+                else Log.Warning("--open-window: no window class can be named in this build: " + name);
                 return;
             }
             // Many openers answer nothing, so only a missing handler is worth a warning.

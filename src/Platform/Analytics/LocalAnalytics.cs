@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Platform.UI.Packages;
 
 namespace Platform.Analytics;
 
@@ -81,7 +82,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
             {
                 if (!first) _line.Append(',');
                 first = false;
-                _line.Append(JsonSerializer.Serialize(kv.Key ?? "")).Append(':').Append(JsonSerializer.Serialize(kv.Value ?? ""));
+                _line.Append(JsonSerializer.Serialize(kv.Key ?? "", PlatformJsonContext.Default.String)).Append(':').Append(JsonSerializer.Serialize(kv.Value ?? "", PlatformJsonContext.Default.String));
             }
         _line.Append('}');
         Commit();
@@ -174,7 +175,7 @@ public sealed class LocalAnalytics : IAnalyticsSdk
 
     private LocalAnalytics Field(string key, string value)
     {
-        _line.Append(",\"").Append(key).Append("\":").Append(JsonSerializer.Serialize(value ?? ""));
+        _line.Append(",\"").Append(key).Append("\":").Append(JsonSerializer.Serialize(value ?? "", PlatformJsonContext.Default.String));
         return this;
     }
 

@@ -1,9 +1,12 @@
 namespace Platform.Engine;
 
+// By-name messages (SceneObject.SendMessage) find public methods on the concrete class, so a trimmed
+// build keeps them on every component.
 /// <summary>
 /// A behaviour attached to a <see cref="SceneObject"/>. The engine wakes it when it is added,
 /// starts it before its first update and updates it once per frame in attachment order.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicMethods)]
 public abstract class Component
 {
     public SceneObject SceneObject { get; internal set; }

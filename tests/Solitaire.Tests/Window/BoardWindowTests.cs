@@ -102,13 +102,13 @@ public sealed class BoardWindowTests : IDisposable
         float dragEnd = dragAt + 0.6f;
         float undoAt = dragEnd + 1.4f;
         float tProgress = dragEnd + 1.0f, tUndone = undoAt + 1.0f, quitAt = undoAt + 1.5f;
-        var game = new[]
+        var game = DesktopProcess.GameCommand.Concat(new[]
         {
-            DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data,
+            "--size", $"{WindowW}x{WindowH}", "--data", data,
             "--shot", $"2:{shots}/splash.png", "--shot", $"6.5:{shots}/deal.png",
             "--shot", F(tProgress) + $":{shots}/progress.png", "--shot", F(tUndone) + $":{shots}/undone.png",
             "--quit-after", F(quitAt),
-        };
+        }).ToArray();
 
         var sb = new MouseScript(xdotool, game);
         string stockX = Px(StockX + 50), stockY = Px(TopY + 80);

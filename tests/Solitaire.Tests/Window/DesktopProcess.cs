@@ -16,7 +16,16 @@ public static class DesktopProcess
     /// <summary>Set (to 1) where a skipped window test would hide a broken build, as in CI.</summary>
     public const string RequireVariable = "SOLITAIRE_REQUIRE_WINDOW_TEST";
 
-    public static string ExecutablePath => Metadata("DesktopExecutable");
+    /// <summary>Set to the path of a natively compiled executable to run that instead of the JIT build.</summary>
+    public const string NativeVariable = "SOLITAIRE_DESKTOP_NATIVE";
+
+    /// <summary>The native executable to run, or null for the JIT build through dotnet.</summary>
+    public static string Native => Environment.GetEnvironmentVariable(NativeVariable) is { Length: > 0 } p ? Path.GetFullPath(p) : null;
+
+    public static string ExecutablePath => Native ?? Metadata("DesktopExecutable");
+
+    /// <summary>The program and first arguments that start the game.</summary>
+    public static string[] GameCommand => Native != null ? new[] { Native } : new[] { DotnetPath(), ExecutablePath };
     public static string RepositoryRoot => Metadata("RepositoryRoot");
 
     public static bool Required => Environment.GetEnvironmentVariable(RequireVariable) is "1" or "true" or "yes";
@@ -32,13 +41,13 @@ public static class DesktopProcess
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             reason = "on DISPLAY " + Environment.GetEnvironmentVariable("DISPLAY");
-            return (DotnetPath(), Array.Empty<string>());
+            return (Native ?? DotnetPath(), Array.Empty<string>());
         }
         var xvfbRun = FindOnPath("xvfb-run");
         if (xvfbRun != null)
         {
             reason = "under xvfb-run";
-            return (xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24", DotnetPath() });
+            return (xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24", Native ?? DotnetPath() });
         }
         reason = "no DISPLAY and no xvfb-run (install xvfb and xauth)";
         return null;
@@ -74,7 +83,7 @@ public static class DesktopProcess
         };
         psi.Environment["SOLITAIRE_OFFLINE"] = "1";
         foreach (var a in launcher.Prefix) psi.ArgumentList.Add(a);
-        psi.ArgumentList.Add(ExecutablePath);
+        if (Native == null) psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);
 
         var stdout = new StringBuilder();

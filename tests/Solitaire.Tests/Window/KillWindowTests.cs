@@ -77,7 +77,7 @@ public sealed class KillWindowTests : IDisposable
         const float drawEvery = 1f;
         float lastDraw = inputAt + (Draws - 1) * drawEvery;
         float killAt = lastDraw + 1.5f;
-        var game = new[] { DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        var game = DesktopProcess.GameCommand.Concat(new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" }).ToArray();
 
         var sb = new MouseScript(xdotool, game);
         for (int i = 0; i < Draws; i++)

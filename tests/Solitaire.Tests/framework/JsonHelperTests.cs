@@ -6,6 +6,8 @@ namespace Solitaire.Tests.Framework;
 
 public class JsonHelperTests
 {
+    public JsonHelperTests() => TestJsonContext.Register();
+
     [Serializable]
     public class Rec
     {

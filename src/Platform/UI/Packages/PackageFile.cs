@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Platform.UI.Packages;
 
@@ -85,4 +86,13 @@ internal sealed class TransitionItemDef
     public float? time, duration, volume;
     public int? times;
     public JsonElement? from, to, value;
+}
+
+/// <summary>Compile-time contracts of the package file (and of the plain strings the analytics log writes).</summary>
+[JsonSourceGenerationOptions(IncludeFields = true, PropertyNameCaseInsensitive = true, AllowTrailingCommas = true,
+    ReadCommentHandling = JsonCommentHandling.Skip)]
+[JsonSerializable(typeof(PackageFile))]
+[JsonSerializable(typeof(string))]
+internal sealed partial class PlatformJsonContext : JsonSerializerContext
+{
 }

@@ -14,13 +14,6 @@ public sealed class UIPackage
     public const string FileName = "package.json";
 
     private static readonly Dictionary<string, UIPackage> _loaded = new(StringComparer.Ordinal);
-    private static readonly JsonSerializerOptions _json = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = true,
-        AllowTrailingCommas = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-    };
 
     private readonly Dictionary<string, PackageItem> _items = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ElementDef> _components;
@@ -76,7 +69,7 @@ public sealed class UIPackage
         PackageFile file;
         try
         {
-            file = JsonSerializer.Deserialize<PackageFile>(json ?? "", _json);
+            file = JsonSerializer.Deserialize(json ?? "", PlatformJsonContext.Default.PackageFile);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
@@ -50,12 +51,6 @@ public sealed class ParticleTemplate
     public SystemDef[] Systems { get; set; } = Array.Empty<SystemDef>();
     public TrailDef Trail { get; set; }
 
-    private static readonly JsonSerializerOptions Json = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-    };
 
     /// <summary>The template of a JSON text; null (logged) when the text is missing or malformed.</summary>
     public static ParticleTemplate Parse(string json, string name)
@@ -67,7 +62,7 @@ public sealed class ParticleTemplate
         }
         try
         {
-            return JsonSerializer.Deserialize<ParticleTemplate>(json, Json);
+            return JsonSerializer.Deserialize(json, ParticleJsonContext.Default.ParticleTemplate);
         }
         catch (JsonException e)
         {
@@ -200,4 +195,11 @@ public sealed class ParticleInstance
             b.Colors = null;
         }
     }
+}
+
+/// <summary>Compile-time contract of the particle template file.</summary>
+[JsonSourceGenerationOptions(PropertyNameCaseInsensitive = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true)]
+[JsonSerializable(typeof(ParticleTemplate))]
+internal sealed partial class ParticleJsonContext : JsonSerializerContext
+{
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Platform.Engine;
 
 namespace Solitaire.Framework;
@@ -10,7 +11,7 @@ public sealed class PoolManager
 
     private static PoolManager Instance => _instance ??= new PoolManager();
 
-    public static IPoolable Get(Type type)
+    public static IPoolable Get([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         var pools = Instance._pools;
         if (!pools.TryGetValue(type, out var pool))
@@ -34,7 +35,7 @@ public sealed class PoolManager
         pool.Release(obj);
     }
 
-    public static void SetCapacity(Type type, int n)
+    public static void SetCapacity([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, int n)
     {
         var pools = Instance._pools;
         if (pools.TryGetValue(type, out var pool)) pool.SetCapacity(n);

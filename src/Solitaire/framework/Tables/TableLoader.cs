@@ -1,8 +1,11 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Solitaire.Framework;
 
-/// <summary>Loads a manager's table from the pair of types its <see cref="TableManager.GetTableType"/> names.</summary>
+/// <summary>Loads a manager's table of the record type its <see cref="TableManager.GetTableType"/> names.</summary>
 public static class TableLoader
 {
-    public static TableRecord[] Load((Type ArrayType, Type RecordType) types, string tableName) =>
-        TableParser.LoadTable(types.RecordType, tableName);
+    public static TableRecord[] Load<[DynamicallyAccessedMembers(TableParser.RecordMembers)] TRecord>(string tableName)
+        where TRecord : TableRecord, new() =>
+        TableParser.LoadTable<TRecord>(tableName);
 }

@@ -43,10 +43,13 @@ public abstract class TableManager
     {
         if (!Open()) return null;
         if (records != null) return records;
-        records = TableLoader.Load(GetTableType(), GetTableName());
+        records = ReadTable(GetTableName());
         BuildIndex();
         return records;
     }
+
+    /// <summary>Reads the records of the named table (the type is known only to the typed manager).</summary>
+    protected abstract TableRecord[] ReadTable(string tableName);
 
     /// <summary>The array type of the records, then the record type.</summary>
     public abstract (Type ArrayType, Type RecordType) GetTableType();

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Platform.Engine;
@@ -22,8 +23,12 @@ public static class TableParser
 
     public static string PathOf(string tableName) => Folder + tableName + Extension;
 
-    /// <summary>The records of the table, in file order, as an array of <paramref name="recordType"/>; null when it cannot be read.</summary>
-    public static TableRecord[] LoadTable(Type recordType, string tableName)
+    /// <summary>The members a record type must keep in a trimmed build: its columns are bound by name.</summary>
+    public const DynamicallyAccessedMemberTypes RecordMembers =
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.PublicProperties;
+
+    /// <summary>The records of the table, in file order; null when it cannot be read.</summary>
+    public static T[] LoadTable<[DynamicallyAccessedMembers(RecordMembers)] T>(string tableName) where T : TableRecord, new()
     {
         if (string.IsNullOrEmpty(tableName))
         {
@@ -32,11 +37,11 @@ public static class TableParser
         }
         var text = Assets.LoadText(PathOf(tableName));
         if (text == null) return null;
-        return ParseTable(recordType, tableName, text);
+        return ParseTable<T>(tableName, text);
     }
 
     /// <summary>Parses a table's whole text; the name only labels the log lines.</summary>
-    public static TableRecord[] ParseTable(Type recordType, string tableName, string text)
+    public static T[] ParseTable<[DynamicallyAccessedMembers(RecordMembers)] T>(string tableName, string text) where T : TableRecord, new()
     {
         var rows = text.Split(RowSeparators, StringSplitOptions.RemoveEmptyEntries);
         if (rows.Length <= 2)
@@ -44,11 +49,11 @@ public static class TableParser
             Log.Error("table too short (no data rows): " + tableName);
             return null;
         }
-        var columns = BindColumns(recordType, rows[1]);
-        var records = (TableRecord[])Array.CreateInstance(recordType, rows.Length - 2);
+        var columns = BindColumns(typeof(T), rows[1]);
+        var records = new T[rows.Length - 2];
         for (int r = 2; r < rows.Length; r++)
         {
-            var record = (TableRecord)Activator.CreateInstance(recordType);
+            var record = new T();
             Fill(record, rows[r], r, columns, tableName);
             records[r - 2] = record;
         }
@@ -72,7 +77,7 @@ public static class TableParser
         return text;
     }
 
-    private static MemberInfo[] BindColumns(Type recordType, string header)
+    private static MemberInfo[] BindColumns([DynamicallyAccessedMembers(RecordMembers)] Type recordType, string header)
     {
         var names = header.Split(HeaderSeparators, StringSplitOptions.RemoveEmptyEntries);
         var members = MembersOf(recordType);
@@ -83,7 +88,7 @@ public static class TableParser
     }
 
     // Properties win over fields of the same name, as the header binding asks.
-    private static Dictionary<string, MemberInfo> MembersOf(Type type)
+    private static Dictionary<string, MemberInfo> MembersOf([DynamicallyAccessedMembers(RecordMembers)] Type type)
     {
         if (MemberCache.TryGetValue(type, out var map)) return map;
         map = new Dictionary<string, MemberInfo>(StringComparer.Ordinal);

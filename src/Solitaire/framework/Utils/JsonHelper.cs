@@ -7,39 +7,46 @@ namespace Solitaire.Framework;
 
 /// <summary>
 /// JSON of plain records: public fields only, in declaration order, under their own names,
-/// compact. Collections are written bare (as a JSON array) through a one-member wrapper.
+/// compact. Collections are written bare (as a JSON array). Contracts come from
+/// <see cref="StoredJsonContext"/> (compile-time, so the native build needs no reflection);
+/// another assembly with records of its own adds its context through <see cref="AddContracts"/>.
 /// </summary>
 public static class JsonHelper
 {
     /// <summary>The text written for nothing.</summary>
     public const string NullText = "null";
-    /// <summary>Collections are recognised by this generic interface.</summary>
-    public static readonly Type CollectionInterface = typeof(ICollection<>);
 
-    private const string PackOpen = "{\"data\":";
+    private static readonly object Gate = new();
+    private static IJsonTypeInfoResolver[] _resolvers = { StoredJsonContext.Default };
+    private static JsonSerializerOptions _options = CreateOptions(_resolvers);
 
-    [Serializable]
-    public sealed class Pack<T>
+    /// <summary>The options every text is written and read with.</summary>
+    public static JsonSerializerOptions Options => _options;
+
+    /// <summary>Adds the contracts of records defined outside the game (a host, a test assembly).</summary>
+    public static void AddContracts(IJsonTypeInfoResolver resolver)
     {
-        public T data;
-    }
-
-    public static readonly JsonSerializerOptions Options = CreateOptions();
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var resolver = new DefaultJsonTypeInfoResolver();
-        resolver.Modifiers.Add(FieldsInDeclarationOrder);
-        return new JsonSerializerOptions
+        lock (Gate)
         {
-            IncludeFields = true,
-            WriteIndented = false,
-            TypeInfoResolver = resolver,
-        };
+            if (Array.IndexOf(_resolvers, resolver) >= 0) return;
+            _resolvers = _resolvers.Append(resolver).ToArray();
+            _options = CreateOptions(_resolvers);
+        }
     }
+
+    /// <summary>Whether the type has a contract, i.e. can go through this helper.</summary>
+    public static bool HasContract(Type type) => Options.TryGetTypeInfo(type, out _);
+
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver[] resolvers) => new()
+    {
+        IncludeFields = true,
+        WriteIndented = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(resolvers).WithAddedModifier(FieldsOnly),
+    };
 
     // Records are stored by their public fields; properties (derived values) are not part of the form.
-    private static void FieldsInDeclarationOrder(JsonTypeInfo info)
+    // The generated contracts already list members in declaration order.
+    private static void FieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
         for (int i = info.Properties.Count - 1; i >= 0; i--)
@@ -47,23 +54,20 @@ public static class JsonHelper
             var p = info.Properties[i];
             if (p.AttributeProvider is not FieldInfo f || f.IsStatic) info.Properties.RemoveAt(i);
         }
-        int order = 0;
-        var sorted = info.Properties.OrderBy(p => ((FieldInfo)p.AttributeProvider).MetadataToken).ToList();
-        foreach (var p in sorted) p.Order = order++;
     }
 
-    private static bool IsCollection(Type t) =>
-        t.IsArray || (t.IsGenericType && t.GetInterfaces().Any(i => i.IsGenericType && i.GetGenericTypeDefinition() == CollectionInterface));
+    private static JsonTypeInfo<T> Contract<T>()
+    {
+        if (Options.TryGetTypeInfo(typeof(T), out var info)) return (JsonTypeInfo<T>)info;
+        Log.Error($"JsonHelper: {TypeName(typeof(T))} has no JSON contract (add it to StoredJsonContext); nothing is written or read");
+        return null;
+    }
 
     public static string ToJson<T>(T value)
     {
         if (value == null) return NullText;
-        if (IsCollection(typeof(T)))
-        {
-            var packed = JsonSerializer.Serialize(new Pack<T> { data = value }, Options);
-            return packed.Substring(PackOpen.Length, packed.Length - PackOpen.Length - 1);
-        }
-        return JsonSerializer.Serialize(value, Options);
+        var info = Contract<T>();
+        return info == null ? NullText : JsonSerializer.Serialize(value, info);
     }
 
     /// <summary>Parses a text; a malformed text is logged and yields the type's default.</summary>
@@ -73,14 +77,11 @@ public static class JsonHelper
     public static T FromJson<T>(string text, string what)
     {
         if (string.IsNullOrEmpty(text) || (text == NullText && !typeof(T).IsValueType)) return default;
+        var info = Contract<T>();
+        if (info == null) return default;
         try
         {
-            if (IsCollection(typeof(T)))
-            {
-                var pack = JsonSerializer.Deserialize<Pack<T>>(PackOpen + text + "}", Options);
-                return pack == null ? default : pack.data;
-            }
-            return JsonSerializer.Deserialize<T>(text, Options);
+            return JsonSerializer.Deserialize(text, info);
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {

@@ -36,7 +36,7 @@ public class TableParserTests : IDisposable
     private Row[] Load(string header, params string[] rows)
     {
         _assets.Table("Fixture", header, rows);
-        return (Row[])TableParser.LoadTable(typeof(Row), "Fixture");
+        return TableParser.LoadTable<Row>("Fixture");
     }
 
     [Fact]
@@ -91,16 +91,16 @@ public class TableParserTests : IDisposable
     {
         _assets.Write("tables/Short.txt", "description\n\nID\tText\n\n");
 
-        Assert.Null(TableParser.LoadTable(typeof(Row), "Short"));
+        Assert.Null(TableParser.LoadTable<Row>("Short"));
         Assert.True(_log.Has(LogType.Error, "Short"));
     }
 
     [Fact]
     public void An_empty_name_or_a_missing_file_yields_nothing()
     {
-        Assert.Null(TableParser.LoadTable(typeof(Row), ""));
+        Assert.Null(TableParser.LoadTable<Row>(""));
         Assert.True(_log.Has(LogType.Error, "name is empty"));
-        Assert.Null(TableParser.LoadTable(typeof(Row), "Absent"));
+        Assert.Null(TableParser.LoadTable<Row>("Absent"));
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class TableParserTests : IDisposable
     {
         _assets.Write("tables/Crlf.txt", "d\r\nID\tText\tCount\r\n1\tone\r\n2\r\n");
 
-        var rows = (Row[])TableParser.LoadTable(typeof(Row), "Crlf");
+        var rows = TableParser.LoadTable<Row>("Crlf");
 
         Assert.Equal(new[] { (1, "one"), (2, null) }, rows.Select(r => (r.ID, r.Text)));
     }

@@ -1,0 +1,26 @@
+using System.Text.Json.Serialization;
+using Solitaire.Game;
+using Solitaire.Screens;
+using Solitaire.Services;
+
+namespace Solitaire.Framework;
+
+/// <summary>
+/// The compile-time JSON contracts of every record the game stores or reads through
+/// <see cref="JsonHelper"/>: the native build has no reflection to make them at run time.
+/// A type given to JsonHelper must be listed here (a test checks every call site).
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
+[JsonSerializable(typeof(VornUserInfo))]
+[JsonSerializable(typeof(List<MoreGame>))]
+[JsonSerializable(typeof(Serialization<MoreGame>))]
+[JsonSerializable(typeof(Serialization<int, int>))]
+[JsonSerializable(typeof(List<PtUnit>))]
+[JsonSerializable(typeof(Serialization<CardDataHeap>))]
+[JsonSerializable(typeof(Serialization<SavedCardView>))]
+[JsonSerializable(typeof(Serialization<DrawClass>))]
+[JsonSerializable(typeof(Serialization<CardGroupStep>))]
+[JsonSerializable(typeof(Serialization<TaskData>))]
+public sealed partial class StoredJsonContext : JsonSerializerContext
+{
+}
