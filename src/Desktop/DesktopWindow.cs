@@ -166,7 +166,7 @@ internal sealed class DesktopWindow : Game
         if (draw) _lastActivity = start;
         else SuppressDraw();
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
-            Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn");
+            LogFrameRate(fps, worst, drawn);
         if (_host.Settings.QuitAfter is double q && _host.Seconds >= q)
         {
             if (_pendingShots.Count > 0) Log.Warning(_pendingShots.Count + " screenshot(s) fall after --quit-after and are not taken");
@@ -174,6 +174,13 @@ internal sealed class DesktopWindow : Game
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    private void LogFrameRate(double fps, double worst, int drawn)
+    {
+        var ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
+        var scene = ui == null ? "" : $", whole UI scene {ui.WholeSceneCost.DrawCalls} draw calls for {ui.WholeSceneCost.Sprites} sprites";
+        Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn{scene}");
     }
 
     /// <summary>

@@ -69,6 +69,8 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     {
         Texture2D tex;
         Rectangle src;
+        // Where the image sits in its texture (an atlas holds many); derived copies are the image's own size.
+        int atX = 0, atY = 0;
         if (d.Texture == null)
         {
             tex = _textures.Pixel;
@@ -76,10 +78,11 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         }
         else
         {
-            tex = _textures.Get(d.Texture);
+            tex = _textures.Get(d.Texture, out atX, out atY);
             if (tex == null) return;
             src = new Rectangle((int)d.Source.x, (int)d.Source.y, Math.Max(1, (int)d.Source.width), Math.Max(1, (int)d.Source.height));
         }
+        var placed = new Rectangle(src.X + atX, src.Y + atY, src.Width, src.Height);
         d.Transform.Decompose(out float rot, out float sx, out float sy);
         var effects = SpriteEffects.None;
         float left = d.Dest.x;
@@ -97,7 +100,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
             sy * d.Dest.height / src.Height * _scale);
         if (d.Material == null)
         {
-            _batch.Draw(tex, at, src, Premultiply(d.Color, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+            _batch.Draw(tex, at, placed, Premultiply(d.Color, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
             return;
         }
         // No shader can be built here (effects need the content pipeline), so the image material
@@ -107,8 +110,8 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         var tint = ImageTint.Resolve(d);
         var color = Premultiply(tint.Color, tint.Grayed && d.Texture == null);
         if (tint.Additive) color.A = 0;
-        var image = tint.Grayed && d.Texture != null ? _textures.Grey(d.Texture) ?? tex : tex;
-        _batch.Draw(image, at, src, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
+        var grey = tint.Grayed && d.Texture != null ? _textures.Grey(d.Texture) : null;
+        _batch.Draw(grey ?? tex, at, grey != null ? src : placed, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale, effects, 0f);
         if (tint.Flash.A == 0) return;
         var shape = d.Texture == null ? tex : _textures.Silhouette(d.Texture);
         if (shape == null) return;

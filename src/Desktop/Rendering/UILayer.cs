@@ -28,6 +28,9 @@ public sealed class UILayer : IDesktopLayer
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
 
+    /// <summary>Draw calls and sprites of the last time the whole scene was drawn (not a changed part of it).</summary>
+    public (long DrawCalls, long Sprites) WholeSceneCost { get; private set; }
+
     /// <param name="engine">The engine whose text metrics the fonts become.</param>
     /// <param name="frames">Where the host keeps the last frame's draw calls.</param>
     /// <param name="window">The window whose typing goes to text inputs; null for none.</param>
@@ -67,6 +70,7 @@ public sealed class UILayer : IDesktopLayer
         {
             device.SetRenderTarget(_scene);
             _fonts.PixelScale = root.ContentScale;
+            var before = device.Metrics;
             _renderer.Begin(root.ContentScale, redraw, DesktopWindow.Bars);
             try { _frames.Latest.Replay(_renderer); }
             finally
@@ -74,6 +78,11 @@ public sealed class UILayer : IDesktopLayer
                 _renderer.End();
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
+            }
+            if (redraw.Width == vp.Width && redraw.Height == vp.Height)
+            {
+                var after = device.Metrics;
+                WholeSceneCost = (after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
             }
             _sceneValid = true;
         }

@@ -73,7 +73,8 @@ public sealed class UITexture
     /// <summary>Raised for each texture the cache drops, so the renderer can free its copy.</summary>
     public static event Action<UITexture> Evicted;
 
-    internal static bool TryReadPngSize(string path, out int width, out int height)
+    /// <summary>A PNG file's pixel size from its header (logged when it is missing or not a PNG).</summary>
+    public static bool TryReadPngSize(string path, out int width, out int height)
     {
         width = height = 0;
         try
