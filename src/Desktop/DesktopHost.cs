@@ -104,6 +104,12 @@ public sealed class DesktopHost : GameHost
         using (_window = new DesktopWindow(this))
         {
             _window.Run();
+            // The quit notice and the store's last commit come before the graphics are torn down: the
+            // software GL driver has been seen to stall for ever while closing the display, and that
+            // must neither cost the player's last moves nor keep the data folder locked.
+            ShutDownEngine();
+            ReleaseFolderLock();
+            ExitWatchdog.Arm(TimeSpan.FromSeconds(5));
         }
         return 0;
     }
@@ -167,7 +173,12 @@ public sealed class DesktopHost : GameHost
             Log.Exception(e, "shutdown");
         }
         (Audio as IDisposable)?.Dispose();
-        // Only once the store is closed may another copy open it.
+        ReleaseFolderLock();
+    }
+
+    // Only once the store is closed may another copy open it.
+    private void ReleaseFolderLock()
+    {
         _folderLock?.Dispose();
         _folderLock = null;
     }

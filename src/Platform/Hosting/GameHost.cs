@@ -45,9 +45,19 @@ public abstract class GameHost : IDisposable
         FrameChanged = Redraw.Capture(UI.UIRoot.Instance);
     }
 
-    public virtual void Dispose()
+    private bool _engineShutDown;
+
+    /// <summary>
+    /// Gives the game its quit notice and closes the store, once: afterwards everything played is on
+    /// disk, whatever happens to the rest of the shutdown.
+    /// </summary>
+    protected void ShutDownEngine()
     {
+        if (_engineShutDown) return;
+        _engineShutDown = true;
         Engine?.SendQuit();
         Engine?.Store.Dispose();
     }
+
+    public virtual void Dispose() => ShutDownEngine();
 }
