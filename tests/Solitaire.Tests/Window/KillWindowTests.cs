@@ -145,7 +145,10 @@ public sealed class KillWindowTests : IDisposable
         }
         const float inputAt = 8f, drawEvery = 1f;
         const int draws = 3;
-        var game = new[] { DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        // A program started in the background of a shell without job control inherits SIGINT as
+        // ignored, and rightly keeps ignoring it; the test runner may be started that way, so the
+        // game gets the default disposition back here (coreutils env).
+        var game = new[] { "env", "--default-signal=INT", DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
         var sb = new MouseScript(xdotool, game, ownGroup: true);
         for (int i = 0; i < draws; i++)
             sb.At(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
