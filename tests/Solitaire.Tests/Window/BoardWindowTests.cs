@@ -69,18 +69,8 @@ public sealed class BoardWindowTests : IDisposable
     [SkippableFact]
     public void The_mouse_draws_moves_a_card_and_undoes_it_in_the_window()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-        var xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xdotool == null)
-        {
-            Assert.False(DesktopProcess.Required, "the board window test needs xdotool");
-            Skip.If(true, "xdotool is not installed");
-        }
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("board window test");
 
         var deal = FirstDeal();
         var (draws, column) = FirstWasteMove(deal);
@@ -129,7 +119,7 @@ public sealed class BoardWindowTests : IDisposable
 
         var outFile = Path.Combine(_temp, "out.txt");
         var errFile = Path.Combine(_temp, "err.txt");
-        var (exited, exitCode) = sb.Run(launcher.Value, Path.Combine(_temp, "play.sh"),
+        var (exited, exitCode) = sb.Run(launcher, Path.Combine(_temp, "play.sh"),
             new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
         _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
         Assert.True(exited, "the scripted game did not finish in 120 s");

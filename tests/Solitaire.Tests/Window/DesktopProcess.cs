@@ -53,6 +53,30 @@ public static class DesktopProcess
         return null;
     }
 
+    /// <summary>The launcher, or the test is skipped (failed where a window test is required).</summary>
+    public static (string FileName, string[] Prefix) LauncherOrSkip(out string how)
+    {
+        var launcher = Launcher(out how);
+        if (launcher == null)
+        {
+            Xunit.Assert.False(Required, "the window test must run here, but " + how);
+            Xunit.Skip.If(true, how);
+        }
+        return launcher.Value;
+    }
+
+    /// <summary>The path of xdotool, or the test is skipped (failed where a window test is required).</summary>
+    public static string XdotoolOrSkip(string test)
+    {
+        var xdotool = FindOnPath("xdotool");
+        if (xdotool == null)
+        {
+            Xunit.Assert.False(Required, "the " + test + " needs xdotool");
+            Xunit.Skip.If(true, "xdotool is not installed");
+        }
+        return xdotool;
+    }
+
     public static string DotnetPath()
     {
         var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");

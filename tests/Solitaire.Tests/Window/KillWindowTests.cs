@@ -52,18 +52,8 @@ public sealed class KillWindowTests : IDisposable
     [SkippableFact]
     public void A_game_killed_mid_play_comes_back_with_its_moves_and_a_second_copy_is_refused()
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-        var xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xdotool == null)
-        {
-            Assert.False(DesktopProcess.Required, "the kill window test needs xdotool");
-            Skip.If(true, "xdotool is not installed");
-        }
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("kill window test");
 
         var data = Path.Combine(_temp, "data");
         Directory.CreateDirectory(data);
@@ -90,7 +80,7 @@ public sealed class KillWindowTests : IDisposable
 
         string File_(string name) => Path.Combine(_temp, name);
         var env = new[] { "OUT", "ERR", "OUT2", "ERR2", "CODE2" }.ToDictionary(k => k, k => File_(k.ToLowerInvariant() + ".txt"));
-        var (exited, _) = sb.Run(launcher.Value, File_("play.sh"), env, TimeSpan.FromSeconds(120));
+        var (exited, _) = sb.Run(launcher, File_("play.sh"), env, TimeSpan.FromSeconds(120));
         _output.WriteLine("game stderr:\n" + (File.Exists(env["ERR"]) ? File.ReadAllText(env["ERR"]) : ""));
         Assert.True(exited, "the scripted game did not finish in 120 s");
 
@@ -112,7 +102,7 @@ public sealed class KillWindowTests : IDisposable
         Assert.Contains("another copy of the game is already running", err2);
 
         // The next start shows that game: it reads it without complaint and, untouched, keeps it as it was.
-        var run = DesktopProcess.Run(launcher.Value, new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "7" }, TimeSpan.FromSeconds(60));
+        var run = DesktopProcess.Run(launcher, new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "7" }, TimeSpan.FromSeconds(60));
         _output.WriteLine("restart stderr:\n" + run.StdErr);
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("does not fit", run.StdErr);
@@ -125,18 +115,8 @@ public sealed class KillWindowTests : IDisposable
     [InlineData("INT")]
     public void A_signal_right_after_a_move_saves_it_before_the_game_ends(string signal)
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
-        var xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xdotool == null)
-        {
-            Assert.False(DesktopProcess.Required, "the signal window test needs xdotool");
-            Skip.If(true, "xdotool is not installed");
-        }
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("signal window test");
         var data = Path.Combine(_temp, "data");
         using (var seed = new SqliteKeyValueStore(data))
         {
@@ -156,7 +136,7 @@ public sealed class KillWindowTests : IDisposable
         sb.At(inputAt + (draws - 1) * drawEvery + 0.15f).Line($"kill -{signal} $pid").Line("wait $pid").Line("exit $?");
         var env = new Dictionary<string, string> { ["OUT"] = Path.Combine(_temp, "out.txt"), ["ERR"] = Path.Combine(_temp, "err.txt") };
         var clock = System.Diagnostics.Stopwatch.StartNew();
-        var (exited, code) = sb.Run(launcher.Value, Path.Combine(_temp, "play.sh"), env, TimeSpan.FromSeconds(90));
+        var (exited, code) = sb.Run(launcher, Path.Combine(_temp, "play.sh"), env, TimeSpan.FromSeconds(90));
         _output.WriteLine("game stderr:\n" + (File.Exists(env["ERR"]) ? File.ReadAllText(env["ERR"]) : ""));
         Assert.True(exited, "the scripted game did not finish in 90 s");
         // The signal ended it, not the quit 60 s after the start.
@@ -172,12 +152,7 @@ public sealed class KillWindowTests : IDisposable
     [InlineData("read-only")]
     public void A_data_folder_that_cannot_be_written_is_played_in_memory_without_a_crash(string fault)
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
         using var disk = fault == "read-only" ? Support.SmallDisk.Mount(2048) : null;
         var data = Path.Combine(disk?.Path ?? _temp, "data");
         var file = Path.Combine(data, SqliteKeyValueStore.FileName);
@@ -188,7 +163,7 @@ public sealed class KillWindowTests : IDisposable
             disk.SetReadOnly(true);
         }
 
-        var run = DesktopProcess.Run(launcher.Value, new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "7" }, TimeSpan.FromSeconds(60));
+        var run = DesktopProcess.Run(launcher, new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "7" }, TimeSpan.FromSeconds(60));
         _output.WriteLine("stderr:\n" + run.StdErr);
 
         Assert.Equal(0, run.ExitCode);

@@ -50,17 +50,12 @@ public abstract class WindowShot : IDisposable
     /// </summary>
     protected (DesktopRunResult Run, string[] Pngs) LaunchSeries(string[] keepAs, float[] at, float quitAfter, params string[] args)
     {
-        var launcher = DesktopProcess.Launcher(out var how);
-        if (launcher == null)
-        {
-            Assert.False(DesktopProcess.Required, "the window test must run here, but " + how);
-            Skip.If(true, how);
-        }
+        var launcher = DesktopProcess.LauncherOrSkip(out var how);
 
         var pngs = keepAs.Select(k => Path.Combine(Temp, "shots", k)).ToArray();
         string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
         var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
-        var run = DesktopProcess.Run(launcher.Value,
+        var run = DesktopProcess.Run(launcher,
             new[] { "--size", "450x800", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
             TimeSpan.FromSeconds(60));
         Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
