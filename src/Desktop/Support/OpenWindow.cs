@@ -64,6 +64,15 @@ internal static class OpenWindow
             Messages.SendInt2(MsgId.OpenOnlineRewardSuitWnd, 1, 3);
             return null;
         },
+        // A level just reached, as the experience window leaves it: the player is raised a level first.
+        ["LvRewardWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.UpLv, Math.Max(1, (Messages.Send(MsgId.GetMaxExp)?.AsInt ?? 0) - (Messages.Send(MsgId.GetExp)?.AsInt ?? 0)));
+            var reward = new LvRewardWnd();
+            reward.Open();
+            reward.SetLevel(Messages.Send(MsgId.GetLv)?.AsInt ?? 1);
+            return null;
+        },
         // The wheel's prize over the wheel, as a stop on the 100 coins segment opens it.
         ["SpinRewardWnd"] = () =>
         {
