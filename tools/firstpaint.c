@@ -1,7 +1,7 @@
 /*
  * Time from launch to the first picture with content on the X display.
  *
- * usage: firstpaint [-t SECONDS] [-l LOGFILE] [-k SECONDS] PROGRAM [ARGS...]
+ * usage: firstpaint [-t SECONDS] [-l LOGFILE] [-k SECONDS] [-s FILE] PROGRAM [ARGS...]
  *
  * Grabs the root window once, starts PROGRAM (in its own process group, output to LOGFILE or
  * /dev/null), then grabs a sample grid of the root window every ~5 ms. Prints one line:
@@ -10,7 +10,8 @@
  * appeared, even an empty one) and "content" the first with more than 16 distinct colours on
  * the grid (a picture, not a cleared window). Times are milliseconds since just before fork.
  * Then the program's whole process group gets SIGTERM (SIGKILL after -k seconds, default 3).
- * Exits 1 when no content showed within -t seconds (default 20).
+ * Exits 1 when no content showed within -t seconds (default 20). -s FILE saves the grab that
+ * counted as content (PPM), to see what it was.
  *
  * The root window holds what is on the screen when no compositor runs (Xvfb, plain X).
  * Build: cc -O2 -o firstpaint firstpaint.c -lX11
@@ -50,6 +51,23 @@ static int grab(Display *d, Window root, int w, int h, unsigned long *out)
     return n;
 }
 
+static void save(Display *d, Window root, int w, int h, const char *path)
+{
+    XImage *img = XGetImage(d, root, 0, 0, w, h, AllPlanes, ZPixmap);
+    FILE *f = img ? fopen(path, "wb") : NULL;
+    if (f) {
+        fprintf(f, "P6 %d %d 255\n", w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) {
+                unsigned long p = XGetPixel(img, x, y);
+                unsigned char rgb[3] = { p >> 16, p >> 8, p };
+                fwrite(rgb, 1, 3, f);
+            }
+        fclose(f);
+    }
+    if (img) XDestroyImage(img);
+}
+
 static int distinct(const unsigned long *px, int n)
 {
     unsigned long seen[COLOURS + 1];
@@ -77,13 +95,14 @@ static void stop(pid_t pid, double grace)
 int main(int argc, char **argv)
 {
     double timeout = 20, grace = 3;
-    const char *logfile = "/dev/null";
+    const char *logfile = "/dev/null", *shot = NULL;
     int opt;
-    while ((opt = getopt(argc, argv, "+t:l:k:")) != -1) {
+    while ((opt = getopt(argc, argv, "+t:l:k:s:")) != -1) {
         if (opt == 't') timeout = atof(optarg);
         else if (opt == 'l') logfile = optarg;
         else if (opt == 'k') grace = atof(optarg);
-        else { fprintf(stderr, "usage: firstpaint [-t s] [-l log] [-k s] PROGRAM [ARGS...]\n"); return 2; }
+        else if (opt == 's') shot = optarg;
+        else { fprintf(stderr, "usage: firstpaint [-t s] [-l log] [-k s] [-s file] PROGRAM [ARGS...]\n"); return 2; }
     }
     if (optind >= argc) { fprintf(stderr, "firstpaint: no program given\n"); return 2; }
 
@@ -94,8 +113,14 @@ int main(int argc, char **argv)
     XGetWindowAttributes(d, root, &a);
     int n = ((a.width + STEP / 2) / STEP + 1) * ((a.height + STEP / 2) / STEP + 1);
     unsigned long *before = calloc(n, sizeof *before), *cur = calloc(n, sizeof *cur);
-    int count = grab(d, root, a.width, a.height, before);
-    if (count < 0) { fprintf(stderr, "firstpaint: cannot read the root window\n"); return 2; }
+    /* A window of the program before may still be on the screen for a moment. */
+    int count = -1;
+    for (double until = now_ms() + 5e3; now_ms() < until; usleep(20000)) {
+        count = grab(d, root, a.width, a.height, before);
+        if (count < 0) { fprintf(stderr, "firstpaint: cannot read the root window\n"); return 2; }
+        if (distinct(before, count) <= COLOURS) break;
+    }
+    if (distinct(before, count) > COLOURS) { fprintf(stderr, "firstpaint: the screen already shows a picture\n"); return 2; }
 
     double t0 = now_ms();
     pid_t pid = fork();
@@ -113,7 +138,10 @@ int main(int argc, char **argv)
         double t = now_ms() - t0;
         if (grab(d, root, a.width, a.height, cur) == count) {
             if (change < 0 && memcmp(cur, before, count * sizeof *cur) != 0) change = t;
-            if (distinct(cur, count) > COLOURS) content = t;
+            if (distinct(cur, count) > COLOURS) {
+                content = t;
+                if (shot) save(d, root, a.width, a.height, shot);
+            }
         }
         if (waitpid(pid, NULL, WNOHANG) == pid) { pid = 0; break; }
         usleep(5000);

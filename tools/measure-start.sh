@@ -11,6 +11,7 @@
 #                    measured as its own row, e.g. the Release build and a published one
 #   RUNS=7           measured launches of each program
 #   OTHERS=1         0 leaves out KPatience and Aisleriot
+#   SHOTS=DIR        keeps each launch's grab that counted as content there (PPM), to check it
 # Under no display: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-start.sh
 # No compositor may run on the display (the root window must show what is on the screen).
 set -uo pipefail
@@ -49,14 +50,15 @@ fi
 
 # launch I: one run of row I; prints "content_ms logged_ms" ("-" when the game logged nothing).
 launch() {
-    local kind=${cmds[$1]%%|*} cmd=${cmds[$1]#*|} log="$work/log" out
+    local kind=${cmds[$1]%%|*} cmd=${cmds[$1]#*|} log="$work/log" out shot=()
+    [ -n "${SHOTS:-}" ] && { mkdir -p "$SHOTS"; shot=(-s "$SHOTS/$1-$2.ppm"); }
     if [ "$kind" = game ]; then
         rm -rf "$work/run"; cp -r "$work/base" "$work/run"
         # shellcheck disable=SC2086
-        out=$("$poller" -l "$log" $cmd --data "$work/run" --seed 7)
+        out=$("$poller" "${shot[@]}" -l "$log" $cmd --data "$work/run" --seed 7)
     else
         # shellcheck disable=SC2086
-        out=$("$poller" -l "$log" $cmd)
+        out=$("$poller" "${shot[@]}" -l "$log" $cmd)
     fi
     local ms; ms=$(echo "$out" | awk '{print $4}')
     local logged; logged=$(sed -n 's/.*first content drawn \([0-9]*\) ms.*/\1/p' "$log" 2>/dev/null | head -1)
@@ -65,16 +67,16 @@ launch() {
 }
 
 echo "display $DISPLAY, $runs runs each after one warm-up, interleaved; ms from launch to the first picture with content"
-for i in "${!names[@]}"; do launch "$i" >/dev/null; done
+for i in "${!names[@]}"; do launch "$i" warmup >/dev/null; done
 for r in $(seq 1 "$runs"); do
-    for i in "${!names[@]}"; do echo "$i $(launch "$i")" >>"$work/results"; done
+    for i in "${!names[@]}"; do echo "$i $(launch "$i" "$r")" >>"$work/results"; done
 done
 
 stats() { sort -n | awk '{v[NR] = $1} END {if (NR == 0) {print "-"; exit} printf "min %4d  median %4d  max %4d", v[1], (NR % 2 ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2), v[NR]}'; }
 for i in "${!names[@]}"; do
     seen=$(awk -v i="$i" '$1 == i && $2 >= 0 {print $2}' "$work/results" | stats)
-    all=$(awk -v i="$i" '$1 == i {printf "%s ", $2}' "$work/results")
-    line=$(printf "%-20s screen: %s   [%s]" "${names[$i]}" "$seen" "${all% }")
+    all=$(awk -v i="$i" '$1 == i {printf "%s%s ", $2, $3 == "-" ? "" : "/" $3}' "$work/results")
+    line=$(printf "%-20s screen: %s   [screen/logged: %s]" "${names[$i]}" "$seen" "${all% }")
     logged=$(awk -v i="$i" '$1 == i && $3 != "-" {print $3}' "$work/results" | stats)
     [ "$logged" != "-" ] && line="$line   logged: $logged"
     echo "$line"
