@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         var cl = CommandLine.Parse(args);
         if (cl.Help)
         {
@@ -20,6 +21,8 @@ public static class Program
             return 2;
         }
 
+        // The splash's pictures decode on other cores while the window and its graphics are made.
+        Rendering.EarlyDecode.Start(Path.Combine(EngineOptions.DefaultAssetsRoot(), "ui", Solitaire.Screens.SplashWnd.PackageName));
         // A window has no notch: the start need not wait for the phone host's inset answer.
         Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try

@@ -45,6 +45,7 @@ public sealed class UILayer : IDesktopLayer
     {
         _textures = new TextureCache(device);
         _fonts = new FontLibrary();
+        StartupTrace.Mark("fonts");
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
         _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
