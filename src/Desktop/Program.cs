@@ -21,8 +21,13 @@ public static class Program
             return 2;
         }
 
-        // The splash's pictures decode on other cores while the window and its graphics are made.
-        Rendering.EarlyDecode.Start(Path.Combine(EngineOptions.DefaultAssetsRoot(), "ui", Solitaire.Screens.SplashWnd.PackageName));
+        // What the first picture (the splash) needs is read, parsed and decoded on other cores while
+        // the window and its graphics are made.
+        var assets = EngineOptions.DefaultAssetsRoot();
+        Platform.UI.Packages.UIPackage.ReadAhead(assets, Solitaire.Framework.CommonPackageCtrl.CommonPackage,
+            Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
+        Rendering.EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
+        Rendering.FontLibrary.LoadAhead();
         // A window has no notch: the start need not wait for the phone host's inset answer.
         Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try
