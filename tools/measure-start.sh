@@ -36,7 +36,8 @@ export SOLITAIRE_OFFLINE=1
 names=() cmds=()
 for g in "${games[@]}"; do
     "$g" --data "$work/base" --quit-after 4 >/dev/null 2>&1
-    names+=("game $(basename "$(dirname "$(dirname "$g")")")/$(basename "$(dirname "$g")")")
+    dir=$(cd "$(dirname "$g")" && pwd)
+    names+=("${dir#"$root"/}")
     cmds+=("game|$g")
 done
 if [ "${OTHERS:-1}" = 1 ]; then
@@ -76,7 +77,7 @@ stats() { sort -n | awk '{v[NR] = $1} END {if (NR == 0) {print "-"; exit} printf
 for i in "${!names[@]}"; do
     seen=$(awk -v i="$i" '$1 == i && $2 >= 0 {print $2}' "$work/results" | stats)
     all=$(awk -v i="$i" '$1 == i {printf "%s%s ", $2, $3 == "-" ? "" : "/" $3}' "$work/results")
-    line=$(printf "%-20s screen: %s   [screen/logged: %s]" "${names[$i]}" "$seen" "${all% }")
+    line=$(printf "%-36s screen: %s   [screen/logged: %s]" "${names[$i]}" "$seen" "${all% }")
     logged=$(awk -v i="$i" '$1 == i && $3 != "-" {print $3}' "$work/results" | stats)
     [ "$logged" != "-" ] && line="$line   logged: $logged"
     echo "$line"
