@@ -251,7 +251,7 @@ internal sealed class DesktopWindow : Game
         {
             _contentShown = true;
             LogStartupTime("first content drawn");
-            Rendering.EarlyDecode.Drop();
+            EarlyDecode.Drop();
         }
         base.Draw(gameTime);
     }

@@ -26,7 +26,7 @@ public static class Program
         var assets = EngineOptions.DefaultAssetsRoot();
         Platform.UI.Packages.UIPackage.ReadAhead(assets, Solitaire.Framework.CommonPackageCtrl.CommonPackage,
             Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
-        Rendering.EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
+        EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
         Rendering.FontLibrary.LoadAhead();
         // A window has no notch: the start need not wait for the phone host's inset answer.
         Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using StbImageSharp;
 
-namespace Desktop.Rendering;
+namespace Desktop.Support;
 
 /// <summary>
 /// The pictures of the first screen decoded on worker threads while the window and its graphics
