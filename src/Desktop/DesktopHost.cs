@@ -62,6 +62,7 @@ public sealed class DesktopHost : GameHost
     private bool _disposed;
     private volatile bool _quitSignalled;
     private DataFolderLock _folderLock;
+    private Task<SqliteKeyValueStore> _storeOpening;
 
     /// <summary>Exit code of a start refused because another copy of the game uses the data folder.</summary>
     public const int FolderInUseExitCode = 3;
@@ -101,6 +102,11 @@ public sealed class DesktopHost : GameHost
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+        // The store opens on another thread while the window and its graphics device are made; it
+        // is first needed when the engine starts. Only this copy of the game holds the folder now.
+        var folder = DataPath;
+        _storeOpening = Task.Run(() => new SqliteKeyValueStore(folder));
+        StartupTrace.Mark("host run");
         using (_window = new DesktopWindow(this))
         {
             _window.Run();
@@ -130,10 +136,13 @@ public sealed class DesktopHost : GameHost
     protected override EngineOptions CreateOptions()
     {
         DataPath ??= Settings.DataDir ?? DataFolder.Resolve();
-        Store = new SqliteKeyValueStore(DataPath);
+        StartupTrace.Mark("engine options");
+        Store = TakeOpenedStore() ?? new SqliteKeyValueStore(DataPath);
+        StartupTrace.Mark("store open");
         Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
         var bounds = _window.GraphicsDevice.PresentationParameters;
         Audio = MonoGameAudio.Create(AssetsRoot);
+        StartupTrace.Mark("audio");
         return new EngineOptions
         {
             ScreenWidth = bounds.BackBufferWidth,
@@ -149,6 +158,13 @@ public sealed class DesktopHost : GameHost
             Version = ReadVersion(),
             Network = Settings.Network,
         };
+    }
+
+    private SqliteKeyValueStore TakeOpenedStore()
+    {
+        var opening = _storeOpening;
+        _storeOpening = null;
+        return opening?.GetAwaiter().GetResult();
     }
 
     internal static string ReadVersion()
@@ -173,6 +189,9 @@ public sealed class DesktopHost : GameHost
             Log.Exception(e, "shutdown");
         }
         (Audio as IDisposable)?.Dispose();
+        // A start that failed before the engine took the store still closes it.
+        try { TakeOpenedStore()?.Dispose(); }
+        catch (Exception e) { Log.Exception(e, "store"); }
         ReleaseFolderLock();
     }
 

@@ -68,6 +68,7 @@ internal sealed class DesktopWindow : Game
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
 
+        StartupTrace.Mark("window platform up");
         _graphics = new GraphicsDeviceManager(this)
         {
             // Vsync where the driver honours it; the limiter paces frames where it does not.
@@ -105,17 +106,20 @@ internal sealed class DesktopWindow : Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("graphics device up");
         int refresh = SdlNative.RefreshRate(Window.Handle);
         _host.RefreshRate = refresh > 0 ? refresh : 60;
         GraphicsDescription = DescribeAdapter();
         _mouseWatched = SdlNative.WatchMouse(_mouseEvents);
         _host.Boot();
+        StartupTrace.Mark("game booted");
         _forwardedActive = true;
         if (!IsActive) ForwardActivation(false);
         _layers = DesktopLayers.Create(_host);
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
                  + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
         base.Initialize();
+        StartupTrace.Mark("window initialised");
     }
 
     private string DescribeAdapter()
@@ -137,6 +141,7 @@ internal sealed class DesktopWindow : Game
                 _failedLayers.Add(layer);
             }
         }
+        StartupTrace.Mark("layers loaded");
     }
 
     protected override void UnloadContent() => UnloadLayers();
@@ -166,7 +171,9 @@ internal sealed class DesktopWindow : Game
         SyncScreenSize();
         FeedPointer();
         ApplySleepTimeout();
+        if (!_contentShown) StartupTrace.Mark("frame start");
         _host.RunFrame(elapsed);
+        if (!_contentShown) StartupTrace.Mark("frame run");
         if (_exitRequested) Exit();
 
         bool draw = NeedsDraw(start);
@@ -236,6 +243,7 @@ internal sealed class DesktopWindow : Game
         }
 
         device.Viewport = full;
+        if (!_contentShown) StartupTrace.Mark("frame drawn");
         double now = _host.Seconds;
         _lastPresent = now;
         if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
@@ -250,6 +258,7 @@ internal sealed class DesktopWindow : Game
         {
             _contentShown = true;
             LogStartupTime("first content drawn");
+            EarlyDecode.Drop();
         }
         base.Draw(gameTime);
     }

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupTrace.Mark("main");
         MemoryRelease.KeepNativeHeapLean();
         var cl = CommandLine.Parse(args);
         if (cl.Help)
@@ -21,6 +22,13 @@ public static class Program
             return 2;
         }
 
+        // What the first picture (the splash) needs is read, parsed and decoded on other cores while
+        // the window and its graphics are made.
+        var assets = EngineOptions.DefaultAssetsRoot();
+        Platform.UI.Packages.UIPackage.ReadAhead(assets, Solitaire.Framework.CommonPackageCtrl.CommonPackage,
+            Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
+        EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
+        Rendering.FontLibrary.LoadAhead();
         // A window has no notch: the start need not wait for the phone host's inset answer.
         Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try

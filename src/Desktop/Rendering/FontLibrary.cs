@@ -32,6 +32,19 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     public bool HasFonts => _regular != null;
 
+    private static Task<FontLibrary> _loadingAhead;
+
+    /// <summary>Starts reading the fonts on a worker thread, for the renderer made once the window exists.</summary>
+    public static void LoadAhead() => _loadingAhead ??= Task.Run(() => new FontLibrary());
+
+    /// <summary>The fonts read ahead (once), or null when none were started.</summary>
+    public static FontLibrary TakeLoadedAhead()
+    {
+        var loading = _loadingAhead;
+        _loadingAhead = null;
+        return loading?.GetAwaiter().GetResult();
+    }
+
     private static FontSystem Load(string[] chain)
     {
         // A page holds every glyph a Latin screen shows many times over (the board uses a few

@@ -96,6 +96,11 @@ internal sealed class TextureCache : IDisposable
             tex.SetData(pixels);
             t.Pixels = null;
         }
+        else if (EarlyDecode.TryTake(t.FilePath, t.Width, t.Height, out var early))
+        {
+            tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
+            tex.SetData(early);
+        }
         else
         {
             tex = Load(t);

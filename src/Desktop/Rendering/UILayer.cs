@@ -44,7 +44,8 @@ public sealed class UILayer : IDesktopLayer
     public void LoadContent(GraphicsDevice device)
     {
         _textures = new TextureCache(device);
-        _fonts = new FontLibrary();
+        _fonts = FontLibrary.TakeLoadedAhead() ?? new FontLibrary();
+        StartupTrace.Mark("fonts");
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
         _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;

@@ -44,6 +44,42 @@ public class PackageTests
         Assert.Same(pkg, UIScope.LoadPackage("p", "{ not even json"));   // loading again does nothing
     }
 
+    [Fact]
+    public void PackagesReadAheadLoadLikeTheirFilesOnceAndABadFileIsReportedByTheUsualLoad()
+    {
+        using var dir = new TempFolder();
+        string FileOf(string name) => Path.Combine(dir.Path, "ui", name, UIPackage.FileName);
+        foreach (var (name, text) in new[] { ("p", Json), ("bad", "{ not even json") })
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FileOf(name)));
+            File.WriteAllText(FileOf(name), text);
+        }
+        using var engine = new EngineScope(assetsRoot: dir.Path);
+        UIToolkit.Install(engine.Engine);
+        try
+        {
+            using var log = new LogCapture();
+            UIPackage.ReadAhead(dir.Path, "p", "bad");
+            var pkg = UIPackage.AddPackage("p");
+            var main = (UIComponent)UIPackage.CreateObject("p", "Main");
+            Assert.Equal("row", main.GetChildByPath("second.label").Text);
+            Assert.Same(pkg.GetItem("dot"), ((UIImage)main.GetChildByPath("box.pic")).Item);
+            Assert.Null(UIPackage.AddPackage("bad"));
+            Assert.True(log.Has(LogType.Error, "ui package 'bad': malformed JSON"), string.Join("\n", log.Lines));
+
+            // What was read ahead serves one load: a later load reads the file as it is then.
+            File.WriteAllText(FileOf("p"), """{ "components": { "Other": { "size": [5, 5] } } }""");
+            UIPackage.RemovePackage("p");
+            UIPackage.AddPackage("p");
+            Assert.True(UIPackage.GetByName("p").HasComponent("Other"));
+            Assert.False(UIPackage.GetByName("p").HasComponent("Main"));
+        }
+        finally
+        {
+            UIToolkit.Reset();
+        }
+    }
+
     public static TheoryData<Func<object>> MissingLookups => new()
     {
         () => UIPackage.CreateObject("p", "Nope"),

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text.Json;
 using Platform.Engine;
 
@@ -14,6 +15,8 @@ public sealed class UIPackage
     public const string FileName = "package.json";
 
     private static readonly Dictionary<string, UIPackage> _loaded = new(StringComparer.Ordinal);
+    // Package files read and parsed ahead on worker threads, by full path; each is taken once.
+    private static readonly ConcurrentDictionary<string, Task<PackageFile>> _readAhead = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, PackageItem> _items = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ElementDef> _components;
@@ -58,8 +61,31 @@ public sealed class UIPackage
             Log.Error($"ui package '{name}': {path} not found");
             return null;
         }
+        if (TakeReadAhead(Assets.FullPath(path)) is { } early) return Register(name, folder, early);
         return Load(name, Assets.LoadText(path), folder);
     }
+
+    /// <summary>
+    /// Starts reading and parsing the files of packages under an assets folder on worker threads, for
+    /// the <see cref="AddPackage"/> that will ask for them: a host starts the first screen's packages
+    /// while it makes its window. A file that does not read or parse is left to the usual load,
+    /// which reports it.
+    /// </summary>
+    public static void ReadAhead(string assetsRoot, params string[] names)
+    {
+        foreach (var name in names)
+        {
+            var path = Path.GetFullPath(Path.Combine(assetsRoot, "ui", name, FileName));
+            _readAhead.TryAdd(path, Task.Run(() =>
+            {
+                try { return JsonSerializer.Deserialize(File.ReadAllText(path), PlatformJsonContext.Default.PackageFile); }
+                catch (Exception) { return null; }
+            }));
+        }
+    }
+
+    private static PackageFile TakeReadAhead(string path) =>
+        !_readAhead.IsEmpty && _readAhead.TryRemove(Path.GetFullPath(path), out var task) ? task.GetAwaiter().GetResult() : null;
 
     /// <summary>Loads a package from JSON text (tests, tools); a package of that name already loaded is returned as is.</summary>
     public static UIPackage Load(string name, string json, string folder)
@@ -81,6 +107,11 @@ public sealed class UIPackage
             Log.Error($"ui package '{name}': empty package file");
             return null;
         }
+        return Register(name, folder, file);
+    }
+
+    private static UIPackage Register(string name, string folder, PackageFile file)
+    {
         var pkg = new UIPackage(name, folder, file);
         _loaded[name] = pkg;
         return pkg;
