@@ -33,6 +33,7 @@ internal sealed class DesktopWindow : Game
     private readonly FrameLimiter _limiter;
     private readonly PointerFilter _pointer = new();
     private readonly PointerQueue _mouseEvents = new();
+    private readonly MemoryRelease _memory = new();
     private bool _mouseWatched;
     private readonly List<ShotRequest> _pendingShots;
     private FrameRateMeter _fpsMeter;
@@ -91,7 +92,11 @@ internal sealed class DesktopWindow : Game
         Window.ClientSizeChanged += OnClientSizeChanged;
         Activated += (_, _) => ForwardActivation(true);
         Deactivated += (_, _) => ForwardActivation(false);
+        Platform.UI.Rendering.UITexture.Evicted += OnTextureEvicted;
     }
+
+    // A released image's pixels (its texture, the driver's copy) are worth giving back once settled.
+    private void OnTextureEvicted(Platform.UI.Rendering.UITexture texture) => _memory.ImagesReleased();
 
     private GameEngine Engine => _host.Engine;
 
@@ -151,7 +156,9 @@ internal sealed class DesktopWindow : Game
     {
         // MonoGame runs one update before the loop starts; pacing before anything has been shown
         // would only delay the first frame.
-        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, IsIdle()) : _host.Seconds;
+        bool idle = _firstFrameShown && IsIdle();
+        _memory.BeforeFrame(idle);
+        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle) : _host.Seconds;
         if (_limiter.WokeByInput) _lastActivity = start;
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
@@ -399,6 +406,7 @@ internal sealed class DesktopWindow : Game
 
     protected override void Dispose(bool disposing)
     {
+        Platform.UI.Rendering.UITexture.Evicted -= OnTextureEvicted;
         if (_mouseWatched)
         {
             SdlNative.UnwatchMouse();

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        MemoryRelease.KeepNativeHeapLean();
         var cl = CommandLine.Parse(args);
         if (cl.Help)
         {

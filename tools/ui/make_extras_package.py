@@ -214,7 +214,8 @@ components["TaskWnd"] = {"size": [720, 1280], "children": [
     frame(640, 1000, 40, 170, [
         {"kind": "list", "name": "list", "pos": [40, 140], "size": [560, 820], "itemResource": "TaskItem", "lineGap": 10, "clip": True},
     ]),
-    {"component": "ui://common/CoinCounter", "name": "coinBtn", "pos": [470, 40]},
+    # Over the HUD's top line, reaching past the end of its moves count so none of it shows beside the pill.
+    {"component": "ui://common/CoinCounter", "name": "coinBtn", "pos": [480, 32]},
 ], "transitions": opens()}
 
 # Guide hand: the component's origin is the fingertip, so its position is the point it taps.

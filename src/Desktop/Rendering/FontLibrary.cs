@@ -15,6 +15,8 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
     private static readonly string[] RegularChain = { "fonts/NotoSans-Regular.ttf", "fonts/NotoSansCJK-Regular.ttf" };
     private static readonly string[] BoldChain = { "fonts/NotoSans-Bold.ttf", "fonts/NotoSansCJK-Bold.ttf" };
 
+    private const int GlyphPageSize = 512;
+
     private readonly FontSystem _regular;
     private readonly FontSystem _bold;
     private readonly StringBuilder _scratch = new(64);
@@ -32,7 +34,10 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private static FontSystem Load(string[] chain)
     {
-        var settings = new FontSystemSettings { TextureWidth = 1024, TextureHeight = 1024, PremultiplyAlpha = true };
+        // A page holds every glyph a Latin screen shows many times over (the board uses a few
+        // percent of it); another page is added only when one fills. Each page is resident
+        // texture memory whether used or not.
+        var settings = new FontSystemSettings { TextureWidth = GlyphPageSize, TextureHeight = GlyphPageSize, PremultiplyAlpha = true };
         FontSystem system = null;
         foreach (var path in chain)
         {

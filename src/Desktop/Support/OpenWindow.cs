@@ -40,9 +40,18 @@ internal static class OpenWindow
             StartTasks();
             return new AchievementWnd();
         },
+        // The tip fades soon after it pops; it is held once it has popped in.
         ["ScoreTipWnd"] = () =>
         {
             Messages.SendInt(MsgId.ShowScoreTip, 250);
+            Timers.Once(ScoreTipPoppedIn, () => ScoreTipCtrl.Instance?.Wnd?.Pop?.Stop(setToComplete: false));
+            return null;
+        },
+        // After a won game: the first win's bonus, held on its label and gain instead of going on to the results.
+        ["UpExpWnd"] = () =>
+        {
+            Messages.Send(MsgId.OpenUpExpWnd);
+            if (SolitaireCore.Instance?.ExpWnd is { } exp) exp.HoldOnBonus = true;
             return null;
         },
         ["GuideHand"] = () =>
@@ -55,12 +64,27 @@ internal static class OpenWindow
             Messages.SendInt2(MsgId.OpenOnlineRewardSuitWnd, 1, 3);
             return null;
         },
+        // A level just reached, as the experience window leaves it: the player is raised a level first.
+        ["LvRewardWnd"] = () =>
+        {
+            Messages.SendInt(MsgId.UpLv, Math.Max(1, (Messages.Send(MsgId.GetMaxExp)?.AsInt ?? 0) - (Messages.Send(MsgId.GetExp)?.AsInt ?? 0)));
+            var reward = new LvRewardWnd();
+            reward.Open();
+            reward.SetLevel(Messages.Send(MsgId.GetLv)?.AsInt ?? 1);
+            return null;
+        },
+        // The wheel's prize over the wheel, as a stop on the 100 coins segment opens it.
+        ["SpinRewardWnd"] = () =>
+        {
+            OpenSpinPrize(CoinsSegment);
+            return null;
+        },
+        // A card prize taken: the cards shown turned up, kept instead of closing after the reveal.
         ["SpinCardPrize"] = () =>
         {
-            var prize = new SpinRewardWnd();
-            prize.Open();
-            prize.SetPrize(2, SpinWnd.IconOf(2), 1, null);
+            var prize = OpenSpinPrize(CardSegment);
             prize.Grant(1);
+            prize.View?.GetTransition("reveal")?.Stop(setToComplete: true, processCallback: false);
             return null;
         },
         // The ranking by country with sample rows: no leaderboard answers in such a run.
@@ -106,6 +130,21 @@ internal static class OpenWindow
 
     private const string SampleCountryRows =
         "1|US|982340;2|DE|871200;3|JP|790115;4|BR|702980;5|FR|655010;6|GB|610400;7|IN|588730;8|KR|540200;9|CA|512660;10|ZA|470300";
+
+    /// <summary>The score tip's pop has scaled and faded in by then and starts fading out 1.4 s in.</summary>
+    private const float ScoreTipPoppedIn = 0.4f;
+    private const int CoinsSegment = 5, CardSegment = 2;
+
+    /// <summary>Opens the wheel and over it its prize window for <paramref name="segment"/>, with the wheel's amount.</summary>
+    private static SpinRewardWnd OpenSpinPrize(int segment)
+    {
+        Messages.Send(MsgId.OpenSpin);
+        var amounts = CoinCtrl.Instance?.SpinWindow?.PrizeAmounts;
+        var prize = new SpinRewardWnd();
+        prize.Open();
+        prize.SetPrize(segment, SpinWnd.IconOf(segment), amounts?.Count > segment ? amounts[segment] : SpinWnd.SegmentAmounts[segment], null);
+        return prize;
+    }
 
     private static TimerHandle _poll;
     private static TaskCtrl _tasks;

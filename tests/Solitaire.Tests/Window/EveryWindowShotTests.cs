@@ -14,7 +14,7 @@ public sealed class EveryWindowShotTests : WindowShot
 {
     public EveryWindowShotTests(ITestOutputHelper output) : base(output) { }
 
-    /// <summary>The bare table at the middle of a 450 x 800 board shot.</summary>
+    /// <summary>The bare table of a 450 x 800 board shot, at its middle and in the gap above the columns.</summary>
     private static readonly (int R, int G, int B) TableMiddle = (39, 122, 69);
 
     [SkippableTheory]
@@ -64,15 +64,22 @@ public sealed class EveryWindowShotTests : WindowShot
     [InlineData("DrawModeTipWnd", "English")]
     [InlineData("VideoBonusWnd", "English")]
     [InlineData("VideoBonusWnd", "Russian")]
-    public void The_window_draws_over_the_board(string window, string language)
+    [InlineData("UpExpWnd", "English")]
+    [InlineData("UpExpWnd", "Russian")]
+    [InlineData("SpinRewardWnd", "English")]
+    [InlineData("SpinRewardWnd", "Russian")]
+    [InlineData("SpinCardPrize", "English")]
+    // The tip is a strip over the top of the columns: it is looked for in the felt's gap above them.
+    [InlineData("ScoreTipWnd", "English", 194)]
+    public void The_window_draws_over_the_board(string window, string language, int windowAtY = 450)
     {
         string keepAs = "window-" + window + (language == "English" ? "" : "-" + language) + ".png";
         try
         {
             var image = Shoot(window, keepAs, 5.5f, seed: s => s.SetString(LanguageMgr.PrefsKey, language), forbidden: "nothing answered");
-            var (r, g, b, _) = image.Pixel(225, 450);
+            var (r, g, b, _) = image.Pixel(225, windowAtY);
             int away = Math.Abs(r - TableMiddle.R) + Math.Abs(g - TableMiddle.G) + Math.Abs(b - TableMiddle.B);
-            Assert.True(away > 45, $"the middle of the window ({r},{g},{b}) is the bare table");
+            Assert.True(away > 45, $"the window's middle ({r},{g},{b}) at y {windowAtY} is the bare table");
         }
         finally
         {

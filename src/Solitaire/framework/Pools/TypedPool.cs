@@ -1,13 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
-using System.Linq.Expressions;
-using System.Runtime.CompilerServices;
 
 namespace Solitaire.Framework;
 
 /// <summary>A pool that makes new objects of its class with the argument-free constructor.</summary>
 public sealed class TypedPool : ObjectPool
 {
-    private readonly Func<IPoolable> _factory;
     [DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)]
     private readonly Type _made;
 
@@ -16,15 +13,7 @@ public sealed class TypedPool : ObjectPool
     {
         SetCapacity(capacity);
         _made = type;
-        // A compiled constructor call: Activator would box through reflection on every miss. The
-        // native build cannot compile code (expressions would only be interpreted), and there
-        // Activator is a direct call anyway.
-        _factory = RuntimeFeature.IsDynamicCodeCompiled
-            ? Expression.Lambda<Func<IPoolable>>(Expression.Convert(Expression.New(type), typeof(IPoolable))).Compile()
-            : MakeOne;
     }
-
-    private IPoolable MakeOne() => (IPoolable)Activator.CreateInstance(_made);
 
     public override IPoolable Get()
     {
@@ -32,7 +21,10 @@ public sealed class TypedPool : ObjectPool
         if (Free.Count == 0)
         {
             Created++;
-            obj = _factory();
+            // The runtime keeps a constructor invoker per type, so a miss costs little more than
+            // `new`; a compiled expression per pool cost start-up time and resident memory (the
+            // expression compiler and every pool's generated method), for nothing a miss would notice.
+            obj = (IPoolable)Activator.CreateInstance(_made);
         }
         else
         {

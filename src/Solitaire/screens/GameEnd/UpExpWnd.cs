@@ -46,6 +46,12 @@ public sealed class UpExpWnd : WndBase
 
     public LvRewardWnd LvReward { get; private set; }
 
+    /// <summary>
+    /// Stays on the bonus on show, its label and gain kept, instead of going on to the next one and
+    /// closing: for looking at the window (the desktop viewer's screenshots), never in play.
+    /// </summary>
+    public bool HoldOnBonus { get; set; }
+
     protected override bool CloseAreaEnabled() => false;
 
     protected override bool OnOpen()
@@ -169,9 +175,9 @@ public sealed class UpExpWnd : WndBase
             if (_gainText != null) _gainText.Text = GainPrefix + shown;
             _labelIn?.Play();
             Later(GainDelay, () => _gainPop?.Play());
-            Later(LabelLeaveDelay, () => _labelOut?.Play());
+            Later(LabelLeaveDelay, () => { if (!HoldOnBonus) _labelOut?.Play(); });
         }
-        Later(NextBonusDelay, NextBonus);
+        Later(NextBonusDelay, () => { if (!HoldOnBonus) NextBonus(); });
     }
 
     private void Later(float seconds, Action a)
