@@ -23,7 +23,6 @@ public sealed class UILayer : IDesktopLayer
     // the window then gets the whole picture copied, which costs far less than drawing it.
     private RenderTarget2D _scene;
     private bool _sceneValid;
-    private int _drawnCapture, _drawnChanges;
 
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
@@ -96,14 +95,11 @@ public sealed class UILayer : IDesktopLayer
     private Rectangle Redrawn(float scale, int width, int height)
     {
         var all = new Rectangle(0, 0, width, height);
-        int captures = _frames.Captured - _drawnCapture, changes = _frames.Changed - _drawnChanges;
-        _drawnCapture = _frames.Captured;
-        _drawnChanges = _frames.Changed;
+        // Taken every time, so that what changed before the scene was lost is not drawn twice.
+        var scope = _frames.TakeChange(out var a);
         if (!_sceneValid) return all;
-        if (changes == 0) return Rectangle.Empty;
-        // The change is known only between the last two frames; anything older redraws all.
-        if (captures != 1 || !_frames.PartialChange) return all;
-        var a = _frames.ChangedArea;
+        if (scope == Platform.UI.Rendering.RedrawScope.None) return Rectangle.Empty;
+        if (scope == Platform.UI.Rendering.RedrawScope.Whole) return all;
         // Filtering reaches a pixel beyond an edge; rounding out and a margin keep the seams clean.
         int x0 = (int)MathF.Floor(a.x * scale) - 2, y0 = (int)MathF.Floor(a.y * scale) - 2;
         int x1 = (int)MathF.Ceiling(a.xMax * scale) + 2, y1 = (int)MathF.Ceiling(a.yMax * scale) + 2;

@@ -120,6 +120,32 @@ public class RedrawTests
         }
         Assert.InRange(host.Redraw.Changed - before, 4, 6);
     }
+
+    [Fact]
+    public void A_kept_picture_redraws_only_the_clock_label_though_unchanged_frames_come_between()
+    {
+        using var d = new BoardDriver();
+        var host = d.Host;
+        d.TapStock();
+        host.RunSeconds(1);
+        var label = d.Wnd.View.GetChild(GameHud.ClockLabelName);
+        var box = label.LocalToRoot(Vector2.zero);
+        host.Redraw.TakeChange(out _);
+        int parts = 0;
+        // A window that is idle draws a few frames a second at most; many frames are captured between its draws.
+        for (int i = 0; i < 15; i++)
+        {
+            host.RunFrames(10);
+            var scope = host.Redraw.TakeChange(out var a);
+            if (scope == RedrawScope.None) continue;
+            Assert.Equal(RedrawScope.Part, scope);
+            Assert.InRange(a.width * a.height, 1, label.Width * label.Height * 4);
+            Assert.InRange(a.x + a.width / 2, box.x, box.x + label.Width);
+            parts++;
+        }
+        Assert.InRange(parts, 4, 6);
+        Assert.Equal(RedrawScope.None, host.Redraw.TakeChange(out _));
+    }
 }
 
 public class PackageTextureReleaseTests

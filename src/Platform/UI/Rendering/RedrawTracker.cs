@@ -33,6 +33,44 @@ public sealed class RedrawTracker
     /// <summary>The next capture counts as a change whatever it holds (the window was resized, uncovered, or its textures were lost).</summary>
     public void Invalidate() => _invalid = true;
 
+    // What changed since the last TakeChange: nothing, an area (root units), or the whole frame.
+    private RedrawScope _pending = RedrawScope.Whole;
+    private float _px0, _py0, _px1, _py1;
+
+    /// <summary>
+    /// What a picture of the UI kept since the last call must draw again to show the latest
+    /// capture: nothing, <paramref name="area"/> (root units; the union of every partial change
+    /// since), or the whole frame. Frames captured in between that changed nothing do not widen it.
+    /// </summary>
+    public RedrawScope TakeChange(out Engine.RectF area)
+    {
+        var scope = _pending;
+        area = scope == RedrawScope.Part ? new Engine.RectF(_px0, _py0, _px1 - _px0, _py1 - _py0) : default;
+        _pending = RedrawScope.None;
+        return scope;
+    }
+
+    private void Pend(bool changed)
+    {
+        if (!changed || _pending == RedrawScope.Whole) return;
+        if (!PartialChange)
+        {
+            _pending = RedrawScope.Whole;
+            return;
+        }
+        var a = ChangedArea;
+        if (_pending == RedrawScope.None)
+        {
+            (_px0, _py0, _px1, _py1) = (a.x, a.y, a.xMax, a.yMax);
+            _pending = RedrawScope.Part;
+            return;
+        }
+        _px0 = MathF.Min(_px0, a.x);
+        _py0 = MathF.Min(_py0, a.y);
+        _px1 = MathF.Max(_px1, a.xMax);
+        _py1 = MathF.Max(_py1, a.yMax);
+    }
+
     /// <summary>Records the tree's draw calls; true when they differ from the last capture's.</summary>
     public bool Capture(UIRoot root)
     {
@@ -59,6 +97,15 @@ public sealed class RedrawTracker
         (_latest, _spare) = (_spare, _latest);
         Captured++;
         if (changed) Changed++;
+        Pend(changed);
         return changed;
     }
+}
+
+/// <summary>How much of a kept picture of the UI must be drawn again.</summary>
+public enum RedrawScope
+{
+    None,
+    Part,
+    Whole,
 }
