@@ -75,6 +75,10 @@ internal sealed class DesktopWindow : Game
             SynchronizeWithVerticalRetrace = true,
             PreferMultiSampling = false,
         };
+        // The whole window is covered by the kept scene every drawn frame, so the back buffer
+        // need not be cleared each time it is bound again.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         var display = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
         // A size asked for on the command line is kept exactly (screenshots of a given size);
         // the default one is fitted to the display.
