@@ -50,6 +50,37 @@ public class RedrawTests
         Assert.True(tracker.Capture(ui.Root));
     }
 
+    public static TheoryData<string, Action<UIComponent, UIRect>, bool> ShapeChanges => new()
+    {
+        // A card copy appears over the middle of the scene, and goes again.
+        { "call added", (box, _) => UIScope.Add<UIRect>(box, "copy", 300, 300, 40, 60), true },
+        { "call removed", (_, r) => r.RemoveFromParent(), true },
+        { "call hidden", (_, r) => r.Visible = false, true },
+        { "clip added", (box, _) => UIScope.Add<UIComponent>(box, "clip", 300, 300, 40, 60).ClipChildren = true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ShapeChanges))]
+    public void Calls_added_or_removed_in_one_place_redraw_only_their_area(string change, Action<UIComponent, UIRect> apply, bool partial)
+    {
+        using var ui = new UIScope();
+        var box = UIScope.Add<UIComponent>(ui.Root, "box", 0, 0, 400, 400);
+        UIScope.Add<UIRect>(box, "under", 0, 0, 400, 400);
+        var rect = UIScope.Add<UIRect>(box, "rect", 300, 300, 40, 60);
+        UIScope.Add<UIText>(box, "over", 10, 10, 100, 30).Text = "12:00";
+        if (change == "call added") rect.RemoveFromParent();
+        var tracker = new RedrawTracker();
+        tracker.Capture(ui.Root);
+        tracker.TakeChange(out _);
+
+        apply(box, rect);
+
+        Assert.True(tracker.Capture(ui.Root), change + " is not redrawn");
+        var scope = tracker.TakeChange(out var a);
+        Assert.Equal(partial ? RedrawScope.Part : RedrawScope.Whole, scope);
+        if (partial) Assert.Equal((300f, 300f, 40f, 60f), (a.x, a.y, a.width, a.height));
+    }
+
     [Fact]
     public void The_recorded_frame_replays_the_same_calls_the_tree_draws()
     {

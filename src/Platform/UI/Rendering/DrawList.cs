@@ -105,41 +105,101 @@ public sealed class DrawList : IUIRenderer
 
     /// <summary>
     /// Where this frame differs from <paramref name="previous"/>, in root units: the union of the
-    /// old and new bounds of every call that changed. False when the frames differ in shape (calls
-    /// added, removed or reordered, a clip changed): then nothing short of the whole frame will do.
-    /// An empty rectangle means the frames are the same.
+    /// old and new bounds of every call that changed. When calls were added or removed in one run
+    /// (a card copy appears, a toast goes), it is the bounds of the calls between the parts both
+    /// frames share at their start and end. False when nothing short of the whole frame will do:
+    /// a clip changed, or calls changed shape in more than one place. An empty rectangle means the
+    /// frames are the same.
     /// </summary>
     public bool TryFindChange(DrawList previous, out RectF changed)
     {
         changed = default;
-        if (previous == null || previous._entries.Count != _entries.Count
-            || previous._images.Count != _images.Count || previous._texts.Count != _texts.Count) return false;
-        var a = CollectionsMarshal.AsSpan(_entries);
-        var b = CollectionsMarshal.AsSpan(previous._entries);
-        for (int i = 0; i < a.Length; i++)
-            if (a[i].Kind != b[i].Kind || a[i].Index != b[i].Index) return false;
-        var ca = CollectionsMarshal.AsSpan(_clips);
-        var cb = CollectionsMarshal.AsSpan(previous._clips);
-        for (int i = 0; i < ca.Length; i++)
-            if (!Same(ca[i], cb[i])) return false;
+        if (previous == null) return false;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        var ia = CollectionsMarshal.AsSpan(_images);
-        var ib = CollectionsMarshal.AsSpan(previous._images);
-        for (int i = 0; i < ia.Length; i++)
+        if (!SameShape(previous))
         {
-            if (ia[i].Equals(in ib[i])) continue;
-            Grow(ia[i].Transform, ia[i].Dest, ref x0, ref y0, ref x1, ref y1);
-            Grow(ib[i].Transform, ib[i].Dest, ref x0, ref y0, ref x1, ref y1);
+            if (!TryFindInsertion(previous, ref x0, ref y0, ref x1, ref y1)) return false;
         }
-        var ta = CollectionsMarshal.AsSpan(_texts);
-        var tb = CollectionsMarshal.AsSpan(previous._texts);
-        for (int i = 0; i < ta.Length; i++)
+        else
         {
-            if (ta[i].Equals(in tb[i])) continue;
-            Grow(ta[i].Transform, TextBounds(in ta[i]), ref x0, ref y0, ref x1, ref y1);
-            Grow(tb[i].Transform, TextBounds(in tb[i]), ref x0, ref y0, ref x1, ref y1);
+            var ca = CollectionsMarshal.AsSpan(_clips);
+            var cb = CollectionsMarshal.AsSpan(previous._clips);
+            for (int i = 0; i < ca.Length; i++)
+                if (!Same(ca[i], cb[i])) return false;
+            var ia = CollectionsMarshal.AsSpan(_images);
+            var ib = CollectionsMarshal.AsSpan(previous._images);
+            for (int i = 0; i < ia.Length; i++)
+            {
+                if (ia[i].Equals(in ib[i])) continue;
+                Grow(ia[i].Transform, ia[i].Dest, ref x0, ref y0, ref x1, ref y1);
+                Grow(ib[i].Transform, ib[i].Dest, ref x0, ref y0, ref x1, ref y1);
+            }
+            var ta = CollectionsMarshal.AsSpan(_texts);
+            var tb = CollectionsMarshal.AsSpan(previous._texts);
+            for (int i = 0; i < ta.Length; i++)
+            {
+                if (ta[i].Equals(in tb[i])) continue;
+                Grow(ta[i].Transform, TextBounds(in ta[i]), ref x0, ref y0, ref x1, ref y1);
+                Grow(tb[i].Transform, TextBounds(in tb[i]), ref x0, ref y0, ref x1, ref y1);
+            }
         }
         if (x1 >= x0) changed = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    private bool SameShape(DrawList other)
+    {
+        if (other._entries.Count != _entries.Count || other._images.Count != _images.Count || other._texts.Count != _texts.Count) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(other._entries);
+        for (int i = 0; i < a.Length; i++)
+            if (a[i].Kind != b[i].Kind || a[i].Index != b[i].Index) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Calls added or removed in one run: everything before and after it is the same in both
+    /// frames, so only the calls in between (of either frame) can have put other pixels on screen.
+    /// A clip in between is refused: it changes what the calls after it may draw.
+    /// </summary>
+    private bool TryFindInsertion(DrawList previous, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        int n = Math.Min(a.Length, b.Length);
+        int head = 0;
+        while (head < n && SameCall(a[head], previous, b[head])) head++;
+        int tail = 0;
+        while (tail < n - head && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
+        return GrowRun(a.Slice(head, a.Length - head - tail), ref x0, ref y0, ref x1, ref y1)
+            && previous.GrowRun(b.Slice(head, b.Length - head - tail), ref x0, ref y0, ref x1, ref y1);
+    }
+
+    private bool SameCall(in Entry e, DrawList other, in Entry f)
+    {
+        if (e.Kind != f.Kind) return false;
+        switch (e.Kind)
+        {
+            case Kind.Image: return CollectionsMarshal.AsSpan(_images)[e.Index].Equals(in CollectionsMarshal.AsSpan(other._images)[f.Index]);
+            case Kind.Text: return CollectionsMarshal.AsSpan(_texts)[e.Index].Equals(in CollectionsMarshal.AsSpan(other._texts)[f.Index]);
+            case Kind.PushClip: return Same(_clips[e.Index], other._clips[f.Index]);
+            default: return true;
+        }
+    }
+
+    private bool GrowRun(ReadOnlySpan<Entry> run, ref float x0, ref float y0, ref float x1, ref float y1)
+    {
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        foreach (var e in run)
+        {
+            switch (e.Kind)
+            {
+                case Kind.Image: Grow(images[e.Index].Transform, images[e.Index].Dest, ref x0, ref y0, ref x1, ref y1); break;
+                case Kind.Text: Grow(texts[e.Index].Transform, TextBounds(in texts[e.Index]), ref x0, ref y0, ref x1, ref y1); break;
+                default: return false;
+            }
+        }
         return true;
     }
 
