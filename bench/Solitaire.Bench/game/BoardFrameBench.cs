@@ -14,7 +14,10 @@ namespace Solitaire.Bench.Game;
 /// drawn frame (sprite batching, the driver, presenting), which only changed frames pay.
 /// <see cref="DragFrame"/> moves a held card every frame (a frame that is drawn);
 /// <see cref="IdleFrame"/> is the settled board with nothing moving (a frame that is not).
-/// Steady state must allocate nothing and stay well under 1 ms.
+/// Steady state must allocate nothing and stay well under 1 ms. The few bytes per frame the
+/// diagnoser reports on average are not the frame's own: a frame in which the clock label gets its
+/// new text (once a second) makes one string, and the ad stand-in retries its unfilled banners
+/// and interstitial every few seconds of play, each retry a new load.
 /// </summary>
 [MemoryDiagnoser]
 public class BoardFrameBench

@@ -17,10 +17,21 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
     public bool MediationConsent { get; private set; }
     public bool MediationStarted { get; private set; }
     public int InitializeCalls { get; private set; }
-    /// <summary>Every load request: kind and unit id, in order.</summary>
+    /// <summary>
+    /// The most recent load requests (kind and unit id, in order), banners made and ads served, at
+    /// most <see cref="History"/> of each: a game left running retries its unfilled units every few
+    /// seconds for as long as it runs, and the record must not grow with it.
+    /// </summary>
     public readonly List<(string Kind, string UnitId)> Loads = new();
     public readonly List<FakeBannerView> Banners = new();
     public readonly List<FakeFullScreenAd> Ads = new();
+    public const int History = 256;
+
+    private static void Record<T>(List<T> list, T item)
+    {
+        if (list.Count >= History) list.RemoveAt(0);
+        list.Add(item);
+    }
 
     public FakePrimaryAdNetwork(FakeAdBehaviour behaviour) => Behaviour = behaviour ?? new FakeAdBehaviour();
 
@@ -52,7 +63,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
     public IPrimaryBannerView CreateBanner(string unitId, AdSize size, int position)
     {
         var b = new FakeBannerView(this, unitId, size, position);
-        Banners.Add(b);
+        Record(Banners, b);
         return b;
     }
 
@@ -66,7 +77,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
 
     private void Load(string kind, string unitId, bool rewarded, Action<IPrimaryFullScreenAd, AdError> done)
     {
-        Loads.Add((kind, unitId));
+        Record(Loads, (kind, unitId));
         _clock.After(Behaviour.LoadSeconds, () =>
         {
             if (!Fills(unitId, rewarded))
@@ -75,7 +86,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
                 return;
             }
             var ad = new FakeFullScreenAd(this, kind, unitId, rewarded);
-            Ads.Add(ad);
+            Record(Ads, ad);
             done?.Invoke(ad, null);
         });
     }
@@ -106,7 +117,7 @@ public sealed class FakePrimaryAdNetwork : IPrimaryAdNetwork
 
         public void Load(AdRequest request)
         {
-            _net.Loads.Add(("banner", UnitId));
+            Record(_net.Loads, ("banner", UnitId));
             _net._clock.After(_net.Behaviour.LoadSeconds, () =>
             {
                 if (Destroyed) return;

@@ -219,3 +219,23 @@ public class AdUnitTests
         Assert.Empty(rig.Primary.Loads);
     }
 }
+
+public class FakeAdNetworkRecordTests
+{
+    [Fact]
+    public void A_game_that_retries_for_hours_keeps_only_the_latest_loads_and_banners()
+    {
+        var net = new FakePrimaryAdNetwork(new FakeAdBehaviour { Fill = AdFill.NoFill });
+        // Two banners and an interstitial retried every 15 s for ten hours.
+        for (int i = 0; i < 2400; i++)
+        {
+            net.CreateBanner("b" + (i & 1), new AdSize(320, 50), 0).Load(new AdRequest());
+            net.LoadInterstitial("i", new AdRequest(), null);
+            net.Tick(15f);
+        }
+        Assert.Equal(FakePrimaryAdNetwork.History, net.Loads.Count);
+        Assert.Equal(FakePrimaryAdNetwork.History, net.Banners.Count);
+        Assert.Equal(("interstitial", "i"), net.Loads[^1]);
+        Assert.Equal("b1", net.Banners[^1].UnitId);
+    }
+}
