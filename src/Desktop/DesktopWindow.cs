@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Desktop.Support;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -269,15 +268,10 @@ internal sealed class DesktopWindow : Game
 
     private static void LogStartupTime(string what)
     {
-        try
-        {
-            var started = Process.GetCurrentProcess().StartTime;
-            Log.Info($"{what} {(DateTime.Now - started).TotalMilliseconds:F0} ms after process start");
-        }
-        catch (Exception e)
-        {
-            Log.Warning("process start time unavailable: " + e.Message);
-        }
+        if (StartupTrace.TryMillisecondsSinceStart(out double ms, out string reason))
+            Log.Info($"{what} {ms:F0} ms after process start");
+        else
+            Log.Warning("process start time unavailable: " + reason);
     }
 
     private void TakeDueShots(double now)

@@ -89,17 +89,13 @@ internal sealed class TextureCache : IDisposable
             return atlas.Texture;
         }
         Texture2D tex;
-        if (t.Pixels is { } pixels)
+        var pixels = t.Pixels;
+        if (pixels != null || EarlyDecode.TryTake(t.FilePath, t.Width, t.Height, out pixels))
         {
             // Decoded off the frame already: a copy to the GPU only.
             tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
             tex.SetData(pixels);
             t.Pixels = null;
-        }
-        else if (EarlyDecode.TryTake(t.FilePath, t.Width, t.Height, out var early))
-        {
-            tex = new Texture2D(_device, t.Width, t.Height, false, SurfaceFormat.Color);
-            tex.SetData(early);
         }
         else
         {

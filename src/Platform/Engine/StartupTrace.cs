@@ -11,15 +11,31 @@ public static class StartupTrace
 {
     public static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SOLITAIRE_TRACE_STARTUP"));
     private static DateTime _processStart;
+    private static string _startUnknown;
+    private static DateTime _firstMark;
 
     public static void Mark(string what)
     {
         if (!Enabled) return;
-        if (_processStart == default)
+        if (!TryMillisecondsSinceStart(out double ms, out _))
+        {
+            // Counted from the first mark instead.
+            if (_firstMark == default) _firstMark = DateTime.Now;
+            ms = (DateTime.Now - _firstMark).TotalMilliseconds;
+        }
+        Log.Info($"startup {ms,6:F1} ms: {what}");
+    }
+
+    /// <summary>Milliseconds since the process started; false with the reason when the system does not say when that was.</summary>
+    public static bool TryMillisecondsSinceStart(out double ms, out string reason)
+    {
+        if (_processStart == default && _startUnknown == null)
         {
             try { _processStart = Process.GetCurrentProcess().StartTime; }
-            catch (Exception) { _processStart = DateTime.Now; }
+            catch (Exception e) { _startUnknown = e.Message; }
         }
-        Log.Info($"startup {(DateTime.Now - _processStart).TotalMilliseconds,6:F1} ms: {what}");
+        reason = _startUnknown;
+        ms = reason == null ? (DateTime.Now - _processStart).TotalMilliseconds : 0;
+        return reason == null;
     }
 }
