@@ -32,6 +32,8 @@ public sealed class BrightnessLayer : IDesktopLayer
 
     public bool NeedsDraw => _brightness != _drawn;
 
+    public bool DrawsNothing => _brightness < 0 || _brightness >= 1f;
+
     public void Draw(GraphicsDevice device)
     {
         float b = _brightness;

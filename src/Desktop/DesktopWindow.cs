@@ -50,6 +50,12 @@ internal sealed class DesktopWindow : Game
     private Color[] _shotPixels;
     private volatile bool _exitRequested;
     private bool _layersUnloaded;
+    private Rendering.UILayer _ui;
+    // Shows a frame's changed part alone where whole presents are dear (software GL on X11).
+    private Rendering.PartialPresenter _presenter;
+    private bool _partAllowed;
+    private readonly Func<Rectangle, bool> _showScenePart;
+    private bool _presentedInPart;
 
     public string GraphicsDescription { get; private set; } = "";
 
@@ -63,6 +69,7 @@ internal sealed class DesktopWindow : Game
         {
             throw new NoDisplayException();
         }
+        _showScenePart = ShowScenePart;
         _limiter = new FrameLimiter(() => _host.Seconds, SleepUntil, WaitForInputUntil);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
@@ -119,6 +126,8 @@ internal sealed class DesktopWindow : Game
         _forwardedActive = true;
         if (!IsActive) ForwardActivation(false);
         _layers = DesktopLayers.Create(_host);
+        _ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
+        _presenter = Rendering.PartialPresenter.TryCreate(Window.Handle, GraphicsDescription);
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
                  + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
         base.Initialize();
@@ -207,11 +216,26 @@ internal sealed class DesktopWindow : Game
     /// </summary>
     private bool NeedsDraw(double now)
     {
-        bool draw = !_firstFrameShown || _host.FrameChanged || _redrawAll;
-        if (_mouseWatched ? SdlNative.TakeExposed() : now - _lastPresent >= 1.0) draw = true;
-        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) draw = true;
+        if (_presenter != null && !_presenter.Working)
+        {
+            // A refused put may have left a part of the window out of date.
+            _presenter.Dispose();
+            _presenter = null;
+            _redrawAll = true;
+        }
+        bool exposed = _mouseWatched ? SdlNative.TakeExposed() : now - _lastPresent >= 1.0;
+        bool shotDue = _pendingShots.Count > 0 && _pendingShots[0].Seconds <= now;
+        bool layerChanged = false, layerShows = false;
         foreach (var layer in _layers)
-            if (!_failedLayers.Contains(layer) && layer.NeedsDraw) draw = true;
+        {
+            if (_failedLayers.Contains(layer) || ReferenceEquals(layer, _ui)) continue;
+            layerChanged |= layer.NeedsDraw;
+            layerShows |= !layer.DrawsNothing;
+        }
+        // Only a change of the UI alone may be shown by itself, and only while nothing else is
+        // drawn over it: anything that needs the whole window again goes through a whole present.
+        _partAllowed = _presenter != null && _firstFrameShown && !_redrawAll && !exposed && !shotDue && !layerChanged && !layerShows;
+        bool draw = !_firstFrameShown || _host.FrameChanged || _redrawAll || exposed || shotDue || layerChanged;
         _redrawAll = false;
         return draw;
     }
@@ -233,6 +257,7 @@ internal sealed class DesktopWindow : Game
         // The UI's picture covers the game area whole; only bars beside it need clearing.
         if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0) device.Clear(Bars);
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
+        if (_ui != null) _ui.ShowChangedPart = _partAllowed ? _showScenePart : null;
         foreach (var layer in _layers)
         {
             if (_failedLayers.Contains(layer)) continue;
@@ -246,10 +271,16 @@ internal sealed class DesktopWindow : Game
         }
 
         device.Viewport = full;
+        _presentedInPart = _ui != null && _ui.ShownInPart;
         if (!_contentShown) StartupTrace.Mark("frame drawn");
         double now = _host.Seconds;
         _lastPresent = now;
-        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) TakeDueShots(now);
+        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
+        {
+            // A shot is of the whole back buffer, which a part-only frame did not fill.
+            if (_presentedInPart) _redrawAll = true;
+            else TakeDueShots(now);
+        }
         if (!_firstFrameShown)
         {
             _firstFrameShown = true;
@@ -264,6 +295,30 @@ internal sealed class DesktopWindow : Game
             EarlyDecode.Drop();
         }
         base.Draw(gameTime);
+    }
+
+    /// <summary>
+    /// Shows the scene's changed part (viewport pixels) by itself, read from the scene while it
+    /// is bound. False leaves the frame to the whole present.
+    /// </summary>
+    private bool ShowScenePart(Rectangle part)
+    {
+        var at = new Point(part.X, part.Y);
+        if (_gameRect.Width > 0) at += _gameRect.Location;
+        if (_presenter.Present(part, topRowFirst: true, at)) return true;
+        // A refused put leaves the window as it was: the next frame shows all of it.
+        _redrawAll = true;
+        return false;
+    }
+
+    protected override void EndDraw()
+    {
+        if (_presentedInPart)
+        {
+            _presentedInPart = false;
+            return;
+        }
+        base.EndDraw();
     }
 
     private static void LogStartupTime(string what)
@@ -419,6 +474,8 @@ internal sealed class DesktopWindow : Game
             SdlNative.UnwatchMouse();
             _mouseWatched = false;
         }
+        _presenter?.Dispose();
+        _presenter = null;
         // Layers hold textures of this device: release them while it still exists.
         if (disposing) UnloadLayers();
         base.Dispose(disposing);

@@ -16,5 +16,7 @@ public interface IDesktopLayer
     /// nothing are not drawn at all). The UI's own changes are found by the host.
     /// </summary>
     bool NeedsDraw => false;
+    /// <summary>True while the layer's draw would leave the back buffer as it is (nothing of it shows).</summary>
+    bool DrawsNothing => false;
     void Unload();
 }

@@ -36,6 +36,8 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _addEventWatch;
     private static delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void> _delEventWatch;
     private static delegate* unmanaged[Cdecl]<void*, int, int> _waitEventTimeout;
+    private static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> _getWindowWMInfo;
+    private static delegate* unmanaged[Cdecl]<byte*, void> _getVersion;
     private static Desktop.Support.PointerQueue _mouseSink;
     private static int _exposed;
 
@@ -71,6 +73,8 @@ internal static unsafe class SdlNative
             _addEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_AddEventWatch");
             _delEventWatch = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, IntPtr, void>)Sym("SDL_DelEventWatch");
             _waitEventTimeout = (delegate* unmanaged[Cdecl]<void*, int, int>)Sym("SDL_WaitEventTimeout");
+            _getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)Sym("SDL_GetWindowWMInfo");
+            _getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)Sym("SDL_GetVersion");
             return true;
         }
     }
@@ -149,6 +153,33 @@ internal static unsafe class SdlNative
             Log.Warning("graphics adapter name unavailable: " + e.Message);
             return "";
         }
+    }
+
+    /// <summary>The address of an OpenGL function of the current context, or zero.</summary>
+    public static IntPtr GlProcAddress(string name)
+    {
+        if (!Load() || _glGetProcAddress == null) return IntPtr.Zero;
+        var bytes = System.Text.Encoding.ASCII.GetBytes(name + "\0");
+        fixed (byte* p = bytes)
+            return _glGetProcAddress(p);
+    }
+
+    /// <summary>The X display connection and window behind an SDL window; false when it is not an X11 window.</summary>
+    public static bool TryGetX11Window(IntPtr sdlWindow, out IntPtr display, out nuint window)
+    {
+        display = IntPtr.Zero;
+        window = 0;
+        if (!Load() || _getWindowWMInfo == null || _getVersion == null || sdlWindow == IntPtr.Zero) return false;
+        // SDL_SysWMinfo: the caller's SDL version (3 bytes), the subsystem (int at 4), then a
+        // union whose X11 member is the Display pointer and the Window (at 8 and 16).
+        byte* info = stackalloc byte[256];
+        new Span<byte>(info, 256).Clear();
+        _getVersion(info);
+        const int SDL_SYSWM_X11 = 2;
+        if (_getWindowWMInfo(sdlWindow, info) != 1 || *(int*)(info + 4) != SDL_SYSWM_X11) return false;
+        display = *(IntPtr*)(info + 8);
+        window = *(nuint*)(info + 16);
+        return display != IntPtr.Zero && window != 0;
     }
 
     /// <summary>Lets the desktop blank the screen or keeps it awake while the game runs.</summary>

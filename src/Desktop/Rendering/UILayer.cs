@@ -20,12 +20,23 @@ public sealed class UILayer : IDesktopLayer
     private SpriteBatchUIRenderer _renderer;
     private SpriteBatch _blit;
     // The UI as last drawn. A frame that changed a little redraws only that part of it here;
-    // the window then gets the whole picture copied, which costs far less than drawing it.
+    // the window then gets the whole picture copied, which costs far less than drawing it, or
+    // is shown the changed part alone where it can be.
     private RenderTarget2D _scene;
     private bool _sceneValid;
 
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
+
+    /// <summary>
+    /// Set by the window before a draw whose changed part may be shown by itself. A draw that
+    /// redraws only a part of the scene hands it (viewport pixels) to this while the scene is
+    /// bound for reading, and copies nothing to the back buffer when it answers true.
+    /// </summary>
+    public Func<Rectangle, bool> ShowChangedPart { get; set; }
+
+    /// <summary>True when the last draw was shown through <see cref="ShowChangedPart"/>: the back buffer holds nothing of it.</summary>
+    public bool ShownInPart { get; private set; }
 
     /// <summary>Draw calls and sprites of the last time the whole scene was drawn (not a changed part of it).</summary>
     public (long DrawCalls, long Sprites) WholeSceneCost { get; private set; }
@@ -66,26 +77,35 @@ public sealed class UILayer : IDesktopLayer
         }
         var redraw = Redrawn(root.ContentScale, vp.Width, vp.Height);
         LastRedrawn = redraw;
+        ShownInPart = false;
         if (redraw.Width > 0 && redraw.Height > 0)
         {
+            bool whole = redraw.Width == vp.Width && redraw.Height == vp.Height;
             device.SetRenderTarget(_scene);
             _fonts.PixelScale = root.ContentScale;
             var before = device.Metrics;
             _renderer.Begin(root.ContentScale, redraw, DesktopWindow.Bars);
-            try { _frames.Latest.Replay(_renderer); }
+            try
+            {
+                if (whole) _frames.Latest.Replay(_renderer);
+                // Only what can reach the part is sent; a pixel beyond it covers filtering at its edges.
+                else _frames.Latest.Replay(_renderer, RootArea(redraw, root.ContentScale));
+            }
             finally
             {
                 _renderer.End();
+                if (!whole && ShowChangedPart is { } show) ShownInPart = show(redraw);
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
             }
-            if (redraw.Width == vp.Width && redraw.Height == vp.Height)
+            if (whole)
             {
                 var after = device.Metrics;
                 WholeSceneCost = (after.DrawCount - before.DrawCount, after.SpriteCount - before.SpriteCount);
             }
             _sceneValid = true;
         }
+        if (ShownInPart) return;
         _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _blit.Draw(_scene, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
         _blit.End();
@@ -104,6 +124,12 @@ public sealed class UILayer : IDesktopLayer
         int x0 = (int)MathF.Floor(a.x * scale) - 2, y0 = (int)MathF.Floor(a.y * scale) - 2;
         int x1 = (int)MathF.Ceiling(a.xMax * scale) + 2, y1 = (int)MathF.Ceiling(a.yMax * scale) + 2;
         return Rectangle.Intersect(all, new Rectangle(x0, y0, x1 - x0, y1 - y0));
+    }
+
+    private static RectF RootArea(Rectangle pixels, float scale)
+    {
+        float k = scale > 0 ? 1f / scale : 1f;
+        return new RectF((pixels.X - 1) * k, (pixels.Y - 1) * k, (pixels.Width + 2) * k, (pixels.Height + 2) * k);
     }
 
     public void Unload()

@@ -100,6 +100,36 @@ public class RedrawTests
     }
 
     [Fact]
+    public void Replaying_a_part_sends_the_calls_that_reach_it_in_order_and_every_clip()
+    {
+        using var ui = new UIScope();
+        var box = UIScope.Add<UIComponent>(ui.Root, "box", 0, 0, 400, 400);
+        UIScope.Add<UIRect>(box, "under", 0, 0, 400, 400);
+        UIScope.Add<UIRect>(box, "near", 10, 10, 50, 50);
+        UIScope.Add<UIRect>(box, "touching", 69, 10, 20, 20);
+        UIScope.Add<UIRect>(box, "beside", 71, 10, 20, 20);
+        UIScope.Add<UIRect>(box, "far", 300, 300, 40, 60);
+        UIScope.Add<UIText>(box, "label", 20, 60, 100, 30).Text = "near";
+        UIScope.Add<UIText>(box, "other", 200, 200, 100, 30).Text = "far";
+        var clip = UIScope.Add<UIComponent>(box, "clip", 300, 0, 50, 50);
+        clip.ClipChildren = true;
+        UIScope.Add<UIRect>(clip, "clipped", 0, 0, 50, 50);
+        var tracker = new RedrawTracker();
+        tracker.Capture(ui.Root);
+
+        var all = new RecordingRenderer();
+        tracker.Latest.Replay(all);
+        var part = new RecordingRenderer();
+        tracker.Latest.Replay(part, new RectF(0, 0, 70, 70));
+
+        static float X(in ImageDraw d) => d.Transform.Transform(d.Dest.x, d.Dest.y).x;
+        Assert.Equal(new[] { 0f, 10f, 69f }, part.Images.Select(d => X(d)));
+        Assert.Equal(new[] { "near" }, part.Texts.Select(t => t.Text));
+        Assert.Equal((all.Clips.Count, all.Pops), (part.Clips.Count, part.Pops));
+        Assert.Equal(6, all.Images.Count);
+    }
+
+    [Fact]
     public void A_settled_board_draws_nothing_and_a_tween_or_a_delayed_change_draws_while_it_runs()
     {
         using var d = new BoardDriver();

@@ -79,6 +79,41 @@ public sealed class DrawList : IUIRenderer
         }
     }
 
+    /// <summary>
+    /// Sends, in order, the kept calls that can put pixels inside <paramref name="area"/> (root
+    /// units) and every clip: redrawing a small part of the frame then costs that part's calls
+    /// alone. A call whose bounds cannot be worked out is sent.
+    /// </summary>
+    public void Replay(IUIRenderer renderer, in RectF area)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        for (int i = 0; i < entries.Length; i++)
+        {
+            var e = entries[i];
+            switch (e.Kind)
+            {
+                case Kind.Image:
+                    if (Reaches(images[e.Index].Transform, images[e.Index].Dest, area)) renderer.DrawImage(in images[e.Index]);
+                    break;
+                case Kind.Text:
+                    if (Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) renderer.DrawText(in texts[e.Index]);
+                    break;
+                case Kind.PushClip: renderer.PushClip(_clips[e.Index]); break;
+                case Kind.PopClip: renderer.PopClip(); break;
+            }
+        }
+    }
+
+    private static bool Reaches(in UIMatrix m, in RectF local, in RectF area)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Grow(m, local, ref x0, ref y0, ref x1, ref y1);
+        if (x1 < x0 || y1 < y0) return local.width > 0 || local.height > 0 || float.IsNaN(m.Tx + m.Ty);
+        return x0 <= area.xMax && x1 >= area.x && y0 <= area.yMax && y1 >= area.y;
+    }
+
     /// <summary>True when both lists would put the same pixels on screen: the same calls with the same values, in the same order.</summary>
     public bool SameAs(DrawList other)
     {

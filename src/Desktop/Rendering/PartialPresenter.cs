@@ -1,0 +1,241 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Microsoft.Xna.Framework;
+using Platform.Engine;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Shows one changed rectangle of the back buffer in the window without swapping buffers: the
+/// rectangle is read back and put straight into the X window. A software OpenGL renderer
+/// (llvmpipe) presents every swap by copying the whole window through the CPU, so a frame that
+/// changed a card's worth of pixels costs as much as a full one; this costs what the rectangle
+/// does. Only made for software renderers on X11, where the window holds real pixels and GL's
+/// own swap is the same kind of image put. The pixels outside the rectangle stay as the window
+/// shows them, so the caller must only use it when nothing outside changed.
+/// </summary>
+internal sealed unsafe class PartialPresenter : IDisposable
+{
+    private const int ZPixmap = 2, LSBFirst = 0, X_PutImage = 72, X_CreateGC = 55, X_FreeGC = 60;
+    private const uint GL_BGRA = 0x80E1, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
+    private const uint GL_PIXEL_PACK_BUFFER_BINDING = 0x88ED;
+
+    private readonly IntPtr _display;
+    private readonly nuint _window;
+    private readonly IntPtr _visual;
+    private readonly int _depth;
+    private readonly IntPtr _gc;
+    private readonly X11 _x;
+    private readonly delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> _readPixels;
+    private readonly delegate* unmanaged[Cdecl]<uint, int, void> _pixelStore;
+    private readonly delegate* unmanaged[Cdecl]<uint, int*, void> _getInteger;
+    private byte* _read;
+    private byte* _rows;
+    private nuint _capacity;
+    private bool _disposed;
+
+    // X errors arrive on Xlib's error handler, which exits the process by default; one from our
+    // own requests only turns this off. Others go to whoever handled them before.
+    private static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> _previousHandler;
+    private static int _failed;
+    private static int _handlerInstalled;
+
+    private PartialPresenter(IntPtr display, nuint window, IntPtr visual, int depth, IntPtr gc, X11 x,
+        IntPtr readPixels, IntPtr pixelStore, IntPtr getInteger)
+    {
+        _display = display;
+        _window = window;
+        _visual = visual;
+        _depth = depth;
+        _gc = gc;
+        _x = x;
+        _readPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)readPixels;
+        _pixelStore = (delegate* unmanaged[Cdecl]<uint, int, void>)pixelStore;
+        _getInteger = (delegate* unmanaged[Cdecl]<uint, int*, void>)getInteger;
+    }
+
+    /// <summary>False once the X server refused a put: the caller presents whole frames from then on.</summary>
+    public bool Working => Volatile.Read(ref _failed) == 0 && !_disposed;
+
+    /// <summary>Whether the renderer named is one that draws on the CPU (where a partial present pays).</summary>
+    public static bool IsSoftwareRenderer(string renderer) =>
+        !string.IsNullOrEmpty(renderer)
+        && (renderer.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("softpipe", StringComparison.OrdinalIgnoreCase)
+            || renderer.Contains("Software Rasterizer", StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>
+    /// The presenter for the SDL window <paramref name="sdlWindow"/>, or null where it does not
+    /// apply (not X11, a hardware renderer, a window format other than 24-bit true colour).
+    /// Call on the thread that owns the GL context.
+    /// </summary>
+    public static PartialPresenter TryCreate(IntPtr sdlWindow, string renderer)
+    {
+        if (!OperatingSystem.IsLinux() || sdlWindow == IntPtr.Zero || !IsSoftwareRenderer(renderer)) return null;
+        if (SdlNative.VideoDriver() != "x11") return null;
+        try
+        {
+            if (!SdlNative.TryGetX11Window(sdlWindow, out var display, out var window)) return null;
+            var x = X11.Load();
+            if (x == null) return null;
+            IntPtr readPixels = SdlNative.GlProcAddress("glReadPixels");
+            IntPtr pixelStore = SdlNative.GlProcAddress("glPixelStorei");
+            IntPtr getInteger = SdlNative.GlProcAddress("glGetIntegerv");
+            if (readPixels == IntPtr.Zero || pixelStore == IntPtr.Zero || getInteger == IntPtr.Zero) return null;
+
+            // XWindowAttributes: depth at 20, visual at 24 (LP64).
+            byte* attrs = stackalloc byte[256];
+            if (x.GetWindowAttributes(display, window, attrs) == 0) return null;
+            int depth = *(int*)(attrs + 20);
+            IntPtr visual = *(IntPtr*)(attrs + 24);
+            // Visual: red, green and blue masks at 24, 32 and 40.
+            if (visual == IntPtr.Zero || depth != 24
+                || *(ulong*)((byte*)visual + 24) != 0xFF0000 || *(ulong*)((byte*)visual + 32) != 0xFF00 || *(ulong*)((byte*)visual + 40) != 0xFF)
+            {
+                Log.Info($"present: window depth {depth} is not 24-bit true colour; whole frames are presented");
+                return null;
+            }
+            // What a client image of this display looks like: 32 bits a pixel, low byte first,
+            // which is what GL reads back as BGRA.
+            IntPtr probe = x.CreateImage(display, visual, (uint)depth, ZPixmap, 0, null, 1, 1, 32, 0);
+            if (probe == IntPtr.Zero) return null;
+            int byteOrder = *(int*)((byte*)probe + 24), bitsPerPixel = *(int*)((byte*)probe + 48);
+            x.Free(probe);
+            if (byteOrder != LSBFirst || bitsPerPixel != 32)
+            {
+                Log.Info($"present: window pixels are {bitsPerPixel}-bit, byte order {byteOrder}; whole frames are presented");
+                return null;
+            }
+            InstallErrorHandler(x);
+            IntPtr gc = x.CreateGC(display, window, 0, null);
+            if (gc == IntPtr.Zero) return null;
+            x.Flush(display);
+            Log.Info("present: software OpenGL on X11, frames that change a part show only that part");
+            return new PartialPresenter(display, window, visual, depth, gc, x, readPixels, pixelStore, getInteger);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("present: partial presents unavailable: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Puts <paramref name="source"/> of the framebuffer bound for reading (a render target,
+    /// whose rows the game draws top row first) into the window at <paramref name="at"/>
+    /// (window pixels). False when it could not: the caller then presents the whole frame.
+    /// </summary>
+    public bool Present(Rectangle source, bool topRowFirst, Point at, int framebufferHeight = 0)
+    {
+        if (!Working) return false;
+        if (source.Width <= 0 || source.Height <= 0) return true;
+        int packBuffer = 0;
+        _getInteger(GL_PIXEL_PACK_BUFFER_BINDING, &packBuffer);
+        if (packBuffer != 0) return false;
+
+        int stride = source.Width * 4;
+        Reserve((nuint)stride * (nuint)source.Height);
+        _pixelStore(GL_PACK_ALIGNMENT, 4);
+        _pixelStore(GL_PACK_ROW_LENGTH, 0);
+        byte* pixels;
+        if (topRowFirst)
+        {
+            _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _rows);
+            pixels = _rows;
+        }
+        else
+        {
+            // A window's own buffer counts rows from the bottom.
+            _readPixels(source.X, framebufferHeight - source.Bottom, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _read);
+            for (int row = 0; row < source.Height; row++)
+                Unsafe.CopyBlockUnaligned(_rows + (nint)row * stride, _read + (nint)(source.Height - 1 - row) * stride, (uint)stride);
+            pixels = _rows;
+        }
+
+        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)source.Width, (uint)source.Height, 32, stride);
+        if (image == IntPtr.Zero) return false;
+        _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
+        // The pixels are ours: only the image's header is Xlib's to free.
+        *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
+        _x.Free(image);
+        _x.Flush(_display);
+        return Working;
+    }
+
+    private void Reserve(nuint bytes)
+    {
+        if (bytes <= _capacity) return;
+        NativeMemory.Free(_read);
+        NativeMemory.Free(_rows);
+        _read = (byte*)NativeMemory.Alloc(bytes);
+        _rows = (byte*)NativeMemory.Alloc(bytes);
+        _capacity = bytes;
+    }
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        try { _x.FreeGC(_display, _gc); }
+        catch (Exception e) { Log.Warning("present: " + e.Message); }
+        NativeMemory.Free(_read);
+        NativeMemory.Free(_rows);
+        _read = _rows = null;
+        _capacity = 0;
+    }
+
+    private static void InstallErrorHandler(X11 x)
+    {
+        if (Interlocked.Exchange(ref _handlerInstalled, 1) != 0) return;
+        _previousHandler = x.SetErrorHandler(&OnXError);
+    }
+
+    // XErrorEvent (LP64): error_code at 32, request_code at 33.
+    [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
+    private static int OnXError(IntPtr display, byte* ev)
+    {
+        byte request = ev == null ? (byte)0 : ev[33];
+        if (request is X_PutImage or X_CreateGC or X_FreeGC)
+        {
+            if (Interlocked.Exchange(ref _failed, 1) == 0)
+                Log.Warning($"present: the X server refused a partial present (error {ev[32]}, request {request}); whole frames are presented from now on");
+            return 0;
+        }
+        var previous = _previousHandler;
+        return previous != null ? previous(display, ev) : 0;
+    }
+
+    /// <summary>The libX11 calls used, from the library SDL already loaded.</summary>
+    private sealed class X11
+    {
+        public delegate* unmanaged[Cdecl]<IntPtr, nuint, byte*, int> GetWindowAttributes;
+        public delegate* unmanaged[Cdecl]<IntPtr, IntPtr, uint, int, int, void*, uint, uint, int, int, IntPtr> CreateImage;
+        public delegate* unmanaged[Cdecl]<IntPtr, nuint, IntPtr, IntPtr, int, int, int, int, uint, uint, int> PutImage;
+        public delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint, void*, IntPtr> CreateGC;
+        public delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> FreeGC;
+        public delegate* unmanaged[Cdecl]<IntPtr, int> Free;
+        public delegate* unmanaged[Cdecl]<IntPtr, int> Flush;
+        public delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, delegate* unmanaged[Cdecl]<IntPtr, byte*, int>> SetErrorHandler;
+
+        public static X11 Load()
+        {
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var lib)) return null;
+            IntPtr Sym(string n) => NativeLibrary.TryGetExport(lib, n, out var p) ? p : IntPtr.Zero;
+            var x = new X11
+            {
+                GetWindowAttributes = (delegate* unmanaged[Cdecl]<IntPtr, nuint, byte*, int>)Sym("XGetWindowAttributes"),
+                CreateImage = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, uint, int, int, void*, uint, uint, int, int, IntPtr>)Sym("XCreateImage"),
+                PutImage = (delegate* unmanaged[Cdecl]<IntPtr, nuint, IntPtr, IntPtr, int, int, int, int, uint, uint, int>)Sym("XPutImage"),
+                CreateGC = (delegate* unmanaged[Cdecl]<IntPtr, nuint, nuint, void*, IntPtr>)Sym("XCreateGC"),
+                FreeGC = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)Sym("XFreeGC"),
+                Free = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("XFree"),
+                Flush = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("XFlush"),
+                SetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, delegate* unmanaged[Cdecl]<IntPtr, byte*, int>>)Sym("XSetErrorHandler"),
+            };
+            return x.GetWindowAttributes == null || x.CreateImage == null || x.PutImage == null || x.CreateGC == null
+                   || x.FreeGC == null || x.Free == null || x.Flush == null || x.SetErrorHandler == null
+                ? null
+                : x;
+        }
+    }
+}

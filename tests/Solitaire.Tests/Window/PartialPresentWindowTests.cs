@@ -1,0 +1,104 @@
+using System.Buffers.Binary;
+using Xunit;
+using Xunit.Abstractions;
+
+namespace Solitaire.Tests.Window;
+
+/// <summary>
+/// What the window shows after frames that put only their changed part on screen (the idle
+/// hint's card sliding and going, the clock's ticks) is what the game drew: the window's own
+/// pixels, read from the X server, against the game's screenshot of the whole frame.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class PartialPresentWindowTests : WindowShot
+{
+    public PartialPresentWindowTests(ITestOutputHelper output) : base(output) { }
+
+    [SkippableFact]
+    public void After_the_idle_hint_and_clock_ticks_the_window_shows_the_whole_frame_the_game_drew()
+    {
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("partial present test");
+        var xwd = DesktopProcess.FindOnPath("xwd");
+        if (xwd == null)
+        {
+            if (DesktopProcess.Required) Assert.Fail("xwd (x11-apps) is needed to read the window's pixels");
+            Skip.If(true, "xwd (x11-apps) is not installed");
+        }
+
+        // A returning player who has rated: nothing opens over the board.
+        Directory.CreateDirectory(DataFolder);
+        using (var seed = new Platform.Storage.SqliteKeyValueStore(DataFolder))
+        {
+            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+        }
+        // Two draws from the stock start the clock; 8 s after the last one the idle hint slides
+        // the waste card to a column and takes it away (about 16 s), the clock ticking all along.
+        // The window is read at 19 s, and the game's whole frame taken at 19.6 s.
+        var shot = Path.Combine(Temp, "shots", "game.png");
+        var grab = Path.Combine(Temp, "window.xwd");
+        var game = DesktopProcess.GameCommand.Concat(new[]
+        {
+            "--size", "450x800", "--data", DataFolder, "--seed", "7",
+            "--shot", "19.6:" + shot, "--quit-after", "20",
+        });
+        var script = new MouseScript(xdotool, game);
+        script.At(6.5f).Mouse("mousemove --window $win 416 123 click 1");
+        script.At(7.3f).Mouse("mousemove --window $win 416 123 click 1");
+        script.At(19f).Line($"{MouseScript.Quote(xwd)} -silent -id \"$win\" -out \"$GRAB\"");
+        script.Line("wait $pid").Line("exit $?");
+        var outFile = Path.Combine(Temp, "out.txt");
+        var errFile = Path.Combine(Temp, "err.txt");
+        var (exited, exitCode) = script.Run(launcher, Path.Combine(Temp, "play.sh"),
+            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile, ["GRAB"] = grab }, TimeSpan.FromSeconds(90));
+        string log = File.Exists(errFile) ? File.ReadAllText(errFile) : "";
+        Output.WriteLine("game stderr:\n" + log);
+        Assert.True(exited, "the scripted game did not finish in 90 s");
+        Assert.Equal(0, exitCode);
+        if (log.Contains("llvmpipe", StringComparison.Ordinal))
+            Assert.Contains("frames that change a part show only that part", log);
+
+        var drawn = PngImage.Load(shot);
+        Output.WriteLine("kept " + DesktopProcess.KeepScreenshot(shot, "partial-present-game.png"));
+        var (w, h, shown) = ReadXwd(File.ReadAllBytes(grab));
+        Assert.Equal((drawn.Width, drawn.Height), (w, h));
+        int differing = 0, firstX = -1, firstY = -1;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            // The clock may tick between the two readings.
+            if (y < 60 && x >= 170 && x < 280) continue;
+            var (r, g, b, _) = drawn.Pixel(x, y);
+            int i = (y * w + x) * 3;
+            if (Math.Abs(r - shown[i]) + Math.Abs(g - shown[i + 1]) + Math.Abs(b - shown[i + 2]) <= 6) continue;
+            if (differing++ == 0) (firstX, firstY) = (x, y);
+        }
+        Assert.True(differing == 0, $"{differing} window pixels differ from the game's frame, the first at ({firstX},{firstY})");
+    }
+
+    /// <summary>An xwd dump of a 24-bit true-colour window, as RGB rows from the top.</summary>
+    private static (int Width, int Height, byte[] Rgb) ReadXwd(byte[] file)
+    {
+        uint U(int field) => BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(field * 4));
+        int headerSize = (int)U(0), width = (int)U(4), height = (int)U(5), byteOrder = (int)U(7);
+        int bitsPerPixel = (int)U(11), bytesPerLine = (int)U(12), colours = (int)U(19);
+        Assert.Equal(7u, U(1));
+        Assert.Equal(32, bitsPerPixel);
+        Assert.Equal((0xFF0000u, 0xFF00u, 0xFFu), (U(14), U(15), U(16)));
+        int pixels = headerSize + colours * 12;
+        Assert.True(file.Length >= pixels + bytesPerLine * height, "the window dump is cut short");
+        var rgb = new byte[width * height * 3];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++)
+        {
+            var p = file.AsSpan(pixels + y * bytesPerLine + x * 4, 4);
+            uint v = byteOrder == 0 ? BinaryPrimitives.ReadUInt32LittleEndian(p) : BinaryPrimitives.ReadUInt32BigEndian(p);
+            int o = (y * width + x) * 3;
+            rgb[o] = (byte)(v >> 16);
+            rgb[o + 1] = (byte)(v >> 8);
+            rgb[o + 2] = (byte)v;
+        }
+        return (width, height, rgb);
+    }
+}
