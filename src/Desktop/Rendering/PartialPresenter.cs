@@ -17,7 +17,7 @@ namespace Desktop.Rendering;
 internal sealed unsafe class PartialPresenter : IDisposable
 {
     private const int ZPixmap = 2, LSBFirst = 0, X_PutImage = 72, X_CreateGC = 55, X_FreeGC = 60;
-    private const uint GL_BGRA = 0x80E1, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
+    private const uint GL_RGBA = 0x1908, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
     private const uint GL_PIXEL_PACK_BUFFER_BINDING = 0x88ED;
 
     private readonly IntPtr _display;
@@ -137,22 +137,25 @@ internal sealed unsafe class PartialPresenter : IDisposable
         Reserve((nuint)stride * (nuint)source.Height);
         _pixelStore(GL_PACK_ALIGNMENT, 4);
         _pixelStore(GL_PACK_ROW_LENGTH, 0);
-        byte* pixels;
-        if (topRowFirst)
-        {
-            _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _rows);
-            pixels = _rows;
-        }
-        else
+        // Read in the buffer's own layout, which the driver copies out as it is (asking for
+        // another order makes a software driver convert it in a pass of its own); the window
+        // wants blue first.
+        int y = topRowFirst ? source.Y : framebufferHeight - source.Bottom;
+        _readPixels(source.X, y, source.Width, source.Height, GL_RGBA, GL_UNSIGNED_BYTE, _read);
+        for (int row = 0; row < source.Height; row++)
         {
             // A window's own buffer counts rows from the bottom.
-            _readPixels(source.X, framebufferHeight - source.Bottom, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _read);
-            for (int row = 0; row < source.Height; row++)
-                Unsafe.CopyBlockUnaligned(_rows + (nint)row * stride, _read + (nint)(source.Height - 1 - row) * stride, (uint)stride);
-            pixels = _rows;
+            int from = topRowFirst ? row : source.Height - 1 - row;
+            var src = new ReadOnlySpan<uint>(_read + (nint)from * stride, source.Width);
+            var dst = new Span<uint>(_rows + (nint)row * stride, source.Width);
+            for (int i = 0; i < src.Length; i++)
+            {
+                uint p = src[i];
+                dst[i] = (p & 0xFF00FF00u) | ((p & 0xFFu) << 16) | ((p >> 16) & 0xFFu);
+            }
         }
 
-        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)source.Width, (uint)source.Height, 32, stride);
+        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, _rows, (uint)source.Width, (uint)source.Height, 32, stride);
         if (image == IntPtr.Zero) return false;
         _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
         // The pixels are ours: only the image's header is Xlib's to free.
