@@ -305,7 +305,7 @@ internal sealed class DesktopWindow : Game
     {
         var at = new Point(part.X, part.Y);
         if (_gameRect.Width > 0) at += _gameRect.Location;
-        if (_presenter.Present(part, topRowFirst: true, at)) return true;
+        if (_presenter.Present(part, at)) return true;
         // A refused put leaves the window as it was: the next frame shows all of it.
         _redrawAll = true;
         return false;

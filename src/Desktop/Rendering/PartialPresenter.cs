@@ -17,7 +17,7 @@ namespace Desktop.Rendering;
 internal sealed unsafe class PartialPresenter : IDisposable
 {
     private const int ZPixmap = 2, LSBFirst = 0, X_PutImage = 72, X_CreateGC = 55, X_FreeGC = 60;
-    private const uint GL_RGBA = 0x1908, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
+    private const uint GL_BGRA = 0x80E1, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
     private const uint GL_PIXEL_PACK_BUFFER_BINDING = 0x88ED;
 
     private readonly IntPtr _display;
@@ -29,8 +29,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private readonly delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> _readPixels;
     private readonly delegate* unmanaged[Cdecl]<uint, int, void> _pixelStore;
     private readonly delegate* unmanaged[Cdecl]<uint, int*, void> _getInteger;
-    private byte* _read;
-    private byte* _rows;
+    private byte* _pixels;
     private nuint _capacity;
     private bool _disposed;
 
@@ -125,7 +124,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
     /// whose rows the game draws top row first) into the window at <paramref name="at"/>
     /// (window pixels). False when it could not: the caller then presents the whole frame.
     /// </summary>
-    public bool Present(Rectangle source, bool topRowFirst, Point at, int framebufferHeight = 0)
+    public bool Present(Rectangle source, Point at)
     {
         if (!Working) return false;
         if (source.Width <= 0 || source.Height <= 0) return true;
@@ -137,25 +136,9 @@ internal sealed unsafe class PartialPresenter : IDisposable
         Reserve((nuint)stride * (nuint)source.Height);
         _pixelStore(GL_PACK_ALIGNMENT, 4);
         _pixelStore(GL_PACK_ROW_LENGTH, 0);
-        // Read in the buffer's own layout, which the driver copies out as it is (asking for
-        // another order makes a software driver convert it in a pass of its own); the window
-        // wants blue first.
-        int y = topRowFirst ? source.Y : framebufferHeight - source.Bottom;
-        _readPixels(source.X, y, source.Width, source.Height, GL_RGBA, GL_UNSIGNED_BYTE, _read);
-        for (int row = 0; row < source.Height; row++)
-        {
-            // A window's own buffer counts rows from the bottom.
-            int from = topRowFirst ? row : source.Height - 1 - row;
-            var src = new ReadOnlySpan<uint>(_read + (nint)from * stride, source.Width);
-            var dst = new Span<uint>(_rows + (nint)row * stride, source.Width);
-            for (int i = 0; i < src.Length; i++)
-            {
-                uint p = src[i];
-                dst[i] = (p & 0xFF00FF00u) | ((p & 0xFFu) << 16) | ((p >> 16) & 0xFFu);
-            }
-        }
-
-        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, _rows, (uint)source.Width, (uint)source.Height, 32, stride);
+        // Blue first, as the window's pixels are laid out.
+        _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _pixels);
+        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, _pixels, (uint)source.Width, (uint)source.Height, 32, stride);
         if (image == IntPtr.Zero) return false;
         _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
         // The pixels are ours: only the image's header is Xlib's to free.
@@ -168,10 +151,8 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private void Reserve(nuint bytes)
     {
         if (bytes <= _capacity) return;
-        NativeMemory.Free(_read);
-        NativeMemory.Free(_rows);
-        _read = (byte*)NativeMemory.Alloc(bytes);
-        _rows = (byte*)NativeMemory.Alloc(bytes);
+        NativeMemory.Free(_pixels);
+        _pixels = (byte*)NativeMemory.Alloc(bytes);
         _capacity = bytes;
     }
 
@@ -181,12 +162,10 @@ internal sealed unsafe class PartialPresenter : IDisposable
         _disposed = true;
         try { _x.FreeGC(_display, _gc); }
         catch (Exception e) { Log.Warning("present: " + e.Message); }
-        NativeMemory.Free(_read);
-        NativeMemory.Free(_rows);
-        _read = _rows = null;
+        NativeMemory.Free(_pixels);
+        _pixels = null;
         _capacity = 0;
     }
-
     private static void InstallErrorHandler(X11 x)
     {
         if (Interlocked.Exchange(ref _handlerInstalled, 1) != 0) return;
