@@ -85,16 +85,18 @@ public sealed class UILayer : IDesktopLayer
             _fonts.PixelScale = root.ContentScale;
             var before = device.Metrics;
             _renderer.Begin(root.ContentScale, redraw, DesktopWindow.Bars);
+            bool replayed = false;
             try
             {
                 if (whole) _frames.Latest.Replay(_renderer);
                 // Only what can reach the part is sent; a pixel beyond it covers filtering at its edges.
                 else _frames.Latest.Replay(_renderer, RootArea(redraw, root.ContentScale));
+                replayed = true;
             }
             finally
             {
                 _renderer.End();
-                if (!whole && ShowChangedPart is { } show) ShownInPart = show(redraw);
+                if (replayed && !whole && ShowChangedPart is { } show) ShownInPart = show(redraw);
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
             }
