@@ -133,27 +133,43 @@ internal sealed unsafe class PartialPresenter : IDisposable
         if (packBuffer != 0) return false;
 
         int stride = source.Width * 4;
-        Reserve((nuint)stride * (nuint)source.Height);
-        _pixelStore(GL_PACK_ALIGNMENT, 4);
-        _pixelStore(GL_PACK_ROW_LENGTH, 0);
-        // Blue first, as the window's pixels are laid out.
-        _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, _pixels);
-        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, _pixels, (uint)source.Width, (uint)source.Height, 32, stride);
-        if (image == IntPtr.Zero) return false;
-        _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
-        // The pixels are ours: only the image's header is Xlib's to free.
-        *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
-        _x.Free(image);
-        _x.Flush(_display);
+        nuint bytes = (nuint)stride * (nuint)source.Height;
+        // The buffer of the usual small parts is kept; a big one (cards dealt across the table)
+        // is given back at once rather than left resident.
+        byte* pixels = bytes <= KeptBytes ? Reserve(bytes) : (byte*)NativeMemory.Alloc(bytes);
+        try
+        {
+            _pixelStore(GL_PACK_ALIGNMENT, 4);
+            _pixelStore(GL_PACK_ROW_LENGTH, 0);
+            // Blue first, as the window's pixels are laid out.
+            _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, pixels);
+            IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)source.Width, (uint)source.Height, 32, stride);
+            if (image == IntPtr.Zero) return false;
+            _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
+            // The pixels are ours: only the image's header is Xlib's to free.
+            *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
+            _x.Free(image);
+            // Xlib has copied them into its request buffer by the time the put returns.
+            _x.Flush(_display);
+        }
+        finally
+        {
+            if (pixels != _pixels) NativeMemory.Free(pixels);
+        }
         return Working;
     }
 
-    private void Reserve(nuint bytes)
+    private const nuint KeptBytes = 128 * 1024;
+
+    private byte* Reserve(nuint bytes)
     {
-        if (bytes <= _capacity) return;
-        NativeMemory.Free(_pixels);
-        _pixels = (byte*)NativeMemory.Alloc(bytes);
-        _capacity = bytes;
+        if (bytes > _capacity)
+        {
+            NativeMemory.Free(_pixels);
+            _pixels = (byte*)NativeMemory.Alloc(bytes);
+            _capacity = bytes;
+        }
+        return _pixels;
     }
 
     public void Dispose()
