@@ -271,7 +271,7 @@ internal sealed class DesktopWindow : Game
         }
 
         device.Viewport = full;
-        _presentedInPart = _ui != null && _ui.ShownInPart;
+        _presentedInPart = _ui != null && !_failedLayers.Contains(_ui) && _ui.ShownInPart;
         if (!_contentShown) StartupTrace.Mark("frame drawn");
         double now = _host.Seconds;
         _lastPresent = now;

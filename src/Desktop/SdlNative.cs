@@ -134,10 +134,7 @@ internal static unsafe class SdlNative
     {
         try
         {
-            if (!Load() || _glGetProcAddress == null) return "";
-            IntPtr fn;
-            fixed (byte* name = "glGetString\0"u8)
-                fn = _glGetProcAddress(name);
+            IntPtr fn = GlProcAddress("glGetString");
             if (fn == IntPtr.Zero) return "";
             var getString = (delegate* unmanaged[Cdecl]<uint, byte*>)fn;
             const uint GL_VENDOR = 0x1F00, GL_RENDERER = 0x1F01, GL_VERSION = 0x1F02;

@@ -6,8 +6,8 @@ using Platform.Engine;
 namespace Desktop.Rendering;
 
 /// <summary>
-/// Shows one changed rectangle of the back buffer in the window without swapping buffers: the
-/// rectangle is read back and put straight into the X window. A software OpenGL renderer
+/// Shows one changed rectangle of the frame in the window without swapping buffers: the
+/// rectangle is read back from the kept picture and put straight into the X window. A software OpenGL renderer
 /// (llvmpipe) presents every swap by copying the whole window through the CPU, so a frame that
 /// changed a card's worth of pixels costs as much as a full one; this costs what the rectangle
 /// does. Only made for software renderers on X11, where the window holds real pixels and GL's
@@ -18,7 +18,6 @@ internal sealed unsafe class PartialPresenter : IDisposable
 {
     private const int ZPixmap = 2, LSBFirst = 0, X_PutImage = 72, X_CreateGC = 55, X_FreeGC = 60;
     private const uint GL_BGRA = 0x80E1, GL_UNSIGNED_BYTE = 0x1401, GL_PACK_ALIGNMENT = 0x0D05, GL_PACK_ROW_LENGTH = 0x0D02;
-    private const uint GL_PIXEL_PACK_BUFFER_BINDING = 0x88ED;
 
     private readonly IntPtr _display;
     private readonly nuint _window;
@@ -28,7 +27,6 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private readonly X11 _x;
     private readonly delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void> _readPixels;
     private readonly delegate* unmanaged[Cdecl]<uint, int, void> _pixelStore;
-    private readonly delegate* unmanaged[Cdecl]<uint, int*, void> _getInteger;
     private byte* _pixels;
     private nuint _capacity;
     private bool _disposed;
@@ -40,7 +38,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private static int _handlerInstalled;
 
     private PartialPresenter(IntPtr display, nuint window, IntPtr visual, int depth, IntPtr gc, X11 x,
-        IntPtr readPixels, IntPtr pixelStore, IntPtr getInteger)
+        IntPtr readPixels, IntPtr pixelStore)
     {
         _display = display;
         _window = window;
@@ -50,7 +48,6 @@ internal sealed unsafe class PartialPresenter : IDisposable
         _x = x;
         _readPixels = (delegate* unmanaged[Cdecl]<int, int, int, int, uint, uint, void*, void>)readPixels;
         _pixelStore = (delegate* unmanaged[Cdecl]<uint, int, void>)pixelStore;
-        _getInteger = (delegate* unmanaged[Cdecl]<uint, int*, void>)getInteger;
     }
 
     /// <summary>False once the X server refused a put: the caller presents whole frames from then on.</summary>
@@ -79,8 +76,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
             if (x == null) return null;
             IntPtr readPixels = SdlNative.GlProcAddress("glReadPixels");
             IntPtr pixelStore = SdlNative.GlProcAddress("glPixelStorei");
-            IntPtr getInteger = SdlNative.GlProcAddress("glGetIntegerv");
-            if (readPixels == IntPtr.Zero || pixelStore == IntPtr.Zero || getInteger == IntPtr.Zero) return null;
+            if (readPixels == IntPtr.Zero || pixelStore == IntPtr.Zero) return null;
 
             // XWindowAttributes: depth at 20, visual at 24 (LP64).
             byte* attrs = stackalloc byte[256];
@@ -110,7 +106,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
             if (gc == IntPtr.Zero) return null;
             x.Flush(display);
             Log.Info("present: software OpenGL on X11, frames that change a part show only that part");
-            return new PartialPresenter(display, window, visual, depth, gc, x, readPixels, pixelStore, getInteger);
+            return new PartialPresenter(display, window, visual, depth, gc, x, readPixels, pixelStore);
         }
         catch (Exception e)
         {
@@ -128,9 +124,6 @@ internal sealed unsafe class PartialPresenter : IDisposable
     {
         if (!Working) return false;
         if (source.Width <= 0 || source.Height <= 0) return true;
-        int packBuffer = 0;
-        _getInteger(GL_PIXEL_PACK_BUFFER_BINDING, &packBuffer);
-        if (packBuffer != 0) return false;
 
         int stride = source.Width * 4;
         nuint bytes = (nuint)stride * (nuint)source.Height;

@@ -65,6 +65,7 @@ public sealed class UILayer : IDesktopLayer
 
     public void Draw(GraphicsDevice device)
     {
+        ShownInPart = false;
         var root = UIRoot.Instance;
         if (root == null || _renderer == null) return;
         var vp = device.Viewport;
@@ -77,7 +78,6 @@ public sealed class UILayer : IDesktopLayer
         }
         var redraw = Redrawn(root.ContentScale, vp.Width, vp.Height);
         LastRedrawn = redraw;
-        ShownInPart = false;
         if (redraw.Width > 0 && redraw.Height > 0)
         {
             bool whole = redraw.Width == vp.Width && redraw.Height == vp.Height;

@@ -61,30 +61,16 @@ public sealed class DrawList : IUIRenderer
     public void PopClip() => _entries.Add(new Entry(Kind.PopClip, 0));
 
     /// <summary>Sends the kept calls, in order, to another renderer.</summary>
-    public void Replay(IUIRenderer renderer)
-    {
-        var entries = CollectionsMarshal.AsSpan(_entries);
-        var images = CollectionsMarshal.AsSpan(_images);
-        var texts = CollectionsMarshal.AsSpan(_texts);
-        for (int i = 0; i < entries.Length; i++)
-        {
-            var e = entries[i];
-            switch (e.Kind)
-            {
-                case Kind.Image: renderer.DrawImage(in images[e.Index]); break;
-                case Kind.Text: renderer.DrawText(in texts[e.Index]); break;
-                case Kind.PushClip: renderer.PushClip(_clips[e.Index]); break;
-                case Kind.PopClip: renderer.PopClip(); break;
-            }
-        }
-    }
+    public void Replay(IUIRenderer renderer) => Replay(renderer, default, everything: true);
 
     /// <summary>
     /// Sends, in order, the kept calls that can put pixels inside <paramref name="area"/> (root
     /// units) and every clip: redrawing a small part of the frame then costs that part's calls
     /// alone. A call whose bounds cannot be worked out is sent.
     /// </summary>
-    public void Replay(IUIRenderer renderer, in RectF area)
+    public void Replay(IUIRenderer renderer, in RectF area) => Replay(renderer, area, everything: false);
+
+    private void Replay(IUIRenderer renderer, in RectF area, bool everything)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         var images = CollectionsMarshal.AsSpan(_images);
@@ -95,10 +81,10 @@ public sealed class DrawList : IUIRenderer
             switch (e.Kind)
             {
                 case Kind.Image:
-                    if (Reaches(images[e.Index].Transform, images[e.Index].Dest, area)) renderer.DrawImage(in images[e.Index]);
+                    if (everything || Reaches(images[e.Index].Transform, images[e.Index].Dest, area)) renderer.DrawImage(in images[e.Index]);
                     break;
                 case Kind.Text:
-                    if (Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) renderer.DrawText(in texts[e.Index]);
+                    if (everything || Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) renderer.DrawText(in texts[e.Index]);
                     break;
                 case Kind.PushClip: renderer.PushClip(_clips[e.Index]); break;
                 case Kind.PopClip: renderer.PopClip(); break;
@@ -110,7 +96,8 @@ public sealed class DrawList : IUIRenderer
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         Grow(m, local, ref x0, ref y0, ref x1, ref y1);
-        if (x1 < x0 || y1 < y0) return local.width > 0 || local.height > 0 || float.IsNaN(m.Tx + m.Ty);
+        // No corner came out (a transform of NaNs): sent, unless there is nothing to draw.
+        if (x1 < x0 || y1 < y0) return local.width > 0 || local.height > 0;
         return x0 <= area.xMax && x1 >= area.x && y0 <= area.yMax && y1 >= area.y;
     }
 
