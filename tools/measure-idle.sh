@@ -58,7 +58,7 @@ measure() {
     sleep "$span"
     c2=$(cpu_ticks "$pid"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
     # The game's --log-fps lines say how many frames were drawn in each two seconds.
-    drawn=$(tail -n +"$((l1 + 1))" "$log" | sed -n 's/.*, \([0-9]*\) drawn\(,.*\)\{0,1\}$/\1/p' | awk '{s += $1} END {if (NR) print s " frames drawn"}')
+    drawn=$(tail -n +"$((l1 + 1))" "$log" | sed -n 's/.*, \([0-9]*\) drawn\( ([^)]*)\)\{0,1\}\(,.*\)\{0,1\}$/\1/p' | awk '{s += $1} END {if (NR) print s " frames drawn"}')
     local rss; rss=$(awk '/VmRSS/{print int($2 / 1024)}' "/proc/$pid/status" 2>/dev/null)
     awk -v n="$name" -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$span" -v r="${rss:-?}" -v x="${xpid:-}" -v d="$drawn" \
         'BEGIN { xs = x == "" ? "n/a" : sprintf("%.1f %%", (xb - xa) / t / s * 100);

@@ -20,7 +20,7 @@ public sealed class NoDisplayException : Exception
     }
 }
 
-internal sealed class DesktopWindow : Game
+internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 {
     /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
     public static readonly Color Felt = new(14, 92, 52);
@@ -54,8 +54,8 @@ internal sealed class DesktopWindow : Game
     // Shows a frame's changed part alone where whole presents are dear (software GL on X11).
     private Rendering.PartialPresenter _presenter;
     private bool _partAllowed;
-    private readonly Func<Rectangle, bool> _showScenePart;
     private bool _presentedInPart;
+    private int _composedLogged;
 
     public string GraphicsDescription { get; private set; } = "";
 
@@ -69,7 +69,6 @@ internal sealed class DesktopWindow : Game
         {
             throw new NoDisplayException();
         }
-        _showScenePart = ShowScenePart;
         _limiter = new FrameLimiter(() => _host.Seconds, SleepUntil, WaitForInputUntil);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
@@ -206,7 +205,11 @@ internal sealed class DesktopWindow : Game
     {
         var ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
         var scene = ui == null ? "" : $", whole UI scene {ui.WholeSceneCost.DrawCalls} draw calls for {ui.WholeSceneCost.Sprites} sprites";
-        Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn{scene}");
+        // Of the frames drawn, those that only moved a sliding part over the kept picture.
+        int composed = ui?.ComposedFrames ?? 0;
+        var slid = composed > _composedLogged ? $" ({composed - _composedLogged} of them slid)" : "";
+        _composedLogged = composed;
+        Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn{slid}{scene}");
     }
 
     /// <summary>
@@ -257,7 +260,7 @@ internal sealed class DesktopWindow : Game
         // The UI's picture covers the game area whole; only bars beside it need clearing.
         if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0) device.Clear(Bars);
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
-        if (_ui != null) _ui.ShowChangedPart = _partAllowed ? _showScenePart : null;
+        if (_ui != null) _ui.PartWindow = _partAllowed ? this : null;
         foreach (var layer in _layers)
         {
             if (_failedLayers.Contains(layer)) continue;
@@ -297,16 +300,23 @@ internal sealed class DesktopWindow : Game
         base.Draw(gameTime);
     }
 
-    /// <summary>
-    /// Shows the scene's changed part (viewport pixels) by itself, read from the scene while it
-    /// is bound. False leaves the frame to the whole present.
-    /// </summary>
-    private bool ShowScenePart(Rectangle part)
+    // The UI's parts are shown at the game area's place in the window.
+    private Point PartAt(Rectangle part) =>
+        _gameRect.Width > 0 ? new Point(part.X + _gameRect.X, part.Y + _gameRect.Y) : new Point(part.X, part.Y);
+
+    bool Rendering.IPartWindow.ShowBound(Rectangle part)
     {
-        var at = new Point(part.X, part.Y);
-        if (_gameRect.Width > 0) at += _gameRect.Location;
-        if (_presenter.Present(part, at)) return true;
+        if (_presenter.Present(part, PartAt(part))) return true;
         // A refused put leaves the window as it was: the next frame shows all of it.
+        _redrawAll = true;
+        return false;
+    }
+
+    unsafe void Rendering.IPartWindow.ReadBound(Rectangle part, byte* into) => _presenter.Read(part, into);
+
+    unsafe bool Rendering.IPartWindow.Show(byte* pixels, int stride, Rectangle part)
+    {
+        if (_presenter.Put(pixels, stride, part.Width, part.Height, PartAt(part))) return true;
         _redrawAll = true;
         return false;
     }

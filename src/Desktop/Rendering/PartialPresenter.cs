@@ -132,23 +132,45 @@ internal sealed unsafe class PartialPresenter : IDisposable
         byte* pixels = bytes <= KeptBytes ? Reserve(bytes) : (byte*)NativeMemory.Alloc(bytes);
         try
         {
-            _pixelStore(GL_PACK_ALIGNMENT, 4);
-            _pixelStore(GL_PACK_ROW_LENGTH, 0);
-            // Blue first, as the window's pixels are laid out.
-            _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, pixels);
-            IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)source.Width, (uint)source.Height, 32, stride);
-            if (image == IntPtr.Zero) return false;
-            _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)source.Width, (uint)source.Height);
-            // The pixels are ours: only the image's header is Xlib's to free.
-            *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
-            _x.Free(image);
-            // Xlib has copied them into its request buffer by the time the put returns.
-            _x.Flush(_display);
+            Read(source, pixels);
+            return Put(pixels, stride, source.Width, source.Height, at);
         }
         finally
         {
             if (pixels != _pixels) NativeMemory.Free(pixels);
         }
+    }
+
+    /// <summary>
+    /// Reads <paramref name="source"/> of the framebuffer bound for reading into
+    /// <paramref name="into"/>: rows top first, packed, each pixel blue, green, red, alpha (as the
+    /// window lays them out).
+    /// </summary>
+    public void Read(Rectangle source, byte* into)
+    {
+        if (source.Width <= 0 || source.Height <= 0) return;
+        _pixelStore(GL_PACK_ALIGNMENT, 4);
+        _pixelStore(GL_PACK_ROW_LENGTH, 0);
+        _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, into);
+    }
+
+    /// <summary>
+    /// Puts <paramref name="width"/> x <paramref name="height"/> pixels (as <see cref="Read"/>
+    /// gives them, rows <paramref name="stride"/> bytes apart) into the window at
+    /// <paramref name="at"/> (window pixels). False when it could not.
+    /// </summary>
+    public bool Put(byte* pixels, int stride, int width, int height, Point at)
+    {
+        if (!Working) return false;
+        if (width <= 0 || height <= 0) return true;
+        IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)width, (uint)height, 32, stride);
+        if (image == IntPtr.Zero) return false;
+        _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)width, (uint)height);
+        // The pixels are ours: only the image's header is Xlib's to free.
+        *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
+        _x.Free(image);
+        // Xlib has copied them into its request buffer by the time the put returns.
+        _x.Flush(_display);
         return Working;
     }
 

@@ -25,6 +25,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
     private float _scale = 1f;
     private bool _open;
     private Rectangle _outer;
+    private Point _origin;
 
     public SpriteBatchUIRenderer(GraphicsDevice device, TextureCache textures, FontLibrary fonts)
     {
@@ -36,12 +37,17 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
 
     public void Begin(float contentScale) => Begin(contentScale, new Rectangle(0, 0, _device.Viewport.Width, _device.Viewport.Height));
 
-    /// <summary>Starts a frame that draws only inside <paramref name="area"/> (viewport pixels), which is first filled with <paramref name="under"/>.</summary>
-    public void Begin(float contentScale, Rectangle area, Color? under = null)
+    /// <summary>
+    /// Starts a frame that draws only inside <paramref name="area"/> (viewport pixels), which is
+    /// first filled with <paramref name="under"/>. The UI's pixel <paramref name="origin"/> lands
+    /// at the viewport's top left (a part drawn into a target of its own size).
+    /// </summary>
+    public void Begin(float contentScale, Rectangle area, Color? under = null, Point origin = default)
     {
         _scale = contentScale;
         _clips.Clear();
         _outer = area;
+        _origin = origin;
         SetScissor(area);
         if (under is Color c) _batch.Draw(_textures.Pixel, area, c);
     }
@@ -54,7 +60,8 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
 
     private void Open()
     {
-        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored);
+        Matrix? shift = _origin == Point.Zero ? null : Matrix.CreateTranslation(-_origin.X, -_origin.Y, 0);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend, SamplerState.LinearClamp, DepthStencilState.None, Scissored, null, shift);
         _open = true;
     }
 
@@ -155,6 +162,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         var r = new Rectangle(
             (int)MathF.Floor(rootRect.x * _scale), (int)MathF.Floor(rootRect.y * _scale),
             (int)MathF.Ceiling(rootRect.width * _scale), (int)MathF.Ceiling(rootRect.height * _scale));
+        r.Offset(-_origin.X, -_origin.Y);
         var outer = _clips.Count > 0 ? _clips.Peek() : _outer;
         r = Rectangle.Intersect(r, outer);
         _clips.Push(r);

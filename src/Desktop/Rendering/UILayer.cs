@@ -24,19 +24,23 @@ public sealed class UILayer : IDesktopLayer
     // is shown the changed part alone where it can be.
     private RenderTarget2D _scene;
     private bool _sceneValid;
+    private SlideCompositor _slide;
 
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
 
     /// <summary>
-    /// Set by the window before a draw whose changed part may be shown by itself. A draw that
-    /// redraws only a part of the scene hands it (viewport pixels) to this while the scene is
-    /// bound for reading, and copies nothing to the back buffer when it answers true.
+    /// Set by the window before a draw whose changed part may be shown by itself; null when the
+    /// frame must be presented whole. A draw that changes only a part shows it through this and
+    /// copies nothing to the back buffer when that works.
     /// </summary>
-    public Func<Rectangle, bool> ShowChangedPart { get; set; }
+    internal IPartWindow PartWindow { get; set; }
 
-    /// <summary>True when the last draw was shown through <see cref="ShowChangedPart"/>: the back buffer holds nothing of it.</summary>
+    /// <summary>True when the last draw was shown through <see cref="PartWindow"/>: the back buffer holds nothing of it.</summary>
     public bool ShownInPart { get; private set; }
+
+    /// <summary>Frames shown by laying a sliding part on the CPU rather than drawing them.</summary>
+    public int ComposedFrames => _slide?.Composed ?? 0;
 
     /// <summary>Draw calls and sprites of the last time the whole scene was drawn (not a changed part of it).</summary>
     public (long DrawCalls, long Sprites) WholeSceneCost { get; private set; }
@@ -57,6 +61,7 @@ public sealed class UILayer : IDesktopLayer
         _fonts = FontLibrary.TakeLoadedAhead() ?? new FontLibrary();
         StartupTrace.Mark("fonts");
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
+        _slide = new SlideCompositor(device, _renderer);
         _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;
@@ -76,11 +81,22 @@ public sealed class UILayer : IDesktopLayer
             _scene = new RenderTarget2D(device, vp.Width, vp.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
             _sceneValid = false;
         }
+        int changes = _frames.ChangesSinceTake;
         var redraw = Redrawn(root.ContentScale, vp.Width, vp.Height);
+        bool whole = redraw.Width == vp.Width && redraw.Height == vp.Height;
+        var part = PartWindow;
+        if (part != null && _sceneValid && !whole && TrySlide(device, part, redraw, changes, root.ContentScale, vp))
+        {
+            LastRedrawn = Rectangle.Empty;
+            ShownInPart = true;
+            return;
+        }
+        // Whatever is drawn now must bring the kept picture back where a slide left it behind.
+        var stale = _slide.End();
+        if (!whole && stale.Width > 0) redraw = redraw.Width > 0 ? Rectangle.Union(redraw, stale) : stale;
         LastRedrawn = redraw;
         if (redraw.Width > 0 && redraw.Height > 0)
         {
-            bool whole = redraw.Width == vp.Width && redraw.Height == vp.Height;
             device.SetRenderTarget(_scene);
             _fonts.PixelScale = root.ContentScale;
             var before = device.Metrics;
@@ -96,7 +112,7 @@ public sealed class UILayer : IDesktopLayer
             finally
             {
                 _renderer.End();
-                if (replayed && !whole && ShowChangedPart is { } show) ShownInPart = show(redraw);
+                if (replayed && !whole && part != null) ShownInPart = part.ShowBound(redraw);
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
             }
@@ -122,13 +138,40 @@ public sealed class UILayer : IDesktopLayer
         if (!_sceneValid) return all;
         if (scope == Platform.UI.Rendering.RedrawScope.None) return Rectangle.Empty;
         if (scope == Platform.UI.Rendering.RedrawScope.Whole) return all;
-        // Filtering reaches a pixel beyond an edge; rounding out and a margin keep the seams clean.
-        int x0 = (int)MathF.Floor(a.x * scale) - 2, y0 = (int)MathF.Floor(a.y * scale) - 2;
-        int x1 = (int)MathF.Ceiling(a.xMax * scale) + 2, y1 = (int)MathF.Ceiling(a.yMax * scale) + 2;
-        return Rectangle.Intersect(all, new Rectangle(x0, y0, x1 - x0, y1 - y0));
+        return Rectangle.Intersect(all, PixelsOf(a, scale));
     }
 
-    private static RectF RootArea(Rectangle pixels, float scale)
+    /// <summary>
+    /// A frame that changed only where a part slides is shown by laying the part on the CPU;
+    /// false leaves the frame to be drawn.
+    /// </summary>
+    private bool TrySlide(GraphicsDevice device, IPartWindow part, Rectangle redraw, int changes, float scale, Viewport vp)
+    {
+        var latest = _frames.Latest;
+        if (_slide.Active)
+        {
+            // Nothing changed: the window already shows this frame.
+            if (redraw.Width <= 0 || redraw.Height <= 0) return true;
+            return _slide.TryShow(latest, scale, part);
+        }
+        // The kept picture shows the capture before the latest only when that one alone changed since it was drawn.
+        if (changes != 1 || redraw.Width <= 0 || redraw.Height <= 0) return false;
+        bool shown;
+        try { shown = _slide.TryStart(_frames.Previous, latest, _scene, scale, part, DesktopWindow.Bars); }
+        finally { device.Viewport = vp; }
+        return shown;
+    }
+
+    /// <summary>Root-space bounds as the scene pixels they can touch: rounded out, with a margin, as filtering reaches a pixel beyond an edge.</summary>
+    internal static Rectangle PixelsOf(in RectF a, float scale)
+    {
+        int x0 = (int)MathF.Floor(a.x * scale) - 2, y0 = (int)MathF.Floor(a.y * scale) - 2;
+        int x1 = (int)MathF.Ceiling(a.xMax * scale) + 2, y1 = (int)MathF.Ceiling(a.yMax * scale) + 2;
+        return new Rectangle(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    /// <summary>Scene pixels as the root-space area whose calls can reach them (a pixel beyond, for filtering).</summary>
+    internal static RectF RootArea(Rectangle pixels, float scale)
     {
         float k = scale > 0 ? 1f / scale : 1f;
         return new RectF((pixels.X - 1) * k, (pixels.Y - 1) * k, (pixels.Width + 2) * k, (pixels.Height + 2) * k);
@@ -138,6 +181,8 @@ public sealed class UILayer : IDesktopLayer
     {
         if (_window != null) _window.TextInput -= OnTextInput;
         if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
+        _slide?.Dispose();
+        _slide = null;
         _renderer?.Dispose();
         _blit?.Dispose();
         _scene?.Dispose();

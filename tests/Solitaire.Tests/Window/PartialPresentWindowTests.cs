@@ -33,19 +33,19 @@ public sealed class PartialPresentWindowTests : WindowShot
             seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
             seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
         }
-        // Two draws from the stock start the clock; 8 s after the last one the idle hint slides
-        // the waste card to a column and takes it away (about 16 s), the clock ticking all along.
-        // The window is read at 19 s, and the game's whole frame taken at 19.6 s.
+        // A draw from the stock starts the clock and turns up the three of clubs; 8 s later the
+        // idle hint slides it onto the four of hearts and takes it away (about 14.5 to 15.6 s),
+        // the clock ticking all along. The window is read at 19 s, and the game's whole frame
+        // taken at 19.6 s.
         var shot = Path.Combine(Temp, "shots", "game.png");
         var grab = Path.Combine(Temp, "window.xwd");
         var game = DesktopProcess.GameCommand.Concat(new[]
         {
-            "--size", "450x800", "--data", DataFolder, "--seed", "7",
+            "--size", "450x800", "--data", DataFolder, "--seed", "7", "--log-fps",
             "--shot", "19.6:" + shot, "--quit-after", "20",
         });
         var script = new MouseScript(xdotool, game);
         script.At(6.5f).Mouse("mousemove --window $win 416 123 click 1");
-        script.At(7.3f).Mouse("mousemove --window $win 416 123 click 1");
         script.At(19f).Line($"{MouseScript.Quote(xwd)} -silent -id \"$win\" -out \"$GRAB\"");
         script.Line("wait $pid").Line("exit $?");
         var outFile = Path.Combine(Temp, "out.txt");
@@ -57,7 +57,12 @@ public sealed class PartialPresentWindowTests : WindowShot
         Assert.True(exited, "the scripted game did not finish in 90 s");
         Assert.Equal(0, exitCode);
         if (log.Contains("llvmpipe", StringComparison.Ordinal))
+        {
             Assert.Contains("frames that change a part show only that part", log);
+            // The hint's card slides over the kept picture, laid on the CPU rather than drawn.
+            int slid = System.Text.RegularExpressions.Regex.Matches(log, @"\((\d+) of them slid\)").Sum(m => int.Parse(m.Groups[1].Value));
+            Assert.True(slid >= 20, $"{slid} frames of the hint's slide were laid on the CPU");
+        }
 
         var drawn = PngImage.Load(shot);
         Output.WriteLine("kept " + DesktopProcess.KeepScreenshot(shot, "partial-present-game.png"));

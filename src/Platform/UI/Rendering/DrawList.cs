@@ -70,14 +70,29 @@ public sealed class DrawList : IUIRenderer
     /// </summary>
     public void Replay(IUIRenderer renderer, in RectF area) => Replay(renderer, area, everything: false);
 
-    private void Replay(IUIRenderer renderer, in RectF area, bool everything)
+    /// <summary>
+    /// As <see cref="Replay(IUIRenderer, in RectF)"/>, leaving out the <paramref name="count"/>
+    /// calls from <paramref name="first"/>: the part as it looks without them.
+    /// </summary>
+    public void ReplayWithout(IUIRenderer renderer, in RectF area, int first, int count) =>
+        Replay(renderer, area, everything: false, 0, _entries.Count, first, first + count);
+
+    /// <summary>Sends only the <paramref name="count"/> calls from <paramref name="first"/>, in order.</summary>
+    public void ReplayRun(IUIRenderer renderer, int first, int count) =>
+        Replay(renderer, default, everything: true, Math.Max(0, first), Math.Min(_entries.Count, first + count), 0, 0);
+
+    private void Replay(IUIRenderer renderer, in RectF area, bool everything) =>
+        Replay(renderer, area, everything, 0, _entries.Count, 0, 0);
+
+    private void Replay(IUIRenderer renderer, in RectF area, bool everything, int from, int to, int skipFrom, int skipTo)
     {
         var entries = CollectionsMarshal.AsSpan(_entries);
         var images = CollectionsMarshal.AsSpan(_images);
         var texts = CollectionsMarshal.AsSpan(_texts);
-        for (int i = 0; i < entries.Length; i++)
+        for (int i = from; i < to; i++)
         {
             var e = entries[i];
+            if (i >= skipFrom && i < skipTo && e.Kind is Kind.Image or Kind.Text) continue;
             switch (e.Kind)
             {
                 case Kind.Image:
@@ -99,6 +114,152 @@ public sealed class DrawList : IUIRenderer
         // No corner came out (a transform of NaNs): sent, unless there is nothing to draw.
         if (x1 < x0 || y1 < y0) return local.width > 0 || local.height > 0;
         return x0 <= area.xMax && x1 >= area.x && y0 <= area.yMax && y1 >= area.y;
+    }
+
+    /// <summary>Keeps a copy of <paramref name="other"/>'s calls, reusing this list's storage.</summary>
+    public void CopyFrom(DrawList other)
+    {
+        Clear();
+        if (other == null) return;
+        _entries.AddRange(other._entries);
+        _images.AddRange(other._images);
+        _texts.AddRange(other._texts);
+        _clips.AddRange(other._clips);
+        TexturedCount = other.TexturedCount;
+    }
+
+    // Moving a parent moves each child by its own sum of floats: they may differ in the last bits.
+    private const float ShiftTolerance = 1e-3f;
+
+    /// <summary>
+    /// Calls that moved together and nothing else: this frame is <paramref name="previous"/> with
+    /// the calls from <paramref name="first"/> (<paramref name="count"/> of them, the first and
+    /// last that differ and all between, images and texts only) moved by <paramref name="shift"/>
+    /// root units. False for any other change, or for none.
+    /// </summary>
+    public bool TryFindShift(DrawList previous, out int first, out int count, out Vector2 shift)
+    {
+        first = count = 0;
+        shift = default;
+        if (previous == null || !SameShape(previous)) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        int lo = -1, hi = -1;
+        for (int i = 0; i < a.Length; i++)
+        {
+            if (SameCall(a[i], previous, b[i])) continue;
+            if (lo < 0) lo = i;
+            hi = i;
+        }
+        if (lo < 0) return false;
+        first = lo;
+        count = hi - lo + 1;
+        return IsShiftOf(previous, first, count, out shift) && (shift.x != 0 || shift.y != 0);
+    }
+
+    /// <summary>
+    /// True when this frame is <paramref name="reference"/> with the <paramref name="count"/> calls
+    /// from <paramref name="first"/> all moved by one <paramref name="shift"/> (root units, which
+    /// may be none) and every other call the same.
+    /// </summary>
+    public bool IsShiftOf(DrawList reference, int first, int count, out Vector2 shift)
+    {
+        shift = default;
+        if (reference == null || first < 0 || count <= 0 || first + count > _entries.Count || !SameShape(reference)) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(reference._entries);
+        for (int i = 0; i < first; i++)
+            if (!SameCall(a[i], reference, b[i])) return false;
+        for (int i = first + count; i < a.Length; i++)
+            if (!SameCall(a[i], reference, b[i])) return false;
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        var refImages = CollectionsMarshal.AsSpan(reference._images);
+        var refTexts = CollectionsMarshal.AsSpan(reference._texts);
+        for (int i = first; i < first + count; i++)
+        {
+            var e = a[i];
+            UIMatrix now, was;
+            switch (e.Kind)
+            {
+                case Kind.Image:
+                {
+                    ref readonly var d = ref images[e.Index];
+                    var moved = refImages[e.Index];
+                    (now, was) = (d.Transform, moved.Transform);
+                    moved.Transform = new UIMatrix(was.A, was.B, was.C, was.D, now.Tx, now.Ty);
+                    if (!d.Equals(in moved)) return false;
+                    break;
+                }
+                case Kind.Text:
+                {
+                    ref readonly var d = ref texts[e.Index];
+                    var moved = refTexts[e.Index];
+                    (now, was) = (d.Transform, moved.Transform);
+                    moved.Transform = new UIMatrix(was.A, was.B, was.C, was.D, now.Tx, now.Ty);
+                    if (!d.Equals(in moved)) return false;
+                    break;
+                }
+                default:
+                    return false;
+            }
+            var by = new Vector2(now.Tx - was.Tx, now.Ty - was.Ty);
+            if (float.IsNaN(by.x) || float.IsNaN(by.y)) return false;
+            if (i == first) shift = by;
+            else if (MathF.Abs(by.x - shift.x) > ShiftTolerance || MathF.Abs(by.y - shift.y) > ShiftTolerance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>The root-space bounds of the <paramref name="count"/> calls from <paramref name="first"/>; false when one is a clip or none draws.</summary>
+    public bool TryGetBounds(int first, int count, out RectF bounds)
+    {
+        bounds = default;
+        if (first < 0 || count <= 0 || first + count > _entries.Count) return false;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        if (!GrowRun(CollectionsMarshal.AsSpan(_entries).Slice(first, count), ref x0, ref y0, ref x1, ref y1) || x1 < x0) return false;
+        bounds = new RectF(x0, y0, x1 - x0, y1 - y0);
+        return true;
+    }
+
+    /// <summary>Whether an image or text from entry <paramref name="from"/> on can put pixels inside <paramref name="area"/> (root units).</summary>
+    public bool AnyReaches(int from, in RectF area)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        for (int i = Math.Max(0, from); i < entries.Length; i++)
+        {
+            var e = entries[i];
+            if (e.Kind == Kind.Image ? Reaches(images[e.Index].Transform, images[e.Index].Dest, area)
+                : e.Kind == Kind.Text && Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// The clips in force at entry <paramref name="index"/>, outermost first, written to
+    /// <paramref name="into"/>; their number, or -1 when more are open than it holds.
+    /// </summary>
+    public int ActiveClips(int index, Span<RectF> into)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        int depth = 0, over = 0;
+        for (int i = 0; i < Math.Min(index, entries.Length); i++)
+        {
+            var e = entries[i];
+            if (e.Kind == Kind.PushClip)
+            {
+                if (depth < into.Length) into[depth++] = _clips[e.Index];
+                else over++;
+            }
+            else if (e.Kind == Kind.PopClip)
+            {
+                if (over > 0) over--;
+                else if (depth > 0) depth--;
+            }
+        }
+        return over > 0 ? -1 : depth;
     }
 
     /// <summary>True when both lists would put the same pixels on screen: the same calls with the same values, in the same order.</summary>

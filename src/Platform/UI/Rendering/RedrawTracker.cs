@@ -17,6 +17,12 @@ public sealed class RedrawTracker
     /// <summary>The draw calls of the latest captured frame.</summary>
     public DrawList Latest => _latest;
 
+    /// <summary>The draw calls of the capture before the latest (kept until the next capture).</summary>
+    public DrawList Previous => _spare;
+
+    /// <summary>Captures that changed the picture since the last <see cref="TakeChange"/>.</summary>
+    public int ChangesSinceTake { get; private set; }
+
     /// <summary>
     /// After a capture that changed: true when only <see cref="ChangedArea"/> needs drawing again
     /// (the calls are the same ones, some with other values); false when the whole frame does.
@@ -47,11 +53,13 @@ public sealed class RedrawTracker
         var scope = _pending;
         area = scope == RedrawScope.Part ? new Engine.RectF(_px0, _py0, _px1 - _px0, _py1 - _py0) : default;
         _pending = RedrawScope.None;
+        ChangesSinceTake = 0;
         return scope;
     }
 
     private void Pend(bool changed)
     {
+        if (changed) ChangesSinceTake++;
         if (!changed || _pending == RedrawScope.Whole) return;
         if (!PartialChange)
         {

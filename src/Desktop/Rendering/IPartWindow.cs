@@ -1,0 +1,19 @@
+using Microsoft.Xna.Framework;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// A window that can be shown a part of the UI's picture by itself, without presenting the
+/// whole frame. Rectangles are viewport pixels; pixels are 32 bits each, blue first, rows top first.
+/// </summary>
+internal unsafe interface IPartWindow
+{
+    /// <summary>Shows <paramref name="part"/> of the framebuffer bound for reading. False: the frame must be presented whole.</summary>
+    bool ShowBound(Rectangle part);
+
+    /// <summary>Reads <paramref name="part"/> of the framebuffer bound for reading into <paramref name="into"/>, rows packed.</summary>
+    void ReadBound(Rectangle part, byte* into);
+
+    /// <summary>Shows <paramref name="pixels"/> (rows <paramref name="stride"/> bytes apart) at <paramref name="part"/>. False: the frame must be presented whole.</summary>
+    bool Show(byte* pixels, int stride, Rectangle part);
+}

@@ -1,0 +1,217 @@
+using System.Runtime.InteropServices;
+using Desktop.Support;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Platform.Engine;
+using Platform.UI.Rendering;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Shows a part of the UI that only slides (a card gliding to where a hint points, a card
+/// flying to its pile) without drawing it each frame. When a run of calls first moves as one,
+/// they are drawn once by themselves, and the kept picture once without them; every frame after
+/// that lays the one over the other on the CPU, where the run now is, and shows the result in the
+/// window. A software renderer pays a fixed hand-off to its worker threads for every frame it
+/// draws, however small; this pays a copy of the part.
+/// While it runs, the kept picture shows what lies under the run, not the run: whatever draws
+/// next must first take <see cref="End"/>'s rectangle into what it draws again.
+/// </summary>
+internal sealed unsafe class SlideCompositor : IDisposable
+{
+    // A run bigger than this share of the picture is drawn the usual way: laying it costs more than it saves.
+    private const int MaxShareOfPicture = 4;
+    // Filtering reaches a pixel beyond an edge; the margin keeps the run's fringe inside its picture.
+    private const int Margin = 2;
+    private const nuint KeptBytes = 128 * 1024;
+
+    private readonly GraphicsDevice _device;
+    private readonly SpriteBatchUIRenderer _renderer;
+    private readonly DrawList _reference = new();
+    private RenderTarget2D _runTarget;
+    private int _first, _count;
+    private float _scale;
+    private Rectangle _picture;
+    // The kept picture without the run (all of it), and the run by itself as first drawn.
+    private uint* _under;
+    private uint* _run;
+    private nuint _runCapacity;
+    private Rectangle _runAt;
+    private uint* _out;
+    private nuint _outCapacity;
+    // Where the window shows the run now.
+    private Rectangle _shown;
+
+    public SlideCompositor(GraphicsDevice device, SpriteBatchUIRenderer renderer)
+    {
+        _device = device;
+        _renderer = renderer;
+    }
+
+    /// <summary>True from a start until <see cref="End"/>.</summary>
+    public bool Active { get; private set; }
+
+    /// <summary>Frames shown by laying the run on the CPU, since the window opened.</summary>
+    public int Composed { get; private set; }
+
+    /// <summary>
+    /// Starts when <paramref name="latest"/> is <paramref name="kept"/> (what the kept picture
+    /// <paramref name="scene"/> shows) with one run of calls moved: the picture under the run and
+    /// the run are drawn, and the frame is shown through <paramref name="window"/>. False, with
+    /// nothing drawn, when the change is anything else or the run cannot be laid on its own.
+    /// </summary>
+    public bool TryStart(DrawList kept, DrawList latest, RenderTarget2D scene, float scale, IPartWindow window, Color under)
+    {
+        if (Active || scene == null || !latest.TryFindShift(kept, out int first, out int count, out _)) return false;
+        var picture = new Rectangle(0, 0, scene.Width, scene.Height);
+        if (!kept.TryGetBounds(first, count, out var was) || !latest.TryGetBounds(first, count, out var now)) return false;
+        var from = Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture);
+        var to = UILayer.PixelsOf(now, scale);
+        if (to.Width <= 0 || to.Height <= 0 || (long)to.Width * to.Height * MaxShareOfPicture > (long)picture.Width * picture.Height) return false;
+        if (!Clear(latest, first, count, scale, Rectangle.Union(from, to))) return false;
+
+        // The kept picture without the run: the run's old place drawn again without it.
+        _device.SetRenderTarget(scene);
+        try
+        {
+            if (from.Width > 0 && from.Height > 0)
+            {
+                _renderer.Begin(scale, from, under);
+                try { latest.ReplayWithout(_renderer, UILayer.RootArea(from, scale), first, count); }
+                finally { _renderer.End(); }
+            }
+            NativeMemory.Free(_under);
+            _under = (uint*)NativeMemory.Alloc((nuint)picture.Width * (nuint)picture.Height * 4);
+            window.ReadBound(picture, (byte*)_under);
+
+            // The run by itself, over nothing, in a target of its own size.
+            if (_runTarget == null || _runTarget.IsDisposed || _runTarget.Width < to.Width || _runTarget.Height < to.Height)
+            {
+                _runTarget?.Dispose();
+                _runTarget = new RenderTarget2D(_device, Math.Max(to.Width, _runTarget?.Width ?? 0), Math.Max(to.Height, _runTarget?.Height ?? 0),
+                    false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.DiscardContents);
+            }
+            _device.SetRenderTarget(_runTarget);
+            _device.Clear(Color.Transparent);
+            var own = new Rectangle(0, 0, to.Width, to.Height);
+            _renderer.Begin(scale, own, null, to.Location);
+            try { latest.ReplayRun(_renderer, first, count); }
+            finally { _renderer.End(); }
+            _run = (uint*)Reserve(_run, ref _runCapacity, (nuint)to.Width * (nuint)to.Height * 4);
+            window.ReadBound(own, (byte*)_run);
+        }
+        finally
+        {
+            _device.SetRenderTarget(null);
+        }
+
+        _reference.CopyFrom(latest);
+        (_first, _count, _scale, _picture, _runAt) = (first, count, scale, picture, to);
+        _shown = from;
+        Active = true;
+        return Show(to, window);
+    }
+
+    /// <summary>
+    /// Shows <paramref name="latest"/> when it is the started frame with the run moved again:
+    /// the run is laid at its new place. False when the frame differs in anything else; the
+    /// caller then ends this and draws the frame.
+    /// </summary>
+    public bool TryShow(DrawList latest, float scale, IPartWindow window)
+    {
+        if (!Active || scale != _scale || !latest.IsShiftOf(_reference, _first, _count, out var shift)) return false;
+        var at = _runAt;
+        at.Offset((int)MathF.Round(shift.x * scale), (int)MathF.Round(shift.y * scale));
+        if (at == _shown) return true;
+        return Clear(latest, _first, _count, scale, at) && Show(at, window);
+    }
+
+    /// <summary>
+    /// Stops laying the run and gives back its pixels. Returns the part of the kept picture that
+    /// is out of date (the run's last place; empty when none was started): draw it again with the
+    /// next frame.
+    /// </summary>
+    public Rectangle End()
+    {
+        if (!Active) return Rectangle.Empty;
+        Active = false;
+        NativeMemory.Free(_under);
+        _under = null;
+        _reference.Clear();
+        // The buffers of a card's worth are kept for the next slide; bigger ones are given back.
+        if (_runCapacity > KeptBytes || _outCapacity > KeptBytes)
+        {
+            NativeMemory.Free(_run);
+            NativeMemory.Free(_out);
+            _run = _out = null;
+            _runCapacity = _outCapacity = 0;
+        }
+        if (_runTarget != null && (long)_runTarget.Width * _runTarget.Height * 4 > (long)KeptBytes)
+        {
+            _runTarget.Dispose();
+            _runTarget = null;
+        }
+        var stale = _shown;
+        stale.Inflate(1, 1);
+        return Rectangle.Intersect(stale, _picture);
+    }
+
+    private bool Show(Rectangle at, IPartWindow window)
+    {
+        var area = Rectangle.Intersect(Rectangle.Union(_shown, at), _picture);
+        // Whatever happens to the put, the window may now differ from the kept picture over all of it.
+        _shown = area;
+        if (area.Width <= 0 || area.Height <= 0) return true;
+        nuint pixels = (nuint)area.Width * (nuint)area.Height;
+        _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
+        SlideBlend.Compose(
+            new ReadOnlySpan<uint>(_under, _picture.Width * _picture.Height), _picture.Width,
+            new ReadOnlySpan<uint>(_run, _runAt.Width * _runAt.Height), Of(at), Of(area),
+            new Span<uint>(_out, (int)pixels));
+        if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
+        _shown = at;
+        Composed++;
+        return true;
+    }
+
+    /// <summary>Whether the run can be laid at <paramref name="at"/>: nothing drawn after it reaches there, and no clip cuts it.</summary>
+    private static bool Clear(DrawList list, int first, int count, float scale, Rectangle at)
+    {
+        if (list.AnyReaches(first + count, UILayer.RootArea(at, scale))) return false;
+        Span<RectF> clips = stackalloc RectF[8];
+        int open = list.ActiveClips(first, clips);
+        if (open < 0) return false;
+        for (int i = 0; i < open; i++)
+        {
+            // As the renderer turns a clip into pixels.
+            var c = clips[i];
+            var r = new Rectangle((int)MathF.Floor(c.x * scale), (int)MathF.Floor(c.y * scale),
+                (int)MathF.Ceiling(c.width * scale), (int)MathF.Ceiling(c.height * scale));
+            if (!r.Contains(at)) return false;
+        }
+        return true;
+    }
+
+    private static PixelRect Of(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static void* Reserve(void* buffer, ref nuint capacity, nuint bytes)
+    {
+        if (bytes <= capacity) return buffer;
+        NativeMemory.Free(buffer);
+        capacity = bytes;
+        return NativeMemory.Alloc(bytes);
+    }
+
+    public void Dispose()
+    {
+        End();
+        NativeMemory.Free(_under);
+        _under = null;
+        NativeMemory.Free(_run);
+        NativeMemory.Free(_out);
+        _run = _out = null;
+        _runCapacity = _outCapacity = 0;
+        _runTarget?.Dispose();
+        _runTarget = null;
+    }
+}

@@ -1,0 +1,68 @@
+namespace Desktop.Support;
+
+/// <summary>A rectangle of whole pixels.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+    public int Bottom => Y + Height;
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+
+    public static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        int x0 = Math.Max(a.X, b.X), y0 = Math.Max(a.Y, b.Y), x1 = Math.Min(a.Right, b.Right), y1 = Math.Min(a.Bottom, b.Bottom);
+        return x1 > x0 && y1 > y0 ? new PixelRect(x0, y0, x1 - x0, y1 - y0) : default;
+    }
+}
+
+/// <summary>
+/// Lays a picture with premultiplied alpha over an opaque one on the CPU, as the GPU's
+/// alpha blending would: each channel becomes over + under × (1 − over's alpha). Pixels are
+/// 32 bits, blue in the low byte and alpha in the high one.
+/// </summary>
+public static class SlideBlend
+{
+    /// <summary>
+    /// Fills <paramref name="into"/> (<paramref name="area"/>'s pixels, rows packed) with
+    /// <paramref name="under"/> (a whole picture, <paramref name="underWidth"/> pixels a row,
+    /// which must hold all of <paramref name="area"/>), with <paramref name="over"/>
+    /// (<paramref name="overAt"/>'s pixels, rows packed) laid on it where the two meet.
+    /// </summary>
+    public static void Compose(ReadOnlySpan<uint> under, int underWidth, ReadOnlySpan<uint> over, PixelRect overAt, PixelRect area, Span<uint> into)
+    {
+        int w = area.Width, h = area.Height;
+        if (area.IsEmpty) return;
+        if (into.Length < w * h || area.X < 0 || area.Y < 0 || area.Right > underWidth || (long)area.Bottom * underWidth > under.Length)
+            throw new ArgumentException("the area reaches outside the pictures");
+        for (int y = 0; y < h; y++)
+            under.Slice((area.Y + y) * underWidth + area.X, w).CopyTo(into.Slice(y * w, w));
+        var meet = PixelRect.Intersect(area, overAt);
+        if (meet.IsEmpty || over.Length < overAt.Width * overAt.Height) return;
+        for (int y = meet.Y; y < meet.Bottom; y++)
+        {
+            var src = over.Slice((y - overAt.Y) * overAt.Width + (meet.X - overAt.X), meet.Width);
+            var dst = into.Slice((y - area.Y) * w + (meet.X - area.X), meet.Width);
+            for (int x = 0; x < src.Length; x++)
+            {
+                uint s = src[x];
+                if (s == 0) continue;
+                uint k = 255 - (s >> 24);
+                if (k == 0)
+                {
+                    dst[x] = s;
+                    continue;
+                }
+                uint d = dst[x];
+                dst[x] = Channel(s, d, k, 0) | Channel(s, d, k, 8) | Channel(s, d, k, 16) | Channel(s, d, k, 24);
+            }
+        }
+    }
+
+    private static uint Channel(uint over, uint under, uint keep, int shift)
+    {
+        uint v = ((over >> shift) & 0xFF) + Div255(((under >> shift) & 0xFF) * keep);
+        return (v > 255 ? 255u : v) << shift;
+    }
+
+    // x / 255, rounded to nearest, for x up to 255 × 255.
+    private static uint Div255(uint x) => (x + 128 + ((x + 128) >> 8)) >> 8;
+}
