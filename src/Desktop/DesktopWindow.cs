@@ -39,7 +39,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     private List<IDesktopLayer> _layers = new();
     private readonly HashSet<IDesktopLayer> _failedLayers = new();
     private double _lastFrameStart = double.NaN;
-    private double _lastActivity;
+    private readonly ActivityHold _activity = new();
     private double _lastPresent;
     private bool _redrawAll;
     private bool _resizing;
@@ -175,7 +175,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         bool idle = _firstFrameShown && IsIdle();
         _memory.BeforeFrame(idle);
         double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle) : _host.Seconds;
-        if (_limiter.WokeByInput) _lastActivity = start;
+        if (_limiter.WokeByInput) _activity.Touched(start);
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
 
@@ -188,8 +188,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         if (_exitRequested) Exit();
 
         bool draw = NeedsDraw(start);
-        if (draw) _lastActivity = start;
-        else SuppressDraw();
+        _activity.Frame(start, idle && !_limiter.WokeByInput, draw, Platform.UI.Timing.UIClock.Animating || Engine.PointerDown);
+        if (!draw) SuppressDraw();
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
             LogFrameRate(fps, worst, drawn);
         if (_host.Settings.QuitAfter is double q && _host.Seconds >= q)
@@ -248,10 +248,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     /// held. The game then ticks at the limiter's idle rate, and input wakes it at once.
     /// </summary>
     private bool IsIdle() =>
-        !Platform.UI.Timing.UIClock.Animating && !Engine.PointerDown && _host.Seconds - _lastActivity > ActiveHold;
-
-    /// <summary>How long the full rate is kept after the last change or input: game code may move things frame by frame without a tween.</summary>
-    private const double ActiveHold = 0.25;
+        !Platform.UI.Timing.UIClock.Animating && !Engine.PointerDown && !_activity.Holding(_host.Seconds);
 
     protected override void Draw(GameTime gameTime)
     {

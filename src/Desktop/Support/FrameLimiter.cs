@@ -10,7 +10,7 @@ namespace Desktop.Support;
 public sealed class FrameLimiter
 {
     /// <summary>The rate when the game asks for none, or is idle: enough to notice input and let countdowns tick.</summary>
-    public const double IdleFrameRate = 15;
+    public const double IdleFrameRate = 10;
 
     private readonly Func<double> _now;
     private readonly Action<double> _sleepUntil;

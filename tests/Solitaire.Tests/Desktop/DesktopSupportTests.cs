@@ -194,6 +194,43 @@ public sealed class FrameLimiterTests
     }
 }
 
+public sealed class ActivityHoldTests
+{
+    [Fact]
+    public void A_lone_change_on_an_idle_frame_keeps_the_idle_rate_and_a_second_in_a_row_or_any_activity_brings_the_full_rate()
+    {
+        const double idle = 1 / FrameLimiter.IdleFrameRate;
+        var hold = new ActivityHold();
+        Assert.True(hold.Holding(0.1));
+        Assert.False(hold.Holding(1));
+
+        // The clock's label ticks once a second, each tick alone on its idle frame.
+        for (double t = 1; t < 4; t += idle)
+        {
+            bool tick = Math.Abs(t - Math.Round(t)) < idle / 2;
+            hold.Frame(t, idleFrame: true, changed: tick, busy: false);
+            Assert.False(hold.Holding(t + 0.01), $"held after the idle frame at {t:F2}");
+        }
+        // A change on the idle frame after a changed one may be motion stepped frame by frame.
+        hold.Frame(4, true, true, false);
+        Assert.False(hold.Holding(4.01));
+        hold.Frame(4 + idle, true, true, false);
+        Assert.True(hold.Holding(4 + idle + 0.01));
+        Assert.False(hold.Holding(4 + idle + ActivityHold.Hold + 0.01));
+
+        // A change that starts a tween, a change at the full rate, and input hold at once.
+        foreach (var (idleFrame, busy) in new[] { (true, true), (false, false) })
+        {
+            var h = new ActivityHold();
+            h.Frame(5, idleFrame, changed: true, busy);
+            Assert.True(h.Holding(5.2));
+        }
+        var touched = new ActivityHold();
+        touched.Touched(6);
+        Assert.True(touched.Holding(6.2));
+    }
+}
+
 public sealed class PointerFilterTests
 {
     [Fact]
