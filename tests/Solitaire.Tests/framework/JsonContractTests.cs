@@ -109,6 +109,7 @@ public class JsonContractTests
         using var log = new Support.LogCapture();
         Assert.Equal(JsonHelper.NullText, JsonHelper.ToJson(new Version(1, 2)));
         Assert.Null(JsonHelper.FromJson<Version>("{}"));
-        Assert.Equal(2, log.Lines.Count);
+        // Only the helper's own lines: work left running by an earlier test may log meanwhile.
+        Assert.Equal(2, log.Lines.ToArray().Count(l => l.Message.StartsWith("JsonHelper: Version has no JSON contract", StringComparison.Ordinal)));
     }
 }
