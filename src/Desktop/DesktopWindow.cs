@@ -203,7 +203,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 
     private void LogFrameRate(double fps, double worst, int drawn)
     {
-        var ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
+        var ui = _ui;
         var scene = ui == null ? "" : $", whole UI scene {ui.WholeSceneCost.DrawCalls} draw calls for {ui.WholeSceneCost.Sprites} sprites";
         // Of the frames drawn, those that only moved a sliding part over the kept picture.
         int composed = ui?.ComposedFrames ?? 0;

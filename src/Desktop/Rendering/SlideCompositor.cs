@@ -21,8 +21,6 @@ internal sealed unsafe class SlideCompositor : IDisposable
 {
     // A run bigger than this share of the picture is drawn the usual way: laying it costs more than it saves.
     private const int MaxShareOfPicture = 4;
-    // Filtering reaches a pixel beyond an edge; the margin keeps the run's fringe inside its picture.
-    private const int Margin = 2;
     private const nuint KeptBytes = 128 * 1024;
 
     private readonly GraphicsDevice _device;
@@ -183,11 +181,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         if (open < 0) return false;
         for (int i = 0; i < open; i++)
         {
-            // As the renderer turns a clip into pixels.
-            var c = clips[i];
-            var r = new Rectangle((int)MathF.Floor(c.x * scale), (int)MathF.Floor(c.y * scale),
-                (int)MathF.Ceiling(c.width * scale), (int)MathF.Ceiling(c.height * scale));
-            if (!r.Contains(at)) return false;
+            if (!SpriteBatchUIRenderer.ClipPixels(clips[i], scale).Contains(at)) return false;
         }
         return true;
     }

@@ -159,15 +159,18 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
 
     public void PushClip(RectF rootRect)
     {
-        var r = new Rectangle(
-            (int)MathF.Floor(rootRect.x * _scale), (int)MathF.Floor(rootRect.y * _scale),
-            (int)MathF.Ceiling(rootRect.width * _scale), (int)MathF.Ceiling(rootRect.height * _scale));
+        var r = ClipPixels(rootRect, _scale);
         r.Offset(-_origin.X, -_origin.Y);
         var outer = _clips.Count > 0 ? _clips.Peek() : _outer;
         r = Rectangle.Intersect(r, outer);
         _clips.Push(r);
         SetScissor(r);
     }
+
+    /// <summary>A clip (root units) as the viewport pixels it lets through.</summary>
+    public static Rectangle ClipPixels(in RectF rootRect, float scale) => new(
+        (int)MathF.Floor(rootRect.x * scale), (int)MathF.Floor(rootRect.y * scale),
+        (int)MathF.Ceiling(rootRect.width * scale), (int)MathF.Ceiling(rootRect.height * scale));
 
     public void PopClip()
     {

@@ -154,7 +154,8 @@ public sealed class DrawList : IUIRenderer
         if (lo < 0) return false;
         first = lo;
         count = hi - lo + 1;
-        return IsShiftOf(previous, first, count, out shift) && (shift.x != 0 || shift.y != 0);
+        // Everything outside the run is the same already: only the run is left to check.
+        return RunShifted(previous, first, count, out shift) && (shift.x != 0 || shift.y != 0);
     }
 
     /// <summary>
@@ -172,6 +173,14 @@ public sealed class DrawList : IUIRenderer
             if (!SameCall(a[i], reference, b[i])) return false;
         for (int i = first + count; i < a.Length; i++)
             if (!SameCall(a[i], reference, b[i])) return false;
+        return RunShifted(reference, first, count, out shift);
+    }
+
+    // Whether the calls of the run (lists of the same shape) differ from the reference's only by one translation.
+    private bool RunShifted(DrawList reference, int first, int count, out Vector2 shift)
+    {
+        shift = default;
+        var a = CollectionsMarshal.AsSpan(_entries);
         var images = CollectionsMarshal.AsSpan(_images);
         var texts = CollectionsMarshal.AsSpan(_texts);
         var refImages = CollectionsMarshal.AsSpan(reference._images);
@@ -184,20 +193,18 @@ public sealed class DrawList : IUIRenderer
             {
                 case Kind.Image:
                 {
-                    ref readonly var d = ref images[e.Index];
                     var moved = refImages[e.Index];
-                    (now, was) = (d.Transform, moved.Transform);
-                    moved.Transform = new UIMatrix(was.A, was.B, was.C, was.D, now.Tx, now.Ty);
-                    if (!d.Equals(in moved)) return false;
+                    (now, was) = (images[e.Index].Transform, moved.Transform);
+                    moved.Transform = Translated(was, now);
+                    if (!images[e.Index].Equals(in moved)) return false;
                     break;
                 }
                 case Kind.Text:
                 {
-                    ref readonly var d = ref texts[e.Index];
                     var moved = refTexts[e.Index];
-                    (now, was) = (d.Transform, moved.Transform);
-                    moved.Transform = new UIMatrix(was.A, was.B, was.C, was.D, now.Tx, now.Ty);
-                    if (!d.Equals(in moved)) return false;
+                    (now, was) = (texts[e.Index].Transform, moved.Transform);
+                    moved.Transform = Translated(was, now);
+                    if (!texts[e.Index].Equals(in moved)) return false;
                     break;
                 }
                 default:
@@ -210,6 +217,9 @@ public sealed class DrawList : IUIRenderer
         }
         return true;
     }
+
+    // m with the translation of to.
+    private static UIMatrix Translated(in UIMatrix m, in UIMatrix to) => new(m.A, m.B, m.C, m.D, to.Tx, to.Ty);
 
     /// <summary>The root-space bounds of the <paramref name="count"/> calls from <paramref name="first"/>; false when one is a clip or none draws.</summary>
     public bool TryGetBounds(int first, int count, out RectF bounds)
