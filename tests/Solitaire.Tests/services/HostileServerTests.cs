@@ -198,7 +198,7 @@ public class PlayerNameTests
     }
 
     [Fact]
-    public void Half_a_surrogate_pair_is_dropped() => Assert.Equal("xy", PlayerName.Clean("x" + '\uD800' + "y"));
+    public void Half_a_surrogate_pair_becomes_a_replacement_character() => Assert.Equal("x\uFFFDy", PlayerName.Clean("x" + '\uD800' + "y"));
 
     [Fact]
     public void A_rename_with_row_separators_goes_out_and_is_stored_clean()

@@ -133,11 +133,19 @@ public sealed class ChallengeRankWnd : WndBase
         if (!IsAlive) return;
         SetLoading(true);
         ShowDate();
-        // Answers are shown in arrival order; only one that the window gave up on is dropped.
+        // A new request supersedes the one under way: that one is cancelled, and an answer is
+        // shown only for the day, the list and the request it was asked for.
+        GiveUp();
         var request = _request = new CancellationTokenSource();
         var token = request.Token;
-        if (_list?.SelectedIndex == 1) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnCountryAnswer(t, st); }, token);
-        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnWorldAnswer(t, st); }, token);
+        bool country = _list?.SelectedIndex == 1;
+        void Answer(string t, int st)
+        {
+            if (token.IsCancellationRequested || request != _request || dayKey != ShownDayKey || country != (_list?.SelectedIndex == 1)) return;
+            OnAnswer(t, st, country);
+        }
+        if (country) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, Answer, token);
+        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, Answer, token);
     }
 
     protected override bool OnClose()
