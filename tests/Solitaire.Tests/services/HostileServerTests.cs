@@ -180,6 +180,72 @@ public class HostileLeaderboardTests
         Assert.True(w.View.GetChild("empty").Visible);
         Assert.Equal(toasts, Toasts());
     }
+
+    [Fact]
+    public void Days_stepped_while_a_slow_answer_is_out_never_show_a_row_of_another_day()
+    {
+        // Each answer names the day it was asked for; every list request waits until the test lets it answer.
+        static string Day(string target) => target[(target.IndexOf("&day=", StringComparison.Ordinal) + 5)..].Split('&')[0];
+        var http = new FakeHttp(t => (200, t.StartsWith("/topcountry") ? $"1|DE|{Day(t)}" : $"1|x|3|Day{Day(t)}|{Day(t)}"))
+        {
+            Holds = t => t.StartsWith("/top"),
+        };
+        using var d = new BoardDriver(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
+            o.Http = http;
+        });
+        d.Host.Services.InternetReachable = true;
+        Messages.Send(MsgId.BeginRealTimePhb);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        void Check()
+        {
+            d.Host.RunFrames(2);
+            Assert.All(w.WorldRows, r => Assert.Equal(w.ShownDayKey.ToString(), r.Score));
+            Assert.All(w.CountryRows, r => Assert.Equal(w.ShownDayKey.ToString(), r.Score));
+        }
+
+        // The first answer is slow; the next day hangs until the window gives up and shows its empty list.
+        w.SetDate(2026, 12, 29);
+        d.Host.RunFrames(2);
+        w.NextDay();
+        d.Host.RunFrames(2);
+        Assert.Equal(1, http.Cancelled);
+        d.Host.RunSeconds(ChallengeRankWnd.NoAnswerSeconds + 0.5f);
+        Assert.True(w.View.GetChild("empty").Visible);
+        Assert.Equal(1, http.Release(t => t.Contains("&day=20261229&")));
+        Check();
+        Assert.Equal(1, http.Release(t => t.Contains("&day=20261230&")));
+        Check();
+        Assert.Equal(0, w.WorldList.NumItems);
+        Assert.True(w.View.GetChild("empty").Visible);
+
+        // Days and lists stepped faster than the answers come, which come in any order.
+        w.NextDay();
+        w.PrevDay();
+        w.PrevDay();
+        d.Host.RunFrames(2);
+        w.View.GetController("TabsTab").SelectedIndex = 1;
+        w.View.GetController("TabsTab").SelectedIndex = 0;
+        d.Host.RunFrames(2);
+        Assert.Equal(7, http.Targets.Count(t => t.StartsWith("/top")));
+        Assert.Equal(6, http.Cancelled);
+        foreach (var day in new[] { "20261230", "20261231" })
+        {
+            http.Release(t => t.Contains("&day=" + day + "&"));
+            Check();
+            Assert.Empty(w.WorldRows);
+        }
+        http.Release(t => t.StartsWith("/topcountry"));
+        Check();
+        Assert.Empty(w.CountryRows);
+        Assert.True(w.Loading);
+        http.Release(_ => true);
+        Check();
+        Assert.Equal("Day20261229", Assert.Single(w.WorldRows).Name);
+        Assert.False(w.Loading);
+    }
 }
 
 public class PlayerNameTests
