@@ -467,6 +467,26 @@ public sealed class HostileVersionTests : IDisposable
     }
 
     [Fact]
+    public void A_page_of_script_blocks_of_marked_spaces_is_searched_in_well_under_two_seconds_of_cpu()
+    {
+        // The largest page taken: 104 blocks, each the marker and 20 000 spaces, then the real value.
+        var block = "<script>\"softwareVersion\":" + new string(' ', 20_000) + "</script>";
+        var page = "<html>" + string.Concat(Enumerable.Repeat(block, 104)) + "<script>{\"softwareVersion\": [ \"1.4\" ]}</script></html>";
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(page) <= VersionSettings.MaxPageBytes);
+        LogCollect.FindVersion("<script>\"softwareVersion\":\"1.0\"</script>");
+        var cpu = ThreadCpu.Now();
+        var found = LogCollect.FindVersion(page);
+        var spent = ThreadCpu.Now() - cpu;
+        Assert.Equal(1.4f, found);
+        Assert.True(spent < TimeSpan.FromSeconds(2), $"the search took {spent.TotalSeconds:0.00} s of CPU");
+        // A page of blocks whose scripts never close costs no more.
+        var open = string.Concat(Enumerable.Repeat("<script>\"softwareVersion\":" + new string(' ', 2000), 1000));
+        cpu = ThreadCpu.Now();
+        Assert.Null(LogCollect.FindVersion(open));
+        Assert.True(ThreadCpu.Now() - cpu < TimeSpan.FromSeconds(2));
+    }
+
+    [Fact]
     public void Errors_against_a_hanging_report_server_send_a_few_reports_and_drop_the_rest_with_one_line()
     {
         var http = new FakeHttp(_ => (200, "")) { Hangs = t => t.StartsWith("/report?") };
