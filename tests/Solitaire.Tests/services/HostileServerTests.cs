@@ -49,13 +49,13 @@ public static class Bounds
         _allocatedAtStart = GC.GetTotalAllocatedBytes(true);
     }
 
-    public static void Check(double worstFrameMs)
+    public static void Check(double worstFrameMs, long maxBytes = MaxMemoryBytes)
     {
         Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
         using var me = Process.GetCurrentProcess();
         long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(true) - _allocatedAtStart;
-        Assert.True(grown < MaxMemoryBytes, $"RSS grew by {grown >> 20} MB");
-        Assert.True(allocated < MaxMemoryBytes, $"{allocated >> 20} MB allocated");
+        Assert.True(grown < maxBytes, $"RSS grew by {grown >> 20} MB");
+        Assert.True(allocated < maxBytes, $"{allocated >> 20} MB allocated");
     }
 }
 
@@ -348,31 +348,74 @@ public sealed class HostilePromotionTests : IDisposable
         "[" + string.Join(",", Enumerable.Range(1, n).Select(i =>
             $"{{\"id\":{i},\"pkg_name\":\"com.g.n{i}\",\"name\":\"{new string('n', nameChars)}\",\"game_group\":{i},\"version\":1}}")) + "]";
 
+    /// <summary>
+    /// A PNG whose header says 1 x 1 (interlaced, so a decoder takes any data beyond the pixels it
+    /// needs) over an image data chunk that inflates to 950 MB of zeros: under the 1 MB body cap.
+    /// </summary>
+    public static byte[] InflationBomb(bool interlaced = true, long inflatesTo = 950L << 20)
+    {
+        using var idat = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (long left = inflatesTo; left > 0; left -= zeros.Length) z.Write(zeros, 0, (int)Math.Min(zeros.Length, left));
+        }
+        using var png = new MemoryStream();
+        png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
+        void Chunk(string type, byte[] data)
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(head, (uint)data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+            png.Write(head);
+            png.Write(data);
+            var crc = new System.IO.Hashing.Crc32();
+            crc.Append(head.AsSpan(4));
+            crc.Append(data);
+            var sum = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, crc.GetCurrentHashAsUInt32());
+            png.Write(sum);
+        }
+        Chunk("IHDR", new byte[] { 0, 0, 0, 1, 0, 0, 0, 1, 8, 6, 0, 0, (byte)(interlaced ? 1 : 0) });
+        Chunk("IDAT", idat.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    private static readonly Lazy<byte[]> Bomb = new(() => InflationBomb());
+
     public static TheoryData<string, int, bool, string> Cases => new()
     {
         // icon answer, games ready, icon file kept, warning
+        { "inflation bomb", 0, false, "pixel data inflates past the 5 bytes its header declares" },
+        { "plain inflation bomb", 0, false, "pixel data inflates past the 5 bytes its header declares" },
         { "bomb", 0, false, "16000 x 16000 over 1024 x 1024" },
         { "oversize", 0, false, "body over" },
         { "html", 0, false, "neither PNG nor JPEG" },
         { "jpeg", 1, true, null },
         { "png", 1, true, null },
         { "truncated", 0, false, "header not readable" },
+        // Cut inside the pixel data: the decoder's message would carry the missing bytes as NULs.
+        { "truncated in a chunk", 0, false, "PNG ends before its last chunk" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_hostile_icon_is_refused_before_decoding_and_a_jpeg_is_kept_as_png(string icon, int ready, bool kept, string logged)
     {
-        Bounds.Start();
         byte[] body = icon switch
         {
+            "inflation bomb" => Bomb.Value,
+            "plain inflation bomb" => InflationBomb(interlaced: false, inflatesTo: 64L << 20),
             "bomb" => PngClaiming(16000, 16000, 1024 * 1024 - 1),
             "oversize" => PngClaiming(64, 64, (int)WebImage.MaxBytes + 10),
             "html" => System.Text.Encoding.UTF8.GetBytes("<html>not found</html>"),
             "jpeg" => Jpeg(),
             "truncated" => MoreGameCtrlTests.Png[..40],
+            "truncated in a chunk" => MoreGameCtrlTests.Png[..^10],
             _ => MoreGameCtrlTests.Png,
         };
+        Bounds.Start();
         var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray())
             : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5)))
             : (200, body));
@@ -393,7 +436,37 @@ public sealed class HostilePromotionTests : IDisposable
             Assert.Equal(icon == "jpeg" ? (40, 30) : (1, 1), (saved.Width, saved.Height));
         }
         if (logged != null) Assert.True(log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("[MoreGameCtrl]") && l.Message.Contains(logged)) == 1, string.Join("\n", log.Lines.Select(l => l.Message)));
-        Bounds.Check(worst);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Any(char.IsControl));
+        // Nothing refused is stored: no file, and the cached record does not say it has its icon.
+        if (!kept) Assert.All(MoreGameCtrl.LoadCache(PromoSettings.CacheKey), g => Assert.Equal(0, g.img));
+        Bounds.Check(worst, kept ? Bounds.MaxMemoryBytes : RefusedImageBytes);
+    }
+
+    /// <summary>What refusing an icon may add to the process, whatever it would decode to.</summary>
+    private const long RefusedImageBytes = 50L * 1024 * 1024;
+
+    [Fact]
+    public void A_log_line_carries_no_control_characters()
+    {
+        using var log = new LogCapture();
+        Log.Warning("[MoreGameCtrl] image refused: image does not decode (ID\0\0)\n[error] forged");
+        Assert.Equal("[MoreGameCtrl] image refused: image does not decode (ID\\u0000\\u0000)\\u000a[error] forged", Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void A_cached_game_whose_icon_file_is_gone_downloads_it_again()
+    {
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray()) : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5))) : (200, MoreGameCtrlTests.Png));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        KeyValueStore.SetString(PromoSettings.CacheKey, JsonHelper.ToJson(new Serialization<MoreGame>(new List<MoreGame>
+            { new() { id = 1, pkg_name = "com.g.n1", name = "n", game_group = 1, version = 1, img = 1 } })));
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        Assert.Empty(MoreGameCtrl.ReadyList);
+        Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 10);
+        Assert.Equal(new[] { "/switch", "/games", "/img/1_icon.png" }, http.Targets);
+        Assert.True(File.Exists(Path.Combine(rig.Data.Path, "1_icon.png")));
+        Assert.Single(MoreGameCtrl.ReadyList);
     }
 
     [Theory]
