@@ -73,6 +73,7 @@ public class HostileLeaderboardTests
         "rows500" => string.Join(";", Enumerable.Range(1, 500).Select(i => $"{i}|x|0|P{i}|{1000 - i}")),
         "noseparators" => "Service temporarily unavailable",
         "controls" => "1|x|3|A\u0007n\u001bn\u0000|9",
+        "emptyrows" => ";;; ;",
         _ => "",
     };
 
@@ -83,12 +84,13 @@ public class HostileLeaderboardTests
     // A refused answer (toast) keeps the one row the previous day showed.
     [InlineData(Name7Mb, 200, 1, true, "body over")]
     [InlineData("name60kb", 200, 1, false, null)]
-    [InlineData("semicolons", 200, 0, false, null)]
+    [InlineData("semicolons", 200, 0, false, "60000 list row(s) empty")]
     [InlineData("html", 200, 1, true, "is not a list")]
     [InlineData("json", 200, 1, true, "is not a list")]
     [InlineData("rows500", 200, ChallengeRankWnd.WorldCount, false, null)]
     [InlineData("noseparators", 200, 1, true, "no row of 5 fields")]
     [InlineData("controls", 200, 1, false, null)]
+    [InlineData("emptyrows", 200, 0, false, "4 list row(s) empty")]
     [InlineData("", 500, 1, true, "failed: HTTP 500")]
     [InlineData("", 404, 1, true, "failed: HTTP 404")]
     [InlineData("", -1, 1, true, "connection reset")]
@@ -133,6 +135,20 @@ public class HostileLeaderboardTests
             if (line.Message.Contains("request to")) Assert.Contains("http://server.test/top100?name=&device_id=&tx=&score=&fbid=&day=&n=", line.Message);
         }
         Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void Rows_of_the_other_list_are_refused_and_a_closing_separator_is_no_row()
+    {
+        using var log = new LogCapture();
+        // World rows (five fields) answered for the country list: no country row at all, refused whole.
+        Assert.Null(PhbRows.ParseCountry("1|x|3|Ann|5230;2|y|4|Bob|4100"));
+        Assert.Equal(new[] { "DE", "JP" }, PhbRows.ParseCountry("1|DE|900;2|x|3|Ann|5230;3|JP|800|extra").Select(r => r.Country));
+        Assert.Single(log.Lines, l => l.Message == "[Leaderboard] country answer: 1 list row(s) empty or not of the list's 3 fields, skipped");
+        log.Lines.Clear();
+        Assert.Null(PhbRows.ParseWorld("1|DE|900;2|JP|800"));
+        Assert.Single(PhbRows.ParseWorld("1|x|3|Ann|5230;"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("skipped"));
     }
 
     [Fact]
