@@ -171,6 +171,30 @@ public class HostileLeaderboardTests
     }
 
     [Fact]
+    public void Position_and_score_at_their_caps_stay_readable_and_end_in_an_ellipsis()
+    {
+        using var s = new Screens.Challenge.ChallengeScope(2024, 3, 10);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        w.SetDate(2024, 3, 1);
+        s.Host.RunSeconds(0.4f);
+        s.Queries[^1].Reply("123456789|x|3|Ann|1234567890123;2|x|3|Bob|5230", 0);
+        s.Host.RunFrames(2);
+        var capped = (UIComponent)w.WorldList.Content.GetChildAt(0);
+        foreach (var (field, cap) in new[] { ("pos", PhbRows.MaxPositionLength), ("score", PhbRows.MaxScoreLength) })
+        {
+            var t = capped.GetChild<UIText>(field);
+            Assert.Equal(cap, t.Text.Length);
+            Assert.True(t.RenderFontSize >= t.FontSize * UIText.MinShrink - 0.01f, $"{field} shrunk to {t.RenderFontSize}");
+            Assert.EndsWith("…", Assert.Single(t.Lines));
+            Assert.True(t.TextWidth <= t.Width + 0.5f);
+        }
+        var plain = (UIComponent)w.WorldList.Content.GetChildAt(1);
+        Assert.Equal(new[] { "2", "5230" }, new[] { "pos", "score" }.Select(f => Assert.Single(plain.GetChild<UIText>(f).Lines)));
+        Assert.All(new[] { "pos", "score" }, f => Assert.Equal(plain.GetChild<UIText>(f).FontSize, plain.GetChild<UIText>(f).RenderFontSize));
+    }
+
+    [Fact]
     public void A_ranking_the_window_gave_up_on_is_cancelled_and_its_late_answer_never_lands()
     {
         var http = new FakeHttp(_ => (200, "1|x|3|Late|9")) { Hangs = t => t.StartsWith("/top100") };
