@@ -97,8 +97,10 @@ public class HostileLeaderboardTests
     public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
     {
         Bounds.Start();
-        // The day before answers one good row: it is shown first, so the case meets a window that has drawn rows.
-        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : t.Contains("&day=20261229&") ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
+        // The day's first answer is one good row: it is shown first, so the case meets a window that has
+        // drawn rows; the day asked again (as switching the tabs back does) gets the hostile answer.
+        int lists = 0;
+        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : Interlocked.Increment(ref lists) == 1 ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
         using var log = new LogCapture();
         using var d = new BoardDriver(configure: o =>
         {
@@ -114,7 +116,7 @@ public class HostileLeaderboardTests
         Assert.Equal("Kept", Assert.Single(w.WorldRows).Name);
         log.Lines.Clear();
         int toastsBefore = Toasts();
-        w.NextDay();
+        w.LoadRanking(w.ShownDayKey);
         double worst = Bounds.TimedFrames(() => d.Host.RunFrames(1), d.Host.Engine, 20);
 
         Assert.False(w.Loading);
@@ -285,6 +287,10 @@ public class HostileLeaderboardTests
         Check();
         Assert.Equal("Day20261229", Assert.Single(w.WorldRows).Name);
         Assert.False(w.Loading);
+        // Rows shown are not carried to the next day while its answer is out.
+        w.NextDay();
+        Check();
+        Assert.Equal(0, w.WorldList.NumItems);
     }
 }
 
