@@ -51,7 +51,8 @@ public sealed class OddNameShotTests : WindowShot
             if (!t.StartsWith("/top100")) return (404, Array.Empty<byte>());
             int page = asked++;
             days.Add(t[(t.IndexOf("&day=", StringComparison.Ordinal) + 5)..].Split('&')[0]);
-            var rows = names.Skip(page * RowsShown).Take(RowsShown).Select((n, i) => $"{page * RowsShown + i + 1}|x|{i}|{n}|{9000 - page * RowsShown - i}");
+            // Every day a full page; past the end of the table the pages start again.
+            var rows = Enumerable.Range(page * RowsShown, RowsShown).Select(i => $"{i + 1}|x|{i % 8}|{names[i % names.Count]}|{9000 - i}");
             return (200, LooseUtf8(string.Join(";", rows)));
         }, maxRequests: 64);
         foreach (var host in new[] { "LEADERBOARD", "PROMO", "STORE", "REPORT" }) GameEnvironment[$"SOLITAIRE_{host}_HOST"] = server.BaseUrl;

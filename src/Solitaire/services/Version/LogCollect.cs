@@ -155,7 +155,13 @@ public sealed class LogCollect : Component
 
         var device = string.Format(CultureInfo.InvariantCulture, VersionSettings.DeviceFormat, DeviceInfo.Name, DeviceInfo.Model, DeviceInfo.OperatingSystem, DeviceInfo.GraphicsDevice);
         tempLog = string.Format(CultureInfo.InvariantCulture, format, device, message, mIsShowStackTrace ? stackTrace : "");
-        if (tempLog.Length > VersionSettings.MaxReportChars) tempLog = tempLog.Substring(0, VersionSettings.MaxReportChars);
+        if (tempLog.Length > VersionSettings.MaxReportChars)
+        {
+            // Cut between characters, never inside a surrogate pair.
+            int cut = VersionSettings.MaxReportChars;
+            if (char.IsLowSurrogate(tempLog[cut]) && char.IsHighSurrogate(tempLog[cut - 1])) cut--;
+            tempLog = tempLog.Substring(0, cut);
+        }
         if (!MayReport()) return;
         var url = VersionSettings.ReportHost + VersionSettings.ReportPrefix + Uri.EscapeDataString(tempLog) + VersionSettings.ReportMiddle + Uri.EscapeDataString(AppInfo.Version ?? "");
         _reporting = true;
