@@ -97,6 +97,7 @@ public class UITextInput : UIText
     internal void DeleteBack()
     {
         if (!Editable || Text.Length == 0) return;
+        _lengthRefused = false;
         int last = 0;
         for (int i = 0; i < Text.Length; i += TextLayout.ElementLength(Text, i, Text.Length)) last = i;
         Text = Text[..last];
