@@ -202,8 +202,7 @@ public sealed partial class GameWnd
     public void CheckWin()
     {
         if (_finished || !RealCardsHome()) return;
-        // The last move is counted when it lands: a win taken while it flies would record one move
-        // less than the game shows. Look again next frame.
+        // The last card lands first: the won board is shown at rest. Look again next frame.
         if (!CardsAtRest())
         {
             _winCheckTimer = 0;

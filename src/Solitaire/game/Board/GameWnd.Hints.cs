@@ -439,6 +439,6 @@ public sealed partial class GameWnd
         // The card under it is face up (nothing is face down by now): its undo must not turn it over.
         int before = SolitaireData.Score;
         g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), ExposedFlag(c), layer);
-        NoteScored(before);
+        MoveStarted(before);
     }
 }

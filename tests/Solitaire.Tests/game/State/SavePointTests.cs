@@ -88,6 +88,47 @@ public class SavePointTests : IDisposable
             disk.GetString(CardGroupStepMgr.StorageKey));
     }
 
+    public enum FlyingStep { Move, Undo, Recycle }
+
+    /// <summary>
+    /// A commit that falls while cards still fly holds the step with everything it changes: the
+    /// board as it will rest, its history, its score and its move counter.
+    /// </summary>
+    [Theory]
+    [InlineData(FlyingStep.Move)]
+    [InlineData(FlyingStep.Undo)]
+    [InlineData(FlyingStep.Recycle)]
+    public void A_save_while_a_step_flies_holds_its_counter_with_its_board(FlyingStep step)
+    {
+        using var tmp = new TempFolder();
+        // The ace of spades tops column 2, over a face-down card.
+        var order = BoardDriver.Order((BoardDriver.ColumnPlace(2, 1), 0));
+        using var d = new BoardDriver(dataPath: tmp.Path, deals: new FakePresetDeals(new[] { order }, new[] { order }));
+        var ace = d.Find(0);
+        if (step != FlyingStep.Move) d.Tap(ace);
+        if (step == FlyingStep.Recycle)
+            for (int i = 0; i < SolitaireData.StockSize; i++) d.TapStock();
+        d.Host.RunSeconds(1.1f);
+
+        var stock = d.ToScreen(d.StockCentre);
+        var at = d.CentreOf(ace);
+        switch (step)
+        {
+            case FlyingStep.Move: d.Host.Tap(at.x, at.y); break;
+            case FlyingStep.Undo: d.Wnd.OnBack(); d.Host.RunFrames(1); break;
+            default: d.Host.Tap(stock.x, stock.y); break;
+        }
+        Assert.Contains(BoardDriver.Cards, c => c.isTweening || c._Com.Parent != d.Wnd.CardLayer);
+        PrefsCache.Flush();
+        string saved;
+        using (var disk = new SqliteKeyValueStore(tmp.Path))
+            saved = $"moves {disk.GetInt(SolitaireData.MoveNumKey, -1)} score {disk.GetInt(SolitaireData.ScoreKey, -1)} " +
+                    $"steps {disk.GetString(CardGroupStepMgr.StorageKey)} board {string.Join("; ", Board(StoredBoard(disk)))}";
+        d.Settle();
+        Assert.Equal($"moves {SolitaireData.MoveNum} score {SolitaireData.Score} " +
+                     $"steps {JsonHelper.ToJson(new Serialization<CardGroupStep>(SolitaireData.Undo.Steps.ToList()))} board {string.Join("; ", Board())}", saved);
+    }
+
     [Fact]
     public void Every_commit_holds_a_board_that_agrees_with_its_history_and_score()
     {
