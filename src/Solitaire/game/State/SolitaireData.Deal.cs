@@ -89,10 +89,14 @@ public static partial class SolitaireData
         return lists;
     }
 
-    /// <summary>Clears the undo history in memory, builds a new deal and stores it.</summary>
-    public static void NewDeal()
+    /// <summary>
+    /// Clears the undo history in memory, builds a new deal and stores it, tagged with the day of
+    /// the daily challenge it was dealt for (0: an ordinary deal, which is no challenge).
+    /// </summary>
+    public static void NewDeal(int challengeDay = 0)
     {
         Undo.ClearSteps();
+        ChallengeDay = Math.Max(0, challengeDay);
         var lists = SplitDeal();
         var heaps = new List<CardDataHeap>(HeapCount) { new(CardHeapType.BeginHeap, lists[7]) };
         for (int k = 0; k < 7; k++) heaps.Add(new CardDataHeap(CardHeapType.UpdateHeap, lists[k]));
@@ -143,6 +147,8 @@ public static partial class SolitaireData
             text = KeyValueStore.GetString(StoredDealKey, "");
             heaps = JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
         }
+        // The day is the continued deal's; a deal dealt just now is an ordinary one.
+        else _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
         DealHeaps = heaps;
         DealOrder.Clear();
         foreach (var heap in heaps)
@@ -154,7 +160,6 @@ public static partial class SolitaireData
         SetGameThreeModel(KeyValueStore.GetInt(GameThreeModelKey, 0));
         SetGameScoreModel(KeyValueStore.GetInt(GameScoreModelKey, 0));
         SetScore(KeyValueStore.GetInt(ScoreKey, 0));
-        _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
     }
 
     public static void SaveBoard(string text) => KeyValueStore.SetString(SavedBoardKey, text);

@@ -297,4 +297,57 @@ public class SavePointTests : IDisposable
         using (new BoardDriver(dataPath: tmp.Path))
             Assert.Equal(0, SolitaireData.ChallengeDay);
     }
+
+    public enum AfterChallenge { QuitAtTheWinWindow, BackToTheCalendar, NewGameWithoutNumber, NextDeal }
+
+    /// <summary>
+    /// The challenge day belongs to the deal it was dealt for: whatever leads from a challenge game
+    /// to an ordinary deal, that deal is no challenge, now or after a restart.
+    /// </summary>
+    [Theory]
+    [InlineData(AfterChallenge.QuitAtTheWinWindow)]
+    [InlineData(AfterChallenge.BackToTheCalendar)]
+    [InlineData(AfterChallenge.NewGameWithoutNumber)]
+    [InlineData(AfterChallenge.NextDeal)]
+    public void An_ordinary_deal_after_a_challenge_is_no_challenge(AfterChallenge after)
+    {
+        using var tmp = new TempFolder();
+        const int day = 20261229;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Messages.SendInt(MsgId.SolitaireNewGame, day);
+            d.Settle();
+            Assert.Equal(day, SolitaireData.ChallengeDay);
+            switch (after)
+            {
+                case AfterChallenge.NewGameWithoutNumber:
+                    Messages.Send(MsgId.SolitaireNewGame);
+                    break;
+                case AfterChallenge.NextDeal:
+                    Messages.SendInt(MsgId.SolitaireNewGame, -1);
+                    break;
+                default:
+                    foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst;
+                    d.Wnd.CheckWin();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.ExpWnd?.IsShown == true, 100, "the experience window opens");
+                    SolitaireCore.Instance.ExpWnd.Close();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.WinWnd?.IsShown == true || SolitaireCore.Instance.ExpWnd.LvReward?.IsShown == true, 200, "a window after the experience");
+                    SolitaireCore.Instance.ExpWnd.LvReward?.Close();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.WinWnd?.IsShown == true, 300, "the win window opens");
+                    if (after == AfterChallenge.BackToTheCalendar)
+                    {
+                        SolitaireCore.Instance.WinWnd.Close();
+                        d.Host.RunUntil(() => !SolitaireCore.Instance.WinWnd.IsAlive, 100, "the win window closes");
+                    }
+                    break;
+            }
+            d.Host.RunSeconds(0.5f);
+        }
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Assert.Equal(0, SolitaireData.ChallengeDay);
+            Assert.Equal(0, KeyValueStore.GetInt(SolitaireData.ChallengeDayKey, -1));
+            Assert.False(d.Wnd.View.GetChild(GameWnd.ChallengeLabelName)?.Visible ?? false, "the board is labelled a daily challenge");
+        }
+    }
 }
