@@ -181,21 +181,40 @@ public static partial class SolitaireData
     public static List<CardData> ReadSavedBoard()
     {
         var text = KeyValueStore.GetString(SavedBoardKey, "");
-        if (string.IsNullOrEmpty(text)) return null;
+        if (string.IsNullOrEmpty(text))
+        {
+            // Every step of play stores the board with its counters, so counters of play without a
+            // board are those of a board the store lost (a damaged file salvaged without it).
+            if (PlayedWithoutBoard())
+            {
+                Log.Error($"SolitaireData: no saved board under {SavedBoardKey} for a game of {MoveNum} moves and score {Score}; restarting the deal");
+                RestartCounters();
+            }
+            return null;
+        }
         var entries = JsonHelper.FromJson<Serialization<SavedCardView>>(text)?.target;
         var cards = entries?.Select(e => e?._Data).ToList();
         if (FitsDeal(cards)) return cards;
         Log.Error($"SolitaireData: saved board under {SavedBoardKey} does not fit the deal; restarting the deal: {CardGroupStepMgr.Clip(text)}");
-        // The board has already built its cards from the dealt heaps, so those stay untouched; the
-        // game keeps its draw and score modes, the deal was chosen for them.
+        RestartCounters();
+        return null;
+    }
+
+    // The board has already built its cards from the dealt heaps, so those stay untouched; the
+    // game keeps its draw and score modes, the deal was chosen for them.
+    private static void RestartCounters()
+    {
         DeleteSavedBoard();
         SetMoveNum(0);
         SetGameTime(0);
         SetUndoUsed(0);
         SetStartScore();
         ClearUndo();
-        return null;
     }
+
+    // Time runs from the first touch, before any move, so it alone tells nothing.
+    private static bool PlayedWithoutBoard() =>
+        MoveNum != 0 || UndoUsed != 0 || Score != StartScore || !string.IsNullOrEmpty(KeyValueStore.GetString(CardGroupStepMgr.StorageKey, ""));
 
     public static void DeleteSavedBoard() => KeyValueStore.DeleteKey(SavedBoardKey);
 

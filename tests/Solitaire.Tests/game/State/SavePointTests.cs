@@ -350,4 +350,55 @@ public class SavePointTests : IDisposable
             Assert.False(d.Wnd.View.GetChild(GameWnd.ChallengeLabelName)?.Visible ?? false, "the board is labelled a daily challenge");
         }
     }
+
+    /// <summary>
+    /// A damaged store whose broken pages held the saved board: the game shows the deal from its
+    /// beginning, and the counters of the lost board go with it rather than stand beside a fresh deal.
+    /// </summary>
+    [Fact]
+    public void A_board_lost_to_a_damaged_store_takes_its_counters_with_it()
+    {
+        using var tmp = new TempFolder();
+        List<string> dealt;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            dealt = Board();
+            PlaySolution(d, 6);
+            d.Host.RunSeconds(2f);
+            Assert.True(SolitaireData.MoveNum > 0 && SolitaireData.Score > 0 && SolitaireData.GameTime > 0);
+        }
+        var file = Path.Combine(tmp.Path, SqliteKeyValueStore.FileName);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=DELETE;";
+            cmd.ExecuteNonQuery();
+        }
+        // The saved board is the one text with card views in it; its overflow pages (those without
+        // a key on them) are overwritten, the page with the keys around it is left whole.
+        var bytes = File.ReadAllBytes(file);
+        var marker = System.Text.Encoding.UTF8.GetBytes("\"_Data\"");
+        var key = System.Text.Encoding.UTF8.GetBytes(SolitaireData.SavedBoardKey);
+        var junk = new Random(5);
+        int broken = 0;
+        for (int p = 1; p < bytes.Length / 4096; p++)
+        {
+            var page = new ReadOnlySpan<byte>(bytes, p * 4096, 4096);
+            if (page.IndexOf(marker) < 0 || page.IndexOf(key) >= 0) continue;
+            for (int i = 0; i < 4096; i++) bytes[p * 4096 + i] = (byte)junk.Next(256);
+            broken++;
+        }
+        Assert.True(broken > 0, "no page of the saved board found");
+        File.WriteAllBytes(file, bytes);
+
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            var store = (SqliteKeyValueStore)d.Host.Engine.Store;
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Equal(dealt, Board());
+            Assert.Equal("moves 0 score 0 time 0 undo 0 steps 0",
+                $"moves {SolitaireData.MoveNum} score {SolitaireData.Score} time {SolitaireData.GameTime} undo {SolitaireData.UndoUsed} steps {SolitaireData.StepCount}");
+        }
+    }
 }
