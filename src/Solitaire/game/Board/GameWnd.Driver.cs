@@ -227,6 +227,10 @@ public sealed partial class GameWnd
             SolitaireData.GameScoreModel == SolitaireData.ScoreVegasCumulative ? score : 0,
             SolitaireData.GameTime, SolitaireData.MoveNum, SolitaireData.UndoUsed);
         SolitaireData.DeleteSavedGame();
+        // What the win earns is granted with it and committed at once, all together: the windows
+        // that follow only show it.
+        Solitaire.Screens.WinGains.Grant();
+        PrefsCache.Flush();
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();
         SolitaireData.PauseClock();

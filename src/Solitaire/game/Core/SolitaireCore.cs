@@ -63,6 +63,7 @@ public sealed class SolitaireCore : GameCoreBase
         base.InitMgr();
         // Every app run starts its online-gift countdown afresh.
         Solitaire.Screens.OnlineRewardButton.ResetRun();
+        Solitaire.Screens.WinGains.Forget();
         SolitaireData.InitState();
     }
 

@@ -401,4 +401,34 @@ public class SavePointTests : IDisposable
                 $"moves {SolitaireData.MoveNum} score {SolitaireData.Score} time {SolitaireData.GameTime} undo {SolitaireData.UndoUsed} steps {SolitaireData.StepCount}");
         }
     }
+
+    /// <summary>
+    /// A won challenge is on disk with everything it earns the moment it is won, before any of the
+    /// windows after it has shown a thing: what a kill or a quit on any of them leaves.
+    /// </summary>
+    [Fact]
+    public void A_win_is_committed_with_everything_it_earns_before_any_window_shows_it()
+    {
+        using var tmp = new TempFolder();
+        const int day = 20261230;
+        using var d = new BoardDriver(dataPath: tmp.Path);
+        Messages.SendInt(MsgId.SolitaireNewGame, day);
+        d.Settle();
+        int coins = Messages.Send(MsgId.GetCoin).AsInt;
+        SolitaireData.SetScore(120);
+        foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst;
+        d.Wnd.CheckWin();
+        int score = SolitaireData.Score;
+        Assert.Equal(120, score);
+
+        using var disk = new SqliteKeyValueStore(tmp.Path);
+        // First-game bonus 50 and the streak-1 bonus 40 cross level 1 (60); level 2 pays 50 coins.
+        Assert.Equal("level 2 exp 30 coins " + (coins + 50) + " first 1 progress 1 best " + score + " deal gone True",
+            $"level {disk.GetInt(PlayerLevelCtrl.LevelKey)} exp {disk.GetInt(PlayerLevelCtrl.ExpKey)} coins {disk.GetInt(CoinCtrl.CoinKey)} " +
+            $"first {disk.GetInt(UpExpWnd.FirstExpKey)} progress {disk.GetInt(SolitaireData.WinRewardProgressKey)} " +
+            $"best {disk.GetInt(SolitaireData.BestScoreKey)} deal gone {!disk.HasKey(SolitaireData.StoredDealKey)}");
+        var results = JsonHelper.FromJson<Serialization<int, int>>(disk.GetString(SolitaireData.ChallengeResultsKey, ""))?.ToDictionary();
+        Assert.Equal(score, results?.GetValueOrDefault(day, -1));
+        Assert.Contains("\"_SuccessNum\":1", disk.GetString(GameData.StorageKey, ""));
+    }
 }
