@@ -21,6 +21,13 @@ public sealed class BoardPosition : IDisposable
     /// <param name="column1">column 1, bottom first, all face up</param>
     public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null)
     {
+        var deals = Write(_tmp.Path, drawMode, scoreMode, waste, stock, column1);
+        Driver = new BoardDriver(dataPath: _tmp.Path, deals: deals);
+    }
+
+    /// <summary>Writes the position as the saved game of the data folder; the deals it was dealt from are returned.</summary>
+    public static FakePresetDeals Write(string dataPath, int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null)
+    {
         column1 ??= Array.Empty<int>();
         // Board order is deal order: newer waste cards and later stock cards lie lower in it.
         var order = new List<int>(new int[CardData.DeckSize]);
@@ -47,8 +54,8 @@ public sealed class BoardPosition : IDisposable
         }
 
         var deals = new FakePresetDeals(new[] { order }, new[] { order });
-        using (new BoardDriver(dataPath: _tmp.Path, deals: deals)) { }
-        using (var store = new SqliteKeyValueStore(_tmp.Path))
+        using (new BoardDriver(dataPath: dataPath, deals: deals)) { }
+        using (var store = new SqliteKeyValueStore(dataPath))
         {
             var saved = records.Select(r => new SavedCardView { _Data = r }).ToList();
             store.SetString(SolitaireData.SavedBoardKey, JsonHelper.ToJson(new Serialization<SavedCardView>(saved)));
@@ -57,7 +64,7 @@ public sealed class BoardPosition : IDisposable
             store.SetInt(SolitaireData.ScoreKey, 0);
             store.SetInt(SolitaireData.MoveNumKey, 0);
         }
-        Driver = new BoardDriver(dataPath: _tmp.Path, deals: deals);
+        return deals;
     }
 
     private static CardData Home(int index)
