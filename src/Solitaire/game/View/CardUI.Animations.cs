@@ -184,7 +184,8 @@ public sealed partial class CardUI
     /// </remarks>
     public bool UpdateShrink(float columnHeight)
     {
-        int flag = isUpdateHeap && UIScale.ContentScaleFactor * 550 < columnHeight ? 1 : 0;
+        // The board keeps its design size in every window, and so does the room below a column.
+        int flag = isUpdateHeap && SolitaireData.ShrinkHeightLimit < columnHeight ? 1 : 0;
         if (flag == _Data._Shrink) return false;
         _Data._Shrink = flag;
         var to = GameWnd.HeapAnchors[_HeapIndex] + _OffXy;

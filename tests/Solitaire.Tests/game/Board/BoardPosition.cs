@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Game;
@@ -22,7 +23,9 @@ public sealed class BoardPosition : IDisposable
     /// <param name="column1">column 1, bottom first, all face up</param>
     /// <param name="columns">in place of column 1, the columns from column 1 on, each bottom first</param>
     /// <param name="faceDown">how many cards at the bottom of each of these columns lie face down</param>
-    public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null, int[][] columns = null, int[] faceDown = null)
+    /// <param name="configure">the host's options (a window size)</param>
+    public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null, int[][] columns = null, int[] faceDown = null,
+        Action<HeadlessOptions> configure = null)
     {
         columns ??= new[] { column1 ?? Array.Empty<int>() };
         var named = waste.Concat(stock).Concat(columns.SelectMany(c => c)).ToHashSet();
@@ -58,7 +61,7 @@ public sealed class BoardPosition : IDisposable
         }
 
         var deals = new FakePresetDeals(new[] { order }, new[] { order });
-        using (new BoardDriver(dataPath: _tmp.Path, deals: deals)) { }
+        using (new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals)) { }
         using (var store = new SqliteKeyValueStore(_tmp.Path))
         {
             var saved = records.Select(r => new SavedCardView { _Data = r }).ToList();
@@ -68,7 +71,7 @@ public sealed class BoardPosition : IDisposable
             store.SetInt(SolitaireData.ScoreKey, 0);
             store.SetInt(SolitaireData.MoveNumKey, 0);
         }
-        Driver = new BoardDriver(dataPath: _tmp.Path, deals: deals);
+        Driver = new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals);
     }
 
     private static CardData Home(int index)
