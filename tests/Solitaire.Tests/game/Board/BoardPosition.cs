@@ -27,7 +27,14 @@ public sealed class BoardPosition : IDisposable
     public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null, int[][] columns = null, int[] faceDown = null,
         Action<HeadlessOptions> configure = null)
     {
-        columns ??= new[] { column1 ?? Array.Empty<int>() };
+        var deals = Write(_tmp.Path, drawMode, scoreMode, waste, stock, columns ?? new[] { column1 ?? Array.Empty<int>() }, faceDown, configure);
+        Driver = new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals);
+    }
+
+    /// <summary>Writes the position as the saved game of the store in <paramref name="dataPath"/>; gives the deal lists it was dealt from.</summary>
+    public static FakePresetDeals Write(string dataPath, int drawMode, int scoreMode, int[] waste, int[] stock, int[][] columns, int[] faceDown = null,
+        Action<HeadlessOptions> configure = null)
+    {
         var named = waste.Concat(stock).Concat(columns.SelectMany(c => c)).ToHashSet();
         // A card whose foundation cannot hold it (a lower card of its suit is in play) is drawn last.
         stock = stock.Concat(Enumerable.Range(0, CardData.DeckSize)
@@ -61,8 +68,8 @@ public sealed class BoardPosition : IDisposable
         }
 
         var deals = new FakePresetDeals(new[] { order }, new[] { order });
-        using (new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals)) { }
-        using (var store = new SqliteKeyValueStore(_tmp.Path))
+        using (new BoardDriver(dataPath: dataPath, configure: configure, deals: deals)) { }
+        using (var store = new SqliteKeyValueStore(dataPath))
         {
             var saved = records.Select(r => new SavedCardView { _Data = r }).ToList();
             store.SetString(SolitaireData.SavedBoardKey, JsonHelper.ToJson(new Serialization<SavedCardView>(saved)));
@@ -71,7 +78,7 @@ public sealed class BoardPosition : IDisposable
             store.SetInt(SolitaireData.ScoreKey, 0);
             store.SetInt(SolitaireData.MoveNumKey, 0);
         }
-        Driver = new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals);
+        return deals;
     }
 
     private static CardData Home(int index)
