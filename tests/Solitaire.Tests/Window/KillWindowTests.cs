@@ -187,7 +187,7 @@ public sealed class KillWindowTests : IDisposable
     /// </summary>
     private static (float X, float Y) SeedPosition(string data, int[] waste, int[] column1, int click, Action<SqliteKeyValueStore> more = null)
     {
-        var deals = Game.Board.BoardPosition.Write(data, 0, SolitaireData.ScoreStandard, waste, Array.Empty<int>(), column1);
+        var deals = Game.Board.BoardPosition.Write(data, 0, SolitaireData.ScoreStandard, waste, Array.Empty<int>(), new[] { column1 });
         (float X, float Y) top;
         using (var d = new Game.Board.BoardDriver(dataPath: data, deals: deals))
         {

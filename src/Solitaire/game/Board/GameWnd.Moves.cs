@@ -398,7 +398,7 @@ public sealed partial class GameWnd
     private static void NoteScored(int before)
     {
         var step = SolitaireData.PeekStep();
-        if (step != null) step.Scored = SolitaireData.Score - before;
+        if (step != null) step._Scored = SolitaireData.Score - before;
     }
 
     /// <summary>
@@ -571,7 +571,7 @@ public sealed partial class GameWnd
         // The undo takes back what the move scored, the turn-up bonus of a card it uncovered included:
         // a move and its undo are worth nothing, whatever the move-score table says of the way back.
         bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
-        int taken = step.Scored ?? group.Count * CardUI.ScoreDelta(step._FromHeapIndex, step._ToHeapIndex, standard);
+        int taken = step._Scored ?? group.Count * CardUI.ScoreDelta(step._FromHeapIndex, step._ToHeapIndex, standard);
         if (step._FromHeapIndex == 0)
         {
             UndoBeginHeap(head);
