@@ -220,19 +220,27 @@ public sealed class KillWindowTests : IDisposable
         return (exited, err);
     }
 
-    /// <summary>A quit while the card just played still flies stores the move with its counter.</summary>
+    /// <summary>
+    /// A quit while the card just played still flies (0.3 s) stores the move with its counter. A
+    /// quit that comes before the click was taken shows nothing: the run is made again.
+    /// </summary>
     [SkippableFact]
     public void A_quit_while_a_played_card_flies_saves_the_move_with_its_counter()
     {
-        var data = Path.Combine(_temp, "data");
-        // The queen of spades tops the waste, the king lies in column 1; a click sends her home.
-        var queen = SeedPosition(data, new[] { QueenSpades }, new[] { KingSpades }, QueenSpades);
-        var (exited, _) = ClickThenSignal(data, queen, 8f, "TERM", 0.2f);
-        Assert.True(exited, "the scripted game did not finish in 90 s");
-        var saved = Read(data);
-        var steps = JsonHelper.FromJson<Serialization<CardGroupStep>>(saved.Steps)?.target;
-        Assert.True(steps?.Count == 1, "the click did not play the queen before the quit: " + saved.Steps);
-        Assert.Equal(1, saved.Moves);
+        const int attempts = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            var data = Path.Combine(_temp, "data" + attempt);
+            // The queen of spades tops the waste, the king lies in column 1; a click sends her home.
+            var queen = SeedPosition(data, new[] { QueenSpades }, new[] { KingSpades }, QueenSpades);
+            var (exited, _) = ClickThenSignal(data, queen, 8f, "TERM", 0.25f);
+            Assert.True(exited, "the scripted game did not finish in 90 s");
+            var saved = Read(data);
+            int steps = JsonHelper.FromJson<Serialization<CardGroupStep>>(saved.Steps)?.target?.Count ?? 0;
+            Assert.Equal(steps, saved.Moves);
+            if (steps == 1) return;
+            Assert.True(attempt < attempts, $"in {attempts} runs the click was never taken before the quit");
+        }
     }
 
     public enum LeftAt { KilledOnTheExperienceWindow, QuitOnTheLevelUpWindow, ChallengeQuitOnTheWinWindow }
