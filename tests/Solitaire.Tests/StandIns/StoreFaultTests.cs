@@ -136,6 +136,7 @@ public class StoreFaultTests
     [Theory]
     [InlineData("no permission to read it")]
     [InlineData("a folder in its place")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_store_the_game_could_not_read_at_start_is_never_written_over_by_that_session(string why)
     {
         using var dir = new TempFolder();
@@ -186,6 +187,7 @@ public class StoreFaultTests
     }
 
     [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_read_only_store_file_saves_once_writable_and_leaves_no_side_file_a_later_start_cannot_write()
     {
         using var dir = new TempFolder();
@@ -235,6 +237,7 @@ public class StoreFaultTests
     [InlineData("folder in place", StoreFaultCause.NotAFile)]
     [InlineData("mode 000", StoreFaultCause.NoReadPermission)]
     [InlineData("mode 0444", StoreFaultCause.NoWritePermission)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_save_fault_is_logged_with_its_real_cause(string fault, string cause)
     {
         using var disk = SmallDisk.Mount(1024);
@@ -377,6 +380,7 @@ public class StoreFaultTests
     [Theory]
     [InlineData("read-only disk")]
     [InlineData("read-only folder")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
     public void A_second_copy_is_refused_also_where_no_lock_file_can_be_made(string where)
     {
         using var disk = SmallDisk.Mount(1024);
