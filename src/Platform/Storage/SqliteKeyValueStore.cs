@@ -81,6 +81,8 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             var read = ReadWithoutWriting();
             if (read == null)
             {
+                // Nothing half-read of the file is mixed into the session's own values.
+                Values.Clear();
                 StartInMemoryOnly(reason);
                 return;
             }
