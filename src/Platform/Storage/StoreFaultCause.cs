@@ -64,9 +64,9 @@ internal static class StoreFaultCause
                     return w == NoWritePermission ? $"no permission to write '{file + suffix}'" : w;
             int folderError = faccessat(AtWorkingDirectory, folder, WriteOk, AtEffectiveIds) == 0 ? 0 : Marshal.GetLastPInvokeError();
             if (folderError == ReadOnlyFs) return ReadOnlyDisk;
-            if ((code is SqliteIoError or SqliteCantOpen or SqliteReadOnly || code < 0) && FreeBytes(folder) < NearlyFull) return NoSpace;
             if (folderError is NoAccess or NotPermitted) return $"no permission to write in the folder '{folder}'";
-            if (folderError == NoEntry) return $"the folder '{folder}' does not exist";
+            if (folderError == NoEntry) return $"the folder '{folder}' does not exist and cannot be made";
+            if ((code is SqliteIoError or SqliteCantOpen or SqliteReadOnly || code < 0) && FreeBytes(folder) < NearlyFull) return NoSpace;
         }
         catch (Exception probe) when (probe is IOException or UnauthorizedAccessException or ArgumentException) { }
         return null;
