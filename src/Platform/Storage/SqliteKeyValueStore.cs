@@ -333,7 +333,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                 var found = ReadWithoutWriting();
                 if (found == null || found.Count > 0)
                 {
-                    StartInMemoryOnly(found == null ? StoreFaultCause.NoReadPermission : "it was not there when the game started");
+                    StartInMemoryOnly(found == null ? Describe(new IOException("the file cannot be read")) : "it was not there when the game started");
                     LookAtUnreadFile();
                     return false;
                 }
@@ -366,7 +366,6 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private void StartInMemoryOnly(string reason)
     {
         _inMemoryOnly = true;
-        _failedCommits++;
         _fault = reason;
         Log.Error($"store: this session could not read '{FilePath}' ({reason}); the game does not write over it: this session's changes are kept in memory only, and the next start reads the file as it is");
     }
@@ -374,7 +373,6 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     /// <summary>Once the file the session could not read can be read, the log says what it holds; it is still left alone.</summary>
     private void LookAtUnreadFile()
     {
-        _failedCommits++;
         if (_unreadFileSeen) return;
         var found = ReadWithoutWriting();
         if (found == null) return;
@@ -515,7 +513,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
                     File.SetUnixFileMode(side, mode | readWrite);
                     Log.Info($"store: '{side}' could not be written (mode {mode}); it is writable again");
                 }
-                catch (Exception) when (suffix == "-shm" && File.Exists(side))
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException && suffix == "-shm" && File.Exists(side))
                 {
                     File.Delete(side);
                     Log.Info($"store: '{side}' could not be written; deleted, SQLite makes it again");
