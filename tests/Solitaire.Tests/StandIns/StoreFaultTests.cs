@@ -227,8 +227,17 @@ public class StoreFaultTests
             s.SetInt("coins", 700);
             Assert.True(s.Commit(), s.SaveFault);
         }
+
+        // A shared-memory file an earlier run left read-only is mended at the next start.
+        File.WriteAllBytes(file + "-shm", Array.Empty<byte>());
+        File.SetUnixFileMode(file + "-shm", readOnly);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            s.SetInt("coins", 800);
+            Assert.True(s.Commit(), s.SaveFault);
+        }
         using var again = new SqliteKeyValueStore(dir.Path);
-        Assert.Equal(700, again.GetInt("coins"));
+        Assert.Equal(800, again.GetInt("coins"));
     }
 
     [Theory]
