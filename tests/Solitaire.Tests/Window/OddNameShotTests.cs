@@ -62,14 +62,15 @@ public sealed class OddNameShotTests : WindowShot
         using (var store = new Platform.Storage.SqliteKeyValueStore(DataFolder))
             store.SetString(WebPhbService.RecordKey, JsonHelper.ToJson(new VornUserInfo(new string('M', 15) + "🇩🇪", "3d180ae2daaa47dd3d180ae2daaa47dd", 0, 0, "")));
 
-        var shots = ShootSeries("ChallengeRankDays", new[] { "odd-names-first-days.png", "odd-names-later-days.png", "odd-names-box.png" },
-            // (Between the tour's half-second steps, not on them: a step empties the list until its answer.)
-            new[] { 7.75f, 10.25f, 16f }, "could not be drawn", "exception", "could not run");
+        // Four shots a quarter of a step apart in the tour's half-second cycle, whenever the tour began:
+        // a step empties the list until its answer lands, and at most two shots fall in that moment.
+        var rowShots = new[] { 7f, 8.125f, 9.25f, 10.375f };
+        var shots = ShootSeries("ChallengeRankDays", rowShots.Select((_, i) => $"odd-names-days-{i + 1}.png").Append("odd-names-box.png").ToArray(),
+            rowShots.Append(16f).ToArray(), "could not be drawn", "exception", "could not run");
 
         Assert.True(days.Distinct().Count() >= pages, $"{days.Distinct().Count()} days of rows drawn, {pages} needed");
-        // The name column of the rows holds dark letters on the light rows (a shot may fall in the
-        // moment between a day's request and its answer, when the list is empty: one of two will do).
-        var inks = shots.Take(2).Select(png =>
+        // The name column of the rows holds dark letters on the light rows.
+        var inks = shots.Take(rowShots.Length).Select(png =>
         {
             var image = PngImage.Load(png);
             int ink = 0;
