@@ -61,6 +61,12 @@ public static class Messages
     {
         SendInt(MsgId.InCome, n);
         SendStr2(MsgId.StatLog, CoinIncomeEvent, source);
+        ShowCoinToast(n);
+    }
+
+    /// <summary>Floats the "+n coins" toast at the screen centre.</summary>
+    public static void ShowCoinToast(int n)
+    {
         var text = Localization.Format(CoinToastKey, CoinToastSign + n);
         var c = ScreenInfo.CenterPoint;
         FloatText.ShowFloatText(c.x, c.y, text, 0.5f, UIRoot.Instance, 0);
