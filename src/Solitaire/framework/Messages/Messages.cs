@@ -65,9 +65,11 @@ public static class Messages
     }
 
     /// <summary>Floats the "+n coins" toast at the screen centre.</summary>
-    public static void ShowCoinToast(int n)
+    public static void ShowCoinToast(int n) => ShowToast(Localization.Format(CoinToastKey, CoinToastSign + n));
+
+    /// <summary>Floats a text at the screen centre, over every window.</summary>
+    public static void ShowToast(string text)
     {
-        var text = Localization.Format(CoinToastKey, CoinToastSign + n);
         var c = ScreenInfo.CenterPoint;
         FloatText.ShowFloatText(c.x, c.y, text, 0.5f, UIRoot.Instance, 0);
     }

@@ -177,8 +177,7 @@ public sealed class ThemeWnd : WndBase
     {
         if (Messages.CoinCount() < price)
         {
-            var c = ScreenInfo.CenterPoint;
-            FloatText.ShowFloatText(c.x, c.y, Localization.GetText(NotEnoughCoinsKey), 0.5f, UIRoot.Instance, 0);
+            Messages.ShowToast(Localization.GetText(NotEnoughCoinsKey));
             Messages.Send(MsgId.OpenShop);
             return false;
         }
