@@ -61,7 +61,7 @@ public class LanguageFilesTests
     [InlineData("English", "stats_row_1", "undo", null)]            // the row counts wins without any undo
     [InlineData("English", "universal_caption", "column", "anywhere")] // never onto a foundation
     [InlineData("English", "stats_row_2", "Standard", null)]         // the records hold standard scores only
-    [InlineData("English", "stats_row_3", "Vegas wins as 0", null)]
+    [InlineData("English", "stats_row_3", "Vegas wins 0", null)] // Vegas wins add 0 to the average
     [InlineData("English", "win_mode_best", "Standard", null)]
     [InlineData("English", "challenge_rule_2", "latest", "first")]  // every win's score replaces the last
     [InlineData("English", "challenge_rule_3", "Standard", null)]    // the time and move bonus is standard scoring's
