@@ -169,7 +169,8 @@ public sealed class KillWindowTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("[exception]", run.StdErr);
         Assert.DoesNotContain("moved aside", run.StdErr);
-        Assert.Contains("SQLite Error", run.StdErr);
+        // The log names the cause, not only SQLite's words for it.
+        Assert.Contains(fault == "directory" ? StoreFaultCause.NotAFile : StoreFaultCause.ReadOnlyDisk, run.StdErr);
         if (fault == "directory") Assert.True(Directory.Exists(file));
         else
         {
