@@ -24,7 +24,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 {
     /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
     public static readonly Color Felt = new(14, 92, 52);
-    /// <summary>Beside the game when the window is wider or taller than the portrait design.</summary>
+    /// <summary>Beside the game when the window is wider or taller than the portrait design, until the board's background shows there.</summary>
     public static readonly Color Bars = new(7, 46, 26);
 
     private readonly DesktopHost _host;
@@ -254,8 +254,13 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     {
         var device = GraphicsDevice;
         var full = device.Viewport;
-        // The UI's picture covers the game area whole; only bars beside it need clearing.
-        if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0) device.Clear(Bars);
+        // The UI's picture covers the game area whole; only the space beside it needs filling,
+        // with the board's background once there is a board.
+        if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0)
+        {
+            device.Clear(Bars);
+            if (_gameRect.Width > 0 && _ui != null && !_failedLayers.Contains(_ui)) _ui.DrawBackdrop(device, full.Bounds);
+        }
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
         if (_ui != null) _ui.PartWindow = _partAllowed ? this : null;
         foreach (var layer in _layers)

@@ -129,6 +129,36 @@ public sealed class UILayer : IDesktopLayer
         _blit.End();
     }
 
+    /// <summary>How bright the background is beside the game, so that the table stands out as the place of play.</summary>
+    public static readonly Color BackdropTint = new(150, 150, 150);
+
+    /// <summary>
+    /// Fills the window beside the game area with the board's chosen background, scaled to cover
+    /// the whole window and dimmed; false when there is no board background to show (yet).
+    /// </summary>
+    public bool DrawBackdrop(GraphicsDevice device, Rectangle window)
+    {
+        var t = BoardBackground();
+        if (t == null || t.Width <= 0 || t.Height <= 0 || _blit == null) return false;
+        var texture = _textures.Get(t, out int x, out int y);
+        if (texture == null) return false;
+        float scale = Math.Max(window.Width / (float)t.Width, window.Height / (float)t.Height);
+        int w = (int)MathF.Ceiling(t.Width * scale), h = (int)MathF.Ceiling(t.Height * scale);
+        var to = new Rectangle(window.X + (window.Width - w) / 2, window.Y + (window.Height - h) / 2, w, h);
+        _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(texture, to, new Rectangle(x, y, t.Width, t.Height), BackdropTint);
+        _blit.End();
+        return true;
+    }
+
+    /// <summary>The picture the board's background shows, or null while there is no board.</summary>
+    private static Platform.UI.Rendering.UITexture BoardBackground()
+    {
+        var board = Solitaire.Game.SolitaireCore.Instance?.Board;
+        if (board?.IsAlive != true) return null;
+        return board.View?.GetChild<UILoader>(Solitaire.Game.GameWnd.BackgroundName)?.Texture;
+    }
+
     /// <summary>The part of the scene to draw again: all of it unless only a known part changed since the scene was drawn.</summary>
     private Rectangle Redrawn(float scale, int width, int height)
     {
