@@ -30,6 +30,15 @@ public abstract class WindowShot : IDisposable
 
     protected string DataFolder => Path.Combine(Temp, "data");
 
+    /// <summary>Stores in <see cref="DataFolder"/> a returning player who has rated: no launch-time window opens over the board.</summary>
+    protected void SeedReturningPlayer()
+    {
+        Directory.CreateDirectory(DataFolder);
+        using var seed = new SqliteKeyValueStore(DataFolder);
+        seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+        seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+    }
+
     /// <summary>
     /// Runs the game at 450 x 800 on <see cref="DataFolder"/> with <paramref name="args"/>, takes its
     /// frame at <paramref name="at"/> seconds into a folder the game has to make and quits at
