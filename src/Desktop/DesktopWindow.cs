@@ -136,10 +136,31 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _layers = DesktopLayers.Create(_host);
         _ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
         _presenter = Rendering.PartialPresenter.TryCreate(Window.Handle, GraphicsDescription);
+        PresentBeforeShown();
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
                  + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
         base.Initialize();
         StartupTrace.Mark("window initialised");
+    }
+
+    /// <summary>
+    /// The window was made at the toolkit's default size and then given its own; a software
+    /// driver may still draw into a buffer of the first size until a swap. One bare swap before
+    /// the window is shown (where it is lost) lets the first frame the player sees land whole.
+    /// </summary>
+    private void PresentBeforeShown()
+    {
+        try
+        {
+            GraphicsDevice.Clear(Bars);
+            GraphicsDevice.Present();
+            var pp = GraphicsDevice.PresentationParameters;
+            _shown.PresentedWhole(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("first present: " + e.Message);
+        }
     }
 
     private string DescribeAdapter()
