@@ -50,6 +50,7 @@ internal static class OpenWindow
         // After a won game: the first win's bonus, held on its label and gain instead of going on to the results.
         ["UpExpWnd"] = () =>
         {
+            WinGains.GrantExperience();
             Messages.Send(MsgId.OpenUpExpWnd);
             if (SolitaireCore.Instance?.ExpWnd is { } exp) exp.HoldOnBonus = true;
             return null;
@@ -68,7 +69,7 @@ internal static class OpenWindow
         ["LvRewardWnd"] = () =>
         {
             Messages.SendInt(MsgId.UpLv, Math.Max(1, (Messages.Send(MsgId.GetMaxExp)?.AsInt ?? 0) - (Messages.Send(MsgId.GetExp)?.AsInt ?? 0)));
-            var reward = new LvRewardWnd();
+            var reward = new LvRewardWnd { Reward = WinGains.RewardOfLevel() };
             reward.Open();
             reward.SetLevel(Messages.Send(MsgId.GetLv)?.AsInt ?? 1);
             return null;
