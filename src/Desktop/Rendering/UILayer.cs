@@ -39,6 +39,12 @@ public sealed class UILayer : IDesktopLayer
     /// <summary>True when the last draw was shown through <see cref="PartWindow"/>: the back buffer holds nothing of it.</summary>
     public bool ShownInPart { get; private set; }
 
+    /// <summary>
+    /// True while the window shows a sliding part laid on the CPU, which is near the frame but not
+    /// quite it: the next frame is to be drawn even when nothing changed, to show the part as it lies.
+    /// </summary>
+    public bool ShowsLaidPart => _slide?.Active == true;
+
     /// <summary>Frames shown by laying a sliding part on the CPU rather than drawing them.</summary>
     public int ComposedFrames => _slide?.Composed ?? 0;
 
@@ -180,8 +186,9 @@ public sealed class UILayer : IDesktopLayer
         var latest = _frames.Latest;
         if (_slide.Active)
         {
-            // Nothing changed: the window already shows this frame.
-            if (redraw.Width <= 0 || redraw.Height <= 0) return true;
+            // Nothing changed: the run has come to rest. It was laid at whole pixels, which is
+            // near enough while it moves; where it lies it is drawn as the frame has it.
+            if (redraw.Width <= 0 || redraw.Height <= 0) return false;
             return _slide.TryShow(latest, scale, part);
         }
         // The kept picture shows the capture before the latest only when that one alone changed since it was drawn.

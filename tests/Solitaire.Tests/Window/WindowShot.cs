@@ -30,6 +30,15 @@ public abstract class WindowShot : IDisposable
 
     protected string DataFolder => Path.Combine(Temp, "data");
 
+    /// <summary>Stores in <see cref="DataFolder"/> a returning player who has rated: no launch-time window opens over the board.</summary>
+    protected void SeedReturningPlayer()
+    {
+        Directory.CreateDirectory(DataFolder);
+        using var seed = new SqliteKeyValueStore(DataFolder);
+        seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+        seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+    }
+
     /// <summary>Environment of the game's runs beyond the usual (server addresses, going online).</summary>
     protected readonly Dictionary<string, string> GameEnvironment = new();
 
