@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 using Solitaire.Framework;
 using Solitaire.Services;
@@ -14,10 +15,24 @@ public sealed class SolitaireOptions
 /// <summary>The game's entry for every host: builds the main scene object on the current engine.</summary>
 public static class SolitaireApp
 {
-    public const string MainObjectName = "Main";
+    public const string MainObjectName = MainScript.ObjectName;
 
     /// <summary>The options of the latest boot; every boot sets them afresh.</summary>
     public static SolitaireOptions Options { get; private set; } = new();
+
+    /// <summary>
+    /// Fills the framework's registration points with the layers built on it, when the assembly
+    /// loads: before any module is built, any record read or written or any host bridge asked for.
+    /// </summary>
+#pragma warning disable CA2255 // the composition must hold before any of the game's code runs
+    [ModuleInitializer]
+    internal static void Compose()
+#pragma warning restore CA2255
+    {
+        ModuleCatalog.App = new SolitaireModules();
+        JsonHelper.AddContracts(StoredJsonContext.Default);
+        SDKUtils.CreateBridge = main => main.AddComponent<DesktopUtils>();
+    }
 
     public static SceneObject Boot(SolitaireOptions options = null)
     {

@@ -9,6 +9,9 @@ namespace Solitaire.Framework;
 /// </summary>
 public sealed class MainScript : Component
 {
+    /// <summary>The name of the main object every host boots.</summary>
+    public const string ObjectName = "Main";
+
     public const int DesignWidth = 720;
     public const int DesignHeight = 1280;
 
@@ -27,7 +30,7 @@ public sealed class MainScript : Component
         UIToolkit.Install(SceneObject.Engine);
         SceneObject.AddComponent<IdleSaver>();
         _Root = new FrameworkBoot();
-        _Root.Init(SceneObject);
+        _Root.Init(SceneObject, ModuleCatalog.App);
     }
 
     /// <summary>Called once by the host bridge with [width px, height px, top inset px].</summary>

@@ -49,7 +49,7 @@ public sealed class AdsModule : MessageModule, ITickable
         // A spot of an earlier run of the game (a restarted host) is replaced; a screen set by
         // hand is kept.
         if (AdsSettings.Behaviour.Screen is null or AdSpotWnd) AdsSettings.Behaviour.Screen = Spot;
-        var main = SceneObject.Find(SolitaireApp.MainObjectName);
+        var main = SceneObject.Find(MainScript.ObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
         AddHandler(MsgId.ShowVideo, OnShowVideo);

@@ -1,0 +1,115 @@
+using Platform.Engine;
+using Xunit;
+
+namespace Solitaire.Tests.Architecture;
+
+/// <summary>
+/// Each layer names only itself and the layers under it: the framework knows only Platform, the game
+/// the framework, screens and services the game and framework (and never each other: they meet through
+/// the message bus), and only the app that composes them names them all.
+/// </summary>
+public class LayerTests
+{
+    // Namespace → the namespaces (and everything under them) it may name besides itself.
+    private static readonly (string Layer, string[] Below)[] SolitaireLayers =
+    [
+        ("Solitaire.Framework", ["Platform"]),
+        ("Solitaire.Game", ["Platform", "Solitaire.Framework"]),
+        ("Solitaire.Screens", ["Platform", "Solitaire.Framework", "Solitaire.Game"]),
+        ("Solitaire.Services", ["Platform", "Solitaire.Framework", "Solitaire.Game"]),
+        ("Solitaire", ["Platform", "Solitaire.Framework", "Solitaire.Game", "Solitaire.Screens", "Solitaire.Services"]),
+    ];
+
+    private static readonly (string Layer, string[] Below)[] PlatformLayers =
+    [
+        ("Platform.Engine", []),
+        ("Platform.Tasks", ["Platform.Engine"]),
+        ("Platform.Storage", ["Platform.Engine", "Platform.Tasks"]),
+        ("Platform.Net", ["Platform.Engine", "Platform.Tasks"]),
+        ("Platform.Audio", ["Platform.Engine"]),
+        ("Platform.Analytics", ["Platform.Engine", "Platform.UI"]),
+        ("Platform.UI", ["Platform.Engine", "Platform.Tasks", "Platform.Audio"]),
+        ("Platform.Ads", ["Platform.Engine", "Platform.Tasks", "Platform.UI"]),
+        ("Platform.Hosting", ["Platform.Engine", "Platform.Tasks", "Platform.Storage", "Platform.Net", "Platform.Audio", "Platform.Analytics", "Platform.UI", "Platform.Ads"]),
+    ];
+
+    // Upward references still to be turned round; each must still exist, so the list only shrinks.
+    private static readonly string[] Remaining =
+    [
+        // The engine holds the services of the running game and its options name their backends.
+        "Platform.Engine.EngineOptions -> Platform.Audio.IAudioBackend",
+        "Platform.Engine.EngineOptions -> Platform.Net.IHttpTransport",
+        "Platform.Engine.EngineOptions -> Platform.Net.NetworkSettings",
+        "Platform.Engine.EngineOptions -> Platform.Storage.IKeyValueStore",
+        "Platform.Engine.GameEngine -> Platform.Audio.IAudioBackend",
+        "Platform.Engine.GameEngine -> Platform.Audio.SilentAudio",
+        "Platform.Engine.GameEngine -> Platform.Storage.IKeyValueStore",
+        "Platform.Engine.GameEngine -> Platform.Storage.MemoryKeyValueStore",
+        "Platform.Engine.GameEngine -> Platform.Tasks.RoutineScheduler",
+        // The card game still owns its popup windows.
+        "Solitaire.Game.GameWnd -> Solitaire.Screens.VideoBonusWnd",
+        "Solitaire.Game.GameWnd -> Solitaire.Screens.WinGains",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.ChallengeSetNameWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.ChallengeUnlockWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.ChallengeWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.NoMoveCardWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.OnlineRewardButton",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.ThemeWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.UniversalCardWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.UpExpWnd",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.WinGains",
+        "Solitaire.Game.SolitaireCore -> Solitaire.Screens.WinWnd",
+        // The launch still reads the host's options and hands the ads module its launch count.
+        "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
+        "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireApp",
+        "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireOptions",
+    ];
+
+    public static TheoryData<string> Assemblies => new() { "Solitaire", "Platform" };
+
+    [Theory]
+    [MemberData(nameof(Assemblies))]
+    public void No_layer_names_a_layer_above_it(string assembly)
+    {
+        var (path, layers) = assembly == "Solitaire"
+            ? (typeof(SolitaireApp).Assembly.Location, SolitaireLayers)
+            : (typeof(GameEngine).Assembly.Location, PlatformLayers);
+        var upward = LayerReferences.Read(path)
+            .Select(e => (e.From, e.To, FromLayer: LayerOf(e.From, layers), ToLayer: LayerOf(e.To, layers)))
+            .Where(e => e.FromLayer != null && e.ToLayer != null && e.FromLayer != e.ToLayer
+                && !layers.Single(l => l.Layer == e.FromLayer).Below.Contains(e.ToLayer))
+            .Select(e => $"{e.From} -> {e.To}")
+            .ToHashSet();
+        var prefix = assembly + ".";
+        var gone = Remaining.Where(r => r.StartsWith(prefix, StringComparison.Ordinal) && !upward.Contains(r)).ToList();
+        var added = upward.Except(Remaining).Order().ToList();
+        Assert.True(added.Count == 0, "upward references:\n" + string.Join("\n", added));
+        Assert.True(gone.Count == 0, "no longer upward, take off the remaining list:\n" + string.Join("\n", gone));
+    }
+
+    [Fact]
+    public void The_check_sees_references_from_bodies_fields_and_lambdas()
+    {
+        var named = LayerReferences.Read(typeof(LayerTests).Assembly.Location)
+            .Where(e => e.From == typeof(LayerProbe).FullName).Select(e => e.To).ToHashSet();
+        Assert.Contains(typeof(SolitaireApp).FullName!, named);
+        Assert.Contains(typeof(Uri).FullName!, named);
+        Assert.Contains(typeof(System.Text.StringBuilder).FullName!, named);
+    }
+
+    /// <summary>The longest layer name that is the namespace or a prefix of it; null for outside names.</summary>
+    private static string LayerOf(string fullName, (string Layer, string[] Below)[] layers)
+    {
+        var ns = LayerReferences.NamespaceOf(fullName);
+        return layers.Select(l => l.Layer).Where(l => ns == l || ns.StartsWith(l + ".", StringComparison.Ordinal))
+            .OrderByDescending(l => l.Length).FirstOrDefault();
+    }
+}
+
+/// <summary>Names one type in a field, one in a method body and one in a lambda only.</summary>
+internal sealed class LayerProbe
+{
+    public Uri Address = new("about:blank");
+    public static string Name() => typeof(SolitaireApp).Name;
+    public static Func<string> Later() => () => new System.Text.StringBuilder().ToString();
+}
