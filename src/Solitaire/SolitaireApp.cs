@@ -1,6 +1,8 @@
 using System.Runtime.CompilerServices;
 using Platform.Engine;
 using Solitaire.Framework;
+using Solitaire.Game;
+using Solitaire.Screens;
 using Solitaire.Services;
 
 namespace Solitaire;
@@ -32,6 +34,7 @@ public static class SolitaireApp
         ModuleCatalog.App = new SolitaireModules();
         JsonHelper.AddContracts(StoredJsonContext.Default);
         SDKUtils.CreateBridge = main => main.AddComponent<DesktopUtils>();
+        GameScreens.Create = () => new BoardScreens();
     }
 
     public static SceneObject Boot(SolitaireOptions options = null)
