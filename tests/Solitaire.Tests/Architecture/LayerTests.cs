@@ -1,4 +1,6 @@
+using System.Text.RegularExpressions;
 using Platform.Engine;
+using Solitaire.Tests.Window;
 using Xunit;
 
 namespace Solitaire.Tests.Architecture;
@@ -33,6 +35,12 @@ public class LayerTests
         ("Platform.Hosting", ["Platform.Engine", "Platform.Tasks", "Platform.Storage", "Platform.Net", "Platform.Audio", "Platform.Analytics", "Platform.UI", "Platform.Ads"]),
     ];
 
+    // Source folder of each layer; the app's own files sit in the project folder itself.
+    private static readonly (string Folder, string Layer)[] Folders =
+    [
+        ("framework", "Solitaire.Framework"), ("game", "Solitaire.Game"), ("screens", "Solitaire.Screens"), ("services", "Solitaire.Services"),
+    ];
+
     // Upward references still to be turned round; each must still exist, so the list only shrinks.
     private static readonly string[] Remaining =
     [
@@ -50,6 +58,8 @@ public class LayerTests
         "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
         "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireApp",
         "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireOptions",
+        "screens/Launch/LaunchCtrl.cs -> Solitaire.Services",
+        "screens/Launch/LaunchCtrl.cs -> Solitaire.SolitaireApp",
     ];
 
     public static TheoryData<string> Assemblies => new() { "Solitaire", "Platform" };
@@ -73,6 +83,45 @@ public class LayerTests
         Assert.True(added.Count == 0, "upward references:\n" + string.Join("\n", added));
         Assert.True(gone.Count == 0, "no longer upward, take off the remaining list:\n" + string.Join("\n", gone));
     }
+
+    /// <summary>
+    /// What the compiled code cannot show: constants and nameof are copied into the caller, and a
+    /// using may name a layer without any type of it in use. Every source file names only its own
+    /// layer and those under it, in usings, qualified names and the app's own type names.
+    /// </summary>
+    [Fact]
+    public void No_source_file_names_a_layer_above_its_folder()
+    {
+        var root = Path.Combine(DesktopProcess.RepositoryRoot, "src", "Solitaire");
+        var appTypes = Directory.GetFiles(root, "*.cs")
+            .SelectMany(f => Regex.Matches(File.ReadAllText(f), @"\b(?:class|struct|record|interface|enum)\s+(\w+)").Select(m => m.Groups[1].Value))
+            .Distinct().ToArray();
+        var upper = SolitaireLayers.Select(l => l.Layer).Where(l => l != "Solitaire").ToArray();
+        var found = new List<string>();
+        foreach (var (folder, layer) in Folders)
+        {
+            var allowed = SolitaireLayers.Single(l => l.Layer == layer).Below.Append(layer).ToHashSet();
+            foreach (var file in Directory.GetFiles(Path.Combine(root, folder), "*.cs", SearchOption.AllDirectories))
+            {
+                var code = CodeOnly(File.ReadAllText(file));
+                var rel = Path.GetRelativePath(root, file).Replace('\\', '/');
+                foreach (var ns in upper.Where(u => !allowed.Contains(u)))
+                    // In full, or relative to the enclosing Solitaire namespace ("Screens.WinWnd").
+                    if (Regex.IsMatch(code, $@"\b{Regex.Escape(ns)}\b") || Regex.IsMatch(code, $@"(^|[^.\w]){Regex.Escape(ns["Solitaire.".Length..])}\.\w"))
+                        found.Add($"{rel} -> {ns}");
+                foreach (var t in appTypes)
+                    if (Regex.IsMatch(code, $@"\b{Regex.Escape(t)}\b")) found.Add($"{rel} -> Solitaire.{t}");
+            }
+        }
+        var added = found.Except(Remaining).Order().ToList();
+        var gone = Remaining.Where(r => !r.StartsWith("Solitaire.", StringComparison.Ordinal) && !r.StartsWith("Platform.", StringComparison.Ordinal) && !found.Contains(r)).ToList();
+        Assert.True(added.Count == 0, "upward names in source:\n" + string.Join("\n", added));
+        Assert.True(gone.Count == 0, "no longer upward, take off the remaining list:\n" + string.Join("\n", gone));
+    }
+
+    /// <summary>The text without comments and string or character literals (roughly: enough for names).</summary>
+    private static string CodeOnly(string source) =>
+        Regex.Replace(source, @"//[^\n]*|/\*.*?\*/|@""(?:[^""]|"""")*""|""(?:\\.|[^""\\\n])*""|'(?:\\.|[^'\\\n])+'", " ", RegexOptions.Singleline);
 
     [Fact]
     public void The_check_sees_references_from_bodies_fields_and_lambdas()

@@ -53,7 +53,7 @@ public sealed partial class GameWnd
             _videoBtn.Visible = false;
             _videoBtnPending = true;
         }
-        else _videoBtn.Visible = _videoBtnTimer > 0 && !Screens.VideoBonusOffered;
+        else _videoBtn.Visible = _videoBtnTimer > 0 && !ScreenSide.VideoBonusOffered;
     }
 
     private void SlideInVideoButton()
@@ -228,7 +228,7 @@ public sealed partial class GameWnd
         SolitaireData.DeleteSavedGame();
         // What the win earns is granted with it and committed at once, all together: the windows
         // that follow only show it.
-        Screens.Won();
+        ScreenSide.Won();
         PrefsCache.Flush();
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();

@@ -85,7 +85,7 @@ public sealed partial class GameWnd : WndBase
     private UIButton _guideBtn;
     private UIButton _videoBtn;
     /// <summary>The board's video-bonus window and the win's gains, on the screens' side.</summary>
-    public GameScreens Screens { get; } = GameScreens.Create();
+    public GameScreens ScreenSide { get; } = GameScreens.Create();
     private Vector2 _videoBtnHome;
     private int _showCount;
     private int _passFlag;
@@ -146,7 +146,7 @@ public sealed partial class GameWnd : WndBase
         if (_videoBtn != null)
         {
             _videoBtnHome = _videoBtn.Position;
-            _videoBtn.Clicked += _ => Screens.OpenVideoBonus();
+            _videoBtn.Clicked += _ => ScreenSide.OpenVideoBonus();
             _videoBtn.Visible = false;
         }
         _hintLayer.Visible = false;

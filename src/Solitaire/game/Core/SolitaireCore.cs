@@ -18,7 +18,7 @@ public sealed class SolitaireCore : GameCoreBase
     private GameWnd _board;
 
     /// <summary>The popup windows this module opens, on the screens' side.</summary>
-    public GameScreens Screens { get; } = GameScreens.Create();
+    public GameScreens ScreenSide { get; } = GameScreens.Create();
 
     public GameWnd Board => _board;
 
@@ -51,7 +51,7 @@ public sealed class SolitaireCore : GameCoreBase
         AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
         AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
         AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
-        AddHandler(MsgId.OpenThemeWnd, _ => { Screens.OpenTheme(); return null; });
+        AddHandler(MsgId.OpenThemeWnd, _ => { ScreenSide.OpenTheme(); return null; });
         AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
         AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
         AddHandler(MsgId.OpenChallengeSetNameWnd, OnOpenSetNameWnd);
@@ -62,7 +62,7 @@ public sealed class SolitaireCore : GameCoreBase
     {
         base.InitMgr();
         // Every app run starts its online-gift countdown afresh.
-        Screens.RunStarted();
+        ScreenSide.RunStarted();
         SolitaireData.InitState();
     }
 
@@ -79,7 +79,7 @@ public sealed class SolitaireCore : GameCoreBase
         if (SolitaireData.TotalWins == ChallengeWins && PrefsCache.GetInt(ChallengeUnlockedKey, 0) == 0)
         {
             PrefsCache.SetInt(ChallengeUnlockedKey, 1);
-            Screens.OpenChallengeUnlock();
+            ScreenSide.OpenChallengeUnlock();
         }
     }
 
@@ -126,39 +126,39 @@ public sealed class SolitaireCore : GameCoreBase
 
     private IResult OnOver(IMessage msg)
     {
-        Screens.OpenWin();
+        ScreenSide.OpenWin();
         return null;
     }
 
     private IResult OnOpenUpExpWnd(IMessage msg)
     {
-        Screens.OpenUpExp();
+        ScreenSide.OpenUpExp();
         return null;
     }
 
     private IResult OnOpenUniversalCardWnd(IMessage msg)
     {
-        Screens.OpenUniversalCard();
+        ScreenSide.OpenUniversalCard();
         return null;
     }
 
     private IResult OnOpenNoMoveCardWnd(IMessage msg)
     {
-        Screens.OpenNoMoveCard();
+        ScreenSide.OpenNoMoveCard();
         return null;
     }
 
     private IResult OnChallengeGate(IMessage msg)
     {
         int wins = SolitaireData.TotalWins;
-        if (wins >= ChallengeWins) Screens.OpenChallenge();
+        if (wins >= ChallengeWins) ScreenSide.OpenChallenge();
         else Toast(Localization.Format(ChallengeLockedToastKey, ChallengeWins - wins));
         return null;
     }
 
     private IResult OnOpenSetNameWnd(IMessage msg)
     {
-        Screens.OpenChallengeSetName((msg as MsgCallback)?.Callback);
+        ScreenSide.OpenChallengeSetName((msg as MsgCallback)?.Callback);
         return null;
     }
 
@@ -167,7 +167,7 @@ public sealed class SolitaireCore : GameCoreBase
 
     public override bool OnUpdate(float ms)
     {
-        Screens.Tick(ms);
+        ScreenSide.Tick(ms);
         if (SolitaireData.ClockRunning && _board != null && _board.IsAlive) _board.UpdateBoard(ms);
         if (_board != null && _board.IsAlive && ReferenceEquals(WndManager.TopWindow(), _board) && !GameWnd.AutoCompleting)
             _board.OnIdleTip(ms);

@@ -43,19 +43,19 @@ public static class BoardScreensAccess
 {
     extension(SolitaireCore core)
     {
-        public ThemeWnd Themes => Of(core.Screens).Theme;
-        public ChallengeWnd ChallengeWnd => Of(core.Screens).Challenge;
-        public ChallengeSetNameWnd SetNameWnd => Of(core.Screens).ChallengeSetName;
-        public ChallengeUnlockWnd UnlockWnd => Of(core.Screens).ChallengeUnlock;
-        public WinWnd WinWnd => Of(core.Screens).Win;
-        public UpExpWnd ExpWnd => Of(core.Screens).UpExp;
-        public UniversalCardWnd UniversalWnd => Of(core.Screens).UniversalCard;
-        public NoMoveCardWnd NoMoveWnd => Of(core.Screens).NoMoveCard;
+        public ThemeWnd Themes => Of(core.ScreenSide).Theme;
+        public ChallengeWnd ChallengeWnd => Of(core.ScreenSide).Challenge;
+        public ChallengeSetNameWnd SetNameWnd => Of(core.ScreenSide).ChallengeSetName;
+        public ChallengeUnlockWnd UnlockWnd => Of(core.ScreenSide).ChallengeUnlock;
+        public WinWnd WinWnd => Of(core.ScreenSide).Win;
+        public UpExpWnd ExpWnd => Of(core.ScreenSide).UpExp;
+        public UniversalCardWnd UniversalWnd => Of(core.ScreenSide).UniversalCard;
+        public NoMoveCardWnd NoMoveWnd => Of(core.ScreenSide).NoMoveCard;
     }
 
     extension(GameWnd board)
     {
-        public VideoBonusWnd VideoBonusWindow => Of(board.Screens).VideoBonus;
+        public VideoBonusWnd VideoBonusWindow => Of(board.ScreenSide).VideoBonus;
     }
 
     private static BoardScreens Of(GameScreens screens) => (BoardScreens)screens;
