@@ -55,6 +55,7 @@ public sealed class EveryWindowShotTests : WindowShot
     [InlineData("AdSpotWnd", "Russian")]
     [InlineData("CardAlbumWnd", "English")]
     [InlineData("CardAlbumWnd", "ChineseSimplified")]
+    [InlineData("CardAlbumWnd", "Russian")]
     [InlineData("ChallengeRankWnd", "English")]
     [InlineData("ChallengeRankWnd", "Japanese")]
     [InlineData("ChallengeRankWnd", "Russian")]
