@@ -41,7 +41,7 @@ public static class SolitaireApp
     {
         Options = options ?? new SolitaireOptions();
         var main = new SceneObject(MainObjectName);
-        main.AddComponent<MainScript>();
+        main.AddComponent<MainScript>().LaunchWindows = Options.LaunchWindows;
         main.AddComponent<SDKUtils>();
         main.AddComponent<DownloadJson>();
         main.AddComponent<LogCollect>();

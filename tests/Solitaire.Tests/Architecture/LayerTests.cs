@@ -51,12 +51,9 @@ public class LayerTests
         "Platform.Engine -> Platform.Audio",
         "Platform.Engine -> Platform.Tasks",
         "Platform.Engine -> Platform.Net",
-        // The launch still reads the host's options and hands the ads module its launch count.
+        // The launch still hands the ads module its launch count.
         "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
-        "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireApp",
-        "Solitaire.Screens.LaunchCtrl -> Solitaire.SolitaireOptions",
         "screens/Launch/LaunchCtrl.cs -> Solitaire.Services",
-        "screens/Launch/LaunchCtrl.cs -> Solitaire.SolitaireApp",
     ];
 
     private static bool Known(string from, string to) => Remaining.Any(r =>

@@ -19,6 +19,9 @@ public sealed class MainScript : Component
 
     public FrameworkBoot _Root;
 
+    /// <summary>Whether the launch may open the first-launch guide or the rate prompt; the app sets it from its host's options.</summary>
+    public bool LaunchWindows = true;
+
     protected override void Awake()
     {
         iinst = this;
