@@ -32,10 +32,7 @@ public sealed class ReadabilityTests
         {
             if (e == null || !e.Visible || e.Alpha <= 0.05f) return;
             path = path + "/" + e.Name;
-            // A caption under a button's icon names what the icon shows; the icon is what is read.
-            // Other texts on such a button (a tile's price, progress or lock) are read.
-            bool iconCaption = e.Parent?.GetChild("icon") is UILoader && e.Parent is UIButton && e.Name is "title" or "caption";
-            if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text) && !iconCaption)
+            if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text))
             {
                 float unit = (t.LocalToRoot(new Platform.Engine.Vector2(0, 1)) - t.LocalToRoot(Platform.Engine.Vector2.zero)).y;
                 float share = t.Text.Any(Platform.UI.Rendering.FixedWidthMeasurer.IsWide) ? CjkShare : LatinCapShare;
