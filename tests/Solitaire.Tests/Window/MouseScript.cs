@@ -65,7 +65,7 @@ public sealed class MouseScript
             psi.ArgumentList.Add("bash");
         }
         psi.ArgumentList.Add(path);
-        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
+        DesktopProcess.PrepareEnvironment(psi, launcher);
         foreach (var (k, v) in env) psi.Environment[k] = v;
         using var p = System.Diagnostics.Process.Start(psi)!;
         bool exited = p.WaitForExit((int)timeout.TotalMilliseconds);
