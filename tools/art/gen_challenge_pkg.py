@@ -132,20 +132,20 @@ cal = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
        {"component": "RoundButton", "name": "nextBtn", "pos": [584, 186], "title": ">"}]
 wd_x = 59
 for i in range(7):
-    cal.append(text(f"weekday{i}", [wd_x + i * 86, 272], [86, 44], 26, "#9a7b4f", bold=True))
+    cal.append(text(f"weekday{i}", [wd_x + i * 86, 272], [86, 44], 32, "#9a7b4f", bold=True))
 cells = []
 for i in range(42):
     r, c = divmod(i, 7)
     cells.append({"component": "DayCell", "name": f"cell{i}", "pos": [c * 86, r * 88]})
 cal.append({"name": "days", "pos": [wd_x, 320], "size": [602, 528], "children": cells})
-cal += [text("monthName", [60, 858], [600, 44], 30, "#9a7b4f", bold=True),
+cal += [text("monthName", [60, 858], [600, 44], 32, "#9a7b4f", bold=True),
         {"kind": "progress", "name": "bar", "pos": [80, 906], "size": [560, 28], "min": 0, "max": 30, "value": 0,
          "children": [
              {"kind": "image", "name": "track", "item": "track", "size": [560, 28]},
              {"kind": "image", "name": "bar", "item": "fill", "size": [560, 28]},
-             text("mark1", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
-             text("mark2", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
-             text("mark3", [500, 30], [60, 36], 26, "#9a7b4f", bold=True)]},
+             text("mark1", [0, 30], [60, 36], 32, "#9a7b4f", bold=True),
+             text("mark2", [0, 30], [60, 36], 32, "#9a7b4f", bold=True),
+             text("mark3", [500, 30], [60, 36], 32, "#9a7b4f", bold=True)]},
         {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 990]},
         {"component": "RankButton", "name": "rankBtn", "pos": [440, 990]},
         {"component": "PlayButton", "name": "playBtn", "pos": [180, 1108]}]
@@ -218,11 +218,12 @@ popup("ChallengeUnlockWnd", [
 
 comps["RankRow"] = {"size": [600, 96], "children": [
     {"kind": "rect", "name": "bg", "pos": [0, 3], "size": [600, 90], "color": "#fff6e2"},
-    text("pos", [8, 3], [80, 90], 34, bold=True),
+    # Position and score shrink a little for a long value, and are cut with an ellipsis at their caps.
+    text("pos", [8, 3], [80, 90], 34, bold=True, ellipsis=True),
     {"kind": "loader", "name": "icon", "pos": [96, 11], "size": [74, 74], "fill": "scale"},
     # A long name keeps its size and ends in an ellipsis; shrunk to fit it would become a hairline.
     text("name", [186, 3], [260, 90], 32, align="left", ellipsis=True, autoSize="none"),
-    text("score", [450, 3], [140, 90], 32, "#3f9a3a", bold=True, align="right")]}
+    text("score", [450, 3], [140, 90], 32, "#3f9a3a", bold=True, align="right", ellipsis=True)]}
 comps["TabButton"] = {"kind": "button", "mode": "radio", "size": [290, 80],
                       "controllers": [{"name": "button", "pages": ["up", "down", "selected", "selectedDown"]}],
                       "children": [

@@ -124,8 +124,8 @@ def stats():
                 "titleFormat": "none", "children": [
                     {"kind": "image", "name": "track", "item": "track", "size": [580, 64]},
                     {"kind": "image", "name": "bar", "item": fill, "size": [580, 64]},
-                    text("name", [20, 0], [380, 64], 30, "#ffffff", align="left", bold=True, outline=2, outlineColor="#00000088"),
-                    text("title", [400, 0], [160, 64], 30, "#ffffff", align="right", bold=True, outline=2, outlineColor="#00000088"),
+                    text("name", [20, 0], [380, 64], 32, "#ffffff", align="left", bold=True, outline=2, outlineColor="#00000088"),
+                    text("title", [400, 0], [160, 64], 32, "#ffffff", align="right", bold=True, outline=2, outlineColor="#00000088"),
                 ]}
     panel = {"size": [W, 940], "children": [
         bar("winsBar", 0, "fill"), bar("lossesBar", 76, "ui://common/btnRed"),
@@ -134,8 +134,8 @@ def stats():
     ]}
     row = {"size": [580, 51], "children": [
         {"kind": "image", "name": "bg", "item": "ui://common/btnGrey", "size": [580, 51], "alpha": 0.3},
-        text("name", [16, 0], [380, 51], 28, align="left"),
-        text("value", [400, 0], [164, 51], 28, align="right", bold=True),
+        text("name", [16, 0], [456, 51], 32, align="left"),
+        text("value", [476, 0], [88, 51], 32, align="right", bold=True),
     ]}
     tab = {"kind": "button", "size": [280, 80], "mode": "radio",
         "controllers": [{"name": "button", "pages": ["up", "down", "selected", "selectedDown"]}],

@@ -104,6 +104,9 @@ public sealed partial class CardUI : IPoolable
 
     public bool CanTouch => _CanTouch;
 
+    /// <summary>The touchable top of the waste, moving or not (a card turning back to the stock is the stock's).</summary>
+    public bool CanTakeFromWaste => isBeginHeap && _Data._Status == CardStatus.FRONT && _Data._BeginHeapCanTouch && !isBeginHeapBacking;
+
     public bool isTweening => (_Duang != null && _Duang.IsPlaying) || (_Com != null && Tweens.IsTweening(_Com));
 
     public Vector2 _Pos
@@ -114,9 +117,9 @@ public sealed partial class CardUI : IPoolable
 
     // ---- heap tests -------------------------------------------------------------------------
 
-    public bool isBeginHeap => _Data._HeapIndex == SolitaireData.BeginHeapIndex;
-    public bool isUpdateHeap => SolitaireData.IsUpdateHeap(_Data._HeapIndex);
-    public bool isEndHeap => SolitaireData.IsEndHeap(_Data._HeapIndex);
+    public bool isBeginHeap => isBeginHeapAt(_Data._HeapIndex);
+    public bool isUpdateHeap => isUpdateHeapAt(_Data._HeapIndex);
+    public bool isEndHeap => isEndHeapAt(_Data._HeapIndex);
     public bool isBeginHeapShow => isBeginHeap && (_Data._Status == CardStatus.FRONT || _Data._Status == CardStatus.BEGIN_HIDE);
     public bool isBeginHeapFront => isBeginHeap && _Data._Status == CardStatus.FRONT;
     public bool isBeginHeapObverse => isBeginHeap && _Data._Status == CardStatus.OBVERSE;

@@ -28,8 +28,8 @@ public class BoardHintTests
         var faceDown = runs.Select(_ => new List<int>()).ToArray();
         var filled = Enumerable.Range(0, runs.Length).Where(i => runs[i].Length > 0).ToArray();
         for (int i = 0; i < down.Count; i++) faceDown[filled[i % filled.Length]].Add(down[i]);
-        var columns = runs.Select((r, i) => (faceDown[i].ToArray(), r)).ToArray();
-        return new BoardPosition(0, SolitaireData.ScoreStandard, Array.Empty<int>(), stock, columns);
+        return new BoardPosition(0, SolitaireData.ScoreStandard, Array.Empty<int>(), stock,
+            columns: runs.Select((r, i) => faceDown[i].Concat(r).ToArray()).ToArray(), faceDown: faceDown.Select(f => f.Count).ToArray());
     }
 
     private static readonly int[] NoneHome = { -1, -1, -1, -1 };
