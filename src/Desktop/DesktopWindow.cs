@@ -41,6 +41,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     private double _lastFrameStart = double.NaN;
     private readonly ActivityHold _activity = new();
     private double _lastPresent;
+    // While idle, when the next frame is due by itself (host seconds).
+    private double _wakeBy = double.PositiveInfinity;
     private bool _redrawAll;
     private bool _resizing;
     private bool _firstFrameShown;
@@ -116,6 +118,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     protected override void Initialize()
     {
         StartupTrace.Mark("graphics device up");
+        RendererThreads.Restore();
         int refresh = SdlNative.RefreshRate(Window.Handle);
         _host.RefreshRate = refresh > 0 ? refresh : 60;
         GraphicsDescription = DescribeAdapter();
@@ -128,9 +131,16 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
         _presenter = Rendering.PartialPresenter.TryCreate(Window.Handle, GraphicsDescription);
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
-                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
+                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}{RendererThreadsNote()}");
         base.Initialize();
         StartupTrace.Mark("window initialised");
+    }
+
+    // The software renderer's own threads, started with the GL context.
+    private static string RendererThreadsNote()
+    {
+        int n = RendererThreads.Running();
+        return n > 0 ? $", {n} renderer threads" : "";
     }
 
     private string DescribeAdapter()
@@ -174,7 +184,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         // would only delay the first frame.
         bool idle = _firstFrameShown && IsIdle();
         _memory.BeforeFrame(idle);
-        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle) : _host.Seconds;
+        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle, _wakeBy) : _host.Seconds;
         if (_limiter.WokeByInput) _activity.Touched(start);
         float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
@@ -190,6 +200,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         bool draw = NeedsDraw(start);
         _activity.Frame(start, idle && !_limiter.WokeByInput, draw, Platform.UI.Timing.UIClock.Animating || Engine.PointerDown);
         if (!draw) SuppressDraw();
+        _wakeBy = NextDue(start, draw);
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
             LogFrameRate(fps, worst, drawn);
         if (_host.Settings.QuitAfter is double q && _host.Seconds >= q)
@@ -199,6 +210,21 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// When the frame after one that started at <paramref name="start"/> is due without input:
+    /// what the game said is due next, a screenshot or the quit asked for on the command line,
+    /// and, after a frame that changed, the idle rate's next tick, so that something the game
+    /// moves step by step without saying when is seen moving.
+    /// </summary>
+    private double NextDue(double start, bool changed)
+    {
+        double due = start + Engine.SecondsToDue;
+        if (changed) due = Math.Min(due, start + 1.0 / FrameLimiter.IdleFrameRate);
+        if (_pendingShots.Count > 0) due = Math.Min(due, _pendingShots[0].Seconds);
+        if (_host.Settings.QuitAfter is double q) due = Math.Min(due, q);
+        return due;
     }
 
     private void LogFrameRate(double fps, double worst, int drawn)

@@ -54,7 +54,12 @@ public sealed partial class GameWnd
             _videoBtn.Visible = false;
             _videoBtnPending = true;
         }
-        else _videoBtn.Visible = _videoBtnTimer > 0 && !Solitaire.Screens.VideoBonusWnd.Offered;
+        else
+        {
+            _videoBtn.Visible = _videoBtnTimer > 0 && !Solitaire.Screens.VideoBonusWnd.Offered;
+            // The offer goes away by itself when its time is up.
+            if (_videoBtn.Visible) GameEngine.Current.DueWithin(_videoBtnTimer / 1000f);
+        }
     }
 
     private void SlideInVideoButton()
