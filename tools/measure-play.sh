@@ -52,14 +52,8 @@ window_of() {
     return 1
 }
 
-# The game starts from a returning player's saved state who has rated it: the board, with no
-# launch-time window over it. A run of --quit-after makes the store; the two values say the rest.
-prepare_game_data() {
-    "$1" --data "$work/base" --quit-after 4 >/dev/null 2>&1
-    command -v sqlite3 >/dev/null || { echo "sqlite3 is needed (apt-get install sqlite3)" >&2; exit 2; }
-    sqlite3 "$work/base/prefs.db" "INSERT INTO kv VALUES('_LaunchCount', 1, 1) ON CONFLICT(key) DO UPDATE SET kind = 1, value = 1;
-        INSERT INTO kv VALUES('_RatedFlag', 1, 1) ON CONFLICT(key) DO UPDATE SET kind = 1, value = 1;"
-}
+# shellcheck source=tools/measure-lib.sh
+. "$root/tools/measure-lib.sh"
 
 # script WIN STOCK_X STOCK_Y FROM_X FROM_Y TO_X TO_Y: the xdotool script of the input, in
 # window pixels: 20 rounds of 5 stock taps half a second apart and one drag of 0.8 s.
@@ -83,15 +77,10 @@ play() {
     local log="$work/log"
     if [ "$kind" = game ]; then rm -rf "$work/run"; cp -r "$work/base" "$work/run"; fi
     "$@" >"$log" 2>&1 &
-    local pid=$! proc=$!
-    local win; win=$(window_of "$pid")
-    if [ -z "$win" ] && [ "$kind" = kpat ]; then
-        # KPatience runs under its own session bus.
-        proc=$(pgrep -P "$pid" -x kpat | head -1)
-        win=$([ -n "$proc" ] && window_of "$proc")
-    fi
+    local pid=$!
+    local proc; proc=$(program_pid "$pid")
+    local win; win=$(window_of "$proc")
     if [ -z "$win" ]; then echo "$name: no window (log: $(tail -3 "$log"))" >&2; kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; return; fi
-    [ "$kind" = kpat ] && proc=$(pgrep -P "$pid" -x kpat | head -1)
     # The deal and the first drawing settle before the input starts.
     sleep 6
     eval "$(xdotool getwindowgeometry --shell "$win")"
@@ -107,16 +96,17 @@ play() {
     xdotool "$work/input"
     sleep 1
     c2=$(cpu_ticks "$proc"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0); t2=$(date +%s.%N)
-    xwd -silent -id "$win" 2>/dev/null | "$root/tools/xwd-to-png.py" "$out/$name-$run.png" 2>/dev/null
+    window_png "$win" "$out/$name-$run.png"
     awk -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$t1" -v e="$t2" \
         'BEGIN { printf "%.2f %.2f %.1f\n", (b - a) / t, (xb - xa) / t, e - s }' >>"$work/$name.txt"
     printf '  %-14s %s   (window %dx%d)\n' "$name" "$(tail -1 "$work/$name.txt" | awk '{printf "cpu %6.2f s   X server %5.2f s   over %.1f s", $1, $2, $3}')" "$W" "$H"
-    [ "$kind" = kpat ] && kill "$proc" 2>/dev/null
+    [ "$proc" != "$pid" ] && kill "$proc" 2>/dev/null
     kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
     sleep 1
 }
 
-for g in "${games[@]}"; do prepare_game_data "$g"; break; done
+# The game starts from a returning player's saved state: the board, nothing over it.
+prepare_game_data "${games[0]}" "$work/base"
 load1=$(cut -d' ' -f1 /proc/loadavg)
 echo "display $DISPLAY, $runs runs each, interleaved; load average at start $load1 on $(nproc) cores; pictures in $out"
 for run in $(seq 1 "$runs"); do
