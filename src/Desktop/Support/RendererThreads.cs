@@ -5,8 +5,9 @@ namespace Desktop.Support;
 /// <summary>
 /// Mesa's software renderer (llvmpipe) starts one rasterising thread for every core and hands
 /// each frame to all of them. For the game's pictures, a few small parts a frame, that hand-off
-/// costs far more than the drawing: with a thread or two, a stock tap costs half the CPU and the
-/// deal still runs at the display's rate. So, unless the player chose a number, the renderer is
+/// costs far more than the drawing: with four threads a stock tap costs about a third less CPU than
+/// with fifteen, and the deal and the win window still run at the display's rate at 720 x 1280 (with
+/// two the win window fell to 47-50 fps). So, unless the player chose a number, the renderer is
 /// given <see cref="Chosen"/> threads. The driver reads the number once, when the process makes
 /// its first GL context, and only the software renderer reads it at all; afterwards the
 /// environment is put back, so that programs the game starts (a browser) keep their own default.
@@ -15,8 +16,8 @@ public static class RendererThreads
 {
     public const string Variable = "LP_NUM_THREADS";
 
-    /// <summary>Rasterising threads when the player has not chosen: enough for a whole 720 x 1280 frame at 60 fps.</summary>
-    public const int Chosen = 2;
+    /// <summary>Rasterising threads when the player has not chosen: enough for whole 720 x 1280 frames at 60 fps.</summary>
+    public const int Chosen = 4;
 
     private static bool _set;
 
