@@ -218,11 +218,12 @@ popup("ChallengeUnlockWnd", [
 
 comps["RankRow"] = {"size": [600, 96], "children": [
     {"kind": "rect", "name": "bg", "pos": [0, 3], "size": [600, 90], "color": "#fff6e2"},
-    text("pos", [8, 3], [80, 90], 34, bold=True),
+    # Position and score shrink a little for a long value, and are cut with an ellipsis at their caps.
+    text("pos", [8, 3], [80, 90], 34, bold=True, ellipsis=True),
     {"kind": "loader", "name": "icon", "pos": [96, 11], "size": [74, 74], "fill": "scale"},
     # A long name keeps its size and ends in an ellipsis; shrunk to fit it would become a hairline.
     text("name", [186, 3], [260, 90], 32, align="left", ellipsis=True, autoSize="none"),
-    text("score", [450, 3], [140, 90], 32, "#3f9a3a", bold=True, align="right")]}
+    text("score", [450, 3], [140, 90], 32, "#3f9a3a", bold=True, align="right", ellipsis=True)]}
 comps["TabButton"] = {"kind": "button", "mode": "radio", "size": [290, 80],
                       "controllers": [{"name": "button", "pages": ["up", "down", "selected", "selectedDown"]}],
                       "children": [

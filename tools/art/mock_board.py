@@ -33,7 +33,7 @@ def mock(scene, sid, back):
     card(compose(sid, 2, 9), xs[4], ty)
     card(compose(sid, 1, 4), xs[5] - 40, ty)
     for i, s in enumerate((1, 2, 3, 4)):
-        card(load("slot_foundation_" + ["spade", "heart", "club", "diamond"][s - 1]) if i > 1 else compose(sid, s, 1 + i), xs[i], ty)
+        card(load("slot_foundation") if i > 1 else compose(sid, s, 1 + i), xs[i], ty)
     import random
     random.seed(scene)
     y0 = 350

@@ -100,7 +100,7 @@ def table():
         children.append({"kind": "image", "name": f"col{i + 1}", "item": "ui://cards/slot_empty",
                          "pos": [x, COL_Y], "size": [CARD_W, CARD_H], "touchable": False})
     for f in range(4):
-        children.append({"kind": "image", "name": f"found{f + 1}", "item": f"ui://cards/slot_foundation_{SUITS[f]}",
+        children.append({"kind": "image", "name": f"found{f + 1}", "item": "ui://cards/slot_foundation",
                          "pos": [FOUND_RIGHT[f], TOP_Y], "size": [CARD_W, CARD_H], "touchable": False,
                          "gears": [xy_gear(FOUND_LEFT[f], TOP_Y)]})
     for i in range(3):

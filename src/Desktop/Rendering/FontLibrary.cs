@@ -76,7 +76,57 @@ internal sealed class FontLibrary : ITextMeasurer, IDisposable
         var font = Get(fontSize * PixelScale, bold);
         if (font == null) return length * fontSize * FixedWidthMeasurer.NarrowEm;
         _scratch.Clear().Append(text, start, length);
-        return font.MeasureString(_scratch).X / PixelScale * (fontSize * PixelScale / MathF.Max(1, MathF.Round(fontSize * PixelScale)));
+        for (int i = 0; i < _scratch.Length; i++)
+        {
+            if (!char.IsSurrogate(_scratch[i])) continue;
+            if (char.IsHighSurrogate(_scratch[i]) && i + 1 < _scratch.Length && char.IsLowSurrogate(_scratch[i + 1])) i++;
+            else _scratch[i] = Replacement;
+        }
+        try
+        {
+            return font.MeasureString(_scratch).X / PixelScale * (fontSize * PixelScale / MathF.Max(1, MathF.Round(fontSize * PixelScale)));
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException or NullReferenceException)
+        {
+            Failed(e);
+            return length * fontSize * FixedWidthMeasurer.NarrowEm;
+        }
+    }
+
+    /// <summary>What half of a surrogate pair is drawn as; the font library cannot take a lone half.</summary>
+    public const char Replacement = '\uFFFD';
+
+    /// <summary>The text as the font library can take it: the same string when whole, else a copy with each lone half of a pair replaced.</summary>
+    public static string Drawable(string text)
+    {
+        if (text == null) return "";
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (!char.IsSurrogate(text[i])) continue;
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) { i++; continue; }
+            var chars = text.ToCharArray();
+            for (int j = i; j < chars.Length; j++)
+            {
+                if (!char.IsSurrogate(chars[j])) continue;
+                if (char.IsHighSurrogate(chars[j]) && j + 1 < chars.Length && char.IsLowSurrogate(chars[j + 1])) j++;
+                else chars[j] = Replacement;
+            }
+            return new string(chars);
+        }
+        return text;
+    }
+
+    private bool _failureLogged;
+
+    /// <summary>
+    /// A text the font library could not measure or draw: it is skipped (drawn as far as it got)
+    /// and said once a run, never taking the game down.
+    /// </summary>
+    public void Failed(Exception e)
+    {
+        if (_failureLogged) return;
+        _failureLogged = true;
+        Log.Warning($"ui: a text could not be drawn by the font library and is skipped ({e.GetType().Name}: {e.Message}); further ones are not logged");
     }
 
     public float LineHeight(float fontSize)

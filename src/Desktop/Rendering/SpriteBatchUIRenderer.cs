@@ -145,16 +145,29 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         if (rot == 0f && MathF.Abs(scale.X - 1f) < 0.02f && MathF.Abs(scale.Y - 1f) < 0.02f)
             pos = new Microsoft.Xna.Framework.Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
         var color = Premultiply(d.Color, d.Grayed);
+        var text = FontLibrary.Drawable(d.Text);
+        try
+        {
+            DrawText(font, d, text, rot, pos, scale, color);
+        }
+        catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException or NullReferenceException)
+        {
+            _fonts.Failed(e);
+        }
+    }
+
+    private void DrawText(SpriteFontBase font, in TextDraw d, string text, float rot, Microsoft.Xna.Framework.Vector2 pos, Microsoft.Xna.Framework.Vector2 scale, Color color)
+    {
         if (d.Outline > 0 && d.OutlineColor.A > 0)
         {
             int amount = Math.Max(1, (int)MathF.Round(d.Outline * _scale));
             // Stroked glyphs are padded by the stroke on every side; pull them back so the stroke surrounds the fill.
             float cos = MathF.Cos(rot), sin = MathF.Sin(rot);
             var at = new Microsoft.Xna.Framework.Vector2(pos.X - amount * (cos - sin), pos.Y - amount * (sin + cos));
-            font.DrawText(_batch, d.Text, at, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
+            font.DrawText(_batch, text, at, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
                 0f, 0f, 0f, TextStyle.None, FontSystemEffect.Stroked, amount);
         }
-        font.DrawText(_batch, d.Text, pos, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale);
+        font.DrawText(_batch, text, pos, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale);
     }
 
     public void PushClip(RectF rootRect)

@@ -86,7 +86,7 @@ public sealed class CommandLine
             "once the board is up, send the bus message NAME (a MsgId name such\n" +
             "as OpenSettingWnd or OpenMain) that opens a window, or one of PtWnd, PtRewardWnd, GoodWnd, NoticeWnd, InfoWnd,\n" +
             "TaskWnd, AchievementWnd, ScoreTipWnd, UpExpWnd, GuideHand,\n" +
-            "OpenOnlineRewardSuitWindow, SpinRewardWnd, SpinCardPrize, LvRewardWnd, ChallengeRankWnd,\n" +
+            "OpenOnlineRewardSuitWindow, SpinRewardWnd, SpinCardPrize, LvRewardWnd, ChallengeRankWnd, ChallengeRankDays,\n" +
             "EffectsGallery, MaterialGallery, AdSpotWnd, CardAlbumWnd,\n" +
             "or the class name of any other window made without arguments (e.g. VideoBonusWnd)",
             (c, v) =>

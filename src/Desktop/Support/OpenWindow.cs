@@ -50,6 +50,7 @@ internal static class OpenWindow
         // After a won game: the first win's bonus, held on its label and gain instead of going on to the results.
         ["UpExpWnd"] = () =>
         {
+            WinGains.GrantExperience();
             Messages.Send(MsgId.OpenUpExpWnd);
             if (SolitaireCore.Instance?.ExpWnd is { } exp) exp.HoldOnBonus = true;
             return null;
@@ -68,7 +69,7 @@ internal static class OpenWindow
         ["LvRewardWnd"] = () =>
         {
             Messages.SendInt(MsgId.UpLv, Math.Max(1, (Messages.Send(MsgId.GetMaxExp)?.AsInt ?? 0) - (Messages.Send(MsgId.GetExp)?.AsInt ?? 0)));
-            var reward = new LvRewardWnd();
+            var reward = new LvRewardWnd { Reward = WinGains.RewardOfLevel() };
             reward.Open();
             reward.SetLevel(Messages.Send(MsgId.GetLv)?.AsInt ?? 1);
             return null;
@@ -96,6 +97,30 @@ internal static class OpenWindow
             rank.SetDate(today.Year, today.Month, today.Day);
             if (rank.View.GetController("TabsTab") is { } tabs) tabs.SelectedIndex = 1;
             rank.OnCountryAnswer(SampleCountryRows, 0);
+            return null;
+        },
+        // The world ranking from the leaderboard server, one day back every half second (so a
+        // server's rows of many days pass through the window), then the name box over it.
+        ["ChallengeRankDays"] = () =>
+        {
+            // The leaderboard starts with the launch; the tour does not wait for it.
+            Messages.Send(MsgId.BeginRealTimePhb);
+            var rank = new ChallengeRankWnd();
+            rank.Open();
+            var today = WallClock.LocalNow;
+            rank.SetDate(today.Year, today.Month, today.Day);
+            int steps = 0;
+            TimerHandle tour = default;
+            tour = Timers.Add(RankDayStep, 0, () =>
+            {
+                if (!rank.IsAlive || ++steps > RankDaySteps)
+                {
+                    tour.Cancel();
+                    if (rank.IsAlive) new ChallengeSetNameWnd().Open();
+                    return;
+                }
+                rank.PrevDay();
+            });
             return null;
         },
         ["EffectsGallery"] = () =>
@@ -130,6 +155,10 @@ internal static class OpenWindow
 
     private const string SampleCountryRows =
         "1|US|982340;2|DE|871200;3|JP|790115;4|BR|702980;5|FR|655010;6|GB|610400;7|IN|588730;8|KR|540200;9|CA|512660;10|ZA|470300";
+
+    /// <summary>Seconds between the days of the ranking tour, and how many days it steps back.</summary>
+    public const float RankDayStep = 0.5f;
+    public const int RankDaySteps = 16;
 
     /// <summary>The score tip's pop has scaled and faded in by then and starts fading out 1.4 s in.</summary>
     private const float ScoreTipPoppedIn = 0.4f;

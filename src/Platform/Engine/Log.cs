@@ -21,6 +21,7 @@ public static class Log
 
     private static void Write(string message, string stack, LogType type)
     {
+        message = Printable(message);
         if (WriteToConsole)
         {
             var tag = type switch
@@ -35,6 +36,26 @@ public static class Log
             if (stack.Length > 0 && type == LogType.Exception) Console.Error.WriteLine(stack);
         }
         MessageReceived?.Invoke(message, stack, type);
+    }
+
+    /// <summary>
+    /// The message as one printable line: a control character (a NUL from a broken file, a line
+    /// break in a server's text that would forge a line of its own) is written as its \u escape.
+    /// </summary>
+    public static string Printable(string message)
+    {
+        if (string.IsNullOrEmpty(message)) return message ?? "";
+        int i = 0;
+        while (i < message.Length && !char.IsControl(message[i])) i++;
+        if (i == message.Length) return message;
+        var sb = new System.Text.StringBuilder(message.Length + 16).Append(message, 0, i);
+        for (; i < message.Length; i++)
+        {
+            char c = message[i];
+            if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4"));
+            else sb.Append(c);
+        }
+        return sb.ToString();
     }
 
     internal static void ClearListeners() => MessageReceived = null;

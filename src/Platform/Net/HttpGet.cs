@@ -33,8 +33,10 @@ public sealed class HttpReply
     public bool HttpError => !NetworkError && (Status < 200 || Status > 299);
     public bool Ok => !NetworkError && !HttpError;
 
-    /// <summary>The body decoded as UTF-8.</summary>
-    public string Text => Encoding.UTF8.GetString(Body);
+    /// <summary>The body decoded as UTF-8, without a byte-order mark before it.</summary>
+    public string Text => Body.AsSpan().StartsWith(Utf8Bom) ? Encoding.UTF8.GetString(Body, 3, Body.Length - 3) : Encoding.UTF8.GetString(Body);
+
+    private static ReadOnlySpan<byte> Utf8Bom => new byte[] { 0xEF, 0xBB, 0xBF };
 }
 
 /// <summary>Carries GET requests: the shared sockets client, or a stand-in that answers without a network.</summary>
@@ -93,7 +95,7 @@ public static class HttpGet
     /// <summary>Bodies above this size count as a network failure.</summary>
     public static long MaxBodyBytes { get; set; } = 8L * 1024 * 1024;
 
-    /// <summary>When set, only loopback addresses are contacted (without redirects); others fail at once.</summary>
+    /// <summary>When set, only loopback addresses are contacted; others fail at once. Redirects never leave the host asked.</summary>
     public static bool LoopbackOnly { get; set; }
 
     /// <summary>The sockets transport every engine without a transport of its own uses.</summary>
@@ -165,11 +167,14 @@ public static class HttpGet
 
     private sealed class SocketsTransport : IHttpTransport
     {
-        private readonly Lazy<HttpClient> _client = new(() => Create(true));
-        private readonly Lazy<HttpClient> _loopbackClient = new(() => Create(false));
+        private readonly Lazy<HttpClient> _client = new(Create);
 
-        private static HttpClient Create(bool redirects) =>
-            new(new SocketsHttpHandler { AllowAutoRedirect = redirects, MaxAutomaticRedirections = 5, UseCookies = false })
+        /// <summary>Redirects followed for one request, each to the same host.</summary>
+        public const int MaxRedirects = 5;
+
+        // Redirects are followed here, not by the handler, so none leaves the host asked.
+        private static HttpClient Create() =>
+            new(new SocketsHttpHandler { AllowAutoRedirect = false, UseCookies = false })
             {
                 Timeout = System.Threading.Timeout.InfiniteTimeSpan,
             };
@@ -180,26 +185,38 @@ public static class HttpGet
         private async Task<HttpReply> Send(Uri uri, long maxBytes, CancellationToken cancel)
         {
             if (LoopbackOnly && !uri.IsLoopback) return HttpReply.Failure("only loopback addresses may be contacted");
-            var client = LoopbackOnly ? _loopbackClient.Value : _client.Value;
+            var client = _client.Value;
             using var timeout = new CancellationTokenSource(Timeout);
             using var both = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel);
             try
             {
-                using var request = new HttpRequestMessage(HttpMethod.Get, uri);
-                using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, both.Token).ConfigureAwait(false);
-                int status = (int)response.StatusCode;
-                if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
-                    return HttpReply.Failure($"HTTP {status}, body of {declared} bytes over {maxBytes}");
-                await using var stream = await response.Content.ReadAsStreamAsync(both.Token).ConfigureAwait(false);
-                using var buffer = new MemoryStream();
-                var chunk = new byte[16 * 1024];
-                int n;
-                while ((n = await stream.ReadAsync(chunk, both.Token).ConfigureAwait(false)) > 0)
+                var at = uri;
+                for (int redirects = 0; ; redirects++)
                 {
-                    if (buffer.Length + n > maxBytes) return HttpReply.Failure($"HTTP {status}, body over {maxBytes} bytes");
-                    buffer.Write(chunk, 0, n);
+                    using var request = new HttpRequestMessage(HttpMethod.Get, at);
+                    using var response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, both.Token).ConfigureAwait(false);
+                    int status = (int)response.StatusCode;
+                    if (status is 301 or 302 or 303 or 307 or 308 && response.Headers.Location is { } location)
+                    {
+                        var next = location.IsAbsoluteUri ? location : new Uri(at, location);
+                        if (!SameHost(uri, next)) return HttpReply.Failure($"HTTP {status}, redirect to another host refused");
+                        if (redirects == MaxRedirects) return HttpReply.Failure($"HTTP {status}, more than {MaxRedirects} redirects");
+                        at = next;
+                        continue;
+                    }
+                    if (response.Content.Headers.ContentLength is long declared && declared > maxBytes)
+                        return HttpReply.Failure($"HTTP {status}, body of {declared} bytes over {maxBytes}");
+                    await using var stream = await response.Content.ReadAsStreamAsync(both.Token).ConfigureAwait(false);
+                    using var buffer = new MemoryStream();
+                    var chunk = new byte[16 * 1024];
+                    int n;
+                    while ((n = await stream.ReadAsync(chunk, both.Token).ConfigureAwait(false)) > 0)
+                    {
+                        if (buffer.Length + n > maxBytes) return HttpReply.Failure($"HTTP {status}, body over {maxBytes} bytes");
+                        buffer.Write(chunk, 0, n);
+                    }
+                    return new HttpReply(false, status, buffer.ToArray());
                 }
-                return new HttpReply(false, status, buffer.ToArray());
             }
             catch (OperationCanceledException)
             {
@@ -210,6 +227,11 @@ public static class HttpGet
                 return HttpReply.Failure(Reason(e));
             }
         }
+
+        /// <summary>A redirect stays on the host asked (http may become https there, never the reverse).</summary>
+        private static bool SameHost(Uri asked, Uri next) =>
+            next.IsAbsoluteUri && string.Equals(asked.IdnHost, next.IdnHost, StringComparison.OrdinalIgnoreCase)
+            && (next.Scheme == Uri.UriSchemeHttps || (next.Scheme == Uri.UriSchemeHttp && asked.Scheme == Uri.UriSchemeHttp));
 
         private static string Reason(Exception e)
         {

@@ -24,4 +24,10 @@ public interface IKeyValueStore : IDisposable
 
     /// <summary>Why changes cannot reach the disk right now (the store's own words), or null while they can.</summary>
     string SaveFault { get; }
+
+    /// <summary>
+    /// True when the store's file could not be read for this session: nothing the session changes
+    /// is written over it, the changes stay in memory until the game closes.
+    /// </summary>
+    bool InMemoryOnly { get; }
 }

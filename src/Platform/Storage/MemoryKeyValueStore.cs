@@ -58,5 +58,7 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public virtual string SaveFault => null;
 
+    public virtual bool InMemoryOnly => false;
+
     public virtual void Dispose() { }
 }

@@ -14,6 +14,9 @@ namespace Platform.Storage;
 /// aside. A file that cannot be reached (disk full, read-only, no permission, a directory in its
 /// place) is never moved or deleted: the game runs on what could be read into memory, and every
 /// commit tries the file again, so nothing changed meanwhile is lost once the fault clears.
+/// A file that is there but could not be read is the player's store all the same: the session
+/// starts on defaults, keeps its changes in memory only and never writes over it (see
+/// <see cref="InMemoryOnly"/>). SQLite's side files are left writable for the next start.
 /// </remarks>
 public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 {
@@ -23,6 +26,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     // SQLite's primary result codes that mean the file's content is damaged, not its access.
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
+    private const int SqliteReadOnly = 8;
 
     private SqliteConnection _conn;
     private SqliteCommand _put;
@@ -34,6 +38,11 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     private string _fault;
     private int _failedCommits;
     private bool _disposed;
+    // The values in memory began as what the file held; a file that turns up later without this
+    // was never read by this session, and the session's changes must not be laid over it.
+    private bool _startedFromFile;
+    private bool _unreadFileSeen;
+    private bool _sideFileWarned;
 
     public string FilePath { get; }
     public string Folder { get; }
@@ -46,6 +55,14 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 
     public override string SaveFault => _fault;
 
+    /// <summary>
+    /// The store file could not be read when this session needed it: the session runs on its own
+    /// values, keeps its changes in memory only and never writes over the file, which stays the
+    /// player's store for the next start.
+    /// </summary>
+    public override bool InMemoryOnly => _inMemoryOnly;
+    private bool _inMemoryOnly;
+
     public SqliteKeyValueStore(string folder)
     {
         Folder = folder;
@@ -54,14 +71,40 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         try
         {
             Directory.CreateDirectory(folder);
-            OpenOrSalvage();
+            OpenForWriting();
+            _startedFromFile = true;
         }
         catch (Exception e) when (IsAccessFault(e))
         {
             CloseConnection();
-            EnterFault(Reason(e));
-            ReadWithoutWriting();
+            var reason = Describe(e);
+            var read = ReadWithoutWriting();
+            if (read == null)
+            {
+                // Nothing half-read of the file is mixed into the session's own values.
+                Values.Clear();
+                StartInMemoryOnly(reason);
+                return;
+            }
+            foreach (var (k, v) in read) Values[k] = v;
+            _startedFromFile = File.Exists(FilePath);
+            EnterFault(reason);
+            if (_startedFromFile) Log.Warning($"store: read {read.Count} keys from '{FilePath}' without writing; the game keeps them in memory");
+            else Log.Warning($"store: there is no store file at '{FilePath}' yet; the game starts on defaults and makes the file once it can be written");
         }
+    }
+
+    /// <summary>
+    /// Opens the file for reading and writing, or throws an access fault. A file the game may
+    /// read but not write is not handed to SQLite: it would open it read-only and make its side
+    /// files with the same mode, which no later start could write.
+    /// </summary>
+    private void OpenForWriting()
+    {
+        TidySideFiles();
+        if (File.Exists(FilePath) && StoreFaultCause.WriteCause(FilePath) is string cause)
+            throw new UnauthorizedAccessException(cause);
+        OpenOrSalvage();
     }
 
     /// <summary>
@@ -235,32 +278,44 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     }
 
     /// <summary>
-    /// After an access fault at open: reads what the file holds without writing anything next to
-    /// it (a full disk cannot take the shared-memory file a normal read needs).
+    /// After an access fault: what the file holds, read without writing anything next to it (a
+    /// full disk cannot take the shared-memory file a normal read needs). Empty when there is no
+    /// file; null when there is one that cannot be read.
     /// </summary>
-    private void ReadWithoutWriting()
+    private Dictionary<string, StoredValue> ReadWithoutWriting()
     {
-        foreach (var source in new[] { FilePath, "file:" + UriPath(FilePath) + "?immutable=1" })
+        if (!File.Exists(FilePath)) return new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+        try
         {
-            try
+            foreach (var source in new[] { FilePath, "file:" + UriPath(FilePath) + "?immutable=1" })
             {
-                if (!File.Exists(FilePath)) return;
-                using var ro = new SqliteConnection(new SqliteConnectionStringBuilder
+                try
                 {
-                    DataSource = source,
-                    Mode = SqliteOpenMode.ReadOnly,
-                    Pooling = false,
-                }.ToString());
-                ro.Open();
-                var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-                Load(ro, read);
-                foreach (var (k, v) in read) Values[k] = v;
-                Log.Warning($"store: read {read.Count} keys from '{FilePath}' without writing; the game keeps them in memory");
-                return;
+                    using var ro = new SqliteConnection(new SqliteConnectionStringBuilder
+                    {
+                        DataSource = source,
+                        Mode = SqliteOpenMode.ReadOnly,
+                        Pooling = false,
+                    }.ToString());
+                    ro.Open();
+                    var read = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+                    using (var table = ro.CreateCommand())
+                    {
+                        // A file made but never written holds no table, and nothing of anyone's.
+                        table.CommandText = "SELECT count(*) FROM sqlite_master WHERE name = 'kv';";
+                        if (Convert.ToInt64(table.ExecuteScalar()) == 0) return read;
+                    }
+                    Load(ro, read);
+                    return read;
+                }
+                catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidCastException) { }
             }
-            catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or InvalidCastException) { }
+            return null;
         }
-        Log.Warning($"store: '{FilePath}' cannot be read now; the game starts on defaults and will merge its changes into the file once it can be written");
+        finally
+        {
+            TidySideFiles();
+        }
     }
 
     private static string UriPath(string path) =>
@@ -272,11 +327,23 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         try
         {
             Directory.CreateDirectory(Folder);
+            if (!_startedFromFile && File.Exists(FilePath))
+            {
+                // A store that turned up while the session ran on its own values: the player's, unless it holds nothing.
+                var found = ReadWithoutWriting();
+                if (found == null || found.Count > 0)
+                {
+                    StartInMemoryOnly(found == null ? Describe(new IOException("the file cannot be read")) : "it was not there when the game started");
+                    LookAtUnreadFile();
+                    return false;
+                }
+            }
             var before = new Dictionary<string, StoredValue>(Values, StringComparer.Ordinal);
             Values.Clear();
             try
             {
-                OpenOrSalvage();
+                OpenForWriting();
+                _startedFromFile = true;
             }
             catch
             {
@@ -289,14 +356,38 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
         catch (Exception e) when (IsAccessFault(e))
         {
             CloseConnection();
-            EnterFault(Reason(e));
+            TidySideFiles();
+            EnterFault(Describe(e));
             return false;
         }
+    }
+
+    /// <summary>The session gives up the file for good: what it changes stays in memory, the file stays the player's.</summary>
+    private void StartInMemoryOnly(string reason)
+    {
+        _inMemoryOnly = true;
+        _fault = reason;
+        Log.Error($"store: this session could not read '{FilePath}' ({reason}); the game does not write over it: this session's changes are kept in memory only, and the next start reads the file as it is");
+    }
+
+    /// <summary>Once the file the session could not read can be read, the log says what it holds; it is still left alone.</summary>
+    private void LookAtUnreadFile()
+    {
+        if (_unreadFileSeen) return;
+        var found = ReadWithoutWriting();
+        if (found == null) return;
+        _unreadFileSeen = true;
+        Log.Info($"store: '{FilePath}' can be read now and holds {found.Count} keys from before this session; they are kept as they are, and this session's changes stay in memory only");
     }
 
     public override bool Commit()
     {
         if (_disposed) return _pending.Count == 0;
+        if (_inMemoryOnly)
+        {
+            LookAtUnreadFile();
+            return false;
+        }
         if (_pending.Count == 0 && _conn != null) return true;
         if (_conn == null && !Reconnect()) return false;
         if (_pending.Count == 0) return LeaveFault();
@@ -325,7 +416,13 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             // Everything stays pending and in memory; the game goes on and the next commit tries again.
             try { tx?.Rollback(); }
             catch (Exception) { }
-            EnterFault(Reason(e));
+            EnterFault(Describe(e));
+            if ((e.SqliteErrorCode & 0xFF) == SqliteReadOnly)
+            {
+                // SQLite keeps a connection read-only once it opened it so: the next commit opens the file again.
+                CloseConnection();
+                TidySideFiles();
+            }
             return false;
         }
         finally
@@ -391,6 +488,46 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
 
     private static string Reason(Exception e) => e.Message;
 
+    private string Describe(Exception e) => StoreFaultCause.Describe(e, FilePath, Folder);
+
+    /// <summary>
+    /// With no connection of its own open, makes SQLite's side files writable again: SQLite gives
+    /// them the store file's mode, so a run on a read-only store leaves them read-only, and every
+    /// later start would fail to save. A shared-memory file that cannot be mended is deleted (SQLite
+    /// builds it again from the log); the log file itself holds saves and is never deleted.
+    /// </summary>
+    private void TidySideFiles()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        const UnixFileMode readWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        foreach (var suffix in StoreFaultCause.SideFiles)
+        {
+            var side = FilePath + suffix;
+            try
+            {
+                if (!File.Exists(side)) continue;
+                var mode = File.GetUnixFileMode(side);
+                if ((mode & readWrite) == readWrite && StoreFaultCause.WriteCause(side) != StoreFaultCause.NoWritePermission) continue;
+                try
+                {
+                    File.SetUnixFileMode(side, mode | readWrite);
+                    Log.Info($"store: '{side}' could not be written (mode {mode}); it is writable again");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException && suffix == "-shm" && File.Exists(side))
+                {
+                    File.Delete(side);
+                    Log.Info($"store: '{side}' could not be written; deleted, SQLite makes it again");
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                if (_sideFileWarned) continue;
+                _sideFileWarned = true;
+                Log.Warning($"store: '{side}' cannot be written nor mended ({e.Message}); saving fails until it can");
+            }
+        }
+    }
+
     private void Exec(string sql)
     {
         using var cmd = _conn.CreateCommand();
@@ -408,7 +545,9 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
     public override void Dispose()
     {
         if (_disposed) return;
-        if (!Commit())
+        if (_inMemoryOnly)
+            Log.Warning($"store: this session's {_pending.Count} changes were kept in memory only; '{FilePath}' is left as it was");
+        else if (!Commit())
             Log.Error($"store: {_pending.Count} changes could not be saved to '{FilePath}' before closing ({_fault})");
         if (_conn != null)
         {
@@ -416,6 +555,7 @@ public sealed class SqliteKeyValueStore : MemoryKeyValueStore
             catch (SqliteException) { }
         }
         CloseConnection();
+        TidySideFiles();
         _disposed = true;
     }
 }

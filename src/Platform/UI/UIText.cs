@@ -31,7 +31,10 @@ public class UIText : UIElement
     public float FontSize { get => _fontSize; set => Set(ref _fontSize, MathF.Max(1, value)); }
     public bool Bold { get => _bold; set => Set(ref _bold, value); }
     public bool SingleLine { get => _singleLine; set => Set(ref _singleLine, value); }
+    /// <summary>Cut with "…" where the text does not fit; with <see cref="TextAutoSize.Shrink"/>, once shrunk to <see cref="MinShrink"/> of its size.</summary>
     public bool Ellipsis { get => _ellipsis; set => Set(ref _ellipsis, value); }
+    /// <summary>Smallest share of the font size a shrinking text with an ellipsis is drawn at.</summary>
+    public const float MinShrink = 0.75f;
     /// <summary>Whether lines may break between two CJK characters; false leaves a short label on one line (shrunk) rather than splitting a word.</summary>
     public bool WideBreaks { get => _wideBreaks; set => Set(ref _wideBreaks, value); }
     public TextAutoSize AutoSize { get => _autoSize; set => Set(ref _autoSize, value); }
@@ -86,15 +89,20 @@ public class UIText : UIElement
                 Resize(Width, _layout.Height);
                 break;
             case TextAutoSize.Shrink:
+            {
+                // With an ellipsis the text shrinks only so far that it stays readable, and is cut beyond.
+                float floor = _ellipsis ? MathF.Max(4, _fontSize * MinShrink) : 4;
                 _layout.Build(m, text, size, _bold, maxW, 0, 0, false, _lineSpacing);
                 // A smaller size is preferred to a word cut where no break is allowed.
-                for (int i = 0; i < 12 && size > 4 && (!Fits() || _layout.BrokeWord); i++)
+                for (int i = 0; i < 12 && size > floor && (!Fits() || _layout.BrokeWord); i++)
                 {
                     float k = _singleLine && _layout.Width > 0 ? MathF.Min(0.95f, Width / _layout.Width) : 0.9f;
-                    size = MathF.Max(4, size * k);
+                    size = MathF.Max(floor, size * k);
                     _layout.Build(m, text, size, _bold, maxW, 0, 0, false, _lineSpacing);
                 }
+                if (_ellipsis && !Fits()) _layout.Build(m, text, size, _bold, maxW, Width, Height, true, _lineSpacing);
                 break;
+            }
             default:
                 _layout.Build(m, text, size, _bold, maxW, Width, Height, _ellipsis, _lineSpacing);
                 break;

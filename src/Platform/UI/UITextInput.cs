@@ -42,7 +42,9 @@ public class UITextInput : UIText
     public event Action<UITextInput> Submitted;
     public event Action<UITextInput, bool> FocusChanged;
 
-    protected override string DisplayText => Text.Length == 0 && !Focused ? _prompt : Text;
+    /// <summary>The prompt while empty; a first half of a pair waiting for its second is not shown.</summary>
+    protected override string DisplayText => Text.Length == 0 ? (Focused ? Text : _prompt)
+        : char.IsHighSurrogate(Text[^1]) ? Text[..^1] : Text;
     protected override UIColor DisplayColor => Text.Length == 0 && !Focused ? PromptColor : Color;
 
     public void Focus() => Root?.SetFocus(this);
@@ -55,25 +57,50 @@ public class UITextInput : UIText
         FocusChanged?.Invoke(this, focused);
     }
 
+    // A character refused for the length: accents and joiners that would go onto it are refused too.
+    private bool _lengthRefused;
+
     internal void Insert(char c)
     {
         if (!Editable || char.IsControl(c)) return;
         // The second half of a pair always joins its first half; a stray half is never typed.
         bool completesPair = char.IsLowSurrogate(c) && Text.Length > 0 && char.IsHighSurrogate(Text[^1]);
         if (char.IsLowSurrogate(c) && !completesPair) return;
-        if (!completesPair && MaxLength > 0 && new System.Globalization.StringInfo(Text).LengthInTextElements >= MaxLength) return;
         if (CharacterFilter != null && !CharacterFilter(c)) return;
-        Text += c;
+        // A first half whose second never came is dropped; a first half waits, unshown, for its second.
+        var kept = !completesPair && Text.Length > 0 && char.IsHighSurrogate(Text[^1]) ? Text[..^1] : Text;
+        var next = kept + c;
+        if (char.IsHighSurrogate(c))
+        {
+            Text = next;
+            return;
+        }
+        if (MaxLength > 0)
+        {
+            // Counted in text elements: an accent or a joined emoji that adds to the last one fits a full box.
+            var before = completesPair ? kept[..^1] : kept;
+            int had = new System.Globalization.StringInfo(before).LengthInTextElements;
+            int has = new System.Globalization.StringInfo(next).LengthInTextElements;
+            if (has > MaxLength || (_lengthRefused && has == had))
+            {
+                _lengthRefused = true;
+                Text = before;
+                return;
+            }
+            _lengthRefused = false;
+        }
+        Text = next;
         Changed?.Invoke(this);
     }
 
+    /// <summary>Deletes the last text element (a letter with its accents, a whole emoji or flag).</summary>
     internal void DeleteBack()
     {
         if (!Editable || Text.Length == 0) return;
-        int cut = Text.Length >= 2 && char.IsSurrogatePair(Text[^2], Text[^1]) ? 2 : 1;
-        Text = Text[..^cut];
-        // A high surrogate left waiting for its other half when the box was full goes as well.
-        if (Text.Length > 0 && char.IsHighSurrogate(Text[^1])) Text = Text[..^1];
+        _lengthRefused = false;
+        int last = 0;
+        for (int i = 0; i < Text.Length; i += TextLayout.ElementLength(Text, i, Text.Length)) last = i;
+        Text = Text[..last];
         Changed?.Invoke(this);
     }
 

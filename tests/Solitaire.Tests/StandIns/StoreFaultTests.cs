@@ -133,35 +133,146 @@ public class StoreFaultTests
         Assert.Equal(9, again.GetInt("coins"));
     }
 
-    [Fact]
-    public void Changes_made_while_the_file_was_out_of_reach_are_laid_over_it_once_it_is_back()
+    [Theory]
+    [InlineData("no permission to read it")]
+    [InlineData("a folder in its place")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_store_the_game_could_not_read_at_start_is_never_written_over_by_that_session(string why)
     {
         using var dir = new TempFolder();
         var file = DbIn(dir.Path);
         using (var s = new SqliteKeyValueStore(dir.Path))
         {
-            s.SetInt("coins", 500);
-            s.SetInt("level", 3);
-            s.SetString("gone", "x");
+            s.SetString("device", "the player's");
+            s.SetInt("launches", 8);
+            s.SetString("board", "17 moves");
         }
-        File.Move(file, file + ".away");
-        Directory.CreateDirectory(file);
+        var players = File.ReadAllBytes(file);
+        bool noPermission = why == "no permission to read it";
+        using var log = new LogCapture();
+        using var modes = ModeBits.Hold();
+        if (noPermission) File.SetUnixFileMode(file, UnixFileMode.None);
+        else
+        {
+            File.Move(file, file + ".away");
+            Directory.CreateDirectory(file);
+        }
         using (var s = new SqliteKeyValueStore(dir.Path))
         {
             Assert.NotNull(s.SaveFault);
-            Assert.Equal(0, s.GetInt("level"));
-            s.SetInt("coins", 700);
-            s.DeleteKey("gone");
+            Assert.Equal(0, s.GetInt("launches"));
+            s.SetString("device", "a new one");
+            s.SetInt("launches", 1);
+            s.SetString("board", "a new deal");
             Assert.False(s.Commit());
 
-            Directory.Delete(file);
-            File.Move(file + ".away", file);
+            // The file can be read again: it is read, and left as the player's.
+            if (noPermission) File.SetUnixFileMode(file, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+            else
+            {
+                Directory.Delete(file);
+                File.Move(file + ".away", file);
+            }
+            for (int i = 0; i < 3; i++) Assert.False(s.Commit());
+            Assert.True(s.InMemoryOnly);
+            Assert.Equal((1, "a new deal"), (s.GetInt("launches"), s.GetString("board")));
+        }
+        Assert.Equal(players, File.ReadAllBytes(file));
+        Assert.True(log.Has(LogType.Error, file), "no log line names the file");
+        Assert.True(log.Has(LogType.Log, "can be read now"), "the file was not read once it could be");
+        Assert.Contains(log.Lines, l => l.Message.Contains("kept in memory only"));
+        using var again = new SqliteKeyValueStore(dir.Path);
+        Assert.Null(again.SaveFault);
+        Assert.Equal(("the player's", 8, "17 moves"), (again.GetString("device"), again.GetInt("launches"), again.GetString("board")));
+    }
+
+    [Fact]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_read_only_store_file_saves_once_writable_and_leaves_no_side_file_a_later_start_cannot_write()
+    {
+        using var dir = new TempFolder();
+        var file = DbIn(dir.Path);
+        const UnixFileMode readOnly = UnixFileMode.UserRead | UnixFileMode.GroupRead | UnixFileMode.OtherRead;
+        const UnixFileMode readWrite = readOnly | UnixFileMode.UserWrite;
+        using (var s = new SqliteKeyValueStore(dir.Path)) s.SetInt("coins", 500);
+        using var modes = ModeBits.Hold();
+
+        // Made writable while the game runs: the next commit saves.
+        File.SetUnixFileMode(file, readOnly);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            Assert.Equal(500, s.GetInt("coins"));
+            s.SetInt("coins", 600);
+            Assert.False(s.Commit());
+            Assert.NotNull(s.SaveFault);
+            File.SetUnixFileMode(file, readWrite);
             Assert.True(s.Commit());
-            Assert.Equal((700, 3), (s.GetInt("coins"), s.GetInt("level")));
+            Assert.Null(s.SaveFault);
+        }
+
+        // A whole run on the read-only file, then it is made writable: the next start saves.
+        File.SetUnixFileMode(file, readOnly);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            s.SetInt("coins", 650);
+            Assert.False(s.Commit());
+        }
+        foreach (var side in new[] { file + "-wal", file + "-shm" })
+            if (File.Exists(side))
+                Assert.True(File.GetUnixFileMode(side).HasFlag(UnixFileMode.UserWrite), $"'{side}' is left at {File.GetUnixFileMode(side)}");
+        File.SetUnixFileMode(file, readWrite);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            Assert.Equal(600, s.GetInt("coins"));
+            s.SetInt("coins", 700);
+            Assert.True(s.Commit(), s.SaveFault);
+        }
+
+        // A shared-memory file an earlier run left read-only is mended at the next start.
+        File.WriteAllBytes(file + "-shm", Array.Empty<byte>());
+        File.SetUnixFileMode(file + "-shm", readOnly);
+        using (var s = new SqliteKeyValueStore(dir.Path))
+        {
+            s.SetInt("coins", 800);
+            Assert.True(s.Commit(), s.SaveFault);
         }
         using var again = new SqliteKeyValueStore(dir.Path);
-        Assert.Equal((700, 3), (again.GetInt("coins"), again.GetInt("level")));
-        Assert.False(again.HasKey("gone"));
+        Assert.Equal(800, again.GetInt("coins"));
+    }
+
+    [Theory]
+    [InlineData("full disk", StoreFaultCause.NoSpace)]
+    [InlineData("read-only disk", StoreFaultCause.ReadOnlyDisk)]
+    [InlineData("folder in place", StoreFaultCause.NotAFile)]
+    [InlineData("mode 000", StoreFaultCause.NoReadPermission)]
+    [InlineData("mode 0444", StoreFaultCause.NoWritePermission)]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_save_fault_is_logged_with_its_real_cause(string fault, string cause)
+    {
+        using var disk = SmallDisk.Mount(1024);
+        var folder = Path.Combine(disk.Path, "data");
+        var file = DbIn(folder);
+        using (var s = new SqliteKeyValueStore(folder)) s.SetInt("coins", 500);
+        using var modes = ModeBits.Hold();
+        switch (fault)
+        {
+            case "full disk": disk.Fill(); break;
+            case "read-only disk": disk.SetReadOnly(true); break;
+            case "folder in place": File.Delete(file); Directory.CreateDirectory(file); break;
+            case "mode 000": File.SetUnixFileMode(file, UnixFileMode.None); break;
+            case "mode 0444": File.SetUnixFileMode(file, UnixFileMode.UserRead); break;
+        }
+        using var log = new LogCapture();
+        using (var s = new SqliteKeyValueStore(folder))
+        {
+            s.SetInt("coins", 600);
+            Assert.False(s.Commit());
+            Assert.StartsWith(cause, s.SaveFault);
+        }
+        var errors = log.Lines.Where(l => l.Type == LogType.Error && l.Message.Contains(file)).ToList();
+        Assert.NotEmpty(errors);
+        Assert.All(errors, l => Assert.Contains(cause, l.Message));
+        if (fault == "read-only disk") disk.SetReadOnly(false);
     }
 
     [Fact]
@@ -273,5 +384,36 @@ public class StoreFaultTests
         using var second = DataFolderLock.TryTake(dir.Path, out inUse);
         Assert.NotNull(second);
         Assert.False(inUse);
+    }
+
+    [Theory]
+    [InlineData("read-only disk")]
+    [InlineData("read-only folder")]
+    [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+    public void A_second_copy_is_refused_also_where_no_lock_file_can_be_made(string where)
+    {
+        using var disk = SmallDisk.Mount(1024);
+        var folder = Path.Combine(disk.Path, "data");
+        using (var s = new SqliteKeyValueStore(folder)) s.SetInt("coins", 500);
+        using var modes = ModeBits.Hold();
+        if (where == "read-only disk") disk.SetReadOnly(true);
+        else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+        Assert.False(File.Exists(Path.Combine(folder, DataFolderLock.FileName)));
+        using var log = new LogCapture();
+
+        var first = DataFolderLock.TryTake(folder, out bool inUse);
+        Assert.NotNull(first);
+        Assert.False(inUse);
+        Assert.Null(DataFolderLock.TryTake(folder, out inUse));
+        Assert.True(inUse);
+
+        // Writable again with the first copy still running: the second is still kept off.
+        if (where == "read-only disk") disk.SetReadOnly(false);
+        else File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        Assert.Null(DataFolderLock.TryTake(folder, out inUse));
+        Assert.True(inUse);
+        first.Dispose();
+        using var second = DataFolderLock.TryTake(folder, out inUse);
+        Assert.NotNull(second);
     }
 }

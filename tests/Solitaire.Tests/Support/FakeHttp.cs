@@ -24,6 +24,26 @@ public sealed class FakeHttp : IHttpTransport, IDisposable
     public FakeHttp(Func<string, (int Status, byte[] Body)> handler) => _handler = handler;
 
     public Func<string, bool> Hangs { get; set; } = _ => false;
+
+    /// <summary>
+    /// Targets that answer only when <see cref="Release"/> names them, cancelled or not: a slow
+    /// server behind a transport that cannot stop a request once sent.
+    /// </summary>
+    public Func<string, bool> Holds { get; set; } = _ => false;
+    private readonly List<(string Target, TaskCompletionSource<HttpReply> Answer)> _held = new();
+
+    /// <summary>Answers the held requests whose target matches, with the handler's answer.</summary>
+    public int Release(Func<string, bool> which)
+    {
+        var now = _held.Where(h => which(h.Target)).ToList();
+        foreach (var h in now)
+        {
+            _held.Remove(h);
+            var (status, body) = _handler(h.Target);
+            h.Answer.TrySetResult(new HttpReply(false, status, body));
+        }
+        return now.Count;
+    }
     public IReadOnlyList<string> Targets => _targets;
     /// <summary>Hanging requests still open.</summary>
     public int Open { get; private set; }
@@ -38,6 +58,13 @@ public sealed class FakeHttp : IHttpTransport, IDisposable
             return Task.FromResult(HttpReply.Failure("no such host"));
         var target = uri.PathAndQuery;
         _targets.Add(target);
+        if (Holds(target))
+        {
+            var held = new TaskCompletionSource<HttpReply>(TaskCreationOptions.RunContinuationsAsynchronously);
+            _held.Add((target, held));
+            cancel.Register(() => Cancelled++);
+            return held.Task;
+        }
         if (Hangs(target))
         {
             var open = new TaskCompletionSource<HttpReply>();

@@ -39,6 +39,9 @@ public sealed class LoopbackServer : IDisposable
 
     public string BaseUrl => "http://127.0.0.1:" + ((IPEndPoint)_listener.LocalEndpoint).Port;
 
+    /// <summary>Further header lines of the answer to a target ("Location: ..." for a redirect); null for none.</summary>
+    public Func<string, string> Headers { get; set; }
+
     /// <summary>Raw request targets (path and query) in arrival order.</summary>
     public IReadOnlyList<string> Targets
     {
@@ -71,7 +74,8 @@ public sealed class LoopbackServer : IDisposable
                     lock (_targets) _targets.Add(target);
                     var (status, body) = _handler(target);
                     var bytes = body ?? Array.Empty<byte>();
-                    var header = $"HTTP/1.1 {status} X\r\nContent-Length: {bytes.Length}\r\nContent-Type: text/plain; charset=utf-8\r\nConnection: close\r\n\r\n";
+                    var extra = Headers?.Invoke(target) is { Length: > 0 } h ? h + "\r\n" : "";
+                    var header = $"HTTP/1.1 {status} X\r\nContent-Length: {bytes.Length}\r\nContent-Type: text/plain; charset=utf-8\r\n{extra}Connection: close\r\n\r\n";
                     await stream.WriteAsync(Encoding.ASCII.GetBytes(header), _cts.Token);
                     await stream.WriteAsync(bytes, _cts.Token);
                 }

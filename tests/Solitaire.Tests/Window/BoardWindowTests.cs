@@ -149,5 +149,136 @@ public sealed class BoardWindowTests : IDisposable
         Assert.Equal(1, Read("_UndoUsedKey"));
     }
 
+    private static int C(int suit, int rank) => suit * 13 + rank;
+
+    /// <summary>
+    /// A saved game at the default size: column 1 runs from the king of spades down to the three of
+    /// spades, the two of hearts tops column 2, no card is home. The mouse puts the two on the
+    /// three: twelve face-up cards stand 517 units tall and keep their full spacing, with room to
+    /// spare above the buttons; the four empty foundations look alike, as any ace goes on any of them.
+    /// </summary>
+    [SkippableFact]
+    public void A_column_of_twelve_keeps_its_spacing_at_450_x_800_and_the_empty_foundations_name_no_suit()
+    {
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("board window test");
+        var column1 = Enumerable.Range(0, 11).Select(i => C(i % 2, 12 - i)).ToArray();
+        int twoHearts = C(1, 1), threeClubs = C(2, 2);
+        // The three of clubs lies in the stock, so the two of hearts has one place to go.
+        var rest = new Queue<int>(new[] { threeClubs }.Concat(Enumerable.Range(0, 52).Except(column1).Except(new[] { twoHearts, threeClubs })));
+        var stock = Enumerable.Range(0, 24).Select(_ => rest.Dequeue()).ToArray();
+        var columns = new List<int[]> { column1, new[] { rest.Dequeue(), rest.Dequeue(), twoHearts } };
+        foreach (int n in new[] { 2, 3, 3, 3, 3 }) columns.Add(Enumerable.Range(0, n).Select(_ => rest.Dequeue()).ToArray());
+        var data = Path.Combine(_temp, "data");
+        var shots = Path.Combine(_temp, "shots");
+        Directory.CreateDirectory(data);
+        Solitaire.Tests.Game.Board.BoardPosition.Write(data, 0, Solitaire.Game.SolitaireData.ScoreStandard, new int[0], stock,
+            columns.ToArray(), faceDown: new[] { 0, 2, 1, 2, 2, 2, 2 });
+        using (var seed = new Platform.Storage.SqliteKeyValueStore(data))
+        {
+            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+        }
+        const float tapAt = 5.5f, shotAt = 7f;
+        var game = DesktopProcess.GameCommand.Concat(new[]
+        {
+            "--size", $"{WindowW}x{WindowH}", "--data", data,
+            "--shot", $"4.8:{shots}/before.png", "--shot", F(shotAt) + $":{shots}/after.png", "--quit-after", F(shotAt + 1),
+        }).ToArray();
+        var sb = new MouseScript(xdotool, game);
+        sb.At(tapAt).Mouse($"mousemove --window $win {Px(ColumnX[1] + 50)} {Px(ColumnY + 2 * 24 + 80)} click 1");
+        sb.Line("wait $pid").Line("exit $?");
+        var outFile = Path.Combine(_temp, "out.txt");
+        var errFile = Path.Combine(_temp, "err.txt");
+        var (exited, exitCode) = sb.Run(launcher, Path.Combine(_temp, "play.sh"),
+            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
+        _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
+        Assert.True(exited, "the scripted game did not finish in 120 s");
+        Assert.Equal(0, exitCode);
+        var images = new Dictionary<string, PngImage>();
+        foreach (var name in new[] { "before", "after" })
+        {
+            var png = Path.Combine(shots, name + ".png");
+            Assert.True(File.Exists(png), "no screenshot " + name);
+            images[name] = PngImage.Load(png);
+            _output.WriteLine("kept " + DesktopProcess.KeepScreenshot(png, "board-long-column-" + name + ".png"));
+        }
+        var after = images["after"];
+        Assert.NotEqual(File.ReadAllBytes(Path.Combine(shots, "before.png")), File.ReadAllBytes(Path.Combine(shots, "after.png")));
+
+        // Down column 1's left margin, the twelfth card ends at 318 + 11 x 47 + 161 = 996 units
+        // (compressed, it would end at 318 + 11 x 30 + 161 = 809).
+        float Bright(PngImage img, float designY) => Brightness(img, Pixel(ColumnX[0] + 6), Pixel(ColumnX[0] + 30), Pixel(designY));
+        _output.WriteLine($"column 1 brightness at 860, 960, 1040 units: {Bright(after, 860):F0} {Bright(after, 960):F0} {Bright(after, 1040):F0}");
+        Assert.True(Bright(after, 960) > 180, "the twelfth card does not reach its full-spacing place");
+        Assert.True(Bright(after, 1040) < 150, "column 1 reaches further than twelve cards");
+
+        // The four empty foundation slots are drawn alike: no one suit is named.
+        for (int f = 1; f < 4; f++)
+        {
+            float diff = SlotDifference(after, ColumnX[0], ColumnX[f], TopY);
+            _output.WriteLine($"foundation {f + 1} differs from foundation 1 in {diff:P1} of its sign");
+            Assert.True(diff < 0.1f, $"empty foundation {f + 1} is drawn unlike foundation 1 ({diff:P0} of its sign differs)");
+        }
+    }
+
+    private static int Pixel(float design) => (int)MathF.Round(design * Scale);
+
+    /// <summary>Mean grey level of a row stretch of pixels.</summary>
+    private static float Brightness(PngImage img, int x0, int x1, int y)
+    {
+        float sum = 0;
+        for (int x = x0; x < x1; x++) sum += Grey(img, x, y);
+        return sum / (x1 - x0);
+    }
+
+    private static float Grey(PngImage img, int x, int y)
+    {
+        var (r, g, b, _) = img.Pixel(x, y);
+        return (r + g + b) / 3f;
+    }
+
+    /// <summary>
+    /// The share of pixels of two card slots' middles, where their signs lie, that differ by more
+    /// than a faint edge, at the best one-pixel alignment. The slots are see-through and the table's
+    /// light falls off across them: each slot is taken less its row and column means first.
+    /// </summary>
+    private static float SlotDifference(PngImage img, float designX0, float designX1, float designY)
+    {
+        int w = Pixel(70), h = Pixel(90), y0 = Pixel(designY + 35);
+        var a = Flattened(img, Pixel(designX0 + 15), y0, w, h);
+        float best = 1;
+        for (int dx = -1; dx <= 1; dx++)
+        {
+            var b = Flattened(img, Pixel(designX1 + 15) + dx, y0, w, h);
+            int differ = 0;
+            for (int i = 0; i < a.Length; i++)
+                if (MathF.Abs(a[i] - b[i]) > 6) differ++;
+            best = Math.Min(best, differ / (float)a.Length);
+        }
+        return best;
+    }
+
+    /// <summary>Grey levels of a pixel block, less their row and column means (plus the block mean).</summary>
+    private static float[] Flattened(PngImage img, int x0, int y0, int w, int h)
+    {
+        var v = new float[w * h];
+        var rows = new float[h];
+        var cols = new float[w];
+        float all = 0;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                float g = Grey(img, x0 + x, y0 + y);
+                v[y * w + x] = g;
+                rows[y] += g / w;
+                cols[x] += g / h;
+                all += g / (w * h);
+            }
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++) v[y * w + x] += all - rows[y] - cols[x];
+        return v;
+    }
+
     private static string F(float seconds) => MouseScript.F(seconds);
 }

@@ -96,7 +96,7 @@ public static class DesktopProcess
     }
 
     /// <summary>Runs the executable with the given arguments and waits at most <paramref name="timeout"/>.</summary>
-    public static DesktopRunResult Run((string FileName, string[] Prefix) launcher, IEnumerable<string> args, TimeSpan timeout)
+    public static DesktopRunResult Run((string FileName, string[] Prefix) launcher, IEnumerable<string> args, TimeSpan timeout, IReadOnlyDictionary<string, string> env = null)
     {
         var psi = new ProcessStartInfo(launcher.FileName)
         {
@@ -106,6 +106,7 @@ public static class DesktopProcess
             RedirectStandardInput = true,
         };
         psi.Environment["SOLITAIRE_OFFLINE"] = "1";
+        foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         foreach (var a in launcher.Prefix) psi.ArgumentList.Add(a);
         if (Native == null) psi.ArgumentList.Add(ExecutablePath);
         foreach (var a in args) psi.ArgumentList.Add(a);

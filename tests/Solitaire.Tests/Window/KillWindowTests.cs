@@ -169,7 +169,8 @@ public sealed class KillWindowTests : IDisposable
         Assert.Equal(0, run.ExitCode);
         Assert.DoesNotContain("[exception]", run.StdErr);
         Assert.DoesNotContain("moved aside", run.StdErr);
-        Assert.Contains("SQLite Error", run.StdErr);
+        // The log names the cause, not only SQLite's words for it.
+        Assert.Contains(fault == "directory" ? StoreFaultCause.NotAFile : StoreFaultCause.ReadOnlyDisk, run.StdErr);
         if (fault == "directory") Assert.True(Directory.Exists(file));
         else
         {
@@ -177,5 +178,113 @@ public sealed class KillWindowTests : IDisposable
             using var s = new SqliteKeyValueStore(data);
             Assert.Equal(4321, s.GetInt(Solitaire.Screens.CoinCtrl.CoinKey));
         }
+    }
+
+    private const int QueenSpades = 11, KingSpades = 12;
+
+    /// <summary>
+    /// Writes a late game into the data folder: every card on its foundation but the named waste
+    /// and column-1 cards. Returns the design point of the card to click, which a click plays home.
+    /// </summary>
+    private static (float X, float Y) SeedPosition(string data, int[] waste, int[] column1, int click, Action<SqliteKeyValueStore> more = null)
+    {
+        var deals = Game.Board.BoardPosition.Write(data, 0, SolitaireData.ScoreStandard, waste, Array.Empty<int>(), new[] { column1 });
+        (float X, float Y) top;
+        using (var d = new Game.Board.BoardDriver(dataPath: data, deals: deals))
+        {
+            var p = d.Wnd.Table.LocalToRoot(d.Find(click).GetNormalCenterPos());
+            top = (p.x, p.y);
+        }
+        using (var seed = new SqliteKeyValueStore(data))
+        {
+            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            more?.Invoke(seed);
+        }
+        return top;
+    }
+
+    /// <summary>Clicks the design point at <paramref name="clickAt"/> s, then sends the signal <paramref name="after"/> s later.</summary>
+    private (bool Exited, string Err) ClickThenSignal(string data, (float X, float Y) at, float clickAt, string signal, float after)
+    {
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("kill window test");
+        var game = new[] { "env", "--default-signal=INT", DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        if (DesktopProcess.Native != null) game = new[] { DesktopProcess.Native, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        var sb = new MouseScript(xdotool, game, ownGroup: true);
+        sb.At(clickAt).Mouse($"mousemove --window $win {Px(at.X)} {Px(at.Y)} click 1");
+        sb.At(clickAt + after).Line($"kill -{signal} $pid").Line("wait $pid").Line("exit 0");
+        var env = new Dictionary<string, string> { ["OUT"] = Path.Combine(_temp, "out.txt"), ["ERR"] = Path.Combine(_temp, "err.txt") };
+        var (exited, _) = sb.Run(launcher, Path.Combine(_temp, "play.sh"), env, TimeSpan.FromSeconds(90));
+        var err = File.Exists(env["ERR"]) ? File.ReadAllText(env["ERR"]) : "";
+        _output.WriteLine("game stderr:\n" + err);
+        return (exited, err);
+    }
+
+    /// <summary>
+    /// A quit while the card just played still flies (0.3 s) stores the move with its counter. A
+    /// quit that comes before the click was taken shows nothing: the run is made again.
+    /// </summary>
+    [SkippableFact]
+    public void A_quit_while_a_played_card_flies_saves_the_move_with_its_counter()
+    {
+        const int attempts = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            var data = Path.Combine(_temp, "data" + attempt);
+            // The queen of spades tops the waste, the king lies in column 1; a click sends her home.
+            var queen = SeedPosition(data, new[] { QueenSpades }, new[] { KingSpades }, QueenSpades);
+            var (exited, _) = ClickThenSignal(data, queen, 8f, "TERM", 0.25f);
+            Assert.True(exited, "the scripted game did not finish in 90 s");
+            var saved = Read(data);
+            int steps = JsonHelper.FromJson<Serialization<CardGroupStep>>(saved.Steps)?.target?.Count ?? 0;
+            Assert.Equal(steps, saved.Moves);
+            if (steps == 1) return;
+            Assert.True(attempt < attempts, $"in {attempts} runs the click was never taken before the quit");
+        }
+    }
+
+    public enum LeftAt { KilledOnTheExperienceWindow, QuitOnTheLevelUpWindow, ChallengeQuitOnTheWinWindow }
+
+    /// <summary>
+    /// A game won and left on any of the windows after the win, by a kill or a quit, has everything
+    /// the win earned on disk: experience, level, the level's coins, and a challenge's result.
+    /// </summary>
+    [SkippableTheory]
+    [InlineData(LeftAt.KilledOnTheExperienceWindow)]
+    [InlineData(LeftAt.QuitOnTheLevelUpWindow)]
+    [InlineData(LeftAt.ChallengeQuitOnTheWinWindow)]
+    public void A_win_left_on_a_window_after_it_keeps_what_it_earned(LeftAt left)
+    {
+        const int day = 20261230;
+        bool challenge = left == LeftAt.ChallengeQuitOnTheWinWindow;
+        var data = Path.Combine(_temp, "data");
+        var king = SeedPosition(data, Array.Empty<int>(), new[] { KingSpades }, KingSpades, s =>
+        {
+            if (!challenge) return;
+            s.SetInt(SolitaireData.ChallengeDayKey, day);
+            // No first-game bonus: the streak's 40 stays within level 1, and the results follow it.
+            s.SetInt(Solitaire.Screens.UpExpWnd.FirstExpKey, 1);
+        });
+        var (signal, after) = left switch
+        {
+            LeftAt.KilledOnTheExperienceWindow => ("9", 4f),
+            LeftAt.QuitOnTheLevelUpWindow => ("TERM", 8f),
+            _ => ("TERM", 6f),
+        };
+        var (exited, _) = ClickThenSignal(data, king, 8f, signal, after);
+        Assert.True(exited, "the scripted game did not finish in 90 s");
+
+        using var s = new SqliteKeyValueStore(data);
+        Assert.False(s.HasKey(SolitaireData.StoredDealKey), "the click did not win the game");
+        // First-game bonus 50 and the streak-1 bonus 40 cross level 1 (60), and level 2 pays 50 coins;
+        // the challenge, without the first-game bonus, stays at level 1 with 40.
+        var expected = challenge ? "level 1 exp 40 coins 100" : "level 2 exp 30 coins 150";
+        Assert.Equal(expected, $"level {s.GetInt(Solitaire.Screens.PlayerLevelCtrl.LevelKey, 1)} exp {s.GetInt(Solitaire.Screens.PlayerLevelCtrl.ExpKey)} " +
+            $"coins {s.GetInt(Solitaire.Screens.CoinCtrl.CoinKey, Solitaire.Screens.CoinCtrl.StartCoins)}");
+        Assert.Equal(1, s.GetInt(SolitaireData.WinRewardProgressKey));
+        if (!challenge) return;
+        var results = JsonHelper.FromJson<Serialization<int, int>>(s.GetString(SolitaireData.ChallengeResultsKey, ""))?.ToDictionary();
+        Assert.Equal(s.GetInt(SolitaireData.ScoreKey, -1), results?.GetValueOrDefault(day, -1));
     }
 }

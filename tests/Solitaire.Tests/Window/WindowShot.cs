@@ -30,6 +30,9 @@ public abstract class WindowShot : IDisposable
 
     protected string DataFolder => Path.Combine(Temp, "data");
 
+    /// <summary>Environment of the game's runs beyond the usual (server addresses, going online).</summary>
+    protected readonly Dictionary<string, string> GameEnvironment = new();
+
     /// <summary>
     /// Runs the game at 450 x 800 on <see cref="DataFolder"/> with <paramref name="args"/>, takes its
     /// frame at <paramref name="at"/> seconds into a folder the game has to make and quits at
@@ -57,7 +60,7 @@ public abstract class WindowShot : IDisposable
         var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
         var run = DesktopProcess.Run(launcher,
             new[] { "--size", "450x800", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
-            TimeSpan.FromSeconds(60));
+            TimeSpan.FromSeconds(60), GameEnvironment);
         Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
         Output.WriteLine("stdout:\n" + run.StdOut);
         Output.WriteLine("stderr:\n" + run.StdErr);

@@ -96,7 +96,7 @@ public class JsonContractTests
     public void A_stored_record_is_written_by_its_public_fields_in_declaration_order(Type type)
     {
         var expected = type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() == null)
+            .Where(f => f.GetCustomAttribute<JsonIgnoreAttribute>() is not { Condition: JsonIgnoreCondition.Always })
             .OrderBy(f => f.MetadataToken)
             .Select(f => f.Name);
         var actual = JsonHelper.Options.GetTypeInfo(type).Properties.OrderBy(p => p.Order).Select(p => p.Name);

@@ -50,19 +50,26 @@ public class GameEndTests : IDisposable
     [Fact]
     public void A_won_game_goes_through_the_experience_and_win_windows_to_the_next_deal()
     {
+        int coins = Messages.Send(MsgId.GetCoin).AsInt;
         WinTheGame();
+        // Everything the win earns is granted with it, before any window: first-game bonus 50, then
+        // the streak-1 bonus 40 crosses level 1 (60) with 30 left, and level 2 pays 50 coins.
+        Assert.Equal(new[] { 50, 10, 30 }, _bus.Values(MsgId.UpLv));
+        Assert.Equal(2, KeyValueStore.GetInt(PlayerLevelCtrl.LevelKey));
+        Assert.Equal(30, KeyValueStore.GetInt(PlayerLevelCtrl.ExpKey));
+        Assert.Equal(coins + 50, Messages.Send(MsgId.GetCoin).AsInt);
+        Assert.Equal(1, SolitaireData.WinRewardProgress);
         _d.Host.RunUntil(() => Core.ExpWnd?.IsShown == true, 60, "the experience window opens");
         _d.Host.RunUntil(() => Core.ExpWnd.LvReward?.IsShown == true, 400, "the level-up window follows");
         Assert.False(Core.ExpWnd.IsAlive);
         Assert.Null(Core.WinWnd);
-        // First-game bonus 50, then the streak-1 bonus 40 crosses level 1 (60) with 30 left.
-        Assert.Equal(new[] { 50, 10, 30 }, _bus.Values(MsgId.UpLv));
+        Assert.Equal((1, 2), (Core.ExpWnd.LevelAtOpen, Core.ExpWnd.LevelNow));
         Assert.Equal(2, Messages.Send(MsgId.GetLv).AsInt);
         Assert.Equal(30, Messages.Send(MsgId.GetExp).AsInt);
-        Assert.Equal(2, KeyValueStore.GetInt(PlayerLevelCtrl.LevelKey));
+        Assert.Equal(new[] { 50, 10, 30 }, _bus.Values(MsgId.UpLv));
 
-        // Level 2 pays 50 coins; the claim skips the pointer bonus.
-        int coins = Messages.Send(MsgId.GetCoin).AsInt;
+        // The level-up window shows the 50 coins; the claim skips the pointer bonus and adds nothing.
+        Assert.Equal((LvRewardWnd.KindCoins, 50), (Core.ExpWnd.LvReward.RewardKind, Core.ExpWnd.LvReward.RewardAmount));
         _d.Host.RunSeconds(0.5f);
         Tap(Core.ExpWnd.LvReward.View.GetChild("claimBtn"));
         _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 200, "the win window follows the level-up window");
@@ -88,6 +95,7 @@ public class GameEndTests : IDisposable
     {
         LevelManager.instance.GetSingleData(1)._Exp = 20;
         LevelManager.instance.GetSingleData(2)._Exp = 20;
+        WinGains.Grant();
         Messages.Send(MsgId.OpenUpExpWnd);
         _d.Host.RunUntil(() => Core.ExpWnd.LvReward?.IsShown == true, 200, "the bonus runs and the level-up window follows");
         Assert.Equal(new[] { 20, 20, 10 }, _bus.Values(MsgId.UpLv));
@@ -100,6 +108,7 @@ public class GameEndTests : IDisposable
         Assert.Equal(1, _bus.Count(MsgId.SolitaireOver));
 
         _bus.Clear();
+        WinGains.Grant();
         Messages.Send(MsgId.OpenUpExpWnd);
         _d.Host.RunSeconds(1f);
         Assert.False(Core.ExpWnd.IsAlive);   // no bonus left: closed as soon as it opened
@@ -111,6 +120,7 @@ public class GameEndTests : IDisposable
     public void A_gain_that_exactly_fills_the_bar_goes_in_one_piece()
     {
         LevelManager.instance.GetSingleData(1)._Exp = 50;   // the first-game bonus is 50
+        WinGains.Grant();
         Messages.Send(MsgId.OpenUpExpWnd);
         _d.Host.RunSeconds(3f);
         Assert.Equal(new[] { 50 }, _bus.Values(MsgId.UpLv));
@@ -130,6 +140,7 @@ public class GameEndTests : IDisposable
         stats._SuccessNum = games;
         stats._BestWinTime = SolitaireData.GameTime;
         stats._BestStandardScore = SolitaireData.Score;
+        WinGains.Grant();
         Messages.Send(MsgId.OpenUpExpWnd);
         _d.Host.RunUntil(() => Core.WinWnd?.IsShown == true, 300, "the bonuses run and the results follow");
         Assert.Equal(gains, _bus.Values(MsgId.UpLv));
@@ -178,6 +189,7 @@ public class GameEndTests : IDisposable
     public void The_fifth_counted_win_fills_the_bar_and_draws_one_reward(int before, int after, int draws)
     {
         SolitaireData.SetWinRewardProgress(before);
+        WinGains.Grant();
         OpenWinWindow();
         Assert.Equal(after, SolitaireData.WinRewardProgress);
         Assert.Equal(after, KeyValueStore.GetInt(SolitaireData.WinRewardProgressKey, -1));
@@ -196,6 +208,8 @@ public class GameEndTests : IDisposable
         const int day = 20261230;
         SolitaireData.ChallengeDay = day;
         SolitaireData.SetScore(777);
+        WinGains.Grant();
+        Assert.Equal(777, SolitaireData.ChallengeResults[day]);
         OpenWinWindow();
         Assert.Equal(1, _bus.Count(MsgId.ReportScore_MeService));
         Tap(Core.WinWnd.View.GetChild(button));

@@ -32,7 +32,7 @@ public class LevelUpTests : IDisposable
             ((MsgCallback)m).Callback(video.Value);
             return IntResult.Create(1);
         });
-        var w = new LvRewardWnd();
+        var w = new LvRewardWnd { Reward = WinGains.RewardOfLevel() };
         w.Open();
         w.SetLevel(level);
         _d.Host.RunSeconds(0.5f);
@@ -61,17 +61,21 @@ public class LevelUpTests : IDisposable
         Assert.Equal(bonus, MultiplierBar.Bonus[MultiplierBar.ZoneAt(x)]);
 
     [Fact]
-    public void At_level_three_the_bonus_is_free_and_both_rewards_land_before_the_results()
+    public void At_level_three_the_bonus_is_free_and_is_credited_as_it_is_claimed()
     {
         var w = OpenAt(3);
         int before = Coins;
         Assert.Equal(LvRewardWnd.KindCoins, w.RewardKind);
         Assert.True(w.Bar.Running);
         Tap(w.View.GetChild("bonusBtn"));
-        _d.Host.RunSeconds(4f);
+        _d.Host.RunFrames(1);
         Assert.True(w.BonusGranted);
         Assert.Contains(w.BonusCoins, MultiplierBar.Bonus);
-        Assert.Equal(before + w.BonusCoins + w.RewardAmount, Coins);
+        // The bonus is the player's at the claim; the level's own reward came with the win.
+        Assert.Equal(before + w.BonusCoins, Coins);
+        Assert.True(w.IsAlive);
+        _d.Host.RunSeconds(4f);
+        Assert.Equal(before + w.BonusCoins, Coins);
         Assert.Equal(0, _videos);
         Assert.False(w.IsAlive);
         Assert.Equal(1, _bus.Count(MsgId.SolitaireOver));
@@ -102,12 +106,25 @@ public class LevelUpTests : IDisposable
     }
 
     [Fact]
-    public void A_card_back_reward_is_owned_once_its_flight_lands()
+    public void A_card_back_reward_is_owned_with_the_win_and_the_window_only_shows_it()
     {
-        var w = OpenAt(5);
+        // Level 5 pays card back 1; the first-game bonus (50) takes a player one short of it there.
+        _d = new BoardDriver(beforeStart: () =>
+        {
+            KeyValueStore.SetInt(PlayerLevelCtrl.LevelKey, 4);
+            KeyValueStore.SetInt(PlayerLevelCtrl.ExpKey, LevelManager.instance.GetSingleData(4)._Exp - 1);
+        });
+        Assert.NotEqual(1, SolitaireData.IsCardBackOwned(1));
+        var gains = WinGains.Grant();
+        Assert.Equal((4, 5), (gains.LevelBefore, gains.LevelAfter));
+        Assert.Equal(1, SolitaireData.IsCardBackOwned(1));
+        Assert.Equal((LvRewardWnd.KindCardBack, 1), (gains.Reward.Kind, gains.Reward.Item));
+
+        var w = new LvRewardWnd { Reward = gains.Reward };
+        w.Open();
+        _d.Host.RunSeconds(0.5f);
         Assert.Equal(LvRewardWnd.KindCardBack, w.RewardKind);
         Assert.Equal(1, w.RewardItem);
-        Assert.NotEqual(1, SolitaireData.IsCardBackOwned(1));
         int before = Coins;
         Tap(w.View.GetChild("claimBtn"));
         _d.Host.RunSeconds(3f);

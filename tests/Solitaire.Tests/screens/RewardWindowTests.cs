@@ -21,23 +21,27 @@ public class RewardWindowTests : IDisposable
     [InlineData(1, "12", RewardWnd.KindCoins, 12, 0)]
     [InlineData(1, "Wnk2", RewardWnd.KindUniversal, 0, 2)]
     [InlineData(1, "CardBack3", RewardWnd.KindCardBack, 0, 0)]
-    public void A_reward_is_granted_only_when_its_flight_lands_and_then_the_done_action_runs(int amount, string item, int kind, int coins, int cards)
+    [InlineData(1, "Nothing", RewardWnd.KindNone, 0, 0)]
+    public void A_reward_is_granted_and_saved_as_it_is_shown_and_the_done_action_runs_when_its_flight_lands(int amount, string item, int kind, int coins, int cards)
     {
         int coins0 = Ask(MsgId.GetCoin), cards0 = Ask(MsgId.GetWNK);
         int done = 0;
         Messages.SendInt2StrAction(MsgId.OpenOnlineReward, 1, amount, item, () => done++);
         var w = CoinCtrl.Instance.RewardWindow;
-        _d.Host.RunSeconds(0.5f);
         Assert.Equal(kind, w.Kind);
-        Assert.Equal(coins0, Ask(MsgId.GetCoin));      // nothing before the close
-
-        w.Close();
-        Assert.Equal(coins0, Ask(MsgId.GetCoin));      // nor while the icons fly
-        _d.Host.RunSeconds(3f);
-        Assert.False(w.IsAlive);
+        // Granted and committed before a frame runs: a quit with the window open keeps it.
         Assert.Equal(coins0 + coins, Ask(MsgId.GetCoin));
         Assert.Equal(cards0 + cards, Ask(MsgId.GetWNK));
+        Assert.Equal(0, PrefsCache.PendingWrites);
         if (kind == RewardWnd.KindCardBack) Assert.Equal(1, SolitaireData.IsCardBackOwned(3));
+
+        _d.Host.RunSeconds(0.5f);
+        w.Close();
+        Assert.Equal(0, done);                          // the flight is still on its way
+        _d.Host.RunSeconds(3f);
+        Assert.False(w.IsAlive);
+        Assert.Equal(coins0 + coins, Ask(MsgId.GetCoin)); // and its landing grants nothing more
+        Assert.Equal(cards0 + cards, Ask(MsgId.GetWNK));
         Assert.Equal(1, done);
     }
 

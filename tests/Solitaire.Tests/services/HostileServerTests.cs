@@ -49,13 +49,13 @@ public static class Bounds
         _allocatedAtStart = GC.GetTotalAllocatedBytes(true);
     }
 
-    public static void Check(double worstFrameMs)
+    public static void Check(double worstFrameMs, long maxBytes = MaxMemoryBytes)
     {
         Assert.True(worstFrameMs < FrameBudgetMs, $"a frame took {worstFrameMs:0.0} ms");
         using var me = Process.GetCurrentProcess();
         long grown = me.WorkingSet64 - _rssAtStart, allocated = GC.GetTotalAllocatedBytes(true) - _allocatedAtStart;
-        Assert.True(grown < MaxMemoryBytes, $"RSS grew by {grown >> 20} MB");
-        Assert.True(allocated < MaxMemoryBytes, $"{allocated >> 20} MB allocated");
+        Assert.True(grown < maxBytes, $"RSS grew by {grown >> 20} MB");
+        Assert.True(allocated < maxBytes, $"{allocated >> 20} MB allocated");
     }
 }
 
@@ -73,6 +73,7 @@ public class HostileLeaderboardTests
         "rows500" => string.Join(";", Enumerable.Range(1, 500).Select(i => $"{i}|x|0|P{i}|{1000 - i}")),
         "noseparators" => "Service temporarily unavailable",
         "controls" => "1|x|3|A\u0007n\u001bn\u0000|9",
+        "emptyrows" => ";;; ;",
         _ => "",
     };
 
@@ -83,20 +84,23 @@ public class HostileLeaderboardTests
     // A refused answer (toast) keeps the one row the previous day showed.
     [InlineData(Name7Mb, 200, 1, true, "body over")]
     [InlineData("name60kb", 200, 1, false, null)]
-    [InlineData("semicolons", 200, 0, false, null)]
+    [InlineData("semicolons", 200, 0, false, "60000 list row(s) empty")]
     [InlineData("html", 200, 1, true, "is not a list")]
     [InlineData("json", 200, 1, true, "is not a list")]
     [InlineData("rows500", 200, ChallengeRankWnd.WorldCount, false, null)]
     [InlineData("noseparators", 200, 1, true, "no row of 5 fields")]
     [InlineData("controls", 200, 1, false, null)]
+    [InlineData("emptyrows", 200, 0, false, "4 list row(s) empty")]
     [InlineData("", 500, 1, true, "failed: HTTP 500")]
     [InlineData("", 404, 1, true, "failed: HTTP 404")]
     [InlineData("", -1, 1, true, "connection reset")]
     public void A_hostile_world_list_shows_bounded_rows_or_a_toast_and_never_stalls_a_frame(string kind, int status, int rows, bool toast, string logged)
     {
         Bounds.Start();
-        // The day before answers one good row: it is shown first, so the case meets a window that has drawn rows.
-        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : t.Contains("&day=20261229&") ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
+        // The day's first answer is one good row: it is shown first, so the case meets a window that has
+        // drawn rows; the day asked again (as switching the tabs back does) gets the hostile answer.
+        int lists = 0;
+        var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : Interlocked.Increment(ref lists) == 1 ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
         using var log = new LogCapture();
         using var d = new BoardDriver(configure: o =>
         {
@@ -112,7 +116,7 @@ public class HostileLeaderboardTests
         Assert.Equal("Kept", Assert.Single(w.WorldRows).Name);
         log.Lines.Clear();
         int toastsBefore = Toasts();
-        w.NextDay();
+        w.LoadRanking(w.ShownDayKey);
         double worst = Bounds.TimedFrames(() => d.Host.RunFrames(1), d.Host.Engine, 20);
 
         Assert.False(w.Loading);
@@ -136,6 +140,20 @@ public class HostileLeaderboardTests
     }
 
     [Fact]
+    public void Rows_of_the_other_list_are_refused_and_a_closing_separator_is_no_row()
+    {
+        using var log = new LogCapture();
+        // World rows (five fields) answered for the country list: no country row at all, refused whole.
+        Assert.Null(PhbRows.ParseCountry("1|x|3|Ann|5230;2|y|4|Bob|4100"));
+        Assert.Equal(new[] { "DE", "JP" }, PhbRows.ParseCountry("1|DE|900;2|x|3|Ann|5230;3|JP|800|extra").Select(r => r.Country));
+        Assert.Single(log.Lines, l => l.Message == "[Leaderboard] country answer: 1 list row(s) empty or not of the list's 3 fields, skipped");
+        log.Lines.Clear();
+        Assert.Null(PhbRows.ParseWorld("1|DE|900;2|JP|800"));
+        Assert.Single(PhbRows.ParseWorld("1|x|3|Ann|5230;"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("skipped"));
+    }
+
+    [Fact]
     public void A_long_name_is_drawn_at_its_size_and_cut_with_an_ellipsis()
     {
         using var s = new Screens.Challenge.ChallengeScope(2024, 3, 10);
@@ -152,6 +170,30 @@ public class HostileLeaderboardTests
         Assert.True(name.Truncated);
         Assert.EndsWith("…", name.Lines.Single());
         Assert.True(name.TextWidth <= name.Width + 0.5f);
+    }
+
+    [Fact]
+    public void Position_and_score_at_their_caps_stay_readable_and_end_in_an_ellipsis()
+    {
+        using var s = new Screens.Challenge.ChallengeScope(2024, 3, 10);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        w.SetDate(2024, 3, 1);
+        s.Host.RunSeconds(0.4f);
+        s.Queries[^1].Reply("123456789|x|3|Ann|1234567890123;2|x|3|Bob|5230", 0);
+        s.Host.RunFrames(2);
+        var capped = (UIComponent)w.WorldList.Content.GetChildAt(0);
+        foreach (var (field, cap) in new[] { ("pos", PhbRows.MaxPositionLength), ("score", PhbRows.MaxScoreLength) })
+        {
+            var t = capped.GetChild<UIText>(field);
+            Assert.Equal(cap, t.Text.Length);
+            Assert.True(t.RenderFontSize >= t.FontSize * UIText.MinShrink - 0.01f, $"{field} shrunk to {t.RenderFontSize}");
+            Assert.EndsWith("…", Assert.Single(t.Lines));
+            Assert.True(t.TextWidth <= t.Width + 0.5f);
+        }
+        var plain = (UIComponent)w.WorldList.Content.GetChildAt(1);
+        Assert.Equal(new[] { "2", "5230" }, new[] { "pos", "score" }.Select(f => Assert.Single(plain.GetChild<UIText>(f).Lines)));
+        Assert.All(new[] { "pos", "score" }, f => Assert.Equal(plain.GetChild<UIText>(f).FontSize, plain.GetChild<UIText>(f).RenderFontSize));
     }
 
     [Fact]
@@ -180,6 +222,76 @@ public class HostileLeaderboardTests
         Assert.True(w.View.GetChild("empty").Visible);
         Assert.Equal(toasts, Toasts());
     }
+
+    [Fact]
+    public void Days_stepped_while_a_slow_answer_is_out_never_show_a_row_of_another_day()
+    {
+        // Each answer names the day it was asked for; every list request waits until the test lets it answer.
+        static string Day(string target) => target[(target.IndexOf("&day=", StringComparison.Ordinal) + 5)..].Split('&')[0];
+        var http = new FakeHttp(t => (200, t.StartsWith("/topcountry") ? $"1|DE|{Day(t)}" : $"1|x|3|Day{Day(t)}|{Day(t)}"))
+        {
+            Holds = t => t.StartsWith("/top"),
+        };
+        using var d = new BoardDriver(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
+            o.Http = http;
+        });
+        d.Host.Services.InternetReachable = true;
+        Messages.Send(MsgId.BeginRealTimePhb);
+        var w = new ChallengeRankWnd();
+        w.Open();
+        void Check()
+        {
+            d.Host.RunFrames(2);
+            Assert.All(w.WorldRows, r => Assert.Equal(w.ShownDayKey.ToString(), r.Score));
+            Assert.All(w.CountryRows, r => Assert.Equal(w.ShownDayKey.ToString(), r.Score));
+        }
+
+        // The first answer is slow; the next day hangs until the window gives up and shows its empty list.
+        w.SetDate(2026, 12, 29);
+        d.Host.RunFrames(2);
+        w.NextDay();
+        d.Host.RunFrames(2);
+        Assert.Equal(1, http.Cancelled);
+        d.Host.RunSeconds(ChallengeRankWnd.NoAnswerSeconds + 0.5f);
+        Assert.True(w.View.GetChild("empty").Visible);
+        Assert.Equal(1, http.Release(t => t.Contains("&day=20261229&")));
+        Check();
+        Assert.Equal(1, http.Release(t => t.Contains("&day=20261230&")));
+        Check();
+        Assert.Equal(0, w.WorldList.NumItems);
+        Assert.True(w.View.GetChild("empty").Visible);
+
+        // Days and lists stepped faster than the answers come, which come in any order.
+        w.NextDay();
+        w.PrevDay();
+        w.PrevDay();
+        d.Host.RunFrames(2);
+        w.View.GetController("TabsTab").SelectedIndex = 1;
+        w.View.GetController("TabsTab").SelectedIndex = 0;
+        d.Host.RunFrames(2);
+        Assert.Equal(7, http.Targets.Count(t => t.StartsWith("/top")));
+        Assert.Equal(6, http.Cancelled);
+        foreach (var day in new[] { "20261230", "20261231" })
+        {
+            http.Release(t => t.Contains("&day=" + day + "&"));
+            Check();
+            Assert.Empty(w.WorldRows);
+        }
+        http.Release(t => t.StartsWith("/topcountry"));
+        Check();
+        Assert.Empty(w.CountryRows);
+        Assert.True(w.Loading);
+        http.Release(_ => true);
+        Check();
+        Assert.Equal("Day20261229", Assert.Single(w.WorldRows).Name);
+        Assert.False(w.Loading);
+        // Rows shown are not carried to the next day while its answer is out.
+        w.NextDay();
+        Check();
+        Assert.Equal(0, w.WorldList.NumItems);
+    }
 }
 
 public class PlayerNameTests
@@ -198,7 +310,7 @@ public class PlayerNameTests
     }
 
     [Fact]
-    public void Half_a_surrogate_pair_is_dropped() => Assert.Equal("xy", PlayerName.Clean("x" + '\uD800' + "y"));
+    public void Half_a_surrogate_pair_becomes_a_replacement_character() => Assert.Equal("x\uFFFDy", PlayerName.Clean("x" + '\uD800' + "y"));
 
     [Fact]
     public void A_rename_with_row_separators_goes_out_and_is_stored_clean()
@@ -282,31 +394,74 @@ public sealed class HostilePromotionTests : IDisposable
         "[" + string.Join(",", Enumerable.Range(1, n).Select(i =>
             $"{{\"id\":{i},\"pkg_name\":\"com.g.n{i}\",\"name\":\"{new string('n', nameChars)}\",\"game_group\":{i},\"version\":1}}")) + "]";
 
+    /// <summary>
+    /// A PNG whose header says 1 x 1 (interlaced, so a decoder takes any data beyond the pixels it
+    /// needs) over an image data chunk that inflates to 950 MB of zeros: under the 1 MB body cap.
+    /// </summary>
+    public static byte[] InflationBomb(bool interlaced = true, long inflatesTo = 950L << 20)
+    {
+        using var idat = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(idat, System.IO.Compression.CompressionLevel.Optimal, leaveOpen: true))
+        {
+            var zeros = new byte[1 << 20];
+            for (long left = inflatesTo; left > 0; left -= zeros.Length) z.Write(zeros, 0, (int)Math.Min(zeros.Length, left));
+        }
+        using var png = new MemoryStream();
+        png.Write(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A });
+        void Chunk(string type, byte[] data)
+        {
+            var head = new byte[8];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(head, (uint)data.Length);
+            System.Text.Encoding.ASCII.GetBytes(type).CopyTo(head, 4);
+            png.Write(head);
+            png.Write(data);
+            var crc = new System.IO.Hashing.Crc32();
+            crc.Append(head.AsSpan(4));
+            crc.Append(data);
+            var sum = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, crc.GetCurrentHashAsUInt32());
+            png.Write(sum);
+        }
+        Chunk("IHDR", new byte[] { 0, 0, 0, 1, 0, 0, 0, 1, 8, 6, 0, 0, (byte)(interlaced ? 1 : 0) });
+        Chunk("IDAT", idat.ToArray());
+        Chunk("IEND", Array.Empty<byte>());
+        return png.ToArray();
+    }
+
+    private static readonly Lazy<byte[]> Bomb = new(() => InflationBomb());
+
     public static TheoryData<string, int, bool, string> Cases => new()
     {
         // icon answer, games ready, icon file kept, warning
+        { "inflation bomb", 0, false, "pixel data inflates past the 5 bytes its header declares" },
+        { "plain inflation bomb", 0, false, "pixel data inflates past the 5 bytes its header declares" },
         { "bomb", 0, false, "16000 x 16000 over 1024 x 1024" },
         { "oversize", 0, false, "body over" },
         { "html", 0, false, "neither PNG nor JPEG" },
         { "jpeg", 1, true, null },
         { "png", 1, true, null },
         { "truncated", 0, false, "header not readable" },
+        // Cut inside the pixel data: the decoder's message would carry the missing bytes as NULs.
+        { "truncated in a chunk", 0, false, "PNG ends before its last chunk" },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_hostile_icon_is_refused_before_decoding_and_a_jpeg_is_kept_as_png(string icon, int ready, bool kept, string logged)
     {
-        Bounds.Start();
         byte[] body = icon switch
         {
+            "inflation bomb" => Bomb.Value,
+            "plain inflation bomb" => InflationBomb(interlaced: false, inflatesTo: 64L << 20),
             "bomb" => PngClaiming(16000, 16000, 1024 * 1024 - 1),
             "oversize" => PngClaiming(64, 64, (int)WebImage.MaxBytes + 10),
             "html" => System.Text.Encoding.UTF8.GetBytes("<html>not found</html>"),
             "jpeg" => Jpeg(),
             "truncated" => MoreGameCtrlTests.Png[..40],
+            "truncated in a chunk" => MoreGameCtrlTests.Png[..^10],
             _ => MoreGameCtrlTests.Png,
         };
+        Bounds.Start();
         var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray())
             : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5)))
             : (200, body));
@@ -327,7 +482,37 @@ public sealed class HostilePromotionTests : IDisposable
             Assert.Equal(icon == "jpeg" ? (40, 30) : (1, 1), (saved.Width, saved.Height));
         }
         if (logged != null) Assert.True(log.Lines.Count(l => l.Type == LogType.Warning && l.Message.StartsWith("[MoreGameCtrl]") && l.Message.Contains(logged)) == 1, string.Join("\n", log.Lines.Select(l => l.Message)));
-        Bounds.Check(worst);
+        Assert.DoesNotContain(log.Lines, l => l.Message.Any(char.IsControl));
+        // Nothing refused is stored: no file, and the cached record does not say it has its icon.
+        if (!kept) Assert.All(MoreGameCtrl.LoadCache(PromoSettings.CacheKey), g => Assert.Equal(0, g.img));
+        Bounds.Check(worst, kept ? Bounds.MaxMemoryBytes : RefusedImageBytes);
+    }
+
+    /// <summary>What refusing an icon may add to the process, whatever it would decode to.</summary>
+    private const long RefusedImageBytes = 50L * 1024 * 1024;
+
+    [Fact]
+    public void A_log_line_carries_no_control_characters()
+    {
+        using var log = new LogCapture();
+        Log.Warning("[MoreGameCtrl] image refused: image does not decode (ID\0\0)\n[error] forged");
+        Assert.Equal("[MoreGameCtrl] image refused: image does not decode (ID\\u0000\\u0000)\\u000a[error] forged", Assert.Single(log.Lines).Message);
+    }
+
+    [Fact]
+    public void A_cached_game_whose_icon_file_is_gone_downloads_it_again()
+    {
+        var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray()) : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5))) : (200, MoreGameCtrlTests.Png));
+        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        KeyValueStore.SetString(PromoSettings.CacheKey, JsonHelper.ToJson(new Serialization<MoreGame>(new List<MoreGame>
+            { new() { id = 1, pkg_name = "com.g.n1", name = "n", game_group = 1, version = 1, img = 1 } })));
+        var c = new MoreGameCtrl();
+        c.InitMgr();
+        Assert.Empty(MoreGameCtrl.ReadyList);
+        Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 10);
+        Assert.Equal(new[] { "/switch", "/games", "/img/1_icon.png" }, http.Targets);
+        Assert.True(File.Exists(Path.Combine(rig.Data.Path, "1_icon.png")));
+        Assert.Single(MoreGameCtrl.ReadyList);
     }
 
     [Theory]
@@ -398,6 +583,26 @@ public sealed class HostileVersionTests : IDisposable
         Assert.Equal(found, rig.Store.GetFloat(VersionSettings.LastVersionKey));
         if (found == 0) Assert.Contains(log.Lines, l => l.Type == LogType.Warning && l.Message.StartsWith("[LogCollect] request to http://server.test/apps/details?id=") && l.Message.Contains("body over"));
         Bounds.Check(worst);
+    }
+
+    [Fact]
+    public void A_page_of_script_blocks_of_marked_spaces_is_searched_in_well_under_two_seconds_of_cpu()
+    {
+        // The largest page taken: 104 blocks, each the marker and 20 000 spaces, then the real value.
+        var block = "<script>\"softwareVersion\":" + new string(' ', 20_000) + "</script>";
+        var page = "<html>" + string.Concat(Enumerable.Repeat(block, 104)) + "<script>{\"softwareVersion\": [ \"1.4\" ]}</script></html>";
+        Assert.True(System.Text.Encoding.UTF8.GetByteCount(page) <= VersionSettings.MaxPageBytes);
+        LogCollect.FindVersion("<script>\"softwareVersion\":\"1.0\"</script>");
+        var cpu = ThreadCpu.Now();
+        var found = LogCollect.FindVersion(page);
+        var spent = ThreadCpu.Now() - cpu;
+        Assert.Equal(1.4f, found);
+        Assert.True(spent < TimeSpan.FromSeconds(2), $"the search took {spent.TotalSeconds:0.00} s of CPU");
+        // A page of blocks whose scripts never close costs no more.
+        var open = string.Concat(Enumerable.Repeat("<script>\"softwareVersion\":" + new string(' ', 2000), 1000));
+        cpu = ThreadCpu.Now();
+        Assert.Null(LogCollect.FindVersion(open));
+        Assert.True(ThreadCpu.Now() - cpu < TimeSpan.FromSeconds(2));
     }
 
     [Fact]

@@ -3,7 +3,9 @@ namespace Platform.UI.Rendering;
 /// <summary>
 /// Breaks a text into lines for a width: at spaces for alphabetic scripts, between any two wide
 /// (CJK) characters, at a soft hyphen (U+00AD, drawn as "-" only where a line breaks), anywhere
-/// when a word is longer than the line. Cuts with an ellipsis when asked.
+/// when a word is longer than the line. Cuts with an ellipsis when asked. Lines are measured,
+/// broken and cut by whole text elements (what a reader counts as one character: a letter with
+/// its accents, an emoji, a flag), so no line ever ends or starts on half of one.
 /// </summary>
 public sealed class TextLayout
 {
@@ -12,6 +14,7 @@ public sealed class TextLayout
 
     private readonly List<string> _lines = new();
     private readonly List<float> _widths = new();
+    private readonly List<int> _cuts = new();
 
     public IReadOnlyList<string> Lines => _lines;
     public IReadOnlyList<float> LineWidths => _widths;
@@ -81,10 +84,11 @@ public sealed class TextLayout
             int breakAt = -1;
             bool hyphenAt = false;
             int i = lineStart;
-            for (; i < end; i++)
+            for (int n; i < end; i += n)
             {
+                n = ElementLength(text, i, end);
                 char c = text[i];
-                if (c == SoftHyphen)
+                if (c == SoftHyphen && n == 1)
                 {
                     // A break here needs room for the hyphen it shows.
                     if (w + m.MeasureWidth("-", 0, 1, size, bold) <= maxWidth + 0.01f)
@@ -94,11 +98,11 @@ public sealed class TextLayout
                     }
                     continue;
                 }
-                float cw = m.MeasureWidth(text, i, 1, size, bold);
+                float cw = m.MeasureWidth(text, i, n, size, bold);
                 if (w + cw > maxWidth + 0.01f && i > lineStart && c != ' ') break;
                 w += cw;
-                if (c == ' ') { breakAt = i + 1; hyphenAt = false; }
-                else if (BreakBetweenWide && FixedWidthMeasurer.IsWide(c) && i + 1 < end && !IsClosingPunctuation(text[i + 1])) { breakAt = i + 1; hyphenAt = false; }
+                if (c == ' ') { breakAt = i + n; hyphenAt = false; }
+                else if (BreakBetweenWide && FixedWidthMeasurer.IsWide(c) && i + n < end && !IsClosingPunctuation(text[i + n])) { breakAt = i + n; hyphenAt = false; }
             }
             bool broken = i < end;
             if (broken && breakAt <= lineStart) BrokeWord = true;
@@ -112,6 +116,10 @@ public sealed class TextLayout
             while (lineStart < end && text[lineStart] == ' ') lineStart++;
         }
     }
+
+    /// <summary>Length of the text element at <paramref name="i"/>, not reaching past <paramref name="end"/>.</summary>
+    public static int ElementLength(string text, int i, int end) =>
+        Math.Max(1, System.Globalization.StringInfo.GetNextTextElementLength(text.AsSpan(i, end - i)));
 
     private static bool IsClosingPunctuation(char c) => c is '。' or '、' or '，' or '！' or '？' or '）' or '」' or '』' or 'ー' or '.' or ',' or '!' or '?';
 
@@ -135,8 +143,18 @@ public sealed class TextLayout
     {
         string line = _lines[index];
         float ew = m.MeasureWidth(EllipsisText, 0, 1, size, bold);
-        int len = line.Length;
-        while (len > 0 && m.MeasureWidth(line, 0, len, size, bold) + ew > maxWidth + 0.01f) len--;
+        // The longest run of whole text elements that fits with the ellipsis, found by halving.
+        _cuts.Clear();
+        for (int i = 0; i < line.Length; i += ElementLength(line, i, line.Length)) _cuts.Add(i);
+        _cuts.Add(line.Length);
+        int lo = 0, hi = _cuts.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (m.MeasureWidth(line, 0, _cuts[mid], size, bold) + ew <= maxWidth + 0.01f) lo = mid;
+            else hi = mid - 1;
+        }
+        int len = _cuts[lo];
         if (!always && len == line.Length) return;
         string cut = line.Substring(0, len).TrimEnd() + EllipsisText;
         _lines[index] = cut;

@@ -17,6 +17,8 @@ public sealed class PrefsCache : Component
 {
     public const float FlushInterval = 1f;
     public const string SaveFailedToastKey = "toast_save_failed";
+    /// <summary>The toast for a store that could not be read: this session is kept in memory only.</summary>
+    public const string SaveUnreadToastKey = "toast_save_unread";
 
     private static float _countdown = FlushInterval;
     private static readonly Dictionary<string, PrefsIntEntry> Ints = new();
@@ -25,7 +27,10 @@ public sealed class PrefsCache : Component
     private static readonly List<PrefsStringEntry> DirtyStrings = new();
 
     private static readonly List<Action> Savers = new();
-    private static bool _faultShown;
+    // The toast told last, and whether the board is up to show it on: a fault met under the
+    // splash waits for the board, where the player sees it.
+    private static string _faultToldKey;
+    private static bool _boardShown;
 
     public static int PendingWrites => DirtyInts.Count + DirtyStrings.Count;
 
@@ -128,22 +133,33 @@ public sealed class PrefsCache : Component
         var store = GameEngine.Current?.Store;
         if (store == null) return;
         store.Commit();
-        TellFault(store.SaveFault);
+        TellFault(store);
     }
 
-    // The player is told once that saving stopped; the store's log line says why.
-    private static void TellFault(string fault)
+    /// <summary>The board is on screen: a save fault met before it (under the splash) is told now.</summary>
+    public static void BoardShown()
     {
-        if (fault == null)
+        if (_boardShown) return;
+        _boardShown = true;
+        var store = GameEngine.Current?.Store;
+        if (store != null) TellFault(store);
+    }
+
+    // The player is told once that saving stopped, and once more should it turn out that this
+    // session is not saved at all; the store's log line says why.
+    private static void TellFault(IKeyValueStore store)
+    {
+        if (store.SaveFault == null)
         {
-            _faultShown = false;
+            _faultToldKey = null;
             return;
         }
-        if (_faultShown) return;
-        _faultShown = true;
+        var key = store.InMemoryOnly ? SaveUnreadToastKey : SaveFailedToastKey;
+        if (_faultToldKey == key || !_boardShown) return;
         var root = Platform.UI.UIRoot.Instance;
         if (root == null) return;
-        FloatText.ShowFloatText(ScreenInfo.CenterPoint.x, ScreenInfo.CenterPoint.y, Localization.GetText(SaveFailedToastKey), 2f, root, 0);
+        _faultToldKey = key;
+        FloatText.ShowFloatText(ScreenInfo.CenterPoint.x, ScreenInfo.CenterPoint.y, Localization.GetText(key), 2f, root, 0);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -167,7 +183,8 @@ public sealed class PrefsCache : Component
         DirtyInts.Clear();
         DirtyStrings.Clear();
         Savers.Clear();
-        _faultShown = false;
+        _faultToldKey = null;
+        _boardShown = false;
     }
 
     protected override void Awake() => ResetAll();

@@ -207,8 +207,7 @@ public sealed partial class GameWnd
     public void CheckWin()
     {
         if (_finished || !RealCardsHome()) return;
-        // The last move is counted when it lands: a win taken while it flies would record one move
-        // less than the game shows. Look again next frame.
+        // The last card lands first: the won board is shown at rest. Look again next frame.
         if (!CardsAtRest())
         {
             _winCheckTimer = 0;
@@ -233,6 +232,10 @@ public sealed partial class GameWnd
             SolitaireData.GameScoreModel == SolitaireData.ScoreVegasCumulative ? score : 0,
             SolitaireData.GameTime, SolitaireData.MoveNum, SolitaireData.UndoUsed);
         SolitaireData.DeleteSavedGame();
+        // What the win earns is granted with it and committed at once, all together: the windows
+        // that follow only show it.
+        Solitaire.Screens.WinGains.Grant();
+        PrefsCache.Flush();
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();
         SolitaireData.PauseClock();

@@ -18,7 +18,12 @@ public sealed partial class GameWnd
         Messages.PlayClip(HintSound);
     }
 
-    private void OnAutoCompleteButton() => AutoCompleting = true;
+    /// <summary>Starts auto-completion, unless the board changed since the button showed and no longer plays out.</summary>
+    private void OnAutoCompleteButton()
+    {
+        if (AutoCompleteAvailable) AutoCompleting = true;
+        else _hud.ShowAutoComplete(0);
+    }
 
     private CardGroup GroupAt(CardUI card, bool copy)
     {
@@ -259,8 +264,10 @@ public sealed partial class GameWnd
         _autoCheckTimer -= ms;
         if (_autoCheckTimer >= 0) return;
         _autoCheckTimer = 500;
-        _hud.ShowAutoComplete(!_finished && NoFaceDownTableauCards() && (RecycleAllowed || PlaysOutInDrawOrder()) ? 1 : 0);
+        _hud.ShowAutoComplete(AutoCompleteAvailable ? 1 : 0);
     }
+
+    private bool AutoCompleteAvailable => !_finished && NoFaceDownTableauCards() && PlaysOut();
 
     /// <summary>Only the standard score mode turns the waste over again.</summary>
     private static bool RecycleAllowed => SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
@@ -273,13 +280,13 @@ public sealed partial class GameWnd
     private readonly int[] _outHeights = new int[SolitaireData.UpdateHeapLast];
 
     /// <summary>
-    /// Whether auto-completion, playing the stock and waste only as the rules allow, ends with every
-    /// card home: column tops and the top waste card go to the foundations whenever they fit, the
-    /// stock is drawn in its order (one or three at a time) when nothing fits, and it is never
-    /// turned over again. Where the waste cannot be recycled, a position that fails here is not
+    /// Whether a play-out by the rules ends with every card home: column tops and the top waste card
+    /// go to the foundations whenever they fit, the stock is drawn in its order (one or three at a
+    /// time) when nothing fits, and the waste is turned over again only where the score mode allows
+    /// it, and only while a whole pass still brings a card home. A position that fails here is not
     /// offered: the player plays it on, and it may well be lost.
     /// </summary>
-    private bool PlaysOutInDrawOrder()
+    private bool PlaysOut()
     {
         Array.Clear(_outNext);
         Array.Clear(_outHeights);
@@ -300,6 +307,7 @@ public sealed partial class GameWnd
         for (int i = BoardCards.Count - 1; i >= 0; i--)
             if (BoardCards[i].isBeginHeapShow) _outWaste[waste++] = BoardCards[i]._Index;    // the newest last
         int draw = SolitaireData.GameThreeModel == 0 ? 1 : 3;
+        bool recycled = false, homeThisPass = false;
         while (true)
         {
             bool moved = false;
@@ -316,8 +324,21 @@ public sealed partial class GameWnd
                 waste--;
                 moved = true;
             }
-            if (moved) continue;
-            if (stock == 0) break;
+            if (moved)
+            {
+                homeThisPass = true;
+                continue;
+            }
+            if (stock == 0)
+            {
+                // A whole pass that brought nothing home would repeat itself for ever.
+                if (!RecycleAllowed || waste == 0 || (recycled && !homeThisPass)) break;
+                for (int k = 0; k < waste; k++) _outStock[waste - 1 - k] = _outWaste[k];     // the oldest drawn first
+                stock = waste;
+                waste = 0;
+                recycled = true;
+                homeThisPass = false;
+            }
             for (int k = 0; k < draw && stock > 0; k++) _outWaste[waste++] = _outStock[--stock];
         }
         for (int suit = 0; suit < _outNext.Length; suit++)
@@ -440,6 +461,6 @@ public sealed partial class GameWnd
         // The card under it is face up (nothing is face down by now): its undo must not turn it over.
         int before = SolitaireData.Score;
         g.SetEndHeapConnect(_cardLayer, to.x, to.y, heap, () => AfterMove(g), ExposedFlag(c), layer);
-        NoteScored(before);
+        MoveStarted(before);
     }
 }

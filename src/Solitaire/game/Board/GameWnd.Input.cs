@@ -92,12 +92,14 @@ public sealed partial class GameWnd
             var c = BoardCards[i];
             if (c.isBeginHeap)
             {
-                var centre = c.GetCenterPos();
-                if (MathF.Abs(centre.x - point.x) < c.GetCardWidth(true) && MathF.Abs(centre.y - point.y) < c.GetCardHeight(true) && c.CanTouch)
+                // The waste's top card is taken where it comes to rest, also while it still turns
+                // onto the waste: the group ends its turn as it picks it up.
+                var centre = c.GetNormalCenterPos();
+                if (MathF.Abs(centre.x - point.x) < c.GetCardWidth(true) && MathF.Abs(centre.y - point.y) < c.GetCardHeight(true) && c.CanTakeFromWaste)
                 {
                     chosen = c;
                     best = Vector2.Distance(centre, point);
-                    _dragOffset = c.GetPos() - point;
+                    _dragOffset = c.GetNormalPos() - point;
                 }
                 continue;
             }

@@ -63,12 +63,11 @@ public sealed partial class GameWnd
         if (changed) _undoCooldown = SolitaireData.MoveTimeMs;
     }
 
-    /// <summary>Runs when a card move (an undo of one included) has landed.</summary>
+    /// <summary>Runs when a card move (an undo of one included) has landed; it was counted when it started.</summary>
     private void AfterMove(CardGroup group)
     {
         if (ReferenceEquals(_group, group)) _group = null;
         PoolManager.Release(group);
-        AddMove();
         _hud?.RefreshScore();
         _passFlag = 0;
         RefreshShrink();
@@ -363,7 +362,7 @@ public sealed partial class GameWnd
         {
             var a = HeapAnchors[f];
             group.SetEndHeapConnect(_cardLayer, a.x, a.y, f, Done, exposed, 0);
-            NoteScored(before);
+            MoveStarted(before);
             return true;
         }
         var target = FindTargetCard(group, firstFit, rankGuard, repeatGuard);
@@ -374,7 +373,7 @@ public sealed partial class GameWnd
             _desc[1] = up;
             _desc[2] = 0;
             group.SetConnect(target, _cardLayer, Done, exposed, _desc, HeapAnchors[target._HeapIndex]);
-            NoteScored(before);
+            MoveStarted(before);
             return true;
         }
         int col = FindEmptyColumnForKing(group, firstFit, repeatGuard);
@@ -382,7 +381,7 @@ public sealed partial class GameWnd
         {
             var a = HeapAnchors[col];
             group.SetUpdateHeapConnect(_cardLayer, a.x, a.y, col, Done, exposed);
-            NoteScored(before);
+            MoveStarted(before);
             return true;
         }
         return false;
@@ -399,7 +398,17 @@ public sealed partial class GameWnd
     private static void NoteScored(int before)
     {
         var step = SolitaireData.PeekStep();
-        if (step != null) step.Scored = SolitaireData.Score - before;
+        if (step != null) step._Scored = SolitaireData.Score - before;
+    }
+
+    /// <summary>
+    /// A card move has just set its cards' places, its step and its score: it counts now, with
+    /// them, so a save made while it flies holds the counter of the board it holds.
+    /// </summary>
+    private void MoveStarted(int before)
+    {
+        NoteScored(before);
+        AddMove();
     }
 
     /// <summary>Turns up every face-down card that lies on top of its column.</summary>
@@ -562,7 +571,7 @@ public sealed partial class GameWnd
         // The undo takes back what the move scored, the turn-up bonus of a card it uncovered included:
         // a move and its undo are worth nothing, whatever the move-score table says of the way back.
         bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
-        int taken = step.Scored ?? group.Count * CardUI.ScoreDelta(step._FromHeapIndex, step._ToHeapIndex, standard);
+        int taken = step._Scored ?? group.Count * CardUI.ScoreDelta(step._FromHeapIndex, step._ToHeapIndex, standard);
         if (step._FromHeapIndex == 0)
         {
             UndoBeginHeap(head);
@@ -592,6 +601,7 @@ public sealed partial class GameWnd
         _desc[1] = up;
         _desc[2] = 0;
         group.UndoConnect(_cardLayer, a.x, a.y, step._FromHeapIndex, step._FromLayer, _desc, () => AfterMove(group), slot, below);
+        AddMove();
         if (step._FromHeapIndex == 0) head.SetBeginHeapCanTouch(true);
     }
 

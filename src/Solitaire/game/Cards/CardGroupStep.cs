@@ -1,10 +1,11 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 
 namespace Solitaire.Game;
 
 /// <summary>
 /// One undoable action: a move (from heap differs from to heap), a draw (heap 0 to heap 0) or a
-/// recycle of the waste (every value -1). Stored with its members in this order.
+/// recycle of the waste (every value -1). Stored with its fields in this order.
 /// </summary>
 [Serializable]
 public sealed class CardGroupStep
@@ -31,11 +32,12 @@ public sealed class CardGroupStep
     }
 
     /// <summary>
-    /// What the move's placements changed the score by, when the move was made in this run; an undo
-    /// takes exactly this back. Not part of the stored form: a step read back from the store leaves
-    /// it unknown, and the undo falls back to the move-score table.
+    /// What the move's placements changed the score by; an undo takes exactly this back. Stored last
+    /// and only when known: a history stored before it was kept leaves it unknown, and the undo of
+    /// such a step falls back to the move-score table.
     /// </summary>
-    public int? Scored { get; set; }
+    [JsonIgnore(Condition = JsonIgnoreCondition.WhenWritingNull)]
+    public int? _Scored;
 
     public bool IsRecycle => _FromHeapIndex == -1;
 

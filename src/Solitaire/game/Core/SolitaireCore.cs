@@ -63,6 +63,7 @@ public sealed class SolitaireCore : GameCoreBase
         base.InitMgr();
         // Every app run starts its online-gift countdown afresh.
         Solitaire.Screens.OnlineRewardButton.ResetRun();
+        Solitaire.Screens.WinGains.Forget();
         SolitaireData.InitState();
     }
 
@@ -99,19 +100,15 @@ public sealed class SolitaireCore : GameCoreBase
         return null;
     }
 
+    /// <summary>
+    /// A day key deals that day's challenge; -1 (the next deal after a result) records nothing;
+    /// 0 or none counts the game left as lost. Every deal but a challenge's is an ordinary one.
+    /// </summary>
     private IResult OnNewGame(IMessage msg)
     {
-        if (msg is MsgInt m)
-        {
-            if (m.Value == 0)
-            {
-                SolitaireData.ChallengeDay = 0;
-                SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
-            }
-            else if (m.Value > 0) SolitaireData.ChallengeDay = m.Value;
-        }
-        else SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
-        SolitaireData.NewDeal();
+        int value = msg is MsgInt m ? m.Value : 0;
+        if (value == 0) SolitaireData.RecordLoss(SolitaireData.GameThreeModel);
+        SolitaireData.NewDeal(value > 0 ? value : 0);
         SolitaireData.ResetDeal();
         SolitaireData.DeleteSavedBoard();
         StartGame();
@@ -121,7 +118,6 @@ public sealed class SolitaireCore : GameCoreBase
     private IResult OnClearStart(IMessage msg)
     {
         if (_board == null) return null;
-        SolitaireData.ChallengeDay = 0;
         SolitaireData.NewDeal();
         SolitaireData.ResetDeal();
         SolitaireData.DeleteSavedBoard();

@@ -84,15 +84,15 @@ public static partial class SolitaireData
     }
 
     /// <summary>The opening score of the game's score mode.</summary>
-    public static void SetStartScore()
+    public static void SetStartScore() => SetScore(StartScore);
+
+    /// <summary>The score a game of the game's score mode starts from.</summary>
+    public static int StartScore => GameScoreModel switch
     {
-        switch (GameScoreModel)
-        {
-            case ScoreStandard: SetScore(0); break;
-            case ScoreVegas: SetScore(-VegasStake); break;
-            default: SetScore(BestVegasCumulative - VegasStake); break;
-        }
-    }
+        ScoreStandard => 0,
+        ScoreVegas => -VegasStake,
+        _ => BestVegasCumulative - VegasStake,
+    };
 
     public static void PauseClock()
     {

@@ -89,10 +89,14 @@ public static partial class SolitaireData
         return lists;
     }
 
-    /// <summary>Clears the undo history in memory, builds a new deal and stores it.</summary>
-    public static void NewDeal()
+    /// <summary>
+    /// Clears the undo history in memory, builds a new deal and stores it, tagged with the day of
+    /// the daily challenge it was dealt for (0: an ordinary deal, which is no challenge).
+    /// </summary>
+    public static void NewDeal(int challengeDay = 0)
     {
         Undo.ClearSteps();
+        ChallengeDay = Math.Max(0, challengeDay);
         var lists = SplitDeal();
         var heaps = new List<CardDataHeap>(HeapCount) { new(CardHeapType.BeginHeap, lists[7]) };
         for (int k = 0; k < 7; k++) heaps.Add(new CardDataHeap(CardHeapType.UpdateHeap, lists[k]));
@@ -143,6 +147,8 @@ public static partial class SolitaireData
             text = KeyValueStore.GetString(StoredDealKey, "");
             heaps = JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
         }
+        // The day is the continued deal's; a deal dealt just now is an ordinary one.
+        else _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
         DealHeaps = heaps;
         DealOrder.Clear();
         foreach (var heap in heaps)
@@ -154,7 +160,6 @@ public static partial class SolitaireData
         SetGameThreeModel(KeyValueStore.GetInt(GameThreeModelKey, 0));
         SetGameScoreModel(KeyValueStore.GetInt(GameScoreModelKey, 0));
         SetScore(KeyValueStore.GetInt(ScoreKey, 0));
-        _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
     }
 
     public static void SaveBoard(string text) => KeyValueStore.SetString(SavedBoardKey, text);
@@ -176,21 +181,40 @@ public static partial class SolitaireData
     public static List<CardData> ReadSavedBoard()
     {
         var text = KeyValueStore.GetString(SavedBoardKey, "");
-        if (string.IsNullOrEmpty(text)) return null;
+        if (string.IsNullOrEmpty(text))
+        {
+            // Every step of play stores the board with its counters, so counters of play without a
+            // board are those of a board the store lost (a damaged file salvaged without it).
+            if (PlayedWithoutBoard())
+            {
+                Log.Error($"SolitaireData: no saved board under {SavedBoardKey} for a game of {MoveNum} moves and score {Score}; restarting the deal");
+                RestartCounters();
+            }
+            return null;
+        }
         var entries = JsonHelper.FromJson<Serialization<SavedCardView>>(text)?.target;
         var cards = entries?.Select(e => e?._Data).ToList();
         if (FitsDeal(cards)) return cards;
         Log.Error($"SolitaireData: saved board under {SavedBoardKey} does not fit the deal; restarting the deal: {CardGroupStepMgr.Clip(text)}");
-        // The board has already built its cards from the dealt heaps, so those stay untouched; the
-        // game keeps its draw and score modes, the deal was chosen for them.
+        RestartCounters();
+        return null;
+    }
+
+    // The board has already built its cards from the dealt heaps, so those stay untouched; the
+    // game keeps its draw and score modes, the deal was chosen for them.
+    private static void RestartCounters()
+    {
         DeleteSavedBoard();
         SetMoveNum(0);
         SetGameTime(0);
         SetUndoUsed(0);
         SetStartScore();
         ClearUndo();
-        return null;
     }
+
+    // Time runs from the first touch, before any move, so it alone tells nothing.
+    private static bool PlayedWithoutBoard() =>
+        MoveNum != 0 || UndoUsed != 0 || Score != StartScore || !string.IsNullOrEmpty(KeyValueStore.GetString(CardGroupStepMgr.StorageKey, ""));
 
     public static void DeleteSavedBoard() => KeyValueStore.DeleteKey(SavedBoardKey);
 

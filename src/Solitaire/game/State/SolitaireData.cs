@@ -15,6 +15,8 @@ public static partial class SolitaireData
     public const float ShrinkFrontStep = 30;
     public const float FrontStep = 47;
     public static readonly Vector2 CardSize = new(100, 161);
+    /// <summary>A column taller than this (uncompressed, to its top card's edge) compresses its face-up cards.</summary>
+    public const float ShrinkHeightLimit = 550;
 
     // Heap numbering: 0 stock and waste, 1..7 tableau, 8..11 foundations; bounds are inclusive.
     public const int BeginHeapIndex = 0;

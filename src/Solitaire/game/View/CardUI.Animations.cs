@@ -177,13 +177,20 @@ public sealed partial class CardUI
     }
 
     /// <summary>Compresses or expands the card with its column; true when it changed.</summary>
+    /// <remarks>
+    /// The card's place changes at once; the slide only shows it. A card held in a moving group
+    /// (picked up, or on its way to another place) does not slide: the group puts it where it
+    /// rests when it lets it go.
+    /// </remarks>
     public bool UpdateShrink(float columnHeight)
     {
-        int flag = isUpdateHeap && UIScale.ContentScaleFactor * 550 < columnHeight ? 1 : 0;
+        // The board keeps its design size in every window, and so does the room below a column.
+        int flag = isUpdateHeap && SolitaireData.ShrinkHeightLimit < columnHeight ? 1 : 0;
         if (flag == _Data._Shrink) return false;
         _Data._Shrink = flag;
         var to = GameWnd.HeapAnchors[_HeapIndex] + _OffXy;
-        ShrinkMove(to.x, to.y, () => _NormalPos = to);
+        SetPosConnectNormal(to.x, to.y);
+        if (_Com.Parent == _Wnd) ShrinkMove(to.x, to.y, null);
         return true;
     }
 }

@@ -104,6 +104,9 @@ public sealed partial class CardUI : IPoolable
 
     public bool CanTouch => _CanTouch;
 
+    /// <summary>The touchable top of the waste, moving or not (a card turning back to the stock is the stock's).</summary>
+    public bool CanTakeFromWaste => isBeginHeap && _Data._Status == CardStatus.FRONT && _Data._BeginHeapCanTouch && !isBeginHeapBacking;
+
     public bool isTweening => (_Duang != null && _Duang.IsPlaying) || (_Com != null && Tweens.IsTweening(_Com));
 
     public Vector2 _Pos

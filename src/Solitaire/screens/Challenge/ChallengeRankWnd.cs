@@ -68,6 +68,7 @@ public sealed class ChallengeRankWnd : WndBase
         _empty = v.GetChild<UIText>("empty");
         WorldRows = Array.Empty<PhbWorldRow>();
         CountryRows = Array.Empty<PhbCountryRow>();
+        _rowsDay = 0;
 
         ShowName();
         if (_nameBtn != null) _nameBtn.Clicked += _ => Messages.SendCallback(MsgId.OpenChallengeSetNameWnd, _ => ShowName());
@@ -131,13 +132,34 @@ public sealed class ChallengeRankWnd : WndBase
     public void LoadRanking(int dayKey)
     {
         if (!IsAlive) return;
+        // Rows belong to their day: another day's are never shown under this one's date.
+        if (dayKey != _rowsDay) ClearRows(dayKey);
         SetLoading(true);
         ShowDate();
-        // Answers are shown in arrival order; only one that the window gave up on is dropped.
+        // A new request supersedes the one under way: that one is cancelled, and an answer is
+        // shown only for the day, the list and the request it was asked for.
+        GiveUp();
         var request = _request = new CancellationTokenSource();
         var token = request.Token;
-        if (_list?.SelectedIndex == 1) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnCountryAnswer(t, st); }, token);
-        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, (t, st) => { if (!token.IsCancellationRequested) OnWorldAnswer(t, st); }, token);
+        bool country = _list?.SelectedIndex == 1;
+        void Answer(string t, int st)
+        {
+            if (token.IsCancellationRequested || request != _request || dayKey != ShownDayKey || country != (_list?.SelectedIndex == 1)) return;
+            OnAnswer(t, st, country);
+        }
+        if (country) Messages.SendQuery(MsgId.GetTopCountry, CountryCount, dayKey, Answer, token);
+        else Messages.SendQuery(MsgId.GetTop100, WorldCount, dayKey, Answer, token);
+    }
+
+    private int _rowsDay;
+
+    private void ClearRows(int dayKey)
+    {
+        _rowsDay = dayKey;
+        WorldRows = Array.Empty<PhbWorldRow>();
+        CountryRows = Array.Empty<PhbCountryRow>();
+        if (_worldList != null) _worldList.NumItems = 0;
+        if (_countryList != null) _countryList.NumItems = 0;
     }
 
     protected override bool OnClose()

@@ -8,8 +8,8 @@ using Solitaire.Game;
 namespace Solitaire.Screens;
 
 /// <summary>
-/// Announces a level-up, grants the level's reward and a pointer-picked coin bonus, then hands
-/// on to the results.
+/// Announces a level-up and shows the level's reward, which the win has credited already; grants
+/// a pointer-picked coin bonus when it is claimed, then hands on to the results.
 /// </summary>
 public sealed class LvRewardWnd : WndBase
 {
@@ -34,6 +34,9 @@ public sealed class LvRewardWnd : WndBase
     public int RewardItem { get; private set; }
     public string RewardIcon { get; private set; }
     public MultiplierBar Bar { get; private set; }
+
+    /// <summary>The reward of the level reached, as granted with the win; set before the window opens.</summary>
+    public WinGains.LevelReward Reward { get; set; } = WinGains.NoReward;
 
     private UIButton _bonusBtn, _claimBtn;
     private UILoader _rewardIcon;
@@ -79,22 +82,12 @@ public sealed class LvRewardWnd : WndBase
 
     private void SetupLevelReward()
     {
-        var reward = (Messages.Send(MsgId.GetLvReward) as StringResult)?.Value ?? "";
-        if (reward.Contains(RewardMarkers.CardBack))
-        {
-            if (int.TryParse(reward.Replace(RewardMarkers.CardBack, ""), out int back) && SolitaireData.IsCardBackOwned(back) != 1)
-                ShowItem(KindCardBack, back, "ui://cards/back_" + (back + 1));
-        }
-        else if (!reward.Contains(RewardMarkers.Scene))
-        {
-            // Text that is no number (an empty reward too) is a coin reward of 0: one coin still flies.
-            int coins = int.TryParse(reward, out int n) ? n : 0;
-            RewardAmount = coins;
-            RewardKind = KindCoins;
-            SetIcon(CoinsIcon, coins.ToString());
-        }
-        else if (int.TryParse(reward.Replace(RewardMarkers.Scene, ""), out int scene) && SolitaireData.SceneProgress(scene) != 100)
-            ShowItem(KindScene, scene, "ui://board/scene_" + (scene + 1));
+        var r = Reward ?? WinGains.NoReward;
+        RewardKind = r.Kind;
+        RewardItem = r.Item;
+        RewardAmount = r.Amount;
+        if (RewardKind == KindCoins) SetIcon(r.Icon, r.Amount.ToString());
+        else if (RewardKind != KindNone) SetIcon(r.Icon, ItemAmountText);
 
         if (RewardKind == KindNone)
         {
@@ -102,14 +95,6 @@ public sealed class LvRewardWnd : WndBase
             if (_amountText != null) _amountText.Visible = false;
             if (View.GetChild("rewardCaption") is { } caption) caption.Visible = false;
         }
-    }
-
-    private void ShowItem(int kind, int item, string icon)
-    {
-        RewardKind = kind;
-        RewardItem = item;
-        RewardAmount = 1;
-        SetIcon(icon, ItemAmountText);
     }
 
     private void SetIcon(string url, string amount)
@@ -151,7 +136,10 @@ public sealed class LvRewardWnd : WndBase
         Close();
     }
 
-    /// <summary>Flies the rewards to the coin counter first; the window closes when they have landed.</summary>
+    /// <summary>
+    /// Credits a bonus taken at once and flies the rewards to the coin counter; the window closes
+    /// when they have landed.
+    /// </summary>
     public override void Close()
     {
         if (!IsAlive || _closing) return;
@@ -160,12 +148,8 @@ public sealed class LvRewardWnd : WndBase
         ShowBlocker();
         if (BonusGranted)
         {
-            int coins = BonusCoins;
-            Fly(CentreOf(_bonusBtn?.GetChild("icon") ?? _bonusBtn), 1.6f, "", 7, () =>
-            {
-                Messages.AddCoinsWithToast(coins, "level_up");
-                base.Close();
-            });
+            Messages.AddCoinsWithToast(BonusCoins, "level_up");
+            Fly(CentreOf(_bonusBtn?.GetChild("icon") ?? _bonusBtn), 1.6f, "", 7, () => base.Close());
             FlyReward();
         }
         else
@@ -178,22 +162,13 @@ public sealed class LvRewardWnd : WndBase
     private void FlyReward()
     {
         if (RewardKind == KindNone) return;
-        int kind = RewardKind, item = RewardItem, amount = RewardAmount;
-        Fly(CentreOf(_rewardIcon), 1.5f, RewardIcon, amount >= 4 ? 2 : 0, () =>
-        {
-            switch (kind)
-            {
-                case KindCardBack: SolitaireData.OwnCardBack(item); break;
-                case KindScene: SolitaireData.SetSceneProgress(item, 100); break;
-                case KindCoins: Messages.SendInt(MsgId.InCome, amount); break;
-            }
-        });
+        Fly(CentreOf(_rewardIcon), 1.5f, RewardIcon, RewardAmount >= 4 ? 2 : 0, null);
     }
 
     private void Fly(Vector2 from, float scale, string icon, int count, Action landed)
     {
-        // Without the fly module nothing would ever land: grant at once instead.
-        if (Messages.SendFly(MsgId.PlayLoopBeizer, from, _CoinIconPos, landed, _CoinIcon, scale, icon, count) == null) landed();
+        // Without the fly module nothing would ever land: go on at once instead.
+        if (Messages.SendFly(MsgId.PlayLoopBeizer, from, _CoinIconPos, landed, _CoinIcon, scale, icon, count) == null) landed?.Invoke();
     }
 
     private static Vector2 CentreOf(UIElement e) =>

@@ -7,8 +7,8 @@ using Solitaire.Game;
 namespace Solitaire.Screens;
 
 /// <summary>
-/// First window after a won game: grants the game's experience bonuses one after another, each
-/// with a bar run that may cross levels, then closes into the results.
+/// First window after a won game: shows the experience bonuses the win has granted one after
+/// another, each with a bar run that may cross levels, then closes into the results.
 /// </summary>
 public sealed class UpExpWnd : WndBase
 {
@@ -32,9 +32,9 @@ public sealed class UpExpWnd : WndBase
     public int LevelAtOpen { get; private set; }
     public int LevelNow { get; private set; }
 
-    private int _barMax, _exp;
+    private WinGains _gains;
+    private int _next;
     private DrawClass _stats;
-    private bool _streakDone, _timeDone, _scoreDone;
 
     private UIProgressBar _bar;
     private UIButton _titleBtn;
@@ -57,7 +57,6 @@ public sealed class UpExpWnd : WndBase
     protected override bool OnOpen()
     {
         Messages.PlayClip(Sound);
-        _streakDone = _timeDone = _scoreDone = false;
         _bar = View.GetChild<UIProgressBar>("bar");
         _titleBtn = View.GetChild<UIButton>("titleBtn");
         _bonusLabel = View.GetChild<UIText>("bonusLabel");
@@ -67,10 +66,13 @@ public sealed class UpExpWnd : WndBase
         _labelOut = View.GetTransition("labelOut");
         _gainPop = _gain?.GetTransition("pop");
 
-        LevelAtOpen = LevelNow = Ask(MsgId.GetLv);
-        _barMax = Ask(MsgId.GetMaxExp);
-        _exp = Ask(MsgId.GetExp);
-        SetBar(_exp, _barMax);
+        // The win has granted everything already; without a win to show the window just closes.
+        _gains = WinGains.TakeForShowing();
+        _next = 0;
+        _stats = SolitaireData.GetDrawStats(SolitaireData.GameThreeModel);
+        LevelAtOpen = LevelNow = _gains?.LevelBefore ?? Ask(MsgId.GetLv);
+        if (_gains != null) SetBar(_gains.ExpBefore, _gains.MaxExpBefore);
+        else SetBar(Ask(MsgId.GetExp), Ask(MsgId.GetMaxExp));
         RefreshTitle();
         return base.OnOpen();
     }
@@ -83,82 +85,42 @@ public sealed class UpExpWnd : WndBase
 
     protected override void OnOpened() => NextBonus();
 
-    /// <summary>Grants the next bonus kind that applies, or closes when none is left.</summary>
+    /// <summary>Shows the next bonus the win granted, or closes when none is left.</summary>
     public void NextBonus()
     {
         if (!IsAlive || _Trans.IsClosing) return;
-        _stats = SolitaireData.GetDrawStats(SolitaireData.GameThreeModel);
-        LevelNow = Ask(MsgId.GetLv);
-        _barMax = Ask(MsgId.GetMaxExp);
-        _exp = Ask(MsgId.GetExp);
-        RefreshTitle();
-
-        if (PrefsCache.GetInt(FirstExpKey, 0) == 0)
+        if (_gains == null || _next >= _gains.Bonuses.Count)
         {
-            PrefsCache.SetInt(FirstExpKey, 1);
-            var first = ExpManager.instance.GetSingleDataFirst();
-            if (first != null)
-            {
-                ShowBar(_exp, _barMax, first._Value, BarSeconds, TypeFirstGame, first._Value);
-                return;
-            }
+            if (_gains != null) LevelNow = _gains.LevelAfter;
+            RefreshTitle();
+            Close();
+            return;
         }
-        int streak = _stats._CurrentWinStreak;
-        if (streak > 0 && !_streakDone)
-        {
-            _streakDone = true;
-            int v = ExpManager.instance.GetSingleWinStreak(LevelNow, streak);
-            if (v != 0) { ShowBar(_exp, _barMax, v, BarSeconds, TypeWinStreak, v); return; }
-        }
-        bool replayed = _stats.GamesPlayed > 1;
-        if (replayed && _stats._BestWinTime == SolitaireData.GameTime && !_timeDone)
-        {
-            _timeDone = true;
-            int v = ExpManager.instance.GetSingleBestWinTime(LevelNow);
-            if (v != 0) { ShowBar(_exp, _barMax, v, BarSeconds, TypeBestTime, v); return; }
-        }
-        if (replayed && _stats._BestStandardScore == SolitaireData.Score && !_scoreDone)
-        {
-            _scoreDone = true;
-            int v = ExpManager.instance.GetSingleBestWinScore(LevelNow);
-            if (v != 0) { ShowBar(_exp, _barMax, v, BarSeconds, TypeBestScore, v); return; }
-        }
-        Close();
+        var bonus = _gains.Bonuses[_next++];
+        PlayRun(bonus, 0);
     }
 
     /// <summary>
-    /// Runs the bar from <paramref name="a"/> by <paramref name="g"/>; a gain that passes the
-    /// level's need is sent in pieces so the level module crosses one level per piece, and the
-    /// bar's time is shared out by the size of each piece.
+    /// Runs the bar through one level of a bonus; the bar's time is shared out by the size of each
+    /// run, and the bonus's label comes with its last run.
     /// </summary>
-    internal void ShowBar(int a, int m, int g, float t, int type, int shown)
+    private void PlayRun(WinGains.Bonus bonus, int i)
     {
         if (!IsAlive) return;
-        SetBar(a, m);
-        // m 0 means no table row for the level: nothing to cross, so the gain goes in whole.
-        if (m > 0 && a + g > m)
+        var run = bonus.Runs[i];
+        LevelNow = run.Level;
+        RefreshTitle();
+        SetBar(run.From, run.Max);
+        bool last = i == bonus.Runs.Count - 1;
+        if (last) ShowBonusLabel(bonus.Type, bonus.Value);
+        if (_bar == null)
         {
-            int rest = a + g - m;
-            int part = g - rest;
-            float fraction = g == 0 ? 0 : (float)part / g;
-            int levelBefore = Ask(MsgId.GetLv);
-            Messages.SendInt(MsgId.UpLv, part);
-            _bar.TweenValue(m, fraction * t).OnComplete(() =>
-            {
-                // At the top level the level stays: the bar stays full instead of running again.
-                if (Ask(MsgId.GetLv) == levelBefore)
-                {
-                    Messages.SendInt(MsgId.UpLv, rest);
-                    ShowBonusLabel(type, shown);
-                    return;
-                }
-                ShowBar(0, Ask(MsgId.GetMaxExp), rest, t - t * fraction, type, shown);
-            });
+            if (!last) PlayRun(bonus, i + 1);
             return;
         }
-        Messages.SendInt(MsgId.UpLv, g);
-        ShowBonusLabel(type, shown);
-        _bar.TweenValue(a + g, t);
+        float seconds = bonus.Value == 0 ? 0 : BarSeconds * (run.To - run.From) / bonus.Value;
+        var tween = _bar.TweenValue(run.To, seconds);
+        if (!last) tween.OnComplete(() => PlayRun(bonus, i + 1));
     }
 
     private void ShowBonusLabel(int type, int shown)
@@ -195,7 +157,7 @@ public sealed class UpExpWnd : WndBase
     private void RefreshTitle()
     {
         if (_titleBtn == null) return;
-        var key = Messages.Send(MsgId.GetTitle) is StringResult s ? s.Value : "";
+        var key = LevelManager.instance.GetSingleData(LevelNow)?._Title ?? "";
         _titleBtn.Title = (Localization.GetText(key) ?? "") + TitleSeparator + Localization.Format("common_level_format", LevelNow);
     }
 
@@ -203,15 +165,17 @@ public sealed class UpExpWnd : WndBase
     {
         foreach (var h in _pending) h.Cancel();
         _pending.Clear();
-        bool levelUp = LevelAtOpen != LevelNow;
+        var gains = _gains;
+        _gains = null;
         bool done = base.OnClose();
-        if (!levelUp) Messages.Send(MsgId.SolitaireOver);
+        if (gains == null || !gains.LevelledUp) Messages.Send(MsgId.SolitaireOver);
         else
         {
             // The level-up window sends the results on when it closes.
             LvReward ??= new LvRewardWnd();
+            LvReward.Reward = gains.Reward;
             LvReward.Open();
-            LvReward.SetLevel(LevelNow);
+            LvReward.SetLevel(gains.LevelAfter);
         }
         return done;
     }

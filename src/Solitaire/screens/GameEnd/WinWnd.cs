@@ -8,8 +8,9 @@ using Solitaire.Game;
 namespace Solitaire.Screens;
 
 /// <summary>
-/// Results of a won game: moves, time and scores with record marks, the five-win reward bar, the
-/// challenge report; its close starts what comes next.
+/// Results of a won game: moves, time and scores with record marks, the five-win reward bar (the
+/// win is counted on it when it is recorded), and the challenge's way back; its close starts what
+/// comes next.
 /// </summary>
 public sealed class WinWnd : WndBase
 {
@@ -62,7 +63,6 @@ public sealed class WinWnd : WndBase
     protected override bool OnOpen()
     {
         NewGame = false;
-        bool challenge = SolitaireData.ChallengeDay > 0;
         _newGameBtn = View.GetChild<UIButton>("newGameBtn");
         _shareBtn = View.GetChild<UIButton>("shareBtn");
         _continueBtn = View.GetChild<UIButton>("continueBtn");
@@ -94,11 +94,10 @@ public sealed class WinWnd : WndBase
         if (_rewardBar != null)
         {
             _rewardBar.Max = RewardWins;
-            _rewardBar.Value = SolitaireData.WinRewardProgress;
+            // The bar runs up from where it stood before the win was counted.
+            _rewardBar.Value = WinGains.Last?.ProgressBefore ?? SolitaireData.WinRewardProgress;
         }
         ShowBlocker();
-        if (challenge) Messages.SendInt2(MsgId.ReportScore_MeService, SolitaireData.ChallengeDay, SolitaireData.Score);
-        SolitaireData.OpenPuzzlePiece(1);
         return base.OnOpen();
     }
 
@@ -115,7 +114,6 @@ public sealed class WinWnd : WndBase
 
     protected override void OnOpened()
     {
-        SolitaireData.SetWinRewardProgress(SolitaireData.WinRewardProgress + 1);
         if (_rewardBar != null) _rewardBar.TweenValue(SolitaireData.WinRewardProgress, BarSeconds).OnComplete(BarFilled);
         else BarFilled();
         if (AnyRecord)
@@ -127,6 +125,7 @@ public sealed class WinWnd : WndBase
         }
     }
 
+    /// <summary>A full bar draws its reward; one not drawn (the game left before) is drawn at the next win.</summary>
     private void BarFilled()
     {
         if (SolitaireData.WinRewardProgress >= RewardWins)
@@ -159,20 +158,16 @@ public sealed class WinWnd : WndBase
 
     protected override bool OnClose()
     {
+        // The challenge result was stored with the win.
         int day = SolitaireData.ChallengeDay;
         if (NewGame)
         {
-            if (day > 0) SolitaireData.SetChallengeResult(day, SolitaireData.Score);
             // The clear start only prepares the new deal and empties the board; dealing it at
             // once keeps the player from facing an empty table.
             Messages.Send(MsgId.SolitaireClearStart);
             Messages.Send(MsgId.SolitaireStart);
         }
-        else if (day > 0)
-        {
-            SolitaireData.SetChallengeResult(day, SolitaireData.Score);
-            Messages.Send(MsgId.OpenChallengeWnd);
-        }
+        else if (day > 0) Messages.Send(MsgId.OpenChallengeWnd);
         else Messages.SendInt(MsgId.SolitaireNewGame, -1);
         return base.OnClose();
     }

@@ -49,6 +49,7 @@ public sealed class SplashWnd : WndBase
             Messages.Send(MsgId.SolitaireStart);
             Timers.Once(AutoOpenDelay, () => Messages.Send(MsgId.AutoOpenWnd));
             Close();
+            PrefsCache.BoardShown();
         }
         base.OnUpdate(ms);
         return true;

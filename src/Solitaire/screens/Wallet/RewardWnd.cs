@@ -5,7 +5,8 @@ using Solitaire.Game;
 
 namespace Solitaire.Screens;
 
-/// <summary>Shows one reward another window has drawn and grants it when its icon has flown home.</summary>
+/// <summary>Shows one reward another window has drawn. The reward is granted when it is set up, so a quit
+/// while the window is open or its icon flies loses nothing; the flight home only shows it.</summary>
 public sealed class RewardWnd : OkPopupWnd
 {
     public const string Sound = "reward";
@@ -17,6 +18,8 @@ public sealed class RewardWnd : OkPopupWnd
     public const int KindCardBack = 1;
     public const int KindScene = 2;
     public const int KindUniversal = 3;
+    /// <summary>An item string that names nothing known: shown empty and granting nothing.</summary>
+    public const int KindNone = -1;
 
     public override string _PkgName => "gameend";
     public override string _WndName => "RewardWnd";
@@ -48,9 +51,13 @@ public sealed class RewardWnd : OkPopupWnd
     public void ShowReward(int ignored, int amount, string item, Action done)
     {
         _done = done;
+        CoinAmount = 0;
+        ItemNumber = 0;
+        Kind = KindNone;
         if (string.IsNullOrEmpty(item))
         {
             ShowCoinReward(amount);
+            Grant();
             return;
         }
         // Not exclusive: a later match replaces an earlier one, as the item texts are built to allow.
@@ -58,6 +65,21 @@ public sealed class RewardWnd : OkPopupWnd
         if (item.Contains(RewardMarkers.CardBack)) ShowItemReward(KindCardBack, item, RewardMarkers.CardBack);
         if (item.Contains(RewardMarkers.Scene)) ShowItemReward(KindScene, item, RewardMarkers.Scene);
         if (item.Contains(RewardMarkers.UniversalCard)) ShowItemReward(KindUniversal, item, RewardMarkers.UniversalCard);
+        Grant();
+    }
+
+    private void Grant()
+    {
+        switch (Kind)
+        {
+            case KindCoins: Messages.SendInt(MsgId.InCome, CoinAmount); break;
+            case KindCardBack: SolitaireData.OwnCardBack(ItemNumber); break;
+            case KindScene: SolitaireData.SetSceneProgress(ItemNumber, 100); break;
+            case KindUniversal: Messages.SendInt(MsgId.InComWNK, ItemNumber); break;
+            default: return;
+        }
+        // Saved with the draw that chose it, not up to a second later.
+        PrefsCache.Flush();
     }
 
     private void ShowCoinReward(int n)
@@ -105,7 +127,7 @@ public sealed class RewardWnd : OkPopupWnd
         if (e is ITextTarget t) t.Text = text;
     }
 
-    /// <summary>The grant waits for the flight: the reward is never credited without the player seeing it land.</summary>
+    /// <summary>The icon flies to its counter; the done action runs when it lands.</summary>
     public override void Close()
     {
         if (!IsAlive || _closing) return;
@@ -115,18 +137,10 @@ public sealed class RewardWnd : OkPopupWnd
         // Universal cards land on their own counter, where their balance is shown.
         bool toCards = Kind == KindUniversal && _WnkIcon != null;
         var c = ScreenInfo.CenterPoint;
-        int kind = Kind, amount = CoinAmount, item = ItemNumber;
         var done = _done;
         _done = null;
         void Landed()
         {
-            switch (kind)
-            {
-                case KindCoins: Messages.SendInt(MsgId.InCome, amount); break;
-                case KindCardBack: SolitaireData.OwnCardBack(item); break;
-                case KindScene: SolitaireData.SetSceneProgress(item, 100); break;
-                default: Messages.SendInt(MsgId.InComWNK, item); break;
-            }
             base.Close();
             done?.Invoke();
         }

@@ -142,7 +142,8 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
             return;
         }
         var g = games[i];
-        if (g[k] == 1)
+        // The flag says the file was written; a file deleted since (an icon that failed its check) is downloaded again.
+        if (g[k] == 1 && DownloadJson.DataFilePath(g.GetUrl(k)) is { } stored && File.Exists(stored))
         {
             stepPending = true;
             nextIndex = i + 1;

@@ -64,7 +64,8 @@ public sealed class MoreGameWnd : WndBase
         loader.Clear();
         var path = DownloadJson.DataFilePath(game.img_url);
         if (path == null) return;
-        DownloadJson.DownImg(PromoSettings.Client, new Uri(path).AbsoluteUri, tex =>
+        // A stored icon is checked as a download is; one that fails is deleted and downloaded again later.
+        DownloadJson.LoadStoredImage(PromoSettings.Client, path, tex =>
         {
             // The row may show another game by now.
             if (tex == null || loader.IsDisposed || !_rowGames.TryGetValue(row, out var now) || now != game) return;

@@ -78,6 +78,13 @@ public sealed class DownloadJson : Component
     /// <summary>The image download for a named client; failures and refused images are logged once under its name.</summary>
     public static void DownImg(string client, string url, Action<WebTexture> callback) => Run(ImageRoutine(client, url, callback));
 
+    /// <summary>
+    /// An image stored in the data folder (its full path), checked like a download: a file that fails
+    /// the check is deleted, with one log line, so it is never read again.
+    /// </summary>
+    public static void LoadStoredImage(string client, string path, Action<WebTexture> callback) =>
+        Run(ImageRoutine(client, new Uri(path).AbsoluteUri, callback, deleteRefused: true));
+
     private static void Run(IEnumerator routine) => RoutineRunner.StartTask(routine);
 
     /// <summary>The escaped absolute form of an http(s) address, or null.</summary>
@@ -196,7 +203,7 @@ public sealed class DownloadJson : Component
         return null;
     }
 
-    private static IEnumerator ImageRoutine(string client, string url, Action<WebTexture> callback)
+    private static IEnumerator ImageRoutine(string client, string url, Action<WebTexture> callback, bool deleteRefused = false)
     {
         if (string.IsNullOrEmpty(url) || !Uri.TryCreate(url, UriKind.Absolute, out var uri))
         {
@@ -234,8 +241,29 @@ public sealed class DownloadJson : Component
         var decode = Task.Run(() => WebImage.Read(url, bytes, out reason));
         yield return new WaitTask(decode);
         var texture = decode.IsCompletedSuccessfully ? decode.Result : null;
-        if (texture == null) Log.Warning($"{client} image from {HttpGet.Describe(uri)} refused: {reason ?? "decoder failed"}");
+        if (texture == null && deleteRefused && uri.IsFile)
+            Log.Warning($"{client} stored image {Path.GetFileName(uri.LocalPath)} refused: {reason ?? "decoder failed"}; {(DeleteLocalFile(uri) ? "deleted" : "could not be deleted")}");
+        else if (texture == null) Log.Warning($"{client} image from {HttpGet.Describe(uri)} refused: {reason ?? "decoder failed"}");
         callback?.Invoke(texture);
+    }
+
+    /// <summary>Deletes a file inside the data folder; false when it is outside or cannot be deleted.</summary>
+    private static bool DeleteLocalFile(Uri uri)
+    {
+        var root = AppInfo.PersistentDataPath;
+        if (string.IsNullOrEmpty(root)) return false;
+        try
+        {
+            var fullRoot = Path.GetFullPath(root).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+            var full = Path.GetFullPath(uri.LocalPath);
+            if (!full.StartsWith(fullRoot, StringComparison.Ordinal)) return false;
+            File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return false;
+        }
     }
 
     /// <summary>The bytes of a file inside the data folder, at most an image's cap; null otherwise.</summary>

@@ -27,8 +27,9 @@ public sealed class LogCollect : Component
     private static bool _subscribed;
     private static bool _reporting;
 
-    private static readonly Regex Block = new(VersionSettings.BlockPattern, RegexOptions.Singleline | RegexOptions.IgnoreCase | RegexOptions.CultureInvariant, VersionSettings.PatternTimeout);
-    private static readonly Regex VersionValue = new(VersionSettings.VersionPattern, RegexOptions.CultureInvariant, VersionSettings.PatternTimeout);
+    // Without backtracking a pattern costs time in proportion to the text it reads, whatever the page holds.
+    private static readonly Regex Block = new(VersionSettings.BlockPattern, RegexOptions.Singleline | RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking, VersionSettings.PageSearchTimeout);
+    private static readonly Regex VersionValue = new(VersionSettings.VersionPattern, RegexOptions.CultureInvariant | RegexOptions.NonBacktracking, VersionSettings.PageSearchTimeout);
     private static readonly Regex LeadingNumber = new(@"^\s*\d+(?:\.\d+)?", RegexOptions.CultureInvariant);
 
     protected override void Start()
@@ -96,18 +97,23 @@ public sealed class LogCollect : Component
         GameEngine.Current?.Store.SetFloat(key, _LastVersion);
     }
 
-    /// <summary>The version of a store page: the marked value in its first script block that has one; null when none does.</summary>
+    /// <summary>
+    /// The version of a store page: the marked value in its first script block that has one; null
+    /// when none does or the search of the whole page runs past <see cref="VersionSettings.PageSearchTimeout"/>.
+    /// </summary>
     public static float? FindVersion(string page)
     {
         if (string.IsNullOrEmpty(page)) return null;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             for (var m = Block.Match(page); m.Success; m = m.NextMatch())
             {
+                if (System.Diagnostics.Stopwatch.GetElapsedTime(started) > VersionSettings.PageSearchTimeout) break;
                 if (!m.Value.Contains(VersionSettings.Marker, StringComparison.Ordinal)) continue;
                 var found = VersionValue.Match(m.Groups[1].Value);
                 if (!found.Success) continue;
-                var text = found.Value.Replace('[', ' ').Replace(']', ' ').Replace('"', ' ').Replace(',', ' ').Trim();
+                var text = found.Groups[1].Value.Replace('[', ' ').Replace(']', ' ').Replace('"', ' ').Replace(',', ' ').Trim();
                 return ParseVersion(text);
             }
         }
@@ -149,7 +155,13 @@ public sealed class LogCollect : Component
 
         var device = string.Format(CultureInfo.InvariantCulture, VersionSettings.DeviceFormat, DeviceInfo.Name, DeviceInfo.Model, DeviceInfo.OperatingSystem, DeviceInfo.GraphicsDevice);
         tempLog = string.Format(CultureInfo.InvariantCulture, format, device, message, mIsShowStackTrace ? stackTrace : "");
-        if (tempLog.Length > VersionSettings.MaxReportChars) tempLog = tempLog.Substring(0, VersionSettings.MaxReportChars);
+        if (tempLog.Length > VersionSettings.MaxReportChars)
+        {
+            // Cut between characters, never inside a surrogate pair.
+            int cut = VersionSettings.MaxReportChars;
+            if (char.IsLowSurrogate(tempLog[cut]) && char.IsHighSurrogate(tempLog[cut - 1])) cut--;
+            tempLog = tempLog.Substring(0, cut);
+        }
         if (!MayReport()) return;
         var url = VersionSettings.ReportHost + VersionSettings.ReportPrefix + Uri.EscapeDataString(tempLog) + VersionSettings.ReportMiddle + Uri.EscapeDataString(AppInfo.Version ?? "");
         _reporting = true;

@@ -18,10 +18,13 @@ public static class VersionSettings
     public const string BlockPattern = @"<script[^>]*>(.*?)</script>";
     /// <summary>A block is searched only when it holds this text.</summary>
     public const string Marker = "\"softwareVersion\"";
-    /// <summary>The version value after the marker, with its brackets and quotes.</summary>
-    public const string VersionPattern = @"(?<=""softwareVersion""\s*:\s*)\[*\s*""\d+(?:\.\d+)*""\s*\]*";
-    /// <summary>Longest a pattern may run over a page before it gives up.</summary>
-    public static readonly TimeSpan PatternTimeout = TimeSpan.FromMilliseconds(500);
+    /// <summary>The marker and the version value after it; the first group is the value with its brackets and quotes.</summary>
+    public const string VersionPattern = @"""softwareVersion""\s*:\s*(\[*\s*""\d+(?:\.\d+)*""\s*\]*)";
+    /// <summary>
+    /// Longest the search of one page may take, all its blocks together. The patterns run without
+    /// backtracking (time in proportion to the page), so a page of the largest size takes a small part of it.
+    /// </summary>
+    public static readonly TimeSpan PageSearchTimeout = TimeSpan.FromSeconds(1);
 
     /// <summary>Preference key of the latest published version.</summary>
     public const string LastVersionKey = "LastVersionKey";

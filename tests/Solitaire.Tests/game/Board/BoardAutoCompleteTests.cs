@@ -86,39 +86,50 @@ public class BoardAutoCompleteTests
     }
 
     private static int Hearts(int rank) => 13 + rank;
+    private static int Diamonds(int rank) => 39 + rank;
     private static readonly int Ten = Hearts(9), Jack = Hearts(10), Queen = Hearts(11), King = Hearts(12);
 
-    // Four hearts are left, ten to king; every other card is home.
-    public static TheoryData<string, int, int, int[], int[], int[], bool, int> PlayOuts => new()
+    // Four hearts are left, ten to king, and every other card is home; or, in the last row, hearts
+    // from eight and diamonds from ten, the king of diamonds last in the stock with no empty column.
+    public static TheoryData<string, int, int, int[], int[], int[][], bool, int> PlayOuts => new()
     {
-        // what, draw, score mode, waste (oldest first), stock (drawn first), column 1, offered, moves to finish
+        // what, draw, score mode, waste (oldest first), stock (drawn first), columns, offered, moves to finish
         { "draw three buries ten and jack under the queen", 1, SolitaireData.ScoreVegas, new int[0], new[] { Ten, Jack, Queen, King }, null, false, 0 },
         { "draw three turns the ten up first", 1, SolitaireData.ScoreVegas, new int[0], new[] { Queen, Jack, Ten, King }, null, true, 2 + 4 },
-        { "draw three, king in a column", 1, SolitaireData.ScoreVegasCumulative, new int[0], new[] { Queen, Jack, Ten }, new[] { King }, true, 1 + 4 },
+        { "draw three, king in a column", 1, SolitaireData.ScoreVegasCumulative, new int[0], new[] { Queen, Jack, Ten }, new[] { new[] { King } }, true, 1 + 4 },
         { "draw one, the waste already buries the ten", 0, SolitaireData.ScoreVegasCumulative, new[] { Ten, Queen, Jack }, new[] { King }, null, false, 0 },
         { "draw one plays the stock out in order", 0, SolitaireData.ScoreVegas, new int[0], new[] { King, Queen, Jack, Ten }, null, true, 4 + 4 },
-        // With recycling the cards are taken where they lie, as before: no draw is needed.
-        { "standard: draw three buries them, recycling may not help", 1, SolitaireData.ScoreStandard, new int[0], new[] { Ten, Jack, Queen, King }, null, true, 4 },
-        { "standard: draw one with the ten buried", 0, SolitaireData.ScoreStandard, new[] { Ten, Queen, Jack }, new[] { King }, null, true, 4 },
+        // Where the waste turns over, a play-out that wins is offered and takes the cards where they lie.
+        { "standard: draw one with the ten buried, turning the waste over brings it up", 0, SolitaireData.ScoreStandard, new[] { Ten, Queen, Jack }, new[] { King }, null, true, 4 },
+        { "standard: draw three buries them, every pass shows the queen and then the king", 1, SolitaireData.ScoreStandard, new int[0], new[] { Ten, Jack, Queen, King }, null, false, 0 },
+        { "standard: draw three, the king of diamonds tops every pass", 1, SolitaireData.ScoreStandard, new int[0], new[] { Hearts(7), Diamonds(9), Diamonds(12) },
+            new[] { new[] { Hearts(8) }, new[] { Ten }, new[] { Jack }, new[] { Queen }, new[] { King }, new[] { Diamonds(10) }, new[] { Diamonds(11) } }, false, 0 },
     };
 
     [Theory]
     [MemberData(nameof(PlayOuts))]
-    public void Without_recycling_auto_completion_is_offered_only_when_the_stock_plays_out_in_draw_order(
-        string what, int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1, bool offered, int moves)
+    public void Auto_completion_is_offered_only_when_a_play_out_by_the_rules_wins(
+        string what, int drawMode, int scoreMode, int[] waste, int[] stock, int[][] columns, bool offered, int moves)
     {
-        using var position = new BoardPosition(drawMode, scoreMode, waste, stock, column1);
+        using var position = new BoardPosition(drawMode, scoreMode, waste, stock, columns: columns);
         var d = position.Driver;
         Assert.Equal((drawMode, scoreMode), (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel));
-        Assert.Equal(48, BoardDriver.Cards.Count(c => c.isEndHeap));
+        Assert.Equal(CardData.DeckSize - waste.Length - stock.Length - (columns?.Sum(c => c.Length) ?? 0), BoardDriver.Cards.Count(c => c.isEndHeap));
         BoardInvariants.Check(d, what);
         SolitaireData.ResumeClock();                    // as the player's first touch does
         d.Host.RunSeconds(1.5f);
         Assert.True(offered == d.Wnd.Hud.AutoCompleteShown, what);
         if (!offered)
         {
-            // Even started, it plays only what the rules allow, then hands the board back unwon.
-            GameWnd.AutoCompleting = true;
+            // A button still showing from before is refused when pressed.
+            d.Wnd.Hud.ShowAutoComplete(1);
+            d.TapElement(d.Wnd.Hud.AutoCompleteButton);
+            d.Host.RunFrames(2);
+            Assert.False(GameWnd.AutoCompleting, what);
+            Assert.False(d.Wnd.Hud.AutoCompleteShown, what);
+            // Even started, it plays only what the rules allow, then hands the board back unwon;
+            // with recycling it takes the cards where they lie, which is why it is never started then.
+            if (scoreMode != SolitaireData.ScoreStandard) GameWnd.AutoCompleting = true;
             d.Host.RunSeconds(5);
             Assert.False(GameWnd.AutoCompleting, what);
             Assert.False(d.Wnd.Finished, what);

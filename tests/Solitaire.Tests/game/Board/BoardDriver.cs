@@ -44,9 +44,9 @@ public sealed class BoardDriver : IDisposable
     /// A board dealt from the given order in the given draw and score modes. The first game is dealt
     /// in draw one; a new game is started when other modes are asked for (it deals the same order).
     /// </summary>
-    public static BoardDriver Dealt(List<int> order, int drawMode = 0, int scoreMode = SolitaireData.ScoreStandard)
+    public static BoardDriver Dealt(List<int> order, int drawMode = 0, int scoreMode = SolitaireData.ScoreStandard, string dataPath = null)
     {
-        var d = new BoardDriver(deals: new FakePresetDeals(new[] { order, order }, new[] { order, order }));
+        var d = new BoardDriver(dataPath, deals: DealsOf(order));
         if (drawMode != SolitaireData.GameThreeModel || scoreMode != SolitaireData.GameScoreModel)
         {
             SolitaireData.SetThreeModel(drawMode);
@@ -56,6 +56,9 @@ public sealed class BoardDriver : IDisposable
         }
         return d;
     }
+
+    /// <summary>Preset lists that deal only the given order.</summary>
+    public static FakePresetDeals DealsOf(List<int> order) => new(new[] { order, order }, new[] { order, order });
 
     /// <summary>A board on the first preset deal of the draw mode (a new game, not counted as lost, for draw three).</summary>
     public static BoardDriver Preset(int drawMode)

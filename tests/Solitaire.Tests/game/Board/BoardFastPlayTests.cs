@@ -48,6 +48,44 @@ public class BoardFastPlayTests
     public void Undos_with_the_card_grabbed_again_at_once_leave_a_sound_board(int drawMode, int seed) =>
         Play(drawMode, seed, regrab: true, rounds: 25);
 
+    private static int C(int suit, int rank) => suit * 13 + rank;
+
+    /// <summary>
+    /// A run picked up from a compressed column while the card just taken off it is still landing:
+    /// the column relaxes when that card lands, and the run, already on its way to another column,
+    /// must rest there. (A frame later the run is itself sliding and cannot be taken.)
+    /// </summary>
+    [Theory]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void A_run_taken_from_a_column_that_relaxes_meanwhile_rests_where_it_went(int wait)
+    {
+        // Column 1: four clubs face down under the king of spades down to the three of spades;
+        // column 2: four of diamonds; column 3: seven of clubs.
+        var column1 = new[] { C(2, 7), C(2, 8), C(2, 9), C(2, 10) }
+            .Concat(Enumerable.Range(0, 11).Select(i => C(i % 2, 12 - i))).ToArray();
+        using var position = new BoardPosition(0, SolitaireData.ScoreVegas, new int[0], new[] { C(0, 1) },
+            columns: new[] { column1, new[] { C(3, 3) }, new[] { C(2, 6) } }, faceDown: new[] { 4, 0, 0 });
+        var d = position.Driver;
+        d.Wnd.RefreshShrink();                          // as the move that made the column this long did
+        d.Settle();
+        var three = d.Find(C(0, 2));
+        var six = d.Find(C(1, 5));
+        Assert.Equal(1, three._Shrink);
+
+        var p = d.CentreOf(three);
+        d.Host.Tap(p.x, p.y);
+        d.Host.RunFrames(wait);
+        var grip = d.ToScreen(six.GetNormalPos() + new Vector2(50, BoardDriver.GripDepth));
+        d.Host.Tap(grip.x, grip.y);
+        d.Settle();
+
+        Assert.Equal((2, 1), (three._HeapIndex, three._Layer));
+        Assert.Equal((3, 1), (six._HeapIndex, six._Layer));
+        BoardInvariants.Check(d, $"run taken {wait} frames after the three");
+    }
+
     private static void Play(int drawMode, int seed, bool regrab, int rounds)
     {
         using var d = BoardDriver.Preset(drawMode);

@@ -6,6 +6,12 @@ namespace Solitaire.Tests.Game.Board;
 /// <summary>What holds for every board at rest, whatever was played: heaps, layers, statuses, places.</summary>
 public static class BoardInvariants
 {
+    /// <summary>Where the card lies by its record: its column place, its foundation, its waste slot or the stock.</summary>
+    public static Platform.Engine.Vector2 RulePlace(CardUI c) =>
+        c.isBeginHeapFront ? GameWnd.WasteSlots[c._SubHeapIndex]
+        : c.isUpdateHeap ? GameWnd.HeapAnchors[c._HeapIndex] + c._OffXy
+        : GameWnd.HeapAnchors[c._HeapIndex];
+
     public static void Check(BoardDriver d, string when = "")
     {
         var cards = BoardDriver.Cards;
@@ -14,9 +20,13 @@ public static class BoardInvariants
         foreach (var c in cards)
         {
             Assert.True(c._Com.Parent == d.Wnd.CardLayer, $"{Where(c)} is not in the card layer");
-            // A card hidden under the fan is placed again when it comes back into view.
+            // Every card is drawn where the rules hold it, whatever animation ran; a card hidden
+            // under the fan is placed again when it comes back into view.
             if (!c.isBeginHeapBeginHide)
+            {
                 Assert.True(c.GetPos() == c.GetNormalPos(), $"{Where(c)} at {c.GetPos()} rests at {c.GetNormalPos()}");
+                Assert.True(c.GetPos() == RulePlace(c), $"{Where(c)} is drawn away from its place {RulePlace(c)}");
+            }
             Assert.False(c.isBeginHeapBacking, $"{Where(c)} still counts as turning back");
             Assert.True(c._StatusCtrl == null || c._StatusCtrl.SelectedIndex == (int)c._Status, $"{Where(c)} shows status {c._StatusCtrl?.SelectedIndex}");
         }

@@ -92,4 +92,28 @@ public class BoardPlacementTests
         Assert.True(GameWnd.IsHeapEmpty(1));
         BoardInvariants.Check(d);
     }
+
+    // window size; column 1: cards face down, cards face up (from the king of spades down, colours
+    // alternating); compressed. Twelve face-up cards stand 11 x 47 = 517 units tall, four face-down
+    // and eleven face-up ones 4 x 24 + 10 x 47 = 566.
+    [Theory]
+    [InlineData(450, 800, 0, 12, false)]
+    [InlineData(720, 1280, 0, 12, false)]
+    [InlineData(1440, 2560, 0, 12, false)]
+    [InlineData(450, 800, 4, 11, true)]
+    [InlineData(720, 1280, 4, 11, true)]
+    [InlineData(1440, 2560, 4, 11, true)]
+    public void A_column_compresses_at_the_same_height_whatever_the_window_size(int width, int height, int down, int up, bool compressed)
+    {
+        var column = Enumerable.Range(7, down).Select(r => C(2, r)).Concat(Enumerable.Range(0, up).Select(i => C(i % 2, 12 - i))).ToArray();
+        using var position = new BoardPosition(0, SolitaireData.ScoreStandard, new int[0], new int[0], columns: new[] { column },
+            faceDown: new[] { down }, configure: o => { o.ScreenWidth = width; o.ScreenHeight = height; });
+        var d = position.Driver;
+        d.Wnd.RefreshShrink();
+        d.Settle();
+        var top = BoardDriver.TopOf(1);
+        Assert.Equal(down + up - 1, top._Layer);
+        Assert.True(compressed == (top._Shrink == 1), $"{width} x {height}: the column stands {top._OffHeightNoShrink} units, shrink {top._Shrink}");
+        BoardInvariants.Check(d, $"{width} x {height}");
+    }
 }

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Game;
@@ -7,8 +8,9 @@ namespace Solitaire.Tests.Game.Board;
 
 /// <summary>
 /// A late position, written as a saved game and continued: every card not named lies on its
-/// foundation; the named cards lie in the waste, the stock or a column. The board comes up as a
-/// player who left the game there finds it.
+/// foundation when the cards under it there are not named either, else at the end of the stock; the
+/// named cards lie in the waste, the stock or a column. The board comes up as a player who left the
+/// game there finds it.
 /// </summary>
 public sealed class BoardPosition : IDisposable
 {
@@ -19,9 +21,24 @@ public sealed class BoardPosition : IDisposable
     /// <param name="waste">waste cards, oldest first; the last three are the fan</param>
     /// <param name="stock">stock cards in the order they are drawn</param>
     /// <param name="column1">column 1, bottom first, all face up</param>
-    public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null)
+    /// <param name="columns">in place of column 1, the columns from column 1 on, each bottom first</param>
+    /// <param name="faceDown">how many cards at the bottom of each of these columns lie face down</param>
+    /// <param name="configure">the host's options (a window size)</param>
+    public BoardPosition(int drawMode, int scoreMode, int[] waste, int[] stock, int[] column1 = null, int[][] columns = null, int[] faceDown = null,
+        Action<HeadlessOptions> configure = null)
     {
-        column1 ??= Array.Empty<int>();
+        var deals = Write(_tmp.Path, drawMode, scoreMode, waste, stock, columns ?? new[] { column1 ?? Array.Empty<int>() }, faceDown, configure);
+        Driver = new BoardDriver(dataPath: _tmp.Path, configure: configure, deals: deals);
+    }
+
+    /// <summary>Writes the position as the saved game of the store in <paramref name="dataPath"/>; gives the deal lists it was dealt from.</summary>
+    public static FakePresetDeals Write(string dataPath, int drawMode, int scoreMode, int[] waste, int[] stock, int[][] columns, int[] faceDown = null,
+        Action<HeadlessOptions> configure = null)
+    {
+        var named = waste.Concat(stock).Concat(columns.SelectMany(c => c)).ToHashSet();
+        // A card whose foundation cannot hold it (a lower card of its suit is in play) is drawn last.
+        stock = stock.Concat(Enumerable.Range(0, CardData.DeckSize)
+            .Where(i => !named.Contains(i) && Enumerable.Range(i - i % 13, i % 13).Any(named.Contains))).ToArray();
         // Board order is deal order: newer waste cards and later stock cards lie lower in it.
         var order = new List<int>(new int[CardData.DeckSize]);
         int p = SolitaireData.StockSize - 1;
@@ -35,11 +52,15 @@ public sealed class BoardPosition : IDisposable
         }
         for (int i = 0; i < stock.Length; i++, p--)
             records[p] = new CardData(stock[i], i == 0 ? CardStatus.OBVERSE : CardStatus.HIDE) { _SubHeapIndex = -1 };
-        int column = SolitaireData.StockSize;
-        for (int i = 0; i < column1.Length; i++)
-            records[column + i] = new CardData(column1[i], CardStatus.FRONT)
-                { _HeapIndex = 1, _Layer = i, _FrontLayer = i, _SubHeapIndex = -1 };
-        var rest = new Queue<int>(Enumerable.Range(0, CardData.DeckSize).Except(waste).Except(stock).Except(column1));
+        int place = SolitaireData.StockSize;
+        for (int col = 0; col < columns.Length; col++)
+        {
+            int down = faceDown?[col] ?? 0;
+            for (int i = 0; i < columns[col].Length; i++)
+                records[place++] = new CardData(columns[col][i], i < down ? CardStatus.OBVERSE : CardStatus.FRONT)
+                    { _HeapIndex = col + 1, _Layer = i, _ObverseLayer = Math.Min(i, down), _FrontLayer = Math.Max(0, i - down), _SubHeapIndex = -1 };
+        }
+        var rest = new Queue<int>(Enumerable.Range(0, CardData.DeckSize).Except(named).Except(stock));
         for (int i = 0; i < records.Length; i++)
         {
             records[i] ??= Home(rest.Dequeue());
@@ -47,8 +68,8 @@ public sealed class BoardPosition : IDisposable
         }
 
         var deals = new FakePresetDeals(new[] { order }, new[] { order });
-        using (new BoardDriver(dataPath: _tmp.Path, deals: deals)) { }
-        using (var store = new SqliteKeyValueStore(_tmp.Path))
+        using (new BoardDriver(dataPath: dataPath, configure: configure, deals: deals)) { }
+        using (var store = new SqliteKeyValueStore(dataPath))
         {
             var saved = records.Select(r => new SavedCardView { _Data = r }).ToList();
             store.SetString(SolitaireData.SavedBoardKey, JsonHelper.ToJson(new Serialization<SavedCardView>(saved)));
@@ -57,7 +78,7 @@ public sealed class BoardPosition : IDisposable
             store.SetInt(SolitaireData.ScoreKey, 0);
             store.SetInt(SolitaireData.MoveNumKey, 0);
         }
-        Driver = new BoardDriver(dataPath: _tmp.Path, deals: deals);
+        return deals;
     }
 
     private static CardData Home(int index)

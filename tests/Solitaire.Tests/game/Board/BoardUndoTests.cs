@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Solitaire.Framework;
 using Solitaire.Game;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;
@@ -123,16 +124,43 @@ public class BoardUndoTests
     }
 
     [Fact]
-    public void A_restored_history_undoes_with_the_score_table()
+    public void After_a_relaunch_an_undo_gives_back_only_what_its_move_took()
+    {
+        using var tmp = new TempFolder();
+        var deal = DealFor(MoveCase.FoundationToColumn);
+        using (var d = BoardDriver.Dealt(deal, dataPath: tmp.Path))
+        {
+            Prepare(d, MoveCase.FoundationToColumn);
+            SolitaireData.SetScore(3);
+            Move(d, MoveCase.FoundationToColumn);
+            Assert.Equal(0, SolitaireData.Score);          // -15 from 3 stops at 0
+            d.Host.RunSeconds(6);                           // the board and its history are saved
+        }
+        using (var d = new BoardDriver(dataPath: tmp.Path, deals: BoardDriver.DealsOf(deal)))
+        {
+            Assert.Equal((3, 3), (d.Find(TwoSpades)._HeapIndex, d.Find(TwoSpades)._Layer));
+            Assert.Equal(0, SolitaireData.Score);
+            d.Host.RunSeconds(0.4f);
+            d.Wnd.OnBack();
+            d.Settle();
+            Assert.Equal(3, SolitaireData.Score);
+        }
+    }
+
+    [Fact]
+    public void A_history_stored_without_what_its_moves_scored_undoes_with_the_score_table()
     {
         using var d = BoardDriver.Dealt(DealFor(MoveCase.WasteToFoundation));
         Prepare(d, MoveCase.WasteToFoundation);
         Move(d, MoveCase.WasteToFoundation);
         Assert.Equal(10, SolitaireData.Score);
         SolitaireData.SaveUndo();
+        var stored = Platform.Storage.KeyValueStore.GetString(CardGroupStepMgr.StorageKey, "");
+        Assert.Contains("\"_Scored\":10", stored);
+        Platform.Storage.KeyValueStore.SetString(CardGroupStepMgr.StorageKey, stored.Replace(",\"_Scored\":10", ""));
         SolitaireData.Undo.ClearSteps();
-        SolitaireData.LoadUndo();                       // the steps as a relaunch reads them
-        Assert.Null(SolitaireData.PeekStep().Scored);
+        SolitaireData.LoadUndo();                       // the steps as an older version stored them
+        Assert.Null(SolitaireData.PeekStep()._Scored);
         d.Host.RunSeconds(0.4f);
         d.Wnd.OnBack();
         d.Settle();

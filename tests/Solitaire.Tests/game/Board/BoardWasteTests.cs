@@ -171,4 +171,34 @@ public class BoardWasteTests
         d.DragCentreTo(queen, drop);
         Assert.Equal(nearer, queen._HeapIndex);
     }
+
+    /// <summary>A card just drawn can be taken at once, while it still turns onto the waste: by a drag or a tap.</summary>
+    [Theory]
+    [InlineData(0, 0, true)]
+    [InlineData(0, 6, true)]
+    [InlineData(0, 8, false)]
+    [InlineData(1, 3, true)]
+    [InlineData(1, 6, false)]
+    public void The_card_just_drawn_can_be_played_while_it_turns(int drawMode, int frames, bool drag)
+    {
+        // The ace of spades is the first card drawn (draw one) or the third (draw three).
+        var order = BoardDriver.Order((BoardDriver.StockPlace(drawMode == 0 ? 1 : 3), C(0, 0)));
+        using var d = BoardDriver.Dealt(order, drawMode);
+        var stock = d.ToScreen(d.StockCentre);
+        d.Host.Tap(stock.x, stock.y);
+        d.Host.RunFrames(frames);
+        var ace = d.Find(C(0, 0));
+        Assert.True(ace.isTweening, "the drawn card has stopped turning already");
+        var from = d.ToScreen(ace.GetNormalCenterPos());
+        if (drag)
+        {
+            var to = d.ToScreen(GameWnd.HeapAnchors[SolitaireData.EndHeapFirst] + SolitaireData.CardSize * 0.5f);
+            d.Host.Drag(from.x, from.y, to.x, to.y);
+        }
+        else d.Host.Tap(from.x, from.y);
+        d.Settle();
+        Assert.True(ace.isEndHeap, "the drawn card was not played");
+        Assert.Equal(2, SolitaireData.MoveNum);
+        BoardInvariants.Check(d);
+    }
 }

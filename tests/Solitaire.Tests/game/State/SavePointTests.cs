@@ -88,6 +88,47 @@ public class SavePointTests : IDisposable
             disk.GetString(CardGroupStepMgr.StorageKey));
     }
 
+    public enum FlyingStep { Move, Undo, Recycle }
+
+    /// <summary>
+    /// A commit that falls while cards still fly holds the step with everything it changes: the
+    /// board as it will rest, its history, its score and its move counter.
+    /// </summary>
+    [Theory]
+    [InlineData(FlyingStep.Move)]
+    [InlineData(FlyingStep.Undo)]
+    [InlineData(FlyingStep.Recycle)]
+    public void A_save_while_a_step_flies_holds_its_counter_with_its_board(FlyingStep step)
+    {
+        using var tmp = new TempFolder();
+        // The ace of spades tops column 2, over a face-down card.
+        var order = BoardDriver.Order((BoardDriver.ColumnPlace(2, 1), 0));
+        using var d = new BoardDriver(dataPath: tmp.Path, deals: new FakePresetDeals(new[] { order }, new[] { order }));
+        var ace = d.Find(0);
+        if (step != FlyingStep.Move) d.Tap(ace);
+        if (step == FlyingStep.Recycle)
+            for (int i = 0; i < SolitaireData.StockSize; i++) d.TapStock();
+        d.Host.RunSeconds(1.1f);
+
+        var stock = d.ToScreen(d.StockCentre);
+        var at = d.CentreOf(ace);
+        switch (step)
+        {
+            case FlyingStep.Move: d.Host.Tap(at.x, at.y); break;
+            case FlyingStep.Undo: d.Wnd.OnBack(); d.Host.RunFrames(1); break;
+            default: d.Host.Tap(stock.x, stock.y); break;
+        }
+        Assert.Contains(BoardDriver.Cards, c => c.isTweening || c._Com.Parent != d.Wnd.CardLayer);
+        PrefsCache.Flush();
+        string saved;
+        using (var disk = new SqliteKeyValueStore(tmp.Path))
+            saved = $"moves {disk.GetInt(SolitaireData.MoveNumKey, -1)} score {disk.GetInt(SolitaireData.ScoreKey, -1)} " +
+                    $"steps {disk.GetString(CardGroupStepMgr.StorageKey)} board {string.Join("; ", Board(StoredBoard(disk)))}";
+        d.Settle();
+        Assert.Equal($"moves {SolitaireData.MoveNum} score {SolitaireData.Score} " +
+                     $"steps {JsonHelper.ToJson(new Serialization<CardGroupStep>(SolitaireData.Undo.Steps.ToList()))} board {string.Join("; ", Board())}", saved);
+    }
+
     [Fact]
     public void Every_commit_holds_a_board_that_agrees_with_its_history_and_score()
     {
@@ -255,5 +296,139 @@ public class SavePointTests : IDisposable
         }
         using (new BoardDriver(dataPath: tmp.Path))
             Assert.Equal(0, SolitaireData.ChallengeDay);
+    }
+
+    public enum AfterChallenge { QuitAtTheWinWindow, BackToTheCalendar, NewGameWithoutNumber, NextDeal }
+
+    /// <summary>
+    /// The challenge day belongs to the deal it was dealt for: whatever leads from a challenge game
+    /// to an ordinary deal, that deal is no challenge, now or after a restart.
+    /// </summary>
+    [Theory]
+    [InlineData(AfterChallenge.QuitAtTheWinWindow)]
+    [InlineData(AfterChallenge.BackToTheCalendar)]
+    [InlineData(AfterChallenge.NewGameWithoutNumber)]
+    [InlineData(AfterChallenge.NextDeal)]
+    public void An_ordinary_deal_after_a_challenge_is_no_challenge(AfterChallenge after)
+    {
+        using var tmp = new TempFolder();
+        const int day = 20261229;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Messages.SendInt(MsgId.SolitaireNewGame, day);
+            d.Settle();
+            Assert.Equal(day, SolitaireData.ChallengeDay);
+            switch (after)
+            {
+                case AfterChallenge.NewGameWithoutNumber:
+                    Messages.Send(MsgId.SolitaireNewGame);
+                    break;
+                case AfterChallenge.NextDeal:
+                    Messages.SendInt(MsgId.SolitaireNewGame, -1);
+                    break;
+                default:
+                    foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst;
+                    d.Wnd.CheckWin();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.ExpWnd?.IsShown == true, 100, "the experience window opens");
+                    SolitaireCore.Instance.ExpWnd.Close();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.WinWnd?.IsShown == true || SolitaireCore.Instance.ExpWnd.LvReward?.IsShown == true, 200, "a window after the experience");
+                    SolitaireCore.Instance.ExpWnd.LvReward?.Close();
+                    d.Host.RunUntil(() => SolitaireCore.Instance.WinWnd?.IsShown == true, 300, "the win window opens");
+                    if (after == AfterChallenge.BackToTheCalendar)
+                    {
+                        SolitaireCore.Instance.WinWnd.Close();
+                        d.Host.RunUntil(() => !SolitaireCore.Instance.WinWnd.IsAlive, 100, "the win window closes");
+                    }
+                    break;
+            }
+            d.Host.RunSeconds(0.5f);
+        }
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            Assert.Equal(0, SolitaireData.ChallengeDay);
+            Assert.Equal(0, KeyValueStore.GetInt(SolitaireData.ChallengeDayKey, -1));
+            Assert.False(d.Wnd.View.GetChild(GameWnd.ChallengeLabelName)?.Visible ?? false, "the board is labelled a daily challenge");
+        }
+    }
+
+    /// <summary>
+    /// A damaged store whose broken pages held the saved board: the game shows the deal from its
+    /// beginning, and the counters of the lost board go with it rather than stand beside a fresh deal.
+    /// </summary>
+    [Fact]
+    public void A_board_lost_to_a_damaged_store_takes_its_counters_with_it()
+    {
+        using var tmp = new TempFolder();
+        List<string> dealt;
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            dealt = Board();
+            PlaySolution(d, 6);
+            d.Host.RunSeconds(2f);
+            Assert.True(SolitaireData.MoveNum > 0 && SolitaireData.Score > 0 && SolitaireData.GameTime > 0);
+        }
+        var file = Path.Combine(tmp.Path, SqliteKeyValueStore.FileName);
+        using (var c = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={file};Pooling=False"))
+        {
+            c.Open();
+            using var cmd = c.CreateCommand();
+            cmd.CommandText = "PRAGMA journal_mode=DELETE;";
+            cmd.ExecuteNonQuery();
+        }
+        // The saved board is the one text with card views in it; its overflow pages (those without
+        // a key on them) are overwritten, the page with the keys around it is left whole.
+        var bytes = File.ReadAllBytes(file);
+        var marker = System.Text.Encoding.UTF8.GetBytes("\"_Data\"");
+        var key = System.Text.Encoding.UTF8.GetBytes(SolitaireData.SavedBoardKey);
+        var junk = new Random(5);
+        int broken = 0;
+        for (int p = 1; p < bytes.Length / 4096; p++)
+        {
+            var page = new ReadOnlySpan<byte>(bytes, p * 4096, 4096);
+            if (page.IndexOf(marker) < 0 || page.IndexOf(key) >= 0) continue;
+            for (int i = 0; i < 4096; i++) bytes[p * 4096 + i] = (byte)junk.Next(256);
+            broken++;
+        }
+        Assert.True(broken > 0, "no page of the saved board found");
+        File.WriteAllBytes(file, bytes);
+
+        using (var d = new BoardDriver(dataPath: tmp.Path))
+        {
+            var store = (SqliteKeyValueStore)d.Host.Engine.Store;
+            Assert.NotNull(store.MovedAsidePath);
+            Assert.Equal(dealt, Board());
+            Assert.Equal("moves 0 score 0 time 0 undo 0 steps 0",
+                $"moves {SolitaireData.MoveNum} score {SolitaireData.Score} time {SolitaireData.GameTime} undo {SolitaireData.UndoUsed} steps {SolitaireData.StepCount}");
+        }
+    }
+
+    /// <summary>
+    /// A won challenge is on disk with everything it earns the moment it is won, before any of the
+    /// windows after it has shown a thing: what a kill or a quit on any of them leaves.
+    /// </summary>
+    [Fact]
+    public void A_win_is_committed_with_everything_it_earns_before_any_window_shows_it()
+    {
+        using var tmp = new TempFolder();
+        const int day = 20261230;
+        using var d = new BoardDriver(dataPath: tmp.Path);
+        Messages.SendInt(MsgId.SolitaireNewGame, day);
+        d.Settle();
+        int coins = Messages.Send(MsgId.GetCoin).AsInt;
+        SolitaireData.SetScore(120);
+        foreach (var c in BoardDriver.Cards) c._Data._HeapIndex = SolitaireData.EndHeapFirst;
+        d.Wnd.CheckWin();
+        int score = SolitaireData.Score;
+        Assert.Equal(120, score);
+
+        using var disk = new SqliteKeyValueStore(tmp.Path);
+        // First-game bonus 50 and the streak-1 bonus 40 cross level 1 (60); level 2 pays 50 coins.
+        Assert.Equal("level 2 exp 30 coins " + (coins + 50) + " first 1 progress 1 best " + score + " deal gone True",
+            $"level {disk.GetInt(PlayerLevelCtrl.LevelKey)} exp {disk.GetInt(PlayerLevelCtrl.ExpKey)} coins {disk.GetInt(CoinCtrl.CoinKey)} " +
+            $"first {disk.GetInt(UpExpWnd.FirstExpKey)} progress {disk.GetInt(SolitaireData.WinRewardProgressKey)} " +
+            $"best {disk.GetInt(SolitaireData.BestScoreKey)} deal gone {!disk.HasKey(SolitaireData.StoredDealKey)}");
+        var results = JsonHelper.FromJson<Serialization<int, int>>(disk.GetString(SolitaireData.ChallengeResultsKey, ""))?.ToDictionary();
+        Assert.Equal(score, results?.GetValueOrDefault(day, -1));
+        Assert.Contains("\"_SuccessNum\":1", disk.GetString(GameData.StorageKey, ""));
     }
 }

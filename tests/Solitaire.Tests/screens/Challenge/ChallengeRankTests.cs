@@ -106,12 +106,15 @@ public class ChallengeRankTests
         using var s = new ChallengeScope(2024, 3, 10);
         var w = Open(s);
         s.Queries[^1].Reply("1|x|3|Ann|5230", 0);
-        w.NextDay();
+        // The shown day asked again (as switching the tabs back does): a failure keeps its rows.
+        w.LoadRanking(w.ShownDayKey);
         s.Queries[^1].Reply("", 1);
         Assert.False(w.Loading);
         Assert.Equal(1, w.WorldList.NumItems);
         Assert.Equal("Ann", Row(w.WorldList, 0)[1]);
+        // Another day never shows this one's rows, not even while its own are on the way.
         w.NextDay();
+        Assert.Equal(0, w.WorldList.NumItems);
         s.Queries[^1].Reply("", 0);
         Assert.Equal(0, w.WorldList.NumItems);
         Assert.True(w.View.GetChild("empty").Visible);

@@ -67,6 +67,26 @@ public sealed class MoreGameWndTests : IDisposable
         _d.Host.RunFrames(1);
     }
 
+    [Theory]
+    [InlineData("inflation bomb")]
+    [InlineData("truncated")]
+    public void A_stored_icon_that_fails_its_check_on_load_is_deleted_with_one_line(string kind)
+    {
+        var bytes = kind == "truncated" ? MoreGameCtrlTests.Png[..^20] : HostilePromotionTests.InflationBomb();
+        var file = Path.Combine(_data.Path, "4" + PromoSettings.IconSuffix);
+        File.WriteAllBytes(file, bytes);
+        using var log = new LogCapture();
+        Bounds.Start();
+        var w = OpenWnd(null);
+        double worst = Bounds.TimedFrames(() => _d.Host.RunFrames(1), _d.Host.Engine, 6);
+        Assert.False(File.Exists(file));
+        Assert.Single(log.Lines, l => l.Message.StartsWith("[MoreGameCtrl] stored image 4_icon.png refused") && l.Message.EndsWith("; deleted"));
+        Assert.DoesNotContain(log.Lines, l => l.Message.Contains("4_icon.png") && !l.Message.EndsWith("; deleted"));
+        Assert.True(File.Exists(Path.Combine(_data.Path, "1" + PromoSettings.IconSuffix)) || File.Exists(Path.Combine(_data.Path, "2" + PromoSettings.IconSuffix)));
+        Bounds.Check(worst, 50L * 1024 * 1024);
+        w.Close();
+    }
+
     [Fact]
     public void The_window_shows_one_game_per_group_never_this_app_nor_a_game_without_its_icon()
     {

@@ -41,6 +41,47 @@ public class DownloadJsonTests
     }
 
     [Fact]
+    public void Redirects_are_followed_on_the_host_asked_and_refused_to_another_host()
+    {
+        using var rig = new WebRig();
+        using var log = new LogCapture();
+        using var server = new LoopbackServer(t => t switch
+        {
+            "/a" or "/x" => (302, ""),
+            _ => (200, "at " + t),
+        });
+        var port = new Uri(server.BaseUrl).Port;
+        server.Headers = t => t switch
+        {
+            "/a" => "Location: /b",
+            "/x" => $"Location: http://localhost:{port}/y",
+            _ => null,
+        };
+        string same = null, other = "x";
+        bool otherDone = false;
+        DownloadJson.DownText("[Test]", server.BaseUrl + "/a", t => same = t, 1024);
+        rig.RunUntil(() => same != null);
+        DownloadJson.DownText("[Test]", server.BaseUrl + "/x", t => { other = t; otherDone = true; }, 1024);
+        rig.RunUntil(() => otherDone);
+        Assert.Equal("at /b", same);
+        Assert.Null(other);
+        Assert.Equal(new[] { "/a", "/b", "/x" }, server.Targets);
+        Assert.Single(log.Lines, l => l.Message.StartsWith("[Test] request to " + server.BaseUrl + "/x failed: HTTP 302, redirect to another host refused"));
+    }
+
+    [Fact]
+    public void A_byte_order_mark_before_a_text_answer_is_not_part_of_it()
+    {
+        using var rig = new WebRig();
+        using var server = new LoopbackServer(_ => (200, new byte[] { 0xEF, 0xBB, 0xBF }.Concat(System.Text.Encoding.UTF8.GetBytes("1|x|3|Ann|9")).ToArray()));
+        string got = null;
+        DownloadJson.DownText("[Test]", server.BaseUrl + "/top", t => got = t, 1024);
+        rig.RunUntil(() => got != null);
+        Assert.Equal("1|x|3|Ann|9", got);
+        Assert.Equal("1", Assert.Single(PhbRows.ParseWorld("\uFEFF" + got)).Position);
+    }
+
+    [Fact]
     public void Spaces_in_the_query_go_out_percent_escaped()
     {
         using var rig = new WebRig();

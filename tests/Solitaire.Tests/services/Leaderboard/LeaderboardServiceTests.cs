@@ -207,7 +207,7 @@ public class LeaderboardServiceTests
         using var log = new LogCapture();
         var world = PhbRows.ParseWorld("1|x|3|Ann|900;;2|y|0|Bob;3|z|1|Cy|700|more;");
         Assert.Equal(new[] { new PhbWorldRow("1", "3", "Ann", "900"), new PhbWorldRow("3", "1", "Cy", "700") }, world);
-        Assert.True(log.Has(LogType.Warning, "1 list row(s)"));
+        Assert.True(log.Has(LogType.Warning, "2 list row(s)"));
         var country = PhbRows.ParseCountry("1|DE|900;2|FR");
         Assert.Equal(new[] { new PhbCountryRow("1", "DE", "900") }, country);
         Assert.Empty(PhbRows.ParseCountry(null));

@@ -133,6 +133,16 @@ public class LogCollectTests : IDisposable
         Log.Error(new string('e', 20000));
         ExpectReports(rig, 1);
         Assert.True(Reports[0].Length < VersionSettings.MaxReportChars + 200);
+        // A cut falls between characters: one of these two puts a pair across it.
+        Log.Error(string.Concat(Enumerable.Repeat("😀", 2000)));
+        Log.Error("x" + string.Concat(Enumerable.Repeat("😀", 2000)));
+        ExpectReports(rig, 3);
+        foreach (var r in Reports.Skip(1))
+        {
+            var text = Uri.UnescapeDataString(r.Substring(VersionSettings.ReportPrefix.Length, r.IndexOf('&') - VersionSettings.ReportPrefix.Length));
+            Assert.DoesNotContain('\uFFFD', text);
+            Assert.EndsWith("😀", text);
+        }
     }
 
     [Fact]
