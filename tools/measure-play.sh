@@ -88,7 +88,7 @@ play() {
     case $kind in
         # Fractions of the window: the stock, the last column's top card and an empty place.
         game) script "$win" $((W * 93 / 100)) $((H * 15 / 100)) $((W * 92 / 100)) $((H * 43 / 100)) $((W / 2)) $((H * 70 / 100)) ;;
-        kpat) script "$win" $((W * 92 / 100)) $((H * 17 / 100)) $((W * 92 / 100)) $((H * 56 / 100)) $((W / 2)) $((H * 85 / 100)) ;;
+        kpat) script "$win" $((W * 8 / 100)) $((H * 17 / 100)) $((W * 92 / 100)) $((H * 57 / 100)) $((W / 2)) $((H * 85 / 100)) ;;
         sol) script "$win" $((W * 7 / 100)) $((H * 25 / 100)) $((W * 93 / 100)) $((H * 80 / 100)) $((W / 2)) $((H * 88 / 100)) ;;
     esac >"$work/input"
     local c1 x1 t1 c2 x2 t2
