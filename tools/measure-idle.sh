@@ -5,7 +5,7 @@
 # (and, with DIMMED=1, on the dimmed screen after four idle minutes).
 #
 # usage: DISPLAY=:N tools/measure-idle.sh [GAME_EXECUTABLE]
-#   GAME_EXECUTABLE  defaults to the newer of the Release and Debug builds
+#   GAME_EXECUTABLE  defaults to the published, precompiled build in out/solitaire
 #   SETTLE=8         seconds after the window shows before measuring (the deal animates first)
 #   SPAN=10          seconds measured
 #   DIMMED=1         also measure the dimmed screen (waits 4 minutes)
@@ -18,10 +18,9 @@ set -uo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 game="${1:-}"
 if [ -z "$game" ]; then
-    # The newer of the Release and Debug builds.
-    game=$(ls -t "$root"/src/Desktop/bin/{Release,Debug}/net10.0/Solitaire.Desktop 2>/dev/null | head -1)
+    game="$root/out/solitaire/Solitaire.Desktop"
 fi
-[ -x "$game" ] || { echo "no game executable; build it first (dotnet build -c Release) or name it" >&2; exit 2; }
+[ -x "$game" ] || { echo "no game executable; publish it first (dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o out/solitaire) or name it" >&2; exit 2; }
 [ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
 command -v xdotool >/dev/null || { echo "xdotool is needed (apt-get install xdotool)" >&2; exit 2; }
 settle=${SETTLE:-8}

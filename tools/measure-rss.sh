@@ -4,7 +4,7 @@
 # run: VmRSS and the private dirty part of it (smaps_rollup), the part no other process shares.
 #
 # usage: DISPLAY=:N tools/measure-rss.sh [GAME_EXECUTABLE...]
-#   GAME_EXECUTABLE  defaults to the newer of the Release and Debug builds; several may be named
+#   GAME_EXECUTABLE  defaults to the published, precompiled build in out/solitaire; several may be named
 #   RUNS=3           launches of each program, interleaved; min and median are printed
 #   AT=5             seconds after launch to read the figures
 #   BREAKDOWN=1      also print each game run's resident memory by mapping kind
@@ -16,10 +16,10 @@ set -uo pipefail
 root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 games=("$@")
 if [ ${#games[@]} -eq 0 ]; then
-    games=("$(ls -t "$root"/src/Desktop/bin/{Release,Debug}/net10.0/Solitaire.Desktop 2>/dev/null | head -1)")
+    games=("$root/out/solitaire/Solitaire.Desktop")
 fi
 for g in "${games[@]}"; do
-    [ -x "$g" ] || { echo "no game executable '$g'; build it first (dotnet build -c Release) or name it" >&2; exit 2; }
+    [ -x "$g" ] || { echo "no game executable '$g'; publish it first (dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o out/solitaire) or name it" >&2; exit 2; }
 done
 [ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
 runs=${RUNS:-3}

@@ -14,8 +14,8 @@
 # prints its own "first content drawn" log figure.
 #
 # usage: DISPLAY=:N tools/measure-start.sh [GAME_EXECUTABLE...]
-#   GAME_EXECUTABLE  one or more builds to compare (default: the Release build); each is
-#                    measured as its own row, e.g. the Release build and a published one
+#   GAME_EXECUTABLE  one or more builds to compare (default: the published, precompiled build
+#                    in out/solitaire); each is measured as its own row, e.g. it and the native one
 #   RUNS=7           measured launches of each program
 #   OTHERS=1         0 leaves out KPatience and Aisleriot
 #   SHOTS=DIR        keeps each launch's grab that counted as content there (PPM), to check it
@@ -27,9 +27,9 @@ root="$(cd "$(dirname "${BASH_SOURCE[0]}")/.." && pwd)"
 runs=${RUNS:-7}
 [ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
 games=("$@")
-[ ${#games[@]} -gt 0 ] || games=("$root/src/Desktop/bin/Release/net10.0/Solitaire.Desktop")
+[ ${#games[@]} -gt 0 ] || games=("$root/out/solitaire/Solitaire.Desktop")
 for g in "${games[@]}"; do
-    [ -x "$g" ] || { echo "no game executable $g; build it first (dotnet build -c Release src/Desktop) or name it" >&2; exit 2; }
+    [ -x "$g" ] || { echo "no game executable $g; publish it first (dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o out/solitaire) or name it" >&2; exit 2; }
 done
 
 work=$(mktemp -d)

@@ -21,6 +21,7 @@ public sealed class DesktopHostSettings
     public string DataDir;
     public int? Seed;
     public List<ShotRequest> Shots = new();
+    public List<FreezeRequest> Freezes = new();
     public double? QuitAfter;
     public bool LogFps;
     /// <summary>Server addresses of the web clients.</summary>
@@ -44,6 +45,7 @@ public sealed class DesktopHostSettings
             s.ExactSize = true;
         }
         s.Shots.AddRange(c.Shots);
+        s.Freezes.AddRange(c.Freezes);
         return s;
     }
 }
@@ -102,6 +104,10 @@ public sealed class DesktopHost : GameHost
         using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestQuit);
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestQuit);
         using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, RequestQuit);
+        // A frozen clock runs on at SIGUSR1, which is left alone unless a freeze was asked for.
+        using var release = Settings.Freezes.Count > 0 && OperatingSystem.IsLinux()
+            ? PosixSignalRegistration.Create((PosixSignal)SIGUSR1, ReleaseFreeze)
+            : null;
         // The store opens on another thread while the window and its graphics device are made; it
         // is first needed when the engine starts. Only this copy of the game holds the folder now.
         var folder = DataPath;
@@ -118,6 +124,14 @@ public sealed class DesktopHost : GameHost
             ExitWatchdog.Arm(TimeSpan.FromSeconds(5));
         }
         return 0;
+    }
+
+    private const int SIGUSR1 = 10;
+
+    private void ReleaseFreeze(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        _window?.ReleaseFreeze();
     }
 
     private void RequestQuit(PosixSignalContext context)

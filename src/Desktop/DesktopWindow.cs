@@ -24,7 +24,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 {
     /// <summary>Dark green felt: what the window shows under (or without) the UI.</summary>
     public static readonly Color Felt = new(14, 92, 52);
-    /// <summary>Beside the game when the window is wider or taller than the portrait design.</summary>
+    /// <summary>Beside the game when the window is wider or taller than the portrait design, until the board's background shows there.</summary>
     public static readonly Color Bars = new(7, 46, 26);
 
     private readonly DesktopHost _host;
@@ -57,6 +57,11 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     private Rendering.PartialPresenter _presenter;
     private bool _partAllowed;
     private bool _presentedInPart;
+    // What the window is known to show, which a part-only frame builds on.
+    private readonly ShownFrame _shown = new();
+    // Stops the game's clock at the points asked for on the command line, for the window to be read meanwhile.
+    private readonly FrameFreeze _freeze;
+    private bool _savingFrozen;
     private int _composedLogged;
 
     public string GraphicsDescription { get; private set; } = "";
@@ -73,6 +78,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         }
         _limiter = new FrameLimiter(() => _host.Seconds, SleepUntil, WaitForInputUntil);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
+        if (host.Settings.Freezes.Count > 0) _freeze = new FrameFreeze(host.Settings.Freezes);
         if (host.Settings.LogFps) _fpsMeter = new FrameRateMeter(2.0);
 
         StartupTrace.Mark("window platform up");
@@ -115,6 +121,9 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     /// <summary>Asks the window to close at its next frame; safe from any thread.</summary>
     public void RequestExit() => _exitRequested = true;
 
+    /// <summary>Lets a frozen clock run on once its frame is saved; safe from any thread.</summary>
+    public void ReleaseFreeze() => _freeze?.Release();
+
     protected override void Initialize()
     {
         StartupTrace.Mark("graphics device up");
@@ -130,6 +139,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _layers = DesktopLayers.Create(_host);
         _ui = _layers.OfType<Rendering.UILayer>().FirstOrDefault();
         _presenter = Rendering.PartialPresenter.TryCreate(Window.Handle, GraphicsDescription);
+        PresentBeforeShown();
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
                  + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}{RendererThreadsNote()}");
         base.Initialize();
@@ -141,6 +151,26 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     {
         int n = RendererThreads.Running();
         return n > 0 ? $", {n} renderer threads" : "";
+    }
+
+    /// <summary>
+    /// The window was made at the toolkit's default size and then given its own; a software
+    /// driver may still draw into a buffer of the first size until a swap. One bare swap before
+    /// the window is shown (where it is lost) lets the first frame the player sees land whole.
+    /// </summary>
+    private void PresentBeforeShown()
+    {
+        try
+        {
+            GraphicsDevice.Clear(Bars);
+            GraphicsDevice.Present();
+            var pp = GraphicsDevice.PresentationParameters;
+            _shown.PresentedWhole(pp.BackBufferWidth, pp.BackBufferHeight);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("first present: " + e.Message);
+        }
     }
 
     private string DescribeAdapter()
@@ -186,7 +216,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _memory.BeforeFrame(idle);
         double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle, _wakeBy) : _host.Seconds;
         if (_limiter.WokeByInput) _activity.Touched(start);
-        float elapsed = double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
+        bool frozen = _freeze?.Update(start) == true;
+        float elapsed = frozen || double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
 
         SyncScreenSize();
@@ -214,7 +245,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 
     /// <summary>
     /// When the frame after one that started at <paramref name="start"/> is due without input:
-    /// what the game said is due next, a screenshot or the quit asked for on the command line,
+    /// what the game said is due next, a screenshot, a freeze or the quit asked for on the command line,
     /// and, after a frame that changed, the idle rate's next tick, so that something the game
     /// moves step by step without saying when is seen moving.
     /// </summary>
@@ -224,6 +255,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         if (changed) due = Math.Min(due, start + 1.0 / FrameLimiter.IdleFrameRate);
         if (_pendingShots.Count > 0) due = Math.Min(due, _pendingShots[0].Seconds);
         if (_host.Settings.QuitAfter is double q) due = Math.Min(due, q);
+        if (_freeze != null) due = Math.Min(due, _freeze.NextDue(start));
         return due;
     }
 
@@ -261,12 +293,20 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             layerChanged |= layer.NeedsDraw;
             layerShows |= !layer.DrawsNothing;
         }
-        // Only a change of the UI alone may be shown by itself, and only while nothing else is
-        // drawn over it: anything that needs the whole window again goes through a whole present.
-        _partAllowed = _presenter != null && _firstFrameShown && !_redrawAll && !exposed && !shotDue && !layerChanged && !layerShows;
-        bool draw = !_firstFrameShown || _host.FrameChanged || _redrawAll || exposed || shotDue || layerChanged;
+        if (_redrawAll || exposed) _shown.Lost();
+        // Only a change of the UI alone may be shown by itself, only over a window known to show
+        // the frame before, and only while nothing else is drawn over it: anything that needs the
+        // whole window again goes through a whole present, and whole frames are presented (changed
+        // or not) until the window is known to show them.
+        _partAllowed = _presenter != null && _shown.Known && !_redrawAll && !exposed && !shotDue && !layerChanged && !layerShows;
+        // A part laid on the CPU while it slid is drawn as it lies once it stops.
+        bool laidPart = _ui != null && !_failedLayers.Contains(_ui) && _ui.ShowsLaidPart;
+        bool draw = !_shown.Known || _host.FrameChanged || _redrawAll || exposed || shotDue || layerChanged || laidPart;
         _redrawAll = false;
-        return draw;
+        // A frozen clock's frame is saved once the window has been given all of it.
+        _savingFrozen = !draw && _freeze is { SaveDue: true };
+        if (_savingFrozen) _partAllowed = false;
+        return draw || _savingFrozen;
     }
 
     /// <summary>
@@ -280,8 +320,13 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     {
         var device = GraphicsDevice;
         var full = device.Viewport;
-        // The UI's picture covers the game area whole; only bars beside it need clearing.
-        if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0) device.Clear(Bars);
+        // The UI's picture covers the game area whole; only the space beside it needs filling,
+        // with the board's background once there is a board.
+        if (_gameRect.Width < full.Width || _gameRect.Height < full.Height || _gameRect.Width == 0)
+        {
+            device.Clear(Bars);
+            if (_gameRect.Width > 0 && _ui != null && !_failedLayers.Contains(_ui)) _ui.DrawBackdrop(device, full.Bounds);
+        }
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
         if (_ui != null) _ui.PartWindow = _partAllowed ? this : null;
         foreach (var layer in _layers)
@@ -301,7 +346,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         if (!_contentShown) StartupTrace.Mark("frame drawn");
         double now = _host.Seconds;
         _lastPresent = now;
-        if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
+        if (_savingFrozen) SaveFrozenFrame();
+        else if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
         {
             // A shot is of the whole back buffer, which a part-only frame did not fill.
             if (_presentedInPart) _redrawAll = true;
@@ -346,12 +392,16 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 
     protected override void EndDraw()
     {
-        if (_presentedInPart)
+        if (_presentedInPart || _savingFrozen)
         {
+            // Shown in part, or (a frozen frame saved) already shown as it stands.
             _presentedInPart = false;
+            _savingFrozen = false;
             return;
         }
         base.EndDraw();
+        var pp = GraphicsDevice.PresentationParameters;
+        _shown.PresentedWhole(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     private static void LogStartupTime(string what)
@@ -364,6 +414,27 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 
     private void TakeDueShots(double now)
     {
+        var paths = new List<string>();
+        while (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
+        {
+            paths.Add(_pendingShots[0].Path);
+            _pendingShots.RemoveAt(0);
+        }
+        SaveFrame(paths);
+    }
+
+    private void SaveFrozenFrame()
+    {
+        var path = _freeze.Path;
+        SaveFrame(new[] { path });
+        _freeze.Saved();
+        Console.Out.WriteLine("frozen " + Path.GetFullPath(path));
+        Console.Out.Flush();
+    }
+
+    /// <summary>Saves the back buffer, as drawn this frame, as a PNG at each of <paramref name="paths"/>.</summary>
+    private void SaveFrame(IReadOnlyList<string> paths)
+    {
         var pp = GraphicsDevice.PresentationParameters;
         int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
         try
@@ -375,17 +446,11 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             for (int i = 0; i < _shotPixels.Length; i++) _shotPixels[i].A = 255;
             using var tex = new Texture2D(GraphicsDevice, w, h, false, SurfaceFormat.Color);
             tex.SetData(_shotPixels);
-            while (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
-            {
-                var shot = _pendingShots[0];
-                _pendingShots.RemoveAt(0);
-                SavePng(tex, shot.Path, w, h);
-            }
+            foreach (var path in paths) SavePng(tex, path, w, h);
         }
         catch (Exception e)
         {
             Log.Exception(e, "screenshot");
-            while (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now) _pendingShots.RemoveAt(0);
         }
     }
 
@@ -423,6 +488,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             }
         }
         SyncScreenSize();
+        _shown.Resized();
         _redrawAll = true;
     }
 

@@ -132,20 +132,20 @@ cal = [{"component": "CalFrame", "name": "frame", "pos": [20, 50]},
        {"component": "RoundButton", "name": "nextBtn", "pos": [584, 186], "title": ">"}]
 wd_x = 59
 for i in range(7):
-    cal.append(text(f"weekday{i}", [wd_x + i * 86, 272], [86, 44], 26, "#9a7b4f", bold=True))
+    cal.append(text(f"weekday{i}", [wd_x + i * 86, 272], [86, 44], 32, "#9a7b4f", bold=True))
 cells = []
 for i in range(42):
     r, c = divmod(i, 7)
     cells.append({"component": "DayCell", "name": f"cell{i}", "pos": [c * 86, r * 88]})
 cal.append({"name": "days", "pos": [wd_x, 320], "size": [602, 528], "children": cells})
-cal += [text("monthName", [60, 858], [600, 44], 30, "#9a7b4f", bold=True),
+cal += [text("monthName", [60, 858], [600, 44], 32, "#9a7b4f", bold=True),
         {"kind": "progress", "name": "bar", "pos": [80, 906], "size": [560, 28], "min": 0, "max": 30, "value": 0,
          "children": [
              {"kind": "image", "name": "track", "item": "track", "size": [560, 28]},
              {"kind": "image", "name": "bar", "item": "fill", "size": [560, 28]},
-             text("mark1", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
-             text("mark2", [0, 30], [60, 36], 26, "#9a7b4f", bold=True),
-             text("mark3", [500, 30], [60, 36], 26, "#9a7b4f", bold=True)]},
+             text("mark1", [0, 30], [60, 36], 32, "#9a7b4f", bold=True),
+             text("mark2", [0, 30], [60, 36], 32, "#9a7b4f", bold=True),
+             text("mark3", [500, 30], [60, 36], 32, "#9a7b4f", bold=True)]},
         {"component": "TrophyButton", "name": "trophyBtn", "pos": [80, 990]},
         {"component": "RankButton", "name": "rankBtn", "pos": [440, 990]},
         {"component": "PlayButton", "name": "playBtn", "pos": [180, 1108]}]

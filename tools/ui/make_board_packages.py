@@ -119,8 +119,8 @@ def table():
                          {"kind": "image", "name": "end", "item": "ui://cards/slot_stock_end", "size": [CARD_W, CARD_H],
                           "gears": [{"type": "visible", "controller": "mode", "pages": ["vegas"]}]},
                      ]})
-    children.append({"kind": "text", "name": "stockCount", "pos": [STOCK_RIGHT, TOP_Y + CARD_H + 2], "size": [CARD_W, 30],
-                     "fontSize": 22, "bold": True, "color": "#ffffffcc", "align": "center", "valign": "middle",
+    children.append({"kind": "text", "name": "stockCount", "pos": [STOCK_RIGHT, TOP_Y + CARD_H + 2], "size": [CARD_W, 36],
+                     "fontSize": 32, "bold": True, "color": "#ffffffcc", "align": "center", "valign": "middle",
                      "singleLine": True, "touchable": False, "gears": [xy_gear(STOCK_LEFT, TOP_Y + CARD_H + 2)]})
     for layer in ("cards", "drag", "hint"):
         children.append({"kind": "component", "name": layer, "size": [720, 1280]})
@@ -161,13 +161,13 @@ def board_package():
         "children": [
             {"kind": "loader", "name": "bg", "item": "scene_1", "size": [720, 1280], "fill": "scaleNoBorder", "touchable": False},
             {"kind": "image", "name": "hudTop", "item": "hud_bar_top", "size": [720, 100], "touchable": False},
-            {"kind": "text", "name": "score", "pos": [16, 28], "size": [230, 48], "fontSize": 30, "bold": True,
+            {"kind": "text", "name": "score", "pos": [16, 28], "size": [230, 48], "fontSize": 32, "bold": True,
              "color": "#ffffff", "align": "left", "valign": "middle", "singleLine": True, "autoSize": "shrink", "touchable": False},
-            {"kind": "text", "name": "clock", "pos": [245, 28], "size": [230, 48], "fontSize": 30, "bold": True,
+            {"kind": "text", "name": "clock", "pos": [245, 28], "size": [230, 48], "fontSize": 32, "bold": True,
              "color": "#ffffff", "align": "center", "valign": "middle", "singleLine": True, "touchable": False},
-            {"kind": "text", "name": "moves", "pos": [474, 28], "size": [230, 48], "fontSize": 30, "bold": True,
+            {"kind": "text", "name": "moves", "pos": [474, 28], "size": [230, 48], "fontSize": 32, "bold": True,
              "color": "#ffffff", "align": "right", "valign": "middle", "singleLine": True, "autoSize": "shrink", "touchable": False},
-            {"kind": "text", "name": "challengeDate", "pos": [160, 76], "size": [400, 32], "fontSize": 22,
+            {"kind": "text", "name": "challengeDate", "pos": [160, 72], "size": [400, 40], "fontSize": 32,
              "color": "#ffe9a8", "align": "center", "valign": "middle", "singleLine": True, "visible": False, "touchable": False},
             table(),
             {"kind": "component", "name": "touch", "size": [720, 1140], "hitArea": "rect"},

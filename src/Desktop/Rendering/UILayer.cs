@@ -42,6 +42,12 @@ public sealed class UILayer : IDesktopLayer
     /// <summary>True when the last draw was shown through <see cref="PartWindow"/>: the back buffer holds nothing of it.</summary>
     public bool ShownInPart { get; private set; }
 
+    /// <summary>
+    /// True while the window shows a sliding part laid on the CPU, which is near the frame but not
+    /// quite it: the next frame is to be drawn even when nothing changed, to show the part as it lies.
+    /// </summary>
+    public bool ShowsLaidPart => _slide?.Active == true;
+
     /// <summary>Frames shown by laying a sliding part on the CPU rather than drawing them.</summary>
     public int ComposedFrames => _slide?.Composed ?? 0;
 
@@ -155,6 +161,36 @@ public sealed class UILayer : IDesktopLayer
         _blit.End();
     }
 
+    /// <summary>How bright the background is beside the game, so that the table stands out as the place of play.</summary>
+    public static readonly Color BackdropTint = new(150, 150, 150);
+
+    /// <summary>
+    /// Fills the window beside the game area with the board's chosen background, scaled to cover
+    /// the whole window and dimmed; false when there is no board background to show (yet).
+    /// </summary>
+    public bool DrawBackdrop(GraphicsDevice device, Rectangle window)
+    {
+        var t = BoardBackground();
+        if (t == null || t.Width <= 0 || t.Height <= 0 || _blit == null) return false;
+        var texture = _textures.Get(t, out int x, out int y);
+        if (texture == null) return false;
+        float scale = Math.Max(window.Width / (float)t.Width, window.Height / (float)t.Height);
+        int w = (int)MathF.Ceiling(t.Width * scale), h = (int)MathF.Ceiling(t.Height * scale);
+        var to = new Rectangle(window.X + (window.Width - w) / 2, window.Y + (window.Height - h) / 2, w, h);
+        _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.LinearClamp, DepthStencilState.None, RasterizerState.CullNone);
+        _blit.Draw(texture, to, new Rectangle(x, y, t.Width, t.Height), BackdropTint);
+        _blit.End();
+        return true;
+    }
+
+    /// <summary>The picture the board's background shows, or null while there is no board.</summary>
+    private static Platform.UI.Rendering.UITexture BoardBackground()
+    {
+        var board = Solitaire.Game.SolitaireCore.Instance?.Board;
+        if (board?.IsAlive != true) return null;
+        return board.View?.GetChild<UILoader>(Solitaire.Game.GameWnd.BackgroundName)?.Texture;
+    }
+
     /// <summary>
     /// The part of the scene to draw again: all of it unless only known parts changed since the
     /// scene was drawn; those parts, in scene pixels, are left in <see cref="_parts"/>.
@@ -188,8 +224,9 @@ public sealed class UILayer : IDesktopLayer
         var latest = _frames.Latest;
         if (_slide.Active)
         {
-            // Nothing changed: the window already shows this frame.
-            if (redraw.Width <= 0 || redraw.Height <= 0) return true;
+            // Nothing changed: the run has come to rest. It was laid at whole pixels, which is
+            // near enough while it moves; where it lies it is drawn as the frame has it.
+            if (redraw.Width <= 0 || redraw.Height <= 0) return false;
             return _slide.TryShow(latest, scale, part);
         }
         // The kept picture shows the capture before the latest only when that one alone changed since it was drawn.

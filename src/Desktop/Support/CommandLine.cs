@@ -9,6 +9,7 @@ public readonly record struct ShotRequest(double Seconds, string Path);
 public sealed class CommandLine
 {
     public List<ShotRequest> Shots { get; } = new();
+    public List<FreezeRequest> Freezes { get; } = new();
     public double? QuitAfter { get; private set; }
     public int? Width { get; private set; }
     public int? Height { get; private set; }
@@ -37,10 +38,19 @@ public sealed class CommandLine
             "folders are created; one line per saved file is printed to stdout",
             (c, v) =>
             {
-                int colon = v.IndexOf(':');
-                if (colon <= 0 || colon == v.Length - 1 || !TryParseSeconds(v[..colon], out var s))
-                    return "--shot expects SECONDS:PATH, got '" + v + "'";
-                c.Shots.Add(new ShotRequest(s, v[(colon + 1)..]));
+                if (!TrySplitSecondsPath(v, out var s, out var path)) return "--shot expects SECONDS:PATH, got '" + v + "'";
+                c.Shots.Add(new ShotRequest(s, path));
+                return null;
+            }),
+        new(["--freeze"], "SECONDS:PATH",
+            "stop the game's clock SECONDS of running time after start (time\n" +
+            "frozen not counted; repeatable); once nothing is left to draw, save\n" +
+            "the frame the window shows as a PNG without presenting it, print\n" +
+            "'frozen PATH' and wait for SIGUSR1 to let the clock run on",
+            (c, v) =>
+            {
+                if (!TrySplitSecondsPath(v, out var s, out var path)) return "--freeze expects SECONDS:PATH, got '" + v + "'";
+                c.Freezes.Add(new FreezeRequest(s, path));
                 return null;
             }),
         new(["--quit-after"], "SECONDS", "close the game SECONDS after start",
@@ -128,6 +138,14 @@ public sealed class CommandLine
             else c.Error = flag.Apply(c, args[++i]);
         }
         return c;
+    }
+
+    private static bool TrySplitSecondsPath(string v, out double seconds, out string path)
+    {
+        int colon = v.IndexOf(':');
+        path = colon > 0 && colon < v.Length - 1 ? v[(colon + 1)..] : null;
+        seconds = 0;
+        return path != null && TryParseSeconds(v[..colon], out seconds);
     }
 
     private static bool TryParseSeconds(string s, out double seconds) =>

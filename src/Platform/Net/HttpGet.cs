@@ -30,6 +30,11 @@ public sealed class HttpReply
 
     public static HttpReply GaveUp() => new(true, 0, null, "cancelled", true);
 
+    /// <summary>The address is a placeholder (<see cref="NetworkSettings.IsUnset"/>): nothing was sent.</summary>
+    public bool AddressNotSet { get; private init; }
+
+    public static HttpReply NotSet() => new(true, 0, null, "address not set") { AddressNotSet = true };
+
     public bool HttpError => !NetworkError && (Status < 200 || Status > 299);
     public bool Ok => !NetworkError && !HttpError;
 
@@ -110,6 +115,7 @@ public static class HttpGet
         if (uri == null || !uri.IsAbsoluteUri || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
             return Done(uri, HttpReply.Failure("not a web address"));
         if (!Reachable) return Done(uri, HttpReply.Failure("offline"));
+        if (NetworkSettings.IsUnset(uri)) return Done(uri, HttpReply.NotSet());
         long cap = maxBytes > 0 ? Math.Min(maxBytes, MaxBodyBytes) : MaxBodyBytes;
         var transport = GameEngine.Current?.Options.Http ?? Sockets;
         var cts = CancellationTokenSource.CreateLinkedTokenSource(cancel);
@@ -162,7 +168,31 @@ public static class HttpGet
             Log.Info($"{client} request to {Describe(uri)} cancelled");
             return;
         }
+        if (reply.AddressNotSet)
+        {
+            NoteUnset(client, uri);
+            return;
+        }
         Log.Warning($"{client} request to {Describe(uri)} failed: {reply.Reason}");
+    }
+
+    private static readonly HashSet<string> UnsetNoted = new(StringComparer.OrdinalIgnoreCase);
+    private static readonly WeakReference<GameEngine> UnsetNotedFor = new(null);
+
+    /// <summary>One info line for each placeholder address in a run, however often a client asks for it.</summary>
+    private static void NoteUnset(string client, Uri uri)
+    {
+        lock (UnsetNoted)
+        {
+            var engine = GameEngine.Current;
+            if (!UnsetNotedFor.TryGetTarget(out var noted) || noted != engine)
+            {
+                UnsetNoted.Clear();
+                UnsetNotedFor.SetTarget(engine);
+            }
+            if (!UnsetNoted.Add(client + " " + uri.Host)) return;
+        }
+        Log.Info($"{client} server address {uri.Host} is not set; no request is sent");
     }
 
     private sealed class SocketsTransport : IHttpTransport

@@ -3,7 +3,8 @@ namespace Platform.Net;
 /// <summary>
 /// Addresses of the servers the game talks to: scheme and host (and port), no trailing slash.
 /// Read once at start-up and handed to the engine, which the web clients ask for them. The
-/// defaults are placeholders that never resolve.
+/// defaults are placeholders under the reserved ".invalid" domain, which never resolves: an
+/// address there counts as not set, and no request is sent to it.
 /// </summary>
 public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, string StoreHost, string ReportHost)
 {
@@ -32,6 +33,13 @@ public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, s
     /// <summary>A host text without surrounding blanks and trailing slashes; the fallback when blank.</summary>
     public static string Pick(string value, string fallback) =>
         string.IsNullOrWhiteSpace(value) ? fallback : value.Trim().TrimEnd('/');
+
+    /// <summary>The reserved top-level domain of the placeholders (it never resolves).</summary>
+    public const string UnsetDomain = ".invalid";
+
+    /// <summary>Whether the address is a placeholder rather than a server someone set.</summary>
+    public static bool IsUnset(Uri uri) =>
+        uri != null && uri.IsAbsoluteUri && uri.Host.EndsWith(UnsetDomain, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The settings of the running engine, or the defaults when there is none.</summary>
     public static NetworkSettings Current => Engine.GameEngine.Current?.Options.Network ?? Defaults;

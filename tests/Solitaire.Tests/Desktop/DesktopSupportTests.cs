@@ -305,10 +305,11 @@ public sealed class DesktopCommandLineTests
         var c = CommandLine.Parse(new[]
         {
             "--shot", "3:/tmp/a.png", "--shot", "0.5:rel/b.png", "--quit-after", "4.25",
-            "--size", "360x640", "--data", "/tmp/d", "--seed", "-7",
+            "--size", "360x640", "--data", "/tmp/d", "--seed", "-7", "--freeze", "1.5:/tmp/f.png",
         });
         Assert.Null(c.Error);
         Assert.Equal(new[] { new ShotRequest(3, "/tmp/a.png"), new ShotRequest(0.5, "rel/b.png") }, c.Shots);
+        Assert.Equal(new[] { new FreezeRequest(1.5, "/tmp/f.png") }, c.Freezes);
         Assert.Equal(4.25, c.QuitAfter);
         Assert.Equal((360, 640), (c.Width.Value, c.Height.Value));
         Assert.Equal("/tmp/d", c.DataDir);
@@ -320,6 +321,8 @@ public sealed class DesktopCommandLineTests
     [Theory]
     [InlineData("--shot", "3")]
     [InlineData("--shot", ":x.png")]
+    [InlineData("--freeze", "1")]
+    [InlineData("--freeze", "x:f.png")]
     [InlineData("--size", "450")]
     [InlineData("--size", "2x2")]
     [InlineData("--quit-after", "-1")]

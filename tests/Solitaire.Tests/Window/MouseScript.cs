@@ -44,6 +44,14 @@ public sealed class MouseScript
     /// <summary>An xdotool command on the game's window ($win), e.g. "mousemove --window $win 10 20 click 1".</summary>
     public MouseScript Mouse(string command) => Line($"{Xdotool} {command}");
 
+    /// <summary>
+    /// Waits until the game's standard output ($OUT) holds the line <paramref name="line"/>; fails
+    /// the script (exit 3) if it does not come within <paramref name="timeoutSeconds"/>.
+    /// </summary>
+    public MouseScript WaitForOutput(string line, float timeoutSeconds = 30f) =>
+        Line($"n=0; until grep -qxF {Quote(line)} \"$OUT\"; do n=$((n + 1)); "
+             + $"if [ $n -gt {(int)(timeoutSeconds * 20)} ] || ! kill -0 $pid 2>/dev/null; then echo {Quote("no '" + line + "' from the game")} >&2; exit 3; fi; sleep 0.05; done");
+
     public MouseScript Line(string line)
     {
         _sb.AppendLine(line);

@@ -1,4 +1,3 @@
-using System.Buffers.Binary;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -19,20 +18,9 @@ public sealed class PartialPresentWindowTests : WindowShot
     {
         var launcher = DesktopProcess.LauncherOrSkip(out _);
         var xdotool = DesktopProcess.XdotoolOrSkip("partial present test");
-        var xwd = DesktopProcess.FindOnPath("xwd");
-        if (xwd == null)
-        {
-            if (DesktopProcess.Required) Assert.Fail("xwd (x11-apps) is needed to read the window's pixels");
-            Skip.If(true, "xwd (x11-apps) is not installed");
-        }
+        var xwd = XwdImage.XwdOrSkip();
 
-        // A returning player who has rated: nothing opens over the board.
-        Directory.CreateDirectory(DataFolder);
-        using (var seed = new Platform.Storage.SqliteKeyValueStore(DataFolder))
-        {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
-        }
+        SeedReturningPlayer();
         // A draw from the stock starts the clock and turns up the three of clubs; 8 s later the
         // idle hint slides it onto the four of hearts and takes it away (about 14.5 to 15.6 s),
         // the clock ticking all along. The window is read at 19 s, and the game's whole frame
@@ -66,44 +54,10 @@ public sealed class PartialPresentWindowTests : WindowShot
 
         var drawn = PngImage.Load(shot);
         Output.WriteLine("kept " + DesktopProcess.KeepScreenshot(shot, "partial-present-game.png"));
-        var (w, h, shown) = ReadXwd(File.ReadAllBytes(grab));
-        Assert.Equal((drawn.Width, drawn.Height), (w, h));
-        int differing = 0, firstX = -1, firstY = -1;
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            // The clock may tick between the two readings.
-            if (y < 60 && x >= 170 && x < 280) continue;
-            var (r, g, b, _) = drawn.Pixel(x, y);
-            int i = (y * w + x) * 3;
-            if (Math.Abs(r - shown[i]) + Math.Abs(g - shown[i + 1]) + Math.Abs(b - shown[i + 2]) <= 6) continue;
-            if (differing++ == 0) (firstX, firstY) = (x, y);
-        }
+        var shown = XwdImage.Read(File.ReadAllBytes(grab));
+        Assert.Equal((drawn.Width, drawn.Height), (shown.Width, shown.Height));
+        // The clock may tick between the two readings.
+        var (differing, firstX, firstY) = XwdImage.Differences(drawn, shown, (x, y) => y < 60 && x >= 170 && x < 280).Value;
         Assert.True(differing == 0, $"{differing} window pixels differ from the game's frame, the first at ({firstX},{firstY})");
-    }
-
-    /// <summary>An xwd dump of a 24-bit true-colour window, as RGB rows from the top.</summary>
-    private static (int Width, int Height, byte[] Rgb) ReadXwd(byte[] file)
-    {
-        uint U(int field) => BinaryPrimitives.ReadUInt32BigEndian(file.AsSpan(field * 4));
-        int headerSize = (int)U(0), width = (int)U(4), height = (int)U(5), byteOrder = (int)U(7);
-        int bitsPerPixel = (int)U(11), bytesPerLine = (int)U(12), colours = (int)U(19);
-        Assert.Equal(7u, U(1));
-        Assert.Equal(32, bitsPerPixel);
-        Assert.Equal((0xFF0000u, 0xFF00u, 0xFFu), (U(14), U(15), U(16)));
-        int pixels = headerSize + colours * 12;
-        Assert.True(file.Length >= pixels + bytesPerLine * height, "the window dump is cut short");
-        var rgb = new byte[width * height * 3];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-        {
-            var p = file.AsSpan(pixels + y * bytesPerLine + x * 4, 4);
-            uint v = byteOrder == 0 ? BinaryPrimitives.ReadUInt32LittleEndian(p) : BinaryPrimitives.ReadUInt32BigEndian(p);
-            int o = (y * width + x) * 3;
-            rgb[o] = (byte)(v >> 16);
-            rgb[o + 1] = (byte)(v >> 8);
-            rgb[o + 2] = (byte)v;
-        }
-        return (width, height, rgb);
     }
 }

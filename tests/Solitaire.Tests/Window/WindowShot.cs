@@ -30,11 +30,23 @@ public abstract class WindowShot : IDisposable
 
     protected string DataFolder => Path.Combine(Temp, "data");
 
+    /// <summary>Stores in <see cref="DataFolder"/> a returning player who has rated: no launch-time window opens over the board.</summary>
+    protected void SeedReturningPlayer()
+    {
+        Directory.CreateDirectory(DataFolder);
+        using var seed = new SqliteKeyValueStore(DataFolder);
+        seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
+        seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+    }
+
     /// <summary>Environment of the game's runs beyond the usual (server addresses, going online).</summary>
     protected readonly Dictionary<string, string> GameEnvironment = new();
 
+    /// <summary>The window size asked for: the default portrait window unless a test class needs another.</summary>
+    protected virtual (int W, int H) WindowSize => (450, 800);
+
     /// <summary>
-    /// Runs the game at 450 x 800 on <see cref="DataFolder"/> with <paramref name="args"/>, takes its
+    /// Runs the game at <see cref="WindowSize"/> (450 x 800) on <see cref="DataFolder"/> with <paramref name="args"/>, takes its
     /// frame at <paramref name="at"/> seconds into a folder the game has to make and quits at
     /// <paramref name="quitAfter"/>; checks that it quit cleanly and drew a full-size frame, kept
     /// under artifacts as <paramref name="keepAs"/>. Skips (or fails, where the window test is
@@ -59,7 +71,7 @@ public abstract class WindowShot : IDisposable
         string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
         var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
         var run = DesktopProcess.Run(launcher,
-            new[] { "--size", "450x800", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
+            new[] { "--size", $"{WindowSize.W}x{WindowSize.H}", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
             TimeSpan.FromSeconds(60), GameEnvironment);
         Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
         Output.WriteLine("stdout:\n" + run.StdOut);
@@ -72,7 +84,7 @@ public abstract class WindowShot : IDisposable
             Assert.True(File.Exists(pngs[i]), "no screenshot at " + pngs[i]);
             Output.WriteLine("screenshot kept at " + DesktopProcess.KeepScreenshot(pngs[i], keepAs[i]));
             var image = PngImage.Load(pngs[i]);
-            Assert.Equal((450, 800), (image.Width, image.Height));
+            Assert.Equal(WindowSize, (image.Width, image.Height));
             Assert.Null(FrameChecks.WhyNotDrawn(image));
         }
         return (run, pngs);

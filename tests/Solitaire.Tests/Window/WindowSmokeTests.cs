@@ -51,4 +51,67 @@ public sealed class WindowSmokeTests : WindowShot
             Assert.True(fps <= cap * 1.1 + 1, $"ran at {fps} fps with target {target}");
         }
     }
+
+    [SkippableFact]
+    public void The_window_shows_the_frame_the_game_drew_at_the_splash_the_deal_the_board_a_popup_and_after_a_resize()
+    {
+        var launcher = DesktopProcess.LauncherOrSkip(out _);
+        var xdotool = DesktopProcess.XdotoolOrSkip("window picture test");
+        var xwd = XwdImage.XwdOrSkip();
+
+        SeedReturningPlayer();
+        // At each point the game's clock stops and the game saves the frame the window was given;
+        // the window is read from the X server meanwhile, and the clock runs on. The times are of
+        // the game's running time: the splash fills for 3 s, the deal flies for 1.6 s after it.
+        // Where an animation stands at a point does not matter: the two readings are of one frame.
+        var stages = new (string Name, float At, string Before, (int W, int H) Size)[]
+        {
+            ("splash", 1.0f, null, (450, 800)),
+            ("deal", 4.3f, null, (450, 800)),
+            ("board", 7.0f, null, (450, 800)),
+            ("popup", 8.5f, "mousemove --window $win 45 760 click 1", (450, 800)),
+            ("resized", 10.0f, "windowsize $win 540 900", (540, 900)),
+        };
+        string Frame(string name) => Path.Combine(Temp, "shots", name + ".png");
+        string Dump(string name) => Path.Combine(Temp, name + ".xwd");
+        var game = DesktopProcess.GameCommand.Concat(new[] { "--size", "450x800", "--data", DataFolder, "--seed", "7", "--quit-after", "90" })
+            .Concat(stages.SelectMany(s => new[] { "--freeze", MouseScript.F(s.At) + ":" + Frame(s.Name) }));
+        var script = new MouseScript(xdotool, game);
+        foreach (var s in stages)
+        {
+            if (s.Before != null) script.Mouse(s.Before);
+            script.WaitForOutput("frozen " + Frame(s.Name));
+            script.Line($"{MouseScript.Quote(xwd)} -silent -id \"$win\" -out {MouseScript.Quote(Dump(s.Name))}");
+            script.Line("kill -USR1 $pid");
+        }
+        script.Line("kill -TERM $pid").Line("wait $pid").Line("exit $?");
+        var outFile = Path.Combine(Temp, "out.txt");
+        var errFile = Path.Combine(Temp, "err.txt");
+        var (exited, exitCode) = script.Run(launcher, Path.Combine(Temp, "play.sh"),
+            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
+        string log = File.Exists(errFile) ? File.ReadAllText(errFile) : "";
+        Output.WriteLine("game stderr:\n" + log);
+        Assert.True(exited, "the scripted game did not finish in 120 s");
+        Assert.Equal(0, exitCode);
+        // Where the window can be given a frame's changed part alone, that is what is checked here.
+        if (log.Contains("llvmpipe", StringComparison.Ordinal))
+            Assert.Contains("frames that change a part show only that part", log);
+
+        var wrong = new List<string>();
+        foreach (var s in stages)
+        {
+            var drawn = PngImage.Load(Frame(s.Name));
+            Output.WriteLine("kept " + DesktopProcess.KeepScreenshot(Frame(s.Name), $"shown-{s.Name}-game.png"));
+            Assert.Null(FrameChecks.WhyNotDrawn(drawn));
+            Assert.Equal(s.Size, (drawn.Width, drawn.Height));
+            var shown = XwdImage.Read(File.ReadAllBytes(Dump(s.Name)));
+            var kept = Path.Combine(Temp, s.Name + "-window.png");
+            XwdImage.SavePng(shown, kept);
+            Output.WriteLine("kept " + DesktopProcess.KeepScreenshot(kept, $"shown-{s.Name}-window.png"));
+            var diff = XwdImage.Differences(drawn, shown);
+            if (diff == null) wrong.Add($"{s.Name}: the window is {shown.Width}x{shown.Height}, the frame {drawn.Width}x{drawn.Height}");
+            else if (diff.Value.Count > 0) wrong.Add($"{s.Name}: {diff.Value.Count} window pixels differ from the frame, the first at ({diff.Value.FirstX},{diff.Value.FirstY})");
+        }
+        Assert.True(wrong.Count == 0, "the window does not show what the game drew:\n" + string.Join("\n", wrong));
+    }
 }

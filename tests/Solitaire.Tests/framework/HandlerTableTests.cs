@@ -50,11 +50,26 @@ public class HandlerTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData(MsgId.SwitchBgSoundStatus, 71)]
+    [InlineData(MsgId.GetBgSoundStatus, 73)]
+    [InlineData(MsgId.PlayBgSound, 76)]
+    [InlineData(MsgId.StatLvEnter, 111)]
+    [InlineData(MsgId.StatLvSuccess, 112)]
+    [InlineData(MsgId.StatLvFail, 113)]
+    public void A_listed_id_nobody_handles_keeps_its_number_and_gets_no_answer(MsgId id, int number)
+    {
+        Assert.Equal(number, (int)id);
+        Assert.DoesNotContain(_mm.CoreModules.Concat(_mm.GameModules).OfType<MessageModule>(), m => m.TryGetHandler(id, out _));
+        Assert.Null(Messages.Send(id));
+    }
+
+    [Theory]
     [InlineData(MsgId.OpenThemeWnd)]
     [InlineData(MsgId.OpenStatistics)]
     [InlineData(MsgId.OpenGuide)]
     [InlineData(MsgId.OpenStopWnd)]
     [InlineData(MsgId.OpenSpin)]
+    [InlineData(MsgId.MoreGameOpen)]
     public void A_window_opener_whose_answer_is_none_opens_its_window_and_answers_nothing(MsgId id)
     {
         _host.RunSeconds(0.3f);

@@ -105,7 +105,10 @@ public sealed class ThemeWndTests : IDisposable
         Assert.Equal(bought ? 3 : 0, ThemeData.SelectedCardBack);
         Assert.Equal(bought ? 1 : 0, _d.Bus.Count(MsgId.UpdateBackRes));
         Assert.Equal(bought ? 0 : 1, Toasts);
+        Assert.Equal(!bought, Messages.Send(MsgId.OpendShop).AsBool); // short of coins, the shop is offered
         Assert.Equal(bought ? 1 : 0, Page(_w.BackList, 3, "selected"));
+        // The price mark goes with the price: a bought back shows no coin.
+        Assert.Equal(bought ? ThemeWnd.Free : ThemeWnd.Coins, Page(_w.BackList, 3, "condition"));
         if (bought) Assert.EndsWith("/back_4", GameWnd.BoardCards[0]._Back.Url);
     }
 
@@ -161,6 +164,7 @@ public sealed class ThemeWndTests : IDisposable
         Start(1000);
         _d.Tap(Row(_w.SceneList, 5));
         Assert.Equal((0, 100, 5), (Coins, ThemeData.SceneProgress(5), ThemeData.SelectedScene));
+        Assert.Equal(ThemeWnd.Free, Page(_w.SceneList, 5, "condition"));
         _d.Tap(Row(_w.SceneList, 4));
         Assert.Equal(5, ThemeData.SelectedScene);
         _d.Videos.Single()(true);

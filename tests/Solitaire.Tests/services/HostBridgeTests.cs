@@ -126,7 +126,20 @@ public class HostBridgeTests
         SDKUtils.inst.SendEmail("me@example.org", "Hi & bye", "line", "");
         SDKUtils.inst.JumpAppStoreUrl("file:///etc/passwd");
         SDKUtils.inst.JumpAppStoreUrl("https://example.org/app");
-        Assert.Equal(new[] { "mailto:me%40example.org?subject=Hi%20%26%20bye&body=line", "https://example.org/app" }, host.Services.OpenedUrls);
+        Assert.Equal(new[] { "mailto:me@example.org?subject=Hi%20%26%20bye&body=line", "https://example.org/app" }, host.Services.OpenedUrls);
+    }
+
+    [Theory]
+    [InlineData("feedback@example.org", "Hi & bye?", "a=b\nc #1 100%", "mailto:feedback@example.org?subject=Hi%20%26%20bye%3F&body=a%3Db%0D%0Ac%20%231%20100%25")]
+    [InlineData("o'hara+tag@example.org", "Über", "", "mailto:o'hara+tag@example.org?subject=%C3%9Cber")]
+    [InlineData("a@b.c", "", "😀", "mailto:a@b.c?body=%F0%9F%98%80")]
+    public void A_mail_link_keeps_the_address_as_it_stands_and_encodes_only_what_a_link_cannot_carry(string to, string subject, string body, string expected)
+    {
+        string url = MailtoUri.Build(to, subject, body);
+        Assert.Equal(expected, url);
+        Assert.True(System.Uri.TryCreate(url, System.UriKind.Absolute, out var uri));
+        Assert.Equal(to, System.Uri.UnescapeDataString(uri.UserInfo) + "@" + uri.Host);
+        Assert.True(Desktop.Support.UrlPolicy.IsAllowed(url));
     }
 
     [Fact]

@@ -35,11 +35,15 @@ public static class Localization
         return null;
     }
 
-    /// <summary><see cref="GetText"/> used as a format; the bare format (or empty) when the arguments do not fit it.</summary>
+    /// <summary>
+    /// <see cref="GetText"/> used as a format, counted words in the form their number needs
+    /// (<see cref="PluralRules"/>); the bare format (or empty) when the arguments do not fit it.
+    /// </summary>
     public static string Format(string key, params object[] args)
     {
         var format = GetText(key);
         if (format == null) return "";
+        format = PluralRules.Apply(format, LanguageMgr.GetLanguage(), args);
         try
         {
             return string.Format(format, args);

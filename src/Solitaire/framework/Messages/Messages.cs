@@ -61,7 +61,15 @@ public static class Messages
     {
         SendInt(MsgId.InCome, n);
         SendStr2(MsgId.StatLog, CoinIncomeEvent, source);
-        var text = Localization.Format(CoinToastKey, CoinToastSign + n);
+        ShowCoinToast(n);
+    }
+
+    /// <summary>Floats the "+n coins" toast at the screen centre.</summary>
+    public static void ShowCoinToast(int n) => ShowToast(Localization.Format(CoinToastKey, CoinToastSign + n));
+
+    /// <summary>Floats a text at the screen centre, over every window.</summary>
+    public static void ShowToast(string text)
+    {
         var c = ScreenInfo.CenterPoint;
         FloatText.ShowFloatText(c.x, c.y, text, 0.5f, UIRoot.Instance, 0);
     }

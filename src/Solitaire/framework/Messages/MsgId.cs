@@ -123,12 +123,18 @@ public enum MsgId : ushort
     PlayClipSound = 69,
     /// <summary>set sound on or off</summary>
     SwitchSoundStatus = 70,
+    /// <summary>background music on or off; no handler and no sender</summary>
+    SwitchBgSoundStatus = 71,
     /// <summary>sound on or off</summary>
     GetSoundStatus = 72,
+    /// <summary>background music status; no handler and no sender</summary>
+    GetBgSoundStatus = 73,
     /// <summary>start the looping sound</summary>
     PlayLoopSound = 74,
     /// <summary>stop the looping sound</summary>
     StopLoopSound = 75,
+    /// <summary>play the background music; no handler and no sender</summary>
+    PlayBgSound = 76,
     /// <summary>vibrate once</summary>
     SetVibrator = 77,
     /// <summary>set vibration on or off</summary>
@@ -193,6 +199,12 @@ public enum MsgId : ushort
     InitMgrCtrl = 108,
     /// <summary>analytics event (event name, value)</summary>
     StatLog = 110,
+    /// <summary>analytics: a level entered; no handler and no sender</summary>
+    StatLvEnter = 111,
+    /// <summary>analytics: a level won; no handler and no sender</summary>
+    StatLvSuccess = 112,
+    /// <summary>analytics: a level lost; no handler and no sender</summary>
+    StatLvFail = 113,
     /// <summary>are the configuration tables loaded</summary>
     GetTableStatus = 114,
     /// <summary>open the guide window</summary>

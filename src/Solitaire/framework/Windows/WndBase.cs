@@ -178,4 +178,7 @@ public abstract partial class WndBase : IWnd
     // ---- titles ----
 
     public void SetTitle(string key) => (_TitleText as ITextTarget)?.SetLangText(key);
+
+    /// <summary>The title shows the key's text filled with <paramref name="args"/>.</summary>
+    public void SetTitleFormat(string key, params object[] args) => (_TitleText as ITextTarget)?.SetLangTextFormat(key, args);
 }

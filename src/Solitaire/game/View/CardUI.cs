@@ -117,9 +117,9 @@ public sealed partial class CardUI : IPoolable
 
     // ---- heap tests -------------------------------------------------------------------------
 
-    public bool isBeginHeap => _Data._HeapIndex == SolitaireData.BeginHeapIndex;
-    public bool isUpdateHeap => SolitaireData.IsUpdateHeap(_Data._HeapIndex);
-    public bool isEndHeap => SolitaireData.IsEndHeap(_Data._HeapIndex);
+    public bool isBeginHeap => isBeginHeapAt(_Data._HeapIndex);
+    public bool isUpdateHeap => isUpdateHeapAt(_Data._HeapIndex);
+    public bool isEndHeap => isEndHeapAt(_Data._HeapIndex);
     public bool isBeginHeapShow => isBeginHeap && (_Data._Status == CardStatus.FRONT || _Data._Status == CardStatus.BEGIN_HIDE);
     public bool isBeginHeapFront => isBeginHeap && _Data._Status == CardStatus.FRONT;
     public bool isBeginHeapObverse => isBeginHeap && _Data._Status == CardStatus.OBVERSE;

@@ -129,8 +129,8 @@ public sealed class MainWnd : WndBase
     {
         Hide();
         _afterMoreGames ??= _ => ShowOnTop();
-        // Nothing answered: no more-games window will call back, so the menu comes back at once.
-        if (Messages.SendCallback(MsgId.MoreGameOpen, _afterMoreGames) == null) ShowOnTop();
+        // The more-games window calls back when it closes, and the menu comes back then.
+        Messages.SendCallback(MsgId.MoreGameOpen, _afterMoreGames);
     }
 
     private void OpenSpin()

@@ -49,6 +49,8 @@ public sealed class StopWnd : WndBase
         Messages.FlyLoop(ScreenInfo.CenterPoint, _CoinIconPos, () =>
         {
             Messages.SendInt(MsgId.InCome, Reward);
+            // The window closes as the coins land: the toast shows what was won.
+            Messages.ShowCoinToast(Reward);
             Close();
         }, _CoinIcon, 1.6f, "", 7);
     }

@@ -11,6 +11,9 @@ public sealed class PtRewardWnd : WndBase
 {
     public const string TitleKey = "wnd_puzzle_reward_title";
     public const string CaptionKey = "puzzle_reward_caption";
+    /// <summary>The title and caption while pieces are still hidden: the picture is not complete yet.</summary>
+    public const string OpenTitleKey = "wnd_puzzle_title";
+    public const string PiecesLeftKey = "puzzle_pieces_left";
     public const string CountKey = "puzzle_progress";
     public const string ClaimedKey = "puzzle_claimed";
     public const int StateOpen = 0, StateClaimed = 1;
@@ -41,11 +44,20 @@ public sealed class PtRewardWnd : WndBase
 
     public override void OnLanguageChanged()
     {
-        SetTitle(TitleKey);
         var frame = View.GetChild<UIComponent>("frame");
-        frame?.GetChild("caption")?.SetLangText(CaptionKey);
         frame?.GetChild("claimed")?.SetLangText(ClaimedKey);
+        ShowCaption();
         if (Picture != null) ShowCount();
+    }
+
+    /// <summary>Only a full picture is called complete; until then the caption counts the hidden pieces.</summary>
+    private void ShowCaption()
+    {
+        int left = Picture == null ? 0 : Math.Max(0, Picture._Max - Picture.GetOpenNum());
+        SetTitle(left > 0 ? OpenTitleKey : TitleKey);
+        var caption = View?.GetChild<UIComponent>("frame")?.GetChild("caption");
+        if (left > 0) caption?.SetLangTextFormat(PiecesLeftKey, left);
+        else caption?.SetLangText(CaptionKey);
     }
 
     public void ShowPicture(PtUnit picture)
@@ -55,6 +67,7 @@ public sealed class PtRewardWnd : WndBase
         var look = _claim?.GetController("look");
         if (look != null) look.SelectedIndex = ClaimLook;
         if (_picture != null) _picture.Icon = UIPackage.GetItemUrl(PtWnd.Package, picture._ImgUrl) ?? "";
+        ShowCaption();
         ShowCount();
         if (_claim != null) _claim.Enabled = picture.GetOpenNum() >= picture._Max;
     }

@@ -10,6 +10,8 @@ public sealed class ShareCtrl : MessageModule
 
     public const string ShareTitleKey = "share_title";
     public const string ShareTextKey = "share_text";
+    /// <summary>Says that the share text is on the clipboard, ready to paste.</summary>
+    public const string CopiedToastKey = "toast_share_copied";
 
     private TutorialWnd _tutorial;
     private ShareWnd _share;
@@ -31,6 +33,7 @@ public sealed class ShareCtrl : MessageModule
         AddHandler(MsgId.OnShare, _ =>
         {
             SDKUtils.inst?.Clipboard(Localization.GetText(ShareTitleKey), Localization.GetText(ShareTextKey));
+            Messages.ShowToast(Localization.GetText(CopiedToastKey));
             Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.Daily_Share, 1, true);
             return IntResult.Create(1);
         });

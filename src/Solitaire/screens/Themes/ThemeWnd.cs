@@ -104,6 +104,12 @@ public sealed class ThemeWnd : WndBase
 
     private static ITextTarget Label(UIElement row) => (row as UIComponent)?.GetChild("label") as ITextTarget;
 
+    /// <summary>The price beside the coin of a tile bought with coins; empty on any other tile.</summary>
+    private static void SetPrice(UIElement row, int price)
+    {
+        if ((row as UIComponent)?.GetChild("price") is ITextTarget t) t.Text = price > 0 ? price.ToString() : "";
+    }
+
     // ---- card backs ----
 
     private void InitKapai(int i, UIElement row)
@@ -112,14 +118,16 @@ public sealed class ThemeWnd : WndBase
         _rowIndex[row] = i;
         var t = _backs[i];
         SetIcon(row, t._Res);
-        SetPage(row, "condition", t._Condition);
         if (t._Condition == Free) ThemeData.OwnCardBack(i);
         bool owned = ThemeData.IsCardBackOwned(i) != 0;
+        // An owned back shows no price mark: the condition only says how a locked one is won.
+        SetPage(row, "condition", owned ? Free : t._Condition);
         SetPage(row, "unlocked", owned ? 1 : 0);
         SetPage(row, "selected", i == ThemeData.SelectedCardBack ? 1 : 0);
         row.Data = i.ToString();
         var label = Label(row);
-        if (label != null) label.Text = !owned && t._Condition == Coins ? "   " + t._Num : "";
+        if (label != null) label.Text = "";
+        SetPrice(row, !owned && t._Condition == Coins ? t._Num : 0);
         var how = How(row);
         if (how == null) return;
         if (owned) how.Text = "";
@@ -168,13 +176,16 @@ public sealed class ThemeWnd : WndBase
         if (_backList != null && IsAlive) _backList.NumItems = _backs.Length;
     }
 
-    /// <summary>Spends the price, or floats the not-enough-coins toast and answers false.</summary>
+    /// <summary>
+    /// Spends the price; short of coins, floats the not-enough-coins toast, opens the shop where
+    /// coins are won, and answers false.
+    /// </summary>
     private static bool Pay(int price)
     {
         if (Messages.CoinCount() < price)
         {
-            var c = ScreenInfo.CenterPoint;
-            FloatText.ShowFloatText(c.x, c.y, Localization.GetText(NotEnoughCoinsKey), 0.5f, UIRoot.Instance, 0);
+            Messages.ShowToast(Localization.GetText(NotEnoughCoinsKey));
+            Messages.Send(MsgId.OpenShop);
             return false;
         }
         Messages.SpendCoins(price);
@@ -222,18 +233,18 @@ public sealed class ThemeWnd : WndBase
         var t = _scenes[i];
         string res = t._Res ?? "";
         SetIcon(row, SceneThumbPrefix + (res.StartsWith(SceneResPrefix, StringComparison.Ordinal) ? res[SceneResPrefix.Length..] : res));
-        SetPage(row, "condition", t._Condition);
         if (t._Condition == Free) ThemeData.SetSceneProgress(i, ThemeData.Unlocked);
         int progress = ThemeData.SceneProgress(i);
         bool unlocked = progress == ThemeData.Unlocked;
+        SetPage(row, "condition", unlocked ? Free : t._Condition);
         SetPage(row, "unlocked", unlocked ? 1 : 0);
         SetPage(row, "selected", i == ThemeData.SelectedScene ? 1 : 0);
         row.Data = i.ToString();
         var label = Label(row);
         var how = How(row);
         if (how != null) how.Text = "";
-        if (unlocked) { if (label != null) label.Text = ""; }
-        else if (t._Condition == Coins) { if (label != null) label.Text = "   " + t._Num; }
+        SetPrice(row, !unlocked && t._Condition == Coins ? t._Num : 0);
+        if (unlocked || t._Condition == Coins) { if (label != null) label.Text = ""; }
         else if (t._Condition == Video)
         {
             if (label != null) label.Text = "";

@@ -48,8 +48,8 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
         var wnd = new MoreGameWnd();
         wnd.Open();
         wnd.SetCallback((msg as MsgCallback)?.Callback);
-        // An answer tells the sender that the window will call back when it closes.
-        return BoolResult.Create(true);
+        // No answer: the window always opens, and it calls back when it closes.
+        return null;
     }
 
     public bool OnUpdate(float ms)

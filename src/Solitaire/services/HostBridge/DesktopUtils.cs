@@ -147,6 +147,6 @@ public sealed class DesktopUtils : ISDKUtils
     public override void SendEmail(string email, string title, string content, string error)
     {
         var body = string.IsNullOrEmpty(error) ? content : content + "\n\n" + error;
-        AppInfo.OpenUrl("mailto:" + Uri.EscapeDataString(email ?? "") + "?subject=" + Uri.EscapeDataString(title ?? "") + "&body=" + Uri.EscapeDataString(body ?? ""));
+        AppInfo.OpenUrl(MailtoUri.Build(email, title, body));
     }
 }

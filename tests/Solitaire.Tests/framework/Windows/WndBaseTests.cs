@@ -24,6 +24,9 @@ public class WndBaseTests
         Assert.Equal(1, w.Opens);
         Assert.Equal(1, w.Shows);
         Assert.Equal("Welcome", w.TitleText.Text);
+        w.SetTitleFormat("common_level_format", 12);
+        Assert.Equal("Level 12", w.TitleText.Text);
+        w.SetTitle("wnd_sample_title");
         Assert.Equal("100", w.CoinBtn.Title);
         Assert.Equal(100, w.CoinNum);
         Assert.NotNull(w.CloseBtn);

@@ -92,4 +92,17 @@ public class PlacementRuleTests : IDisposable
         Assert.False(wild._IsWNK);
         Assert.False(CardUI.CanConnect(wild, Card(5, 3, 0), 1));
     }
+
+    [Theory]
+    [InlineData(-1, false, false, false)]
+    [InlineData(0, true, false, false)]
+    [InlineData(1, false, true, false)]
+    [InlineData(7, false, true, false)]
+    [InlineData(8, false, false, true)]
+    [InlineData(11, false, false, true)]
+    [InlineData(12, false, false, false)]
+    public void A_heap_number_is_the_stock_a_column_or_a_foundation(int heap, bool begin, bool column, bool foundation)
+    {
+        Assert.Equal((begin, column, foundation), (CardUI.isBeginHeapAt(heap), CardUI.isUpdateHeapAt(heap), CardUI.isEndHeapAt(heap)));
+    }
 }

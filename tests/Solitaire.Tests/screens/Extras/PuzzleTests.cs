@@ -94,6 +94,24 @@ public sealed class PuzzleTests : IDisposable
         Assert.Equal(PtRewardWnd.StateOpen, reward.State);
     }
 
+    [Theory]
+    [InlineData(1, "English", "Picture Puzzle", "19 pieces still to uncover. Win games to finish the picture.")]
+    [InlineData(19, "English", "Picture Puzzle", "1 piece still to uncover. Win games to finish the picture.")]
+    [InlineData(20, "English", "Picture Complete", "Picture complete! Claim your new background.")]
+    [InlineData(18, "Russian", "Пазл", "Осталось открыть 2 кусочка. Выигрывайте партии, чтобы собрать картинку.")]
+    [InlineData(15, "Polish", null, "Do odkrycia: 5 kawałków. Wygrywaj gry, aby ukończyć obraz.")]
+    public void Only_a_full_picture_is_called_complete_and_until_then_the_caption_counts_the_hidden_pieces(int won, string language, string title, string caption)
+    {
+        LanguageMgr.SetLanguage(language);
+        Win(won);
+        var w = OpenPuzzle();
+        w.OpenReward();
+        _f.Host.RunSeconds(0.5f);
+        var frame = w.RewardWnd.View.GetChild<Platform.UI.UIComponent>("frame");
+        Assert.Equal(caption, ((Platform.UI.ITextTarget)frame.GetChild("caption")).Text);
+        if (title != null) Assert.Equal(title, ((Platform.UI.ITextTarget)frame.GetChild("title")).Text);
+    }
+
     [Fact]
     public void Claiming_a_full_picture_unlocks_its_scene_and_the_next_picture_becomes_current()
     {

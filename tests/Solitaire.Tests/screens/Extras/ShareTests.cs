@@ -33,6 +33,8 @@ public sealed class ShareTests : IDisposable
             Assert.Equal(1, Messages.Send(MsgId.OnShare).AsInt);
             Assert.Equal(Localization.GetText("share_text"), _m.Host.Services.ClipboardText);
             Assert.Equal(Enumerable.Repeat((TaskType.Daily_Share, 1, true), i), _tasks);
+            // The player is told where the text went.
+            Assert.Equal(i, MenuDriver.CountTexts(UIRoot.Instance, Localization.GetText(ShareCtrl.CopiedToastKey)));
         }
     }
 

@@ -46,6 +46,7 @@ public sealed class InterruptWindowTests : IDisposable
         Assert.Empty(Sent(MsgId.InCome));
         _d.Host.RunUntil(() => !w.IsAlive, 300, "the window closes after the coins land");
         Assert.Equal(new[] { Reward }, _d.Bus.Values(MsgId.InCome));
+        Assert.Equal(1, MenuDriver.CountTexts(UIRoot.Instance, Localization.Format(Messages.CoinToastKey, Messages.CoinToastSign + Reward)));
         Assert.Single(Sent(MsgId.StatLog));
         Assert.Empty(Sent(MsgId.ShowInterstitial));
     }

@@ -57,7 +57,7 @@ public sealed class MenuDriver : IDisposable
         Bus.AddHandler(MsgId.MoreGameOpen, m =>
         {
             MoreGames.Add(((MsgCallback)m).Callback);
-            return IntResult.Yes();
+            return null;
         });
         Bus.AddHandler(MsgId.MoreGameCanOpen, _ => BoolResult.Create(MoreGamesCanOpen));
         Bus.Watch(MsgId.GetCoin, () => 0);

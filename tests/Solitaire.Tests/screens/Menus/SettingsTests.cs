@@ -126,7 +126,8 @@ public sealed class SettingsTests : IDisposable
         var urls = _d.Host.Services.OpenedUrls;
         Assert.Equal(2, urls.Count);
         Assert.Equal(ScreenInfo.PrivacyUrl, urls[0]);
-        var mail = Uri.UnescapeDataString(urls[1]);
+        Assert.True(Desktop.Support.UrlPolicy.IsAllowed(urls[1]), urls[1]);
+        var mail = Uri.UnescapeDataString(urls[1]).Replace("\r\n", "\n");
         Assert.StartsWith("mailto:" + SettingCtrl.FeedbackAddress + "?subject=Solitaire feedback&body=", mail);
         Assert.Contains(SettingCtrl.MailOpening + Platform.Engine.AppInfo.ProductName + SettingCtrl.MailJoining + "Please describe", mail);
     }

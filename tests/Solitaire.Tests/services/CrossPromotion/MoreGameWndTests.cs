@@ -52,7 +52,7 @@ public sealed class MoreGameWndTests : IDisposable
 
     private MoreGameWnd OpenWnd(Action<bool> callback)
     {
-        Assert.NotNull(Messages.SendCallback(MsgId.MoreGameOpen, callback));
+        Assert.Null(Messages.SendCallback(MsgId.MoreGameOpen, callback)); // the window opens; nothing is answered
         _d.Host.RunSeconds(0.5f);
         var w = WndManager.Windows.OfType<MoreGameWnd>().Last();
         Assert.True(w.IsShown);

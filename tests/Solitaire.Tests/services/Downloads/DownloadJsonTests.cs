@@ -213,3 +213,32 @@ public class DownloadJsonTests
         }
     }
 }
+
+public class UnsetAddressTests
+{
+    /// <summary>Answers every request as a name lookup that found nothing, and keeps what was asked.</summary>
+    private sealed class NoSuchHost : Platform.Net.IHttpTransport
+    {
+        public readonly System.Collections.Concurrent.ConcurrentQueue<Uri> Asked = new();
+        public Task<Platform.Net.HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel)
+        {
+            Asked.Enqueue(uri);
+            return Task.FromResult(Platform.Net.HttpReply.Failure("NameResolutionError: Name or service not known"));
+        }
+    }
+
+    [Fact]
+    public void A_launch_online_with_no_server_addresses_set_sends_nothing_and_warns_of_nothing()
+    {
+        using var log = new LogCapture();
+        var http = new NoSuchHost();
+        using var host = TestApp.Boot(configure: o => o.Http = http);
+        host.Services.InternetReachable = true;
+        host.RunSeconds(20);
+        Assert.Empty(http.Asked);
+        Assert.Empty(log.Lines.Where(l => l.Type is LogType.Warning or LogType.Error && l.Message.Contains("request to")).Select(l => l.Message));
+        var notSet = log.Lines.Where(l => l.Type == LogType.Log && l.Message.Contains("is not set")).Select(l => l.Message).ToArray();
+        Assert.NotEmpty(notSet);
+        Assert.Equal(notSet.Length, notSet.Distinct().Count()); // one line for each address, however often it is asked for
+    }
+}
