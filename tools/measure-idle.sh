@@ -9,6 +9,9 @@
 #   SETTLE=8         seconds after the window shows before measuring (the deal animates first)
 #   SPAN=10          seconds measured
 #   DIMMED=1         also measure the dimmed screen (waits 4 minutes)
+#   OUT=DIR          where each row's picture of the window goes (default: a new folder under /tmp)
+# Each row's picture is read from the X server as the measuring starts: look at it to check that the
+# row measured the screen it names.
 # Under no display, run it as: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-idle.sh
 set -uo pipefail
 
@@ -23,7 +26,11 @@ command -v xdotool >/dev/null || { echo "xdotool is needed (apt-get install xdot
 settle=${SETTLE:-8}
 span=${SPAN:-10}
 tick=$(getconf CLK_TCK)
+out=${OUT:-$(mktemp -d /tmp/measure-idle.XXXXXX)}
+mkdir -p "$out"
 export SOLITAIRE_OFFLINE=1
+# shellcheck source=tools/measure-lib.sh
+. "$root/tools/measure-lib.sh"
 
 # The X server of this display, whose share of the work counts too.
 dnum=${DISPLAY#*:}; dnum=${dnum%%.*}
@@ -49,19 +56,24 @@ measure() {
     rm -rf "$data/run"; cp -r "$data/base" "$data/run"
     "$@" >"$log" 2>&1 &
     local pid=$!
-    local win; win=$(window_of "$pid") || { echo "$name: no window (log: $log)"; kill "$pid" 2>/dev/null; return; }
+    local proc; proc=$(program_pid "$pid")
+    local win; win=$(window_of "$proc") || { echo "$name: no window (log: $log)"; kill "$pid" 2>/dev/null; return; }
     sleep "$settle"
     if [ "$action" != "-" ]; then "$action" "$win"; sleep 2; fi
     local c1 x1 c2 x2 l1 drawn
-    c1=$(cpu_ticks "$pid"); x1=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0); l1=$(wc -l <"$log")
+    local shot; shot="$out/$(echo "$name" | tr -c 'a-z0-9\n' '-').png"
+    window_png "$win" "$shot"
+    c1=$(cpu_ticks "$proc"); x1=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0); l1=$(wc -l <"$log")
     sleep "$span"
-    c2=$(cpu_ticks "$pid"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
+    c2=$(cpu_ticks "$proc"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0)
     # The game's --log-fps lines say how many frames were drawn in each two seconds.
     drawn=$(tail -n +"$((l1 + 1))" "$log" | sed -n 's/.*, \([0-9]*\) drawn\( ([^)]*)\)\{0,1\}\(,.*\)\{0,1\}$/\1/p' | awk '{s += $1} END {if (NR) print s " frames drawn"}')
-    local rss; rss=$(awk '/VmRSS/{print int($2 / 1024)}' "/proc/$pid/status" 2>/dev/null)
+    local rss; rss=$(awk '/VmRSS/{print int($2 / 1024)}' "/proc/$proc/status" 2>/dev/null)
     awk -v n="$name" -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$span" -v r="${rss:-?}" -v x="${xpid:-}" -v d="$drawn" \
         'BEGIN { xs = x == "" ? "n/a" : sprintf("%.1f %%", (xb - xa) / t / s * 100);
-                 printf "%-22s cpu %5.1f %%   X server %7s   RSS %s MiB   %s\n", n, (b - a) / t / s * 100, xs, r, d }'
+                 printf "%-22s cpu %5.2f %%   X server %7s   RSS %s MiB   %s\n", n, (b - a) / t / s * 100, xs, r, d }'
+    echo "                       picture: $shot"
+    [ "$proc" != "$pid" ] && kill "$proc" 2>/dev/null
     kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null
     rm -f "$log"
 }
@@ -80,16 +92,20 @@ draw_card() {
 
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-# The first launch shows the tutorial; the ones measured come after it.
-"$game" --data "$data/base" --quit-after 4 >/dev/null 2>&1
+# The first launch shows the how-to-play guide and an unrated game asks for a rating: the ones
+# measured are a returning player's who has rated, whose launch shows the board.
+prepare_game_data "$game" "$data/base"
 
-echo "game: $game (settle ${settle} s, measured ${span} s; X server pid ${xpid:-unknown})"
+echo "game: $game (settle ${settle} s, measured ${span} s; X server pid ${xpid:-unknown}; load average $(cut -d' ' -f1 /proc/loadavg) on $(nproc) cores; pictures in $out)"
 measure "board, untouched" - -- "$game" --data "$data/run" --seed 7 --log-fps
 measure "board, clock running" draw_card -- "$game" --data "$data/run" --seed 7 --log-fps
 measure "menu" - -- "$game" --data "$data/run" --seed 7 --log-fps --open-window OpenMain
 measure "popup (settings)" - -- "$game" --data "$data/run" --seed 7 --log-fps --open-window OpenSettingWnd
 if [ "${DIMMED:-0}" = 1 ]; then
     settle=245 measure "dimmed (after 4 min)" - -- "$game" --data "$data/run" --seed 7 --log-fps
+fi
+if [ -x /usr/games/kpat ]; then
+    measure "kpatience, untouched" - -- dbus-run-session -- /usr/games/kpat --gametype klondike
 fi
 if command -v sol >/dev/null || [ -x /usr/games/sol ]; then
     sol=$(command -v sol || echo /usr/games/sol)

@@ -9,6 +9,7 @@
 #   AT=5             seconds after launch to read the figures
 #   BREAKDOWN=1      also print each game run's resident memory by mapping kind
 #   OTHERS=0         leave out KPatience and Aisleriot
+#   OUT=DIR          where a picture of each launch as measured goes (default: a new folder under /tmp)
 # Under no display, run it as: xvfb-run -a -s "-screen 0 1280x1024x24" tools/measure-rss.sh
 set -uo pipefail
 
@@ -69,28 +70,40 @@ sample() {
 
 stop() { kill "$1" 2>/dev/null; wait "$1" 2>/dev/null; }
 
-# The first launch shows the tutorial; the ones measured come after it, each from the same state.
-"${games[0]}" --data "$data/base" --quit-after 4 >/dev/null 2>&1
+# shoot NAME PID: a picture of PID's window as the X server shows it, to check what was measured.
+shoot() {
+    local w; w=$(xdotool search --onlyvisible --pid "$2" 2>/dev/null | head -1)
+    [ -n "$w" ] && window_png "$w" "$out/$1.png"
+}
+
+# shellcheck source=tools/measure-lib.sh
+. "$root/tools/measure-lib.sh"
+# Each launch measured is a returning player's who has rated, from the same state: the board, with
+# no how-to-play guide or rate prompt over it (the first launch would show the guide).
+prepare_game_data "${games[0]}" "$data/base"
+out=${OUT:-$(mktemp -d /tmp/measure-rss.XXXXXX)}
+mkdir -p "$out"
+echo "pictures of each launch as measured in $out; load average $(cut -d' ' -f1 /proc/loadavg) on $(nproc) cores"
 
 for run in $(seq 1 "$runs"); do
     echo "run $run"
     for i in "${!games[@]}"; do
         rm -rf "$data/run"; cp -r "$data/base" "$data/run"
         "${games[$i]}" --data "$data/run" --seed 7 >/dev/null 2>&1 &
-        pid=$!; sleep "$at"; sample "game$((i + 1))" "$pid"; stop "$pid"
+        pid=$!; sleep "$at"; sample "game$((i + 1))" "$pid"; shoot "game$((i + 1))-$run" "$pid"; stop "$pid"
     done
     if [ "${OTHERS:-1}" = 1 ]; then
         if [ -x /usr/games/kpat ]; then
             # KPatience wants a session bus; the figures are kpat's own, not the bus daemon's.
-            dbus-run-session -- /usr/games/kpat >/dev/null 2>&1 &
+            dbus-run-session -- /usr/games/kpat --gametype klondike >/dev/null 2>&1 &
             pid=$!; sleep "$at"
             kp=$(pgrep -P "$pid" -x kpat | head -1)
-            [ -n "$kp" ] && { sample kpatience "$kp"; kill "$kp" 2>/dev/null; }
+            [ -n "$kp" ] && { sample kpatience "$kp"; shoot "kpatience-$run" "$kp"; kill "$kp" 2>/dev/null; }
             stop "$pid"
         fi
         if [ -x /usr/games/sol ]; then
             /usr/games/sol >/dev/null 2>&1 &
-            pid=$!; sleep "$at"; sample aisleriot "$pid"; stop "$pid"
+            pid=$!; sleep "$at"; sample aisleriot "$pid"; shoot "aisleriot-$run" "$pid"; stop "$pid"
         fi
     fi
 done

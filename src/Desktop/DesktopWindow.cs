@@ -43,6 +43,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     private double _gameSeconds;
     private readonly ActivityHold _activity = new();
     private double _lastPresent;
+    // While idle, when the next frame is due by itself (host seconds).
+    private double _wakeBy = double.PositiveInfinity;
     private bool _redrawAll;
     private bool _resizing;
     private bool _firstFrameShown;
@@ -127,6 +129,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     protected override void Initialize()
     {
         StartupTrace.Mark("graphics device up");
+        RendererThreads.Restore();
         int refresh = SdlNative.RefreshRate(Window.Handle);
         _host.RefreshRate = refresh > 0 ? refresh : 60;
         GraphicsDescription = DescribeAdapter();
@@ -140,9 +143,16 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _presenter = Rendering.PartialPresenter.TryCreate(Window.Handle, GraphicsDescription);
         PresentBeforeShown();
         Log.Info($"window {GraphicsDevice.PresentationParameters.BackBufferWidth}x{GraphicsDevice.PresentationParameters.BackBufferHeight}, "
-                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}");
+                 + $"display {_host.RefreshRate} Hz ({SdlNative.VideoDriver()}), graphics: {GraphicsDescription}{RendererThreadsNote()}");
         base.Initialize();
         StartupTrace.Mark("window initialised");
+    }
+
+    // The software renderer's own threads, started with the GL context.
+    private static string RendererThreadsNote()
+    {
+        int n = RendererThreads.Running();
+        return n > 0 ? $", {n} renderer threads" : "";
     }
 
     /// <summary>
@@ -208,7 +218,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         _memory.BeforeFrame(idle);
         var fixedFrames = _host.Settings.FixedFrames;
         double start = !_firstFrameShown ? _host.Seconds
-            : fixedFrames is int rate ? _limiter.WaitForNextFrame(rate) : _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle);
+            : fixedFrames is int rate ? _limiter.WaitForNextFrame(rate) : _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle, _wakeBy);
         if (_limiter.WokeByInput) _activity.Touched(start);
         // In fixed frames the points the clock stops at are moments of game time, as the shots are.
         bool frozen = _freeze?.Update(fixedFrames != null ? _gameSeconds : start) == true;
@@ -228,6 +238,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         bool draw = NeedsDraw(start);
         _activity.Frame(start, idle && !_limiter.WokeByInput, draw, Platform.UI.Timing.UIClock.Animating || Engine.PointerDown);
         if (!draw) SuppressDraw();
+        _wakeBy = NextDue(start, draw);
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
             LogFrameRate(fps, worst, drawn);
         if (_host.Settings.QuitAfter is double q && ShotClock >= q)
@@ -237,6 +248,22 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             Exit();
         }
         base.Update(gameTime);
+    }
+
+    /// <summary>
+    /// When the frame after one that started at <paramref name="start"/> is due without input:
+    /// what the game said is due next, a screenshot, a freeze or the quit asked for on the command line,
+    /// and, after a frame that changed, the idle rate's next tick, so that something the game
+    /// moves step by step without saying when is seen moving.
+    /// </summary>
+    private double NextDue(double start, bool changed)
+    {
+        double due = start + Engine.SecondsToDue;
+        if (changed) due = Math.Min(due, start + 1.0 / FrameLimiter.IdleFrameRate);
+        if (_pendingShots.Count > 0) due = Math.Min(due, _pendingShots[0].Seconds);
+        if (_host.Settings.QuitAfter is double q) due = Math.Min(due, q);
+        if (_freeze != null) due = Math.Min(due, _freeze.NextDue(start));
+        return due;
     }
 
     /// <summary>The time --shot and --quit-after count: real seconds since start, or game time in fixed frames.</summary>

@@ -8,6 +8,8 @@ public static class Program
     public static int Main(string[] args)
     {
         StartupTrace.Mark("main");
+        // Before anything can make the window or its GL context.
+        RendererThreads.LimitUnlessChosen();
         MemoryRelease.KeepNativeHeapLean();
         var cl = CommandLine.Parse(args);
         if (cl.Help)

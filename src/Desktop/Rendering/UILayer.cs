@@ -25,6 +25,9 @@ public sealed class UILayer : IDesktopLayer
     private RenderTarget2D _scene;
     private bool _sceneValid;
     private SlideCompositor _slide;
+    // The changed places of the frame being drawn: root units as the tracker gives them, then scene pixels.
+    private readonly Platform.UI.Rendering.ChangedParts _changed = new();
+    private readonly List<Rectangle> _parts = new(Platform.UI.Rendering.ChangedParts.Max + 1);
 
     /// <summary>Pixels drawn into the scene by the last draw (the whole scene, a changed part, or none).</summary>
     public Rectangle LastRedrawn { get; private set; }
@@ -99,26 +102,49 @@ public sealed class UILayer : IDesktopLayer
         }
         // Whatever is drawn now must bring the kept picture back where a slide left it behind.
         var stale = _slide.End();
-        if (!whole && stale.Width > 0) redraw = redraw.Width > 0 ? Rectangle.Union(redraw, stale) : stale;
+        if (whole)
+        {
+            _parts.Clear();
+            _parts.Add(redraw);
+        }
+        else if (stale.Width > 0)
+        {
+            _parts.Add(stale);
+            redraw = redraw.Width > 0 ? Rectangle.Union(redraw, stale) : stale;
+        }
         LastRedrawn = redraw;
         if (redraw.Width > 0 && redraw.Height > 0)
         {
             device.SetRenderTarget(_scene);
             _fonts.PixelScale = root.ContentScale;
             var before = device.Metrics;
-            _renderer.Begin(root.ContentScale, redraw, DesktopWindow.Bars);
-            bool replayed = false;
+            // Each changed place is drawn, and shown where it can be, by itself: two small changes far
+            // apart cost their own pixels, not those of the whole box around both.
+            bool shown = !whole && part != null;
             try
             {
-                if (whole) _frames.Latest.Replay(_renderer);
-                // Only what can reach the part is sent; a pixel beyond it covers filtering at its edges.
-                else _frames.Latest.Replay(_renderer, RootArea(redraw, root.ContentScale));
-                replayed = true;
+                foreach (var p in _parts)
+                {
+                    if (p.Width <= 0 || p.Height <= 0) continue;
+                    _renderer.Begin(root.ContentScale, p, DesktopWindow.Bars);
+                    bool replayed = false;
+                    try
+                    {
+                        if (whole) _frames.Latest.Replay(_renderer);
+                        // Only what can reach the part is sent; a pixel beyond it covers filtering at its edges.
+                        else _frames.Latest.Replay(_renderer, RootArea(p, root.ContentScale));
+                        replayed = true;
+                    }
+                    finally
+                    {
+                        _renderer.End();
+                    }
+                    if (shown) shown = replayed && part.ShowBound(p);
+                }
             }
             finally
             {
-                _renderer.End();
-                if (replayed && !whole && part != null) ShownInPart = part.ShowBound(redraw);
+                ShownInPart = shown;
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
             }
@@ -165,16 +191,28 @@ public sealed class UILayer : IDesktopLayer
         return board.View?.GetChild<UILoader>(Solitaire.Game.GameWnd.BackgroundName)?.Texture;
     }
 
-    /// <summary>The part of the scene to draw again: all of it unless only a known part changed since the scene was drawn.</summary>
+    /// <summary>
+    /// The part of the scene to draw again: all of it unless only known parts changed since the
+    /// scene was drawn; those parts, in scene pixels, are left in <see cref="_parts"/>.
+    /// </summary>
     private Rectangle Redrawn(float scale, int width, int height)
     {
         var all = new Rectangle(0, 0, width, height);
+        _parts.Clear();
         // Taken every time, so that what changed before the scene was lost is not drawn twice.
-        var scope = _frames.TakeChange(out var a);
+        var scope = _frames.TakeChange(_changed);
         if (!_sceneValid) return all;
         if (scope == Platform.UI.Rendering.RedrawScope.None) return Rectangle.Empty;
         if (scope == Platform.UI.Rendering.RedrawScope.Whole) return all;
-        return Rectangle.Intersect(all, PixelsOf(a, scale));
+        var union = Rectangle.Empty;
+        for (int i = 0; i < _changed.Count; i++)
+        {
+            var p = Rectangle.Intersect(all, PixelsOf(_changed[i], scale));
+            if (p.Width <= 0 || p.Height <= 0) continue;
+            _parts.Add(p);
+            union = union.Width > 0 ? Rectangle.Union(union, p) : p;
+        }
+        return union;
     }
 
     /// <summary>

@@ -50,6 +50,17 @@ public sealed class FrameFreeze
         return true;
     }
 
+    /// <summary>
+    /// When a frame is next wanted for the points, on the host clock, after a frame at
+    /// <paramref name="now"/>: the next point's time, or, while the clock stands still, soon (a
+    /// release comes from another thread and wakes nothing).
+    /// </summary>
+    public double NextDue(double now)
+    {
+        if (Frozen) return now + 0.1;
+        return _pending.Count > 0 ? _pending[0].Seconds + _frozenFor : double.PositiveInfinity;
+    }
+
     /// <summary>The frame of the current point was saved: from now on a release lets the clock run on.</summary>
     public void Saved() => _saved = true;
 

@@ -3,14 +3,20 @@ namespace Desktop.Support;
 /// <summary>
 /// Paces frames at the game's target rate. Vsync cannot be relied on for this (a virtual
 /// display, or a driver that ignores the swap interval, presents at once), so frames are
-/// spaced by sleeping on the clock before each one. While the game is idle (nothing moves,
-/// nothing is scheduled) frames come at the slow idle rate instead, and input wakes the next
-/// one early.
+/// spaced by sleeping on the clock before each one. While the game is idle (nothing moves)
+/// the next frame waits until the next thing that is due by itself, at most
+/// <see cref="MaxIdleWait"/>, and input wakes it at once.
 /// </summary>
 public sealed class FrameLimiter
 {
     /// <summary>The rate when the game asks for none, or is idle: enough to notice input and let countdowns tick.</summary>
     public const double IdleFrameRate = 10;
+
+    /// <summary>
+    /// The longest an idle frame waits with nothing due: whatever changes by itself without
+    /// saying when is seen at most this late.
+    /// </summary>
+    public const double MaxIdleWait = 1.0;
 
     private readonly Func<double> _now;
     private readonly Action<double> _sleepUntil;
@@ -34,8 +40,9 @@ public sealed class FrameLimiter
     public static double PeriodFor(int targetFrameRate) => 1.0 / (targetFrameRate > 0 ? targetFrameRate : IdleFrameRate);
 
     /// <summary>Waits until the next frame is due and returns the time it starts at.</summary>
-    /// <param name="idle">Nothing is moving: the frame may wait up to the idle period, or until input.</param>
-    public double WaitForNextFrame(int targetFrameRate, bool idle = false)
+    /// <param name="idle">Nothing is moving: the frame may wait until <paramref name="wakeBy"/>, at most <see cref="MaxIdleWait"/> after the last one, or until input.</param>
+    /// <param name="wakeBy">While idle, when the next thing is due by itself, on the clock given at construction.</param>
+    public double WaitForNextFrame(int targetFrameRate, bool idle = false, double wakeBy = double.PositiveInfinity)
     {
         double period = PeriodFor(targetFrameRate);
         double now = _now();
@@ -57,7 +64,7 @@ public sealed class FrameLimiter
         {
             // Input never brings frames closer than the target period (above); without input the
             // frame waits for the rest of the idle period.
-            double idleDue = _last + Math.Max(period, 1.0 / IdleFrameRate);
+            double idleDue = Math.Max(_last + period, Math.Min(wakeBy, _last + MaxIdleWait));
             if (now < idleDue)
             {
                 if (_waitForInputUntil != null) WokeByInput = _waitForInputUntil(idleDue);

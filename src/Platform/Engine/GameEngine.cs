@@ -72,6 +72,29 @@ public sealed class GameEngine
     private bool _wasDown;
     private float _lastX, _lastY;
     private float _wheel;
+    private float _dueIn = float.PositiveInfinity;
+
+    /// <summary>
+    /// Seconds after the start of the last frame at which something is next due (a delayed call,
+    /// a label's next second, the idle hint), as asked for during that frame through
+    /// <see cref="DueWithin"/>; infinity when nothing asked. A host that waits while the game
+    /// is idle need not run a frame before then unless input comes.
+    /// </summary>
+    public float SecondsToDue => _dueIn;
+
+    /// <summary>True while <see cref="Frame"/> runs: what game code starts now starts at this frame's time.</summary>
+    public bool InFrame { get; private set; }
+
+    /// <summary>
+    /// Says, during a frame, that something will change by itself <paramref name="seconds"/> from
+    /// now without any input, so a frame is wanted by then. The earliest of a frame's calls counts.
+    /// </summary>
+    public void DueWithin(float seconds)
+    {
+        if (float.IsNaN(seconds)) return;
+        if (seconds < 0) seconds = 0;
+        if (seconds < _dueIn) _dueIn = seconds;
+    }
 
     private GameEngine(EngineOptions options)
     {
@@ -138,6 +161,14 @@ public sealed class GameEngine
     public void Frame(float elapsedSeconds)
     {
         if (elapsedSeconds < 0) elapsedSeconds = 0;
+        _dueIn = float.PositiveInfinity;
+        InFrame = true;
+        try { RunFrame(elapsedSeconds); }
+        finally { InFrame = false; }
+    }
+
+    private void RunFrame(float elapsedSeconds)
+    {
         FrameCount++;
         UnscaledDeltaTime = elapsedSeconds;
         DeltaTime = elapsedSeconds * TimeScale;

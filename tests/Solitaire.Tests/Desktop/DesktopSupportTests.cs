@@ -176,8 +176,16 @@ public sealed class FrameLimiterTests
         }
         var limiter = new FrameLimiter(() => clock.Now, clock.SleepUntil, WaitForInput);
         double a = limiter.WaitForNextFrame(60, idle: true);
+        // Nothing due: the idle frame waits its longest; something due: until then.
         double b = limiter.WaitForNextFrame(60, idle: true);
-        Assert.Equal(1 / FrameLimiter.IdleFrameRate, b - a, 9);
+        Assert.Equal(FrameLimiter.MaxIdleWait, b - a, 9);
+        double due = limiter.WaitForNextFrame(60, idle: true, wakeBy: b + 0.4);
+        Assert.Equal(0.4, due - b, 9);
+        // Due at once: not sooner than the target period; due later than the longest wait: the longest wait.
+        double soon = limiter.WaitForNextFrame(60, idle: true, wakeBy: due);
+        Assert.Equal(1 / 60.0, soon - due, 9);
+        b = limiter.WaitForNextFrame(60, idle: true, wakeBy: soon + 5);
+        Assert.Equal(FrameLimiter.MaxIdleWait, b - soon, 9);
         Assert.False(limiter.WokeByInput);
         inputAt = b + 0.030;
         double c = limiter.WaitForNextFrame(60, idle: true);
@@ -192,6 +200,45 @@ public sealed class FrameLimiterTests
         Assert.Equal(1 / 60.0, e - d, 9);
         Assert.False(limiter.WokeByInput);
     }
+}
+
+public sealed class RendererThreadsTests
+{
+    [Fact]
+    public void The_software_renderer_gets_few_threads_unless_the_player_chose_and_the_environment_is_put_back()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string before = RendererThreads.Get(RendererThreads.Variable);
+        try
+        {
+            // Nothing chosen: the count is set for the driver to read, and taken back afterwards.
+            Unset();
+            Assert.True(RendererThreads.LimitUnlessChosen());
+            Assert.Equal(RendererThreads.Chosen.ToString(CultureInfo.InvariantCulture), RendererThreads.Get(RendererThreads.Variable));
+            RendererThreads.Restore();
+            Assert.Null(RendererThreads.Get(RendererThreads.Variable));
+
+            // The player's own number stays, and stays after the restore.
+            Set("7");
+            Assert.False(RendererThreads.LimitUnlessChosen());
+            RendererThreads.Restore();
+            Assert.Equal("7", RendererThreads.Get(RendererThreads.Variable));
+        }
+        finally
+        {
+            if (before == null) Unset();
+            else Set(before);
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int setenv(string name, string value, int overwrite);
+
+    [System.Runtime.InteropServices.DllImport("libc", CharSet = System.Runtime.InteropServices.CharSet.Ansi)]
+    private static extern int unsetenv(string name);
+
+    private static void Set(string value) => setenv(RendererThreads.Variable, value, 1);
+    private static void Unset() => unsetenv(RendererThreads.Variable);
 }
 
 public sealed class ActivityHoldTests

@@ -81,6 +81,70 @@ public class RedrawTests
         if (partial) Assert.Equal((300f, 300f, 40f, 60f), (a.x, a.y, a.width, a.height));
     }
 
+    public static TheoryData<string, Action<UIComponent, UIRect, UIText>> SeparateChanges => new()
+    {
+        // A label at the top and a button at the bottom change in the same frame.
+        { "far apart", (_, r, t) => { r.Color = new UIColor(1, 2, 3); t.Text = "Moves: 1"; } },
+        // A card taken from one pile is laid on top of the other: every call it passes has another
+        // index, though only its own pixels, where it was and where it is, change; a label changes meanwhile.
+        { "moved in the drawing order", (box, r, t) => { r.RemoveFromParent(); box.AddChild(r); r.Y = 1100; t.Text = "Moves: 1"; } },
+        { "appeared", (box, _, t) => { UIScope.Add<UIRect>(box, "copy", 300, 1100, 100, 160); t.Text = "Moves: 1"; } },
+    };
+
+    [Theory]
+    [MemberData(nameof(SeparateChanges))]
+    public void Changes_in_separate_places_are_redrawn_as_separate_parts_not_the_box_around_them(string change, Action<UIComponent, UIRect, UIText> apply)
+    {
+        using var ui = new UIScope();
+        var box = UIScope.Add<UIComponent>(ui.Root, "box", 0, 0, 720, 1280);
+        UIScope.Add<UIRect>(box, "felt", 0, 0, 720, 1280);
+        var card = UIScope.Add<UIRect>(box, "card", 20, 1100, 100, 160);
+        // The cards the moved one passes, between the piles.
+        for (int i = 0; i < 7; i++) UIScope.Add<UIRect>(box, "column" + i, 20 + i * 100, 300, 90, 400);
+        var label = UIScope.Add<UIText>(box, "moves", 500, 10, 200, 40);
+        label.Text = "Moves: 0";
+        var tracker = new RedrawTracker();
+        tracker.Capture(ui.Root);
+        var parts = new ChangedParts();
+        tracker.TakeChange(parts);
+
+        apply(box, card, label);
+
+        Assert.True(tracker.Capture(ui.Root), change + " is not redrawn");
+        Assert.Equal(RedrawScope.Part, tracker.TakeChange(parts));
+        float area = 0;
+        for (int i = 0; i < parts.Count; i++) area += parts[i].width * parts[i].height;
+        // Two cards' and a label's worth, not the columns between them.
+        Assert.True(parts.Count >= 2, $"{change}: one part of {parts.Union.width}x{parts.Union.height}");
+        Assert.True(area >= 1 && area <= 4 * 100 * 160, string.Join(" ", Enumerable.Range(0, parts.Count).Select(k => $"({parts[k].x},{parts[k].y} {parts[k].width}x{parts[k].height})")));
+        var u = parts.Union;
+        Assert.True(u.y <= 10 && u.yMax >= 1260, $"{change}: the parts miss a change ({u.x},{u.y} {u.width}x{u.height})");
+    }
+
+    [Fact]
+    public void A_stock_tap_on_the_board_redraws_the_card_and_the_labels_not_the_board_between()
+    {
+        using var d = new BoardDriver();
+        var host = d.Host;
+        d.TapStock();
+        host.RunSeconds(1);
+        var parts = new ChangedParts();
+        host.Redraw.TakeChange(parts);
+        float card = SolitaireData.CardSize.x * SolitaireData.CardSize.y;
+        var stock = d.ToScreen(GameWnd.HeapAnchors[0] + SolitaireData.CardSize * 0.5f);
+        host.Tap(stock.x, stock.y);
+        for (int frame = 0; frame < 40; frame++)
+        {
+            if (host.Redraw.TakeChange(parts) == RedrawScope.Part)
+            {
+                float area = 0;
+                for (int i = 0; i < parts.Count; i++) area += parts[i].width * parts[i].height;
+                Assert.True(area <= 4 * card, $"frame {frame}: {parts.Count} parts of {area / card:F1} cards in all");
+            }
+            host.RunFrames(1);
+        }
+    }
+
     [Fact]
     public void The_recorded_frame_replays_the_same_calls_the_tree_draws()
     {

@@ -226,9 +226,9 @@ public sealed class DrawList : IUIRenderer
     {
         bounds = default;
         if (first < 0 || count <= 0 || first + count > _entries.Count) return false;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        if (!GrowRun(CollectionsMarshal.AsSpan(_entries).Slice(first, count), ref x0, ref y0, ref x1, ref y1) || x1 < x0) return false;
-        bounds = new RectF(x0, y0, x1 - x0, y1 - y0);
+        _scratchParts.Clear();
+        if (!AddRun(CollectionsMarshal.AsSpan(_entries).Slice(first, count), _scratchParts) || _scratchParts.Count == 0) return false;
+        bounds = _scratchParts.Union;
         return true;
     }
 
@@ -306,38 +306,51 @@ public sealed class DrawList : IUIRenderer
     /// </summary>
     public bool TryFindChange(DrawList previous, out RectF changed)
     {
-        changed = default;
+        _scratchParts.Clear();
+        bool found = TryFindChange(previous, _scratchParts);
+        changed = found ? _scratchParts.Union : default;
+        return found;
+    }
+
+    private readonly ChangedParts _scratchParts = new();
+
+    /// <summary>
+    /// As <see cref="TryFindChange(DrawList, out RectF)"/>, with the changed places kept apart in
+    /// <paramref name="parts"/> (added to what it holds) rather than joined into one box.
+    /// </summary>
+    public bool TryFindChange(DrawList previous, ChangedParts parts)
+    {
         if (previous == null) return false;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        if (!SameShape(previous))
+        if (TryFindMovedRun(previous, parts, out bool found)) return found;
+        if (!SameShape(previous)) return TryFindInsertion(previous, parts);
+        var ca = CollectionsMarshal.AsSpan(_clips);
+        var cb = CollectionsMarshal.AsSpan(previous._clips);
+        for (int i = 0; i < ca.Length; i++)
+            if (!Same(ca[i], cb[i])) return false;
+        var ia = CollectionsMarshal.AsSpan(_images);
+        var ib = CollectionsMarshal.AsSpan(previous._images);
+        for (int i = 0; i < ia.Length; i++)
         {
-            if (!TryFindInsertion(previous, ref x0, ref y0, ref x1, ref y1)) return false;
+            if (ia[i].Equals(in ib[i])) continue;
+            parts.Add(Bounds(ia[i].Transform, ia[i].Dest));
+            parts.Add(Bounds(ib[i].Transform, ib[i].Dest));
         }
-        else
+        var ta = CollectionsMarshal.AsSpan(_texts);
+        var tb = CollectionsMarshal.AsSpan(previous._texts);
+        for (int i = 0; i < ta.Length; i++)
         {
-            var ca = CollectionsMarshal.AsSpan(_clips);
-            var cb = CollectionsMarshal.AsSpan(previous._clips);
-            for (int i = 0; i < ca.Length; i++)
-                if (!Same(ca[i], cb[i])) return false;
-            var ia = CollectionsMarshal.AsSpan(_images);
-            var ib = CollectionsMarshal.AsSpan(previous._images);
-            for (int i = 0; i < ia.Length; i++)
-            {
-                if (ia[i].Equals(in ib[i])) continue;
-                Grow(ia[i].Transform, ia[i].Dest, ref x0, ref y0, ref x1, ref y1);
-                Grow(ib[i].Transform, ib[i].Dest, ref x0, ref y0, ref x1, ref y1);
-            }
-            var ta = CollectionsMarshal.AsSpan(_texts);
-            var tb = CollectionsMarshal.AsSpan(previous._texts);
-            for (int i = 0; i < ta.Length; i++)
-            {
-                if (ta[i].Equals(in tb[i])) continue;
-                Grow(ta[i].Transform, TextBounds(in ta[i]), ref x0, ref y0, ref x1, ref y1);
-                Grow(tb[i].Transform, TextBounds(in tb[i]), ref x0, ref y0, ref x1, ref y1);
-            }
+            if (ta[i].Equals(in tb[i])) continue;
+            parts.Add(Bounds(ta[i].Transform, TextBounds(in ta[i])));
+            parts.Add(Bounds(tb[i].Transform, TextBounds(in tb[i])));
         }
-        if (x1 >= x0) changed = new RectF(x0, y0, x1 - x0, y1 - y0);
         return true;
+    }
+
+    private static RectF Bounds(in UIMatrix m, in RectF r)
+    {
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        Grow(m, r, ref x0, ref y0, ref x1, ref y1);
+        return x1 >= x0 ? new RectF(x0, y0, x1 - x0, y1 - y0) : default;
     }
 
     private bool SameShape(DrawList other)
@@ -355,7 +368,87 @@ public sealed class DrawList : IUIRenderer
     /// frames, so only the calls in between (of either frame) can have put other pixels on screen.
     /// A clip in between is refused: it changes what the calls after it may draw.
     /// </summary>
-    private bool TryFindInsertion(DrawList previous, ref float x0, ref float y0, ref float x1, ref float y1)
+    // The most calls a run that changed places in the drawing order may have (a card: its face, rank and suits).
+    private const int MaxMovedRun = 16;
+
+    // Besides the moved run, how many calls may have changed in place for its parts to be given apart.
+    private const int MaxChangedBeside = 8;
+
+    /// <summary>
+    /// A run of calls that changed places in the drawing order (a card taken from one pile and laid
+    /// on another is drawn after the cards it passed): the pixels that differ are only the run's own,
+    /// where it was and where it is, and those of the few calls that changed in place meanwhile (a
+    /// pile's count), though every call it passed has another index. True when the frames differ
+    /// so, with <paramref name="found"/> telling whether its parts could be given.
+    /// </summary>
+    private bool TryFindMovedRun(DrawList previous, ChangedParts parts, out bool found)
+    {
+        found = false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        int n = Math.Min(a.Length, b.Length);
+        int head = 0;
+        while (head < n && SameCall(a[head], previous, b[head])) head++;
+        int tail = 0;
+        while (tail < n - head && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
+        var now = a.Slice(head, a.Length - head - tail);
+        var was = b.Slice(head, b.Length - head - tail);
+        if (now.Length == 0 && was.Length == 0) return false;
+        // Of the ways to see it, the one with the fewest calls moved or changed.
+        int bestWas = 0, bestNow = 0, bestChanged = MaxChangedBeside + 1, bestScore = int.MaxValue;
+        bool bestToEnd = false;
+        foreach (bool toEnd in stackalloc[] { true, false })
+        {
+            // A run that only appeared or went is one with nothing on the other side.
+            for (int kb = 0; kb <= MaxMovedRun && kb < was.Length; kb++)
+            {
+                int common = was.Length - kb;
+                int ka = now.Length - common;
+                if (ka < 0 || ka > MaxMovedRun || ka + kb == 0) continue;
+                // toEnd: the run that came first now comes last, drawn over the calls it passed; else the other way.
+                if (ka + kb >= bestScore) continue;
+                int changed = ChangedInPlace(toEnd ? now[..common] : now[ka..], previous, toEnd ? was[kb..] : was[..common],
+                    Math.Min(MaxChangedBeside + 1, bestScore - ka - kb));
+                if (changed <= MaxChangedBeside && changed + ka + kb < bestScore)
+                    (bestScore, bestChanged, bestWas, bestNow, bestToEnd) = (changed + ka + kb, changed, kb, ka, toEnd);
+            }
+        }
+        if (bestChanged > MaxChangedBeside) return false;
+        int keep = was.Length - bestWas;
+        var nowKept = bestToEnd ? now[..keep] : now[bestNow..];
+        var wasKept = bestToEnd ? was[bestWas..] : was[..keep];
+        found = previous.AddRun(bestToEnd ? was[..bestWas] : was[keep..], parts)
+            && AddRun(bestToEnd ? now[keep..] : now[..bestNow], parts);
+        for (int i = 0; found && i < nowKept.Length; i++)
+        {
+            if (SameCall(nowKept[i], previous, wasKept[i])) continue;
+            found = AddRun(nowKept.Slice(i, 1), parts) && previous.AddRun(wasKept.Slice(i, 1), parts);
+        }
+        return true;
+    }
+
+    /// <summary>How many calls of two runs of one length differ, up to <paramref name="limit"/>; past it when a clip or the kind of a call differs.</summary>
+    private int ChangedInPlace(ReadOnlySpan<Entry> run, DrawList other, ReadOnlySpan<Entry> otherRun, int limit)
+    {
+        int changed = 0;
+        for (int i = 0; i < run.Length && changed < limit; i++)
+        {
+            if (SameCall(run[i], other, otherRun[i])) continue;
+            if (run[i].Kind != otherRun[i].Kind || run[i].Kind is Kind.PushClip or Kind.PopClip) return int.MaxValue;
+            changed++;
+        }
+        return changed;
+    }
+
+    private bool SameRun(ReadOnlySpan<Entry> run, DrawList other, ReadOnlySpan<Entry> otherRun)
+    {
+        if (run.Length != otherRun.Length) return false;
+        for (int i = 0; i < run.Length; i++)
+            if (!SameCall(run[i], other, otherRun[i])) return false;
+        return true;
+    }
+
+    private bool TryFindInsertion(DrawList previous, ChangedParts parts)
     {
         var a = CollectionsMarshal.AsSpan(_entries);
         var b = CollectionsMarshal.AsSpan(previous._entries);
@@ -364,8 +457,8 @@ public sealed class DrawList : IUIRenderer
         while (head < n && SameCall(a[head], previous, b[head])) head++;
         int tail = 0;
         while (tail < n - head && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
-        return GrowRun(a.Slice(head, a.Length - head - tail), ref x0, ref y0, ref x1, ref y1)
-            && previous.GrowRun(b.Slice(head, b.Length - head - tail), ref x0, ref y0, ref x1, ref y1);
+        return AddRun(a.Slice(head, a.Length - head - tail), parts)
+            && previous.AddRun(b.Slice(head, b.Length - head - tail), parts);
     }
 
     private bool SameCall(in Entry e, DrawList other, in Entry f)
@@ -380,7 +473,7 @@ public sealed class DrawList : IUIRenderer
         }
     }
 
-    private bool GrowRun(ReadOnlySpan<Entry> run, ref float x0, ref float y0, ref float x1, ref float y1)
+    private bool AddRun(ReadOnlySpan<Entry> run, ChangedParts parts)
     {
         var images = CollectionsMarshal.AsSpan(_images);
         var texts = CollectionsMarshal.AsSpan(_texts);
@@ -388,8 +481,8 @@ public sealed class DrawList : IUIRenderer
         {
             switch (e.Kind)
             {
-                case Kind.Image: Grow(images[e.Index].Transform, images[e.Index].Dest, ref x0, ref y0, ref x1, ref y1); break;
-                case Kind.Text: Grow(texts[e.Index].Transform, TextBounds(in texts[e.Index]), ref x0, ref y0, ref x1, ref y1); break;
+                case Kind.Image: parts.Add(Bounds(images[e.Index].Transform, images[e.Index].Dest)); break;
+                case Kind.Text: parts.Add(Bounds(texts[e.Index].Transform, TextBounds(in texts[e.Index]))); break;
                 default: return false;
             }
         }

@@ -32,6 +32,10 @@ public sealed class RedrawTracker
     /// <summary>With <see cref="PartialChange"/>, the root-space rectangle that differs from the previous frame.</summary>
     public Engine.RectF ChangedArea { get; private set; }
 
+    // The places of the last capture's change, and of every partial change since the last take.
+    private readonly ChangedParts _changed = new();
+    private readonly ChangedParts _pendingParts = new();
+
     /// <summary>Frames captured, and how many of them changed the picture.</summary>
     public int Captured { get; private set; }
     public int Changed { get; private set; }
@@ -39,9 +43,8 @@ public sealed class RedrawTracker
     /// <summary>The next capture counts as a change whatever it holds (the window was resized, uncovered, or its textures were lost).</summary>
     public void Invalidate() => _invalid = true;
 
-    // What changed since the last TakeChange: nothing, an area (root units), or the whole frame.
+    // What changed since the last TakeChange: nothing, some parts (root units), or the whole frame.
     private RedrawScope _pending = RedrawScope.Whole;
-    private float _px0, _py0, _px1, _py1;
 
     /// <summary>
     /// What a picture of the UI kept since the last call must draw again to show the latest
@@ -51,10 +54,22 @@ public sealed class RedrawTracker
     public RedrawScope TakeChange(out Engine.RectF area)
     {
         var scope = _pending;
-        area = scope == RedrawScope.Part ? new Engine.RectF(_px0, _py0, _px1 - _px0, _py1 - _py0) : default;
+        area = scope == RedrawScope.Part ? _pendingParts.Union : default;
         _pending = RedrawScope.None;
+        _pendingParts.Clear();
         ChangesSinceTake = 0;
         return scope;
+    }
+
+    /// <summary>
+    /// As <see cref="TakeChange(out Engine.RectF)"/>, with the places to draw again kept apart in
+    /// <paramref name="parts"/> (cleared first; filled only for <see cref="RedrawScope.Part"/>).
+    /// </summary>
+    public RedrawScope TakeChange(ChangedParts parts)
+    {
+        parts.Clear();
+        if (_pending == RedrawScope.Part) parts.CopyFrom(_pendingParts);
+        return TakeChange(out _);
     }
 
     private void Pend(bool changed)
@@ -66,17 +81,9 @@ public sealed class RedrawTracker
             _pending = RedrawScope.Whole;
             return;
         }
-        var a = ChangedArea;
-        if (_pending == RedrawScope.None)
-        {
-            (_px0, _py0, _px1, _py1) = (a.x, a.y, a.xMax, a.yMax);
-            _pending = RedrawScope.Part;
-            return;
-        }
-        _px0 = MathF.Min(_px0, a.x);
-        _py0 = MathF.Min(_py0, a.y);
-        _px1 = MathF.Max(_px1, a.xMax);
-        _py1 = MathF.Max(_py1, a.yMax);
+        if (_pending == RedrawScope.None) _pendingParts.Clear();
+        _pending = RedrawScope.Part;
+        _pendingParts.Add(_changed);
     }
 
     /// <summary>Records the tree's draw calls; true when they differ from the last capture's.</summary>
@@ -85,13 +92,15 @@ public sealed class RedrawTracker
         _spare.Clear();
         root?.Draw(_spare);
         bool changed;
+        _changed.Clear();
         if (_invalid)
         {
             changed = true;
             PartialChange = false;
         }
-        else if (_spare.TryFindChange(_latest, out var area))
+        else if (_spare.TryFindChange(_latest, _changed))
         {
+            var area = _changed.Union;
             changed = area.width > 0 || area.height > 0;
             PartialChange = changed;
             ChangedArea = area;

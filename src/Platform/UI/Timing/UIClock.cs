@@ -12,6 +12,14 @@ public static class UIClock
     private static readonly List<IUITickable> _added = new(16);
     private static bool _ticking;
 
+    /// <summary>
+    /// The most of a tick's time a tween or delayed call started during that frame takes as its
+    /// own: the time before it existed was not its own, but a frame-by-frame game gives each new
+    /// one its first frame's time, which this keeps for frames of up to a tenth of a second. A
+    /// frame after a long idle wait (a second) would otherwise end a short tween as it starts.
+    /// </summary>
+    public const float FreshStepLimit = 0.1f;
+
     /// <summary>Seconds ticked since start (or the last reset).</summary>
     public static float Time { get; private set; }
     public static float DeltaTime { get; private set; }

@@ -9,5 +9,8 @@ public sealed class UIFrameSystem : IFrameSystem
     {
         UIRoot.Instance?.SyncScreenSize();
         UIClock.Tick(deltaSeconds);
+        // The next delayed call is due by itself, however long the game then waits.
+        float next = Tweening.Timers.SecondsToNext();
+        if (next < float.PositiveInfinity) GameEngine.Current?.DueWithin(next);
     }
 }

@@ -7,6 +7,8 @@ internal sealed class TimerEntry
     internal bool Cancelled;
     internal float Interval;
     internal float Elapsed;
+    // Added by game code during a frame: the time the frame ticks had passed before it existed is not its own.
+    internal bool Fresh;
     internal int RemainingTimes;
     internal Action Callback;
 }

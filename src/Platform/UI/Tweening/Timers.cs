@@ -12,6 +12,7 @@ public static class Timers
     private static readonly Stack<TimerEntry> _pool = new(64);
     private static int _nextVersion;
     private static bool _dirty;
+    private static bool _ticking;
 
     /// <summary>
     /// Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, <paramref name="times"/>
@@ -25,6 +26,7 @@ public static class Timers
         e.Cancelled = false;
         e.Interval = MathF.Max(0, delay);
         e.Elapsed = 0;
+        e.Fresh = !_ticking && GameEngine.Current?.InFrame == true;
         e.RemainingTimes = times <= 0 ? -1 : times;
         e.Callback = callback;
         _entries.Add(e);
@@ -64,14 +66,36 @@ public static class Timers
         _dirty = true;
     }
 
+    /// <summary>Seconds until the next pending call is due on the UI clock; infinity when none is pending.</summary>
+    public static float SecondsToNext()
+    {
+        float next = float.PositiveInfinity;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (!e.Cancelled && e.Interval - e.Elapsed < next) next = e.Interval - e.Elapsed;
+        }
+        return next < 0 ? 0 : next;
+    }
+
     internal static void Tick(float dt)
     {
         int n = _entries.Count;
+        _ticking = true;
+        try { TickEntries(n, dt); }
+        finally { _ticking = false; }
+        if (_dirty) Compact();
+    }
+
+    // A call added since the last tick, by game code during this frame, counts its delay from now.
+    private static void TickEntries(int n, float dt)
+    {
         for (int i = 0; i < n; i++)
         {
             var e = _entries[i];
             if (e.Cancelled) continue;
-            e.Elapsed += dt;
+            e.Elapsed += e.Fresh ? MathF.Min(dt, Timing.UIClock.FreshStepLimit) : dt;
+            e.Fresh = false;
             if (e.Elapsed < e.Interval) continue;
             e.Elapsed -= e.Interval;
             // A long frame must not leave a repeating call owing a burst of catch-up calls.
@@ -81,7 +105,6 @@ public static class Timers
             try { callback(); }
             catch (Exception ex) { Log.Exception(ex, "delayed call"); }
         }
-        if (_dirty) Compact();
     }
 
     internal static void Clear()

@@ -8,6 +8,8 @@ internal sealed class Tween
     internal int Version;
     internal bool Killed;
     internal bool Started;
+    // Started by game code during a frame, after the time the frame ticks had passed: its first tick moves it nothing.
+    internal bool Fresh;
     internal bool HasFrom;
     internal object Target;
     internal UIElement Element;

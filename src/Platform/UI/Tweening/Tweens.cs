@@ -13,6 +13,7 @@ public static class Tweens
     private static readonly Stack<Tween> _pool = new(128);
     private static int _nextVersion;
     private static bool _dirty;
+    private static bool _ticking;
 
     /// <summary>Tweens waiting for their delay or running.</summary>
     public static int ActiveCount
@@ -85,19 +86,34 @@ public static class Tweens
         t.Target = target;
     }
 
+    /// <summary>
+    /// Advances every tween by <paramref name="dt"/>, the time since the last tick. A tween started
+    /// since then, by game code during this frame, starts now: the time that passed before it
+    /// existed (a second, after a frame that waited while the game was idle) is not its own.
+    /// </summary>
     internal static void Tick(float dt)
     {
         int n = _active.Count;
-        for (int i = 0; i < n; i++)
+        _ticking = true;
+        try
         {
-            var t = _active[i];
-            if (t.Killed) continue;
-            if (t.Element != null && t.Element.IsDisposed)
+            for (int i = 0; i < n; i++)
             {
-                Retire(t);
-                continue;
+                var t = _active[i];
+                if (t.Killed) continue;
+                if (t.Element != null && t.Element.IsDisposed)
+                {
+                    Retire(t);
+                    continue;
+                }
+                float step = t.Fresh ? MathF.Min(dt, Timing.UIClock.FreshStepLimit) : dt;
+                t.Fresh = false;
+                Advance(t, step);
             }
-            Advance(t, dt);
+        }
+        finally
+        {
+            _ticking = false;
         }
         if (_dirty) Compact();
     }
@@ -128,6 +144,9 @@ public static class Tweens
         t.HasFrom = hasFrom;
         t.To = to;
         t.Duration = MathF.Max(0, duration);
+        // One started by a completion during a tick is not ticked until the next one anyway; one
+        // started outside any frame (a test driving the clock itself) takes the next tick whole.
+        t.Fresh = !_ticking && GameEngine.Current?.InFrame == true;
         _active.Add(t);
         return new TweenHandle(t);
     }

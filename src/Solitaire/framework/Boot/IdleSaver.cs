@@ -39,5 +39,6 @@ public sealed class IdleSaver : Component
             }
             IdleTime = 0;
         }
+        if (!Dimmed) GameEngine.Current?.DueWithin(Threshold - IdleTime);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Platform.Engine;
 using Platform.UI;
 
 namespace Solitaire.Framework;
@@ -28,6 +29,8 @@ public sealed class CountdownText
             _lastShown = value;
             if (label != null) label.Text = Format(value, _showHours);
         }
+        // The label changes by itself when the value has moved by a second from what it shows.
+        if (label != null && value > 0) GameEngine.Current?.DueWithin((1000 - Math.Abs((long)_lastShown - value)) / 1000f);
         return value < 0 ? 0 : value;
     }
 

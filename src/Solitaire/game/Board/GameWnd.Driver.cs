@@ -53,7 +53,12 @@ public sealed partial class GameWnd
             _videoBtn.Visible = false;
             _videoBtnPending = true;
         }
-        else _videoBtn.Visible = _videoBtnTimer > 0 && !ScreenSide.VideoBonusOffered;
+        else
+        {
+            _videoBtn.Visible = _videoBtnTimer > 0 && !ScreenSide.VideoBonusOffered;
+            // The offer goes away by itself when its time is up.
+            if (_videoBtn.Visible) GameEngine.Current.DueWithin(_videoBtnTimer / 1000f);
+        }
     }
 
     private void SlideInVideoButton()

@@ -253,6 +253,7 @@ public sealed partial class GameWnd
             return;
         }
         _idleTipTimer -= ms;
+        if (_idleTipTimer > 0 && SolitaireData.AutoUseTip) GameEngine.Current.DueWithin(_idleTipTimer / 1000f);
         if (_idleTipTimer > 0 || !SolitaireData.AutoUseTip) return;
         ResetIdleTip();
         OnTip(true, true);

@@ -94,6 +94,7 @@ public sealed class FreeGiftWnd : WndBase
             _later.RemoveAt(i--);
             if (IsAlive) run();
         }
+        for (int i = 0; i < _later.Count; i++) GameEngine.Current.DueWithin(_later[i].At - _time);
         return base.OnUpdate(ms);
     }
 
