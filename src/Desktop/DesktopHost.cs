@@ -24,15 +24,14 @@ public sealed class DesktopHostSettings
     public List<FreezeRequest> Freezes = new();
     public double? QuitAfter;
     public bool LogFps;
-    /// <summary>Server addresses of the web clients.</summary>
-    public NetworkSettings Network = NetworkSettings.Defaults;
+    /// <summary>What the environment said at start-up (read once, in <see cref="Program"/>).</summary>
+    public DeploymentSettings Deployment = DeploymentSettings.Defaults;
 
-    public static DesktopHostSettings From(CommandLine c)
+    public static DesktopHostSettings From(CommandLine c, DeploymentSettings deployment)
     {
         var s = new DesktopHostSettings
         {
-            // The one place the environment's server addresses are read.
-            Network = NetworkSettings.FromEnvironment(),
+            Deployment = deployment ?? DeploymentSettings.Defaults,
             DataDir = c.DataDir,
             Seed = c.Seed,
             QuitAfter = c.QuitAfter,
@@ -153,7 +152,7 @@ public sealed class DesktopHost : GameHost
         StartupTrace.Mark("engine options");
         Store = TakeOpenedStore() ?? new SqliteKeyValueStore(DataPath);
         StartupTrace.Mark("store open");
-        Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
+        Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness, Settings.Deployment.Offline);
         var bounds = _window.GraphicsDevice.PresentationParameters;
         Audio = MonoGameAudio.Create(AssetsRoot);
         StartupTrace.Mark("audio");
@@ -170,7 +169,7 @@ public sealed class DesktopHost : GameHost
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),
-            Network = Settings.Network,
+            Deployment = Settings.Deployment,
         };
     }
 

@@ -7,6 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The one place the environment's settings are read; everything else is handed them.
+        var deployment = DeploymentSettings.FromEnvironment();
+        StartupTrace.Enabled = deployment.TraceStartup;
         StartupTrace.Mark("main");
         MemoryRelease.KeepNativeHeapLean();
         var cl = CommandLine.Parse(args);
@@ -33,7 +36,7 @@ public static class Program
         Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try
         {
-            using var host = new DesktopHost(DesktopHostSettings.From(cl), () =>
+            using var host = new DesktopHost(DesktopHostSettings.From(cl, deployment), () =>
             {
                 // A window the viewer opens is not to be covered by the launch-time guide or rate prompt.
                 Solitaire.SolitaireApp.Boot(new Solitaire.SolitaireOptions { LaunchWindows = cl.OpenWindow == null });

@@ -22,8 +22,14 @@ public sealed class EngineOptions
     public int? RandomSeed;
     public string ProductName = "Solitaire";
     public string Version = "1.0.0";
-    /// <summary>Server addresses of the web clients.</summary>
-    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>What the host read from the environment at start-up.</summary>
+    public DeploymentSettings Deployment = DeploymentSettings.Defaults;
+    /// <summary>Server addresses of the web clients (part of <see cref="Deployment"/>).</summary>
+    public Net.NetworkSettings Network
+    {
+        get => Deployment.Network;
+        set => Deployment = Deployment with { Network = value ?? Net.NetworkSettings.Defaults };
+    }
     /// <summary>How HTTP requests are carried; null uses the shared sockets client.</summary>
     public Net.IHttpTransport Http;
 

@@ -17,15 +17,9 @@ public sealed class DesktopUtils : ISDKUtils
     public const int DesktopOsLevel = 34;
     public const string PackageName = "org.klondike.solitaire";
     public const string StorePage = "https://example.org/solitaire";
-    /// <summary>Analytics key and channel: settings (environment), with the desktop defaults.</summary>
-    public static string AnalyticsKey => Setting("SOLITAIRE_ANALYTICS_KEY", "desktop-key");
-    public static string AnalyticsChannel => Setting("SOLITAIRE_ANALYTICS_CHANNEL", "desktop");
-
-    private static string Setting(string name, string fallback)
-    {
-        var v = Environment.GetEnvironmentVariable(name);
-        return string.IsNullOrEmpty(v) ? fallback : v;
-    }
+    /// <summary>Analytics key and channel: the running engine's deployment settings, with the desktop defaults.</summary>
+    public static string AnalyticsKey => DeploymentSettings.Current.AnalyticsKey;
+    public static string AnalyticsChannel => DeploymentSettings.Current.AnalyticsChannel;
     public const string LaunchCountKey = "_AbOpenCount";
     public const string DeviceIdKey = "_DesktopDeviceId";
     public const string BadgeTitleKey = "badge_title";
