@@ -32,6 +32,14 @@ public sealed class EngineOptions
     }
     /// <summary>How HTTP requests are carried; null uses the shared sockets client.</summary>
     public Net.IHttpTransport Http;
+    /// <summary>Bodies above this size count as a network failure.</summary>
+    public long HttpMaxBodyBytes = Net.HttpGet.DefaultMaxBodyBytes;
+    /// <summary>When set, the sockets client contacts only loopback addresses; others fail at once.</summary>
+    public bool HttpLoopbackOnly;
+    /// <summary>Whether log lines go to standard error; listeners get them either way.</summary>
+    public bool LogToConsole = true;
+    /// <summary>Screen pixels per UI unit in place of the factor the screen size gives; null derives it.</summary>
+    public float? ContentScale;
 
     public static string DefaultAssetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -26,6 +26,10 @@ public sealed class HeadlessOptions
     }
     /// <summary>How HTTP requests are carried; null uses the sockets client.</summary>
     public Net.IHttpTransport Http;
+    /// <summary>When set, the sockets client contacts only loopback addresses.</summary>
+    public bool HttpLoopbackOnly;
+    /// <summary>Whether log lines go to standard error.</summary>
+    public bool LogToConsole = true;
 }
 
 /// <summary>
@@ -67,6 +71,8 @@ public sealed class HeadlessHost : GameHost
             RandomSeed = _o.RandomSeed,
             Deployment = _o.Deployment,
             Http = _o.Http,
+            HttpLoopbackOnly = _o.HttpLoopbackOnly,
+            LogToConsole = _o.LogToConsole,
         };
     }
 
