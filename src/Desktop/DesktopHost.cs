@@ -90,7 +90,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it closes; the exit code for the process.</summary>
     public int Run()
     {
-        DataPath = Settings.DataDir ?? DataFolder.Resolve();
+        DataPath = Settings.DataDir ?? DataFolder.Resolve(Settings.Deployment.DataHome);
         _folderLock = DataFolderLock.TryTake(DataPath, out bool inUse);
         if (inUse)
         {
@@ -148,7 +148,7 @@ public sealed class DesktopHost : GameHost
 
     protected override EngineOptions CreateOptions()
     {
-        DataPath ??= Settings.DataDir ?? DataFolder.Resolve();
+        DataPath ??= Settings.DataDir ?? DataFolder.Resolve(Settings.Deployment.DataHome);
         StartupTrace.Mark("engine options");
         Store = TakeOpenedStore() ?? new SqliteKeyValueStore(DataPath);
         StartupTrace.Mark("store open");

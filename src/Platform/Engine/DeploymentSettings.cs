@@ -15,6 +15,8 @@ public sealed record DeploymentSettings
     public const string SecondaryAdsAppKeyVariable = "SOLITAIRE_SECONDARY_ADS_APP_KEY";
     public const string AnalyticsKeyVariable = "SOLITAIRE_ANALYTICS_KEY";
     public const string AnalyticsChannelVariable = "SOLITAIRE_ANALYTICS_CHANNEL";
+    public const string DataHomeVariable = "XDG_DATA_HOME";
+    public const string UISampleVariable = "SOLITAIRE_UI_SAMPLE";
 
     public const string DefaultAnalyticsKey = "desktop-key";
     public const string DefaultAnalyticsChannel = "desktop";
@@ -34,6 +36,10 @@ public sealed record DeploymentSettings
     /// <summary>Tags written into the local analytics log.</summary>
     public string AnalyticsKey { get; init; } = DefaultAnalyticsKey;
     public string AnalyticsChannel { get; init; } = DefaultAnalyticsChannel;
+    /// <summary>The user's data folder ($XDG_DATA_HOME); null or a relative path uses ~/.local/share.</summary>
+    public string DataHome { get; init; }
+    /// <summary>A component of the sample package to show over the game (a check of the drawing); null shows none.</summary>
+    public string UISample { get; init; }
 
     /// <summary>The settings from the environment variables above and those of <see cref="NetworkSettings"/>; an unset one keeps its default.</summary>
     public static DeploymentSettings FromEnvironment(Func<string, string> read = null)
@@ -48,6 +54,8 @@ public sealed record DeploymentSettings
             SecondaryAdsAppKey = read(SecondaryAdsAppKeyVariable) ?? "",
             AnalyticsKey = OrDefault(read(AnalyticsKeyVariable), DefaultAnalyticsKey),
             AnalyticsChannel = OrDefault(read(AnalyticsChannelVariable), DefaultAnalyticsChannel),
+            DataHome = read(DataHomeVariable),
+            UISample = read(UISampleVariable),
         };
     }
 

@@ -22,6 +22,8 @@ public class DeploymentSettingsTests
         { "SOLITAIRE_ANALYTICS_CHANNEL", "", "analytics desktop-key/desktop" },
         { "SOLITAIRE_ANALYTICS_CHANNEL", "beta", "analytics desktop-key/beta" },
         { "SOLITAIRE_PROMO_HOST", "https://promo.example.org/", "promo https://promo.example.org" },
+        { "XDG_DATA_HOME", "/srv/data", "home /srv/data" },
+        { "SOLITAIRE_UI_SAMPLE", "Frame", "sample Frame" },
     };
 
     [Theory]
@@ -37,6 +39,8 @@ public class DeploymentSettingsTests
             "fill" => "fill " + d.AdsFill,
             "key" => "key " + d.SecondaryAdsAppKey,
             "analytics" => "analytics " + d.AnalyticsKey + "/" + d.AnalyticsChannel,
+            "home" => "home " + d.DataHome,
+            "sample" => "sample " + d.UISample,
             _ => "promo " + d.Network.PromoHost,
         };
         Assert.Equal(expected, shown);
@@ -48,6 +52,8 @@ public class DeploymentSettingsTests
             SecondaryAdsAppKey = d.SecondaryAdsAppKey,
             AnalyticsKey = d.AnalyticsKey,
             AnalyticsChannel = d.AnalyticsChannel,
+            DataHome = d.DataHome,
+            UISample = d.UISample,
             Network = NetworkSettings.Defaults with { PromoHost = d.Network.PromoHost },
         };
         Assert.Equal(rest, d);
