@@ -170,6 +170,8 @@ public sealed class DesktopHost : GameHost
             ProductName = ProductName,
             Version = ReadVersion(),
             Deployment = Settings.Deployment,
+            // A window has no notch: the start need not wait for the phone host's inset answer.
+            NoScreenInset = true,
         };
     }
 

@@ -32,8 +32,6 @@ public static class Program
             Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
         EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
         Rendering.FontLibrary.LoadAhead();
-        // A window has no notch: the start need not wait for the phone host's inset answer.
-        Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try
         {
             using var host = new DesktopHost(DesktopHostSettings.From(cl, deployment), () =>

@@ -38,6 +38,8 @@ public sealed class EngineOptions
     public bool HttpLoopbackOnly;
     /// <summary>Whether log lines go to standard error; listeners get them either way.</summary>
     public bool LogToConsole = true;
+    /// <summary>The host has no screen inset (a window has no notch): the host bridge answers the inset question on the next frame.</summary>
+    public bool NoScreenInset;
     /// <summary>Screen pixels per UI unit in place of the factor the screen size gives; null derives it.</summary>
     public float? ContentScale;
 

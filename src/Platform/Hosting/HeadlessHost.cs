@@ -30,6 +30,8 @@ public sealed class HeadlessOptions
     public bool HttpLoopbackOnly;
     /// <summary>Whether log lines go to standard error.</summary>
     public bool LogToConsole = true;
+    /// <summary>The host bridge answers the inset question at once, as the desktop window does.</summary>
+    public bool NoScreenInset;
 }
 
 /// <summary>
@@ -73,6 +75,7 @@ public sealed class HeadlessHost : GameHost
             Http = _o.Http,
             HttpLoopbackOnly = _o.HttpLoopbackOnly,
             LogToConsole = _o.LogToConsole,
+            NoScreenInset = _o.NoScreenInset,
         };
     }
 

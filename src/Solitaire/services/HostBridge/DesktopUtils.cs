@@ -36,12 +36,12 @@ public sealed class DesktopUtils : ISDKUtils
     public override void Init() { }
 
     /// <summary>
-    /// Set by the desktop executable: a window has no notch, so the inset (0) is answered on the
-    /// next frame instead of leaving the start to wait for the 0.1 s fallback. Left off, the
-    /// bridge stays silent as before and the fallback starts the game (the headless host's tests
-    /// time the start-up on it).
+    /// Set by the desktop host (<see cref="EngineOptions.NoScreenInset"/>): a window has no notch, so
+    /// the inset (0) is answered on the next frame instead of leaving the start to wait for the 0.1 s
+    /// fallback. Left off, the bridge stays silent as before and the fallback starts the game (the
+    /// headless host's tests time the start-up on it).
     /// </summary>
-    public static bool AnswersInsetAtOnce;
+    public static bool AnswersInsetAtOnce => GameEngine.Current?.Options.NoScreenInset ?? false;
 
     public override void Fit() => _fitAnswerDue = AnswersInsetAtOnce;
 
