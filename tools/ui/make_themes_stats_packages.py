@@ -33,9 +33,15 @@ TRANSITIONS = [
         {"type": "alpha", "time": 0, "duration": 0.15, "to": 0, "ease": "Linear"}]},
 ]
 
+# Every text of a tile is drawn at LABEL design units (at 450 x 800 a capital is 10.5 px high).
+LABEL = 32
+
 def item(name, w, h, icon_pos, icon_size, label_y, how=False):
     """A list item of the themes window: icon, selection frame, lock shade, price tag or progress;
     with how, a locked item says over its picture, in up to two lines, how it is won."""
+    # The price tag: a coin, then the price in the room right of it.
+    coin = 24 if w <= 100 else 30
+    coin_x = 2 if w <= 100 else 6
     d = {"kind": "button", "size": [w, h], "pivot": [0.5, 0.5],
         "controllers": [
             {"name": "condition", "pages": ["free", "elsewhere", "video", "coins"]},
@@ -48,13 +54,18 @@ def item(name, w, h, icon_pos, icon_size, label_y, how=False):
             {"kind": "loader", "name": "icon", "pos": icon_pos, "size": icon_size, "fill": "scale"},
             {"kind": "rect", "name": "shade", "pos": icon_pos, "size": icon_size, "color": "#00000090",
              "gears": vis("unlocked", ["no"])},
-            {"kind": "image", "name": "coin", "item": "ui://common/coinSmall", "pos": [6, label_y + 4], "size": [32, 32],
-             "gears": vis("condition", ["coins"])},
-            text("label", [4, label_y], [w - 8, 40], 26, "#ffffff", bold=True, outline=2, outlineColor="#00000088"),
+            {"kind": "image", "name": "coin", "item": "ui://common/coinSmall", "pos": [coin_x, label_y + (40 - coin) // 2],
+             "size": [coin, coin], "gears": vis("condition", ["coins"])},
+            text("price", [coin_x + coin + 1, label_y], [w - coin_x - coin - 2, 40], LABEL, "#ffffff", bold=True,
+                 outline=2, outlineColor="#00000088", gears=vis("condition", ["coins"])),
+            text("label", [4, label_y], [w - 8, 40], LABEL, "#ffffff", bold=True, outline=2, outlineColor="#00000088"),
         ]}
     if how:
-        d["children"].append(text("how", [icon_pos[0] - 12, icon_pos[1] + icon_size[1] // 2 - 50],
-                                  [icon_size[0] + 24, 100], 26, "#ffe9a8", bold=True, outline=2,
+        # Over the picture; a back's is a little narrower than its tile, so two-word texts take two lines.
+        # A scene's reaches into the gaps beside its tile (the pictures themselves are narrower).
+        how_w, how_h = (132, 130) if w > 100 else (120, 100)
+        d["children"].append(text("how", [(w - how_w) // 2, icon_pos[1] + icon_size[1] // 2 - how_h // 2],
+                                  [how_w, how_h], LABEL, "#ffe9a8", bold=True, outline=2,
                                   outlineColor="#000000aa", singleLine=False, wideBreaks=False,
                                   gears=[{"type": "visible", "controller": "unlocked", "pages": ["no"]}]))
     return d
@@ -108,9 +119,10 @@ def themes():
     af = frame(AW, AH, 20, 50)
     comps["CardAlbumWnd"] = {"size": [720, 1280], "children": [af, {"kind": "component", "name": "body",
         "pos": [20, 50], "size": [AW, AH], "children": [
-            text("caption", [40, 130], [600, 50], 30),
-            text("progress", [40, 182], [600, 50], 34, "#b8620a", bold=True),
-            {"kind": "list", "name": "cardList", "pos": [20, 244], "size": [640, 910], "itemResource": "AlbumSlot",
+            # Two lines where one does not hold the caption at a readable size.
+            text("caption", [40, 124], [600, 80], 32, singleLine=False),
+            text("progress", [40, 204], [600, 44], 34, "#b8620a", bold=True),
+            {"kind": "list", "name": "cardList", "pos": [20, 254], "size": [640, 900], "itemResource": "AlbumSlot",
              "columns": 5, "lineGap": 12, "columnGap": 10, "clip": True},
         ]}], "transitions": TRANSITIONS}
     return {"items": items, "components": comps}

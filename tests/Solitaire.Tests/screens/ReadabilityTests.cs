@@ -33,7 +33,8 @@ public sealed class ReadabilityTests
             if (e == null || !e.Visible || e.Alpha <= 0.05f) return;
             path = path + "/" + e.Name;
             // A caption under a button's icon names what the icon shows; the icon is what is read.
-            bool iconCaption = e.Parent?.GetChild("icon") is UILoader && e.Parent is UIButton;
+            // Other texts on such a button (a tile's price, progress or lock) are read.
+            bool iconCaption = e.Parent?.GetChild("icon") is UILoader && e.Parent is UIButton && e.Name is "title" or "caption";
             if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text) && !iconCaption)
             {
                 float unit = (t.LocalToRoot(new Platform.Engine.Vector2(0, 1)) - t.LocalToRoot(Platform.Engine.Vector2.zero)).y;
@@ -57,6 +58,11 @@ public sealed class ReadabilityTests
     [InlineData("OpenStatistics", "ChineseSimplified")]
     [InlineData("OpenChallengeWnd", "English")]
     [InlineData("OpenChallengeWnd", "ChineseSimplified")]
+    // A new player's themes window shows every kind of tile text: prices, progress, levels, videos.
+    [InlineData("OpenThemeWnd", "English")]
+    [InlineData("OpenThemeWnd", "ChineseSimplified")]
+    [InlineData("CardAlbumWnd", "English")]
+    [InlineData("CardAlbumWnd", "ChineseSimplified")]
     public void Nothing_a_player_reads_is_below_ten_pixels_at_the_default_size(string window, string language)
     {
         using var host = TestApp.Boot(configure: o => { o.ScreenWidth = 450; o.ScreenHeight = 800; });

@@ -104,6 +104,12 @@ public sealed class ThemeWnd : WndBase
 
     private static ITextTarget Label(UIElement row) => (row as UIComponent)?.GetChild("label") as ITextTarget;
 
+    /// <summary>The price beside the coin of a tile bought with coins; empty on any other tile.</summary>
+    private static void SetPrice(UIElement row, int price)
+    {
+        if ((row as UIComponent)?.GetChild("price") is ITextTarget t) t.Text = price > 0 ? price.ToString() : "";
+    }
+
     // ---- card backs ----
 
     private void InitKapai(int i, UIElement row)
@@ -120,7 +126,8 @@ public sealed class ThemeWnd : WndBase
         SetPage(row, "selected", i == ThemeData.SelectedCardBack ? 1 : 0);
         row.Data = i.ToString();
         var label = Label(row);
-        if (label != null) label.Text = !owned && t._Condition == Coins ? "   " + t._Num : "";
+        if (label != null) label.Text = "";
+        SetPrice(row, !owned && t._Condition == Coins ? t._Num : 0);
         var how = How(row);
         if (how == null) return;
         if (owned) how.Text = "";
@@ -236,8 +243,8 @@ public sealed class ThemeWnd : WndBase
         var label = Label(row);
         var how = How(row);
         if (how != null) how.Text = "";
-        if (unlocked) { if (label != null) label.Text = ""; }
-        else if (t._Condition == Coins) { if (label != null) label.Text = "   " + t._Num; }
+        SetPrice(row, !unlocked && t._Condition == Coins ? t._Num : 0);
+        if (unlocked || t._Condition == Coins) { if (label != null) label.Text = ""; }
         else if (t._Condition == Video)
         {
             if (label != null) label.Text = "";
