@@ -20,6 +20,10 @@ public sealed class DesktopHostSettings
     /// <summary>Save folder; null uses the user's data folder.</summary>
     public string DataDir;
     public int? Seed;
+    /// <summary>Frames to a second of game time when every frame is one fixed step; null runs on real time.</summary>
+    public int? FixedFrames;
+    /// <summary>Where the game's date and time start; null uses the system clock.</summary>
+    public DateTimeOffset? Clock;
     public List<ShotRequest> Shots = new();
     public List<FreezeRequest> Freezes = new();
     public double? QuitAfter;
@@ -34,6 +38,8 @@ public sealed class DesktopHostSettings
             Deployment = deployment ?? DeploymentSettings.Defaults,
             DataDir = c.DataDir,
             Seed = c.Seed,
+            FixedFrames = c.FixedFrames,
+            Clock = c.Clock,
             QuitAfter = c.QuitAfter,
             LogFps = c.LogFps,
         };
@@ -166,6 +172,8 @@ public sealed class DesktopHost : GameHost
             Store = Store,
             Services = Services,
             Audio = Audio,
+            // A clock set at start moves with the frames, so the game's day is the same on every run.
+            Clock = Settings.Clock is { } t ? new ManualWallClock(t.UtcDateTime, t.Offset) : null,
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),

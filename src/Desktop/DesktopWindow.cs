@@ -39,6 +39,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     private List<IDesktopLayer> _layers = new();
     private readonly HashSet<IDesktopLayer> _failedLayers = new();
     private double _lastFrameStart = double.NaN;
+    // Game time run so far, in fixed frames (--fixed-frames); the shots and the quit count it then.
+    private double _gameSeconds;
     private readonly ActivityHold _activity = new();
     private double _lastPresent;
     private bool _redrawAll;
@@ -204,11 +206,16 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         // would only delay the first frame.
         bool idle = _firstFrameShown && IsIdle();
         _memory.BeforeFrame(idle);
-        double start = _firstFrameShown ? _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle) : _host.Seconds;
+        var fixedFrames = _host.Settings.FixedFrames;
+        double start = !_firstFrameShown ? _host.Seconds
+            : fixedFrames is int rate ? _limiter.WaitForNextFrame(rate) : _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle);
         if (_limiter.WokeByInput) _activity.Touched(start);
-        bool frozen = _freeze?.Update(start) == true;
-        float elapsed = frozen || double.IsNaN(_lastFrameStart) ? 0f : (float)(start - _lastFrameStart);
+        // In fixed frames the points the clock stops at are moments of game time, as the shots are.
+        bool frozen = _freeze?.Update(fixedFrames != null ? _gameSeconds : start) == true;
+        float elapsed = frozen || double.IsNaN(_lastFrameStart) ? 0f
+            : fixedFrames is int f ? 1f / f : (float)(start - _lastFrameStart);
         _lastFrameStart = start;
+        _gameSeconds += elapsed;
 
         SyncScreenSize();
         FeedPointer();
@@ -223,7 +230,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         if (!draw) SuppressDraw();
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
             LogFrameRate(fps, worst, drawn);
-        if (_host.Settings.QuitAfter is double q && _host.Seconds >= q)
+        if (_host.Settings.QuitAfter is double q && ShotClock >= q)
         {
             if (_pendingShots.Count > 0) Log.Warning(_pendingShots.Count + " screenshot(s) fall after --quit-after and are not taken");
             _pendingShots.Clear();
@@ -231,6 +238,11 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         }
         base.Update(gameTime);
     }
+
+    /// <summary>The time --shot and --quit-after count: real seconds since start, or game time in fixed frames.</summary>
+    private double ShotClock => _host.Settings.FixedFrames != null ? _gameSeconds : _host.Seconds;
+
+    private bool ShotDue => _pendingShots.Count > 0 && _pendingShots[0].Seconds <= ShotClock;
 
     private void LogFrameRate(double fps, double worst, int drawn)
     {
@@ -258,7 +270,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             _redrawAll = true;
         }
         bool exposed = _mouseWatched ? SdlNative.TakeExposed() : now - _lastPresent >= 1.0;
-        bool shotDue = _pendingShots.Count > 0 && _pendingShots[0].Seconds <= now;
+        bool shotDue = ShotDue;
         bool layerChanged = false, layerShows = false;
         foreach (var layer in _layers)
         {
@@ -317,14 +329,13 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         device.Viewport = full;
         _presentedInPart = _ui != null && !_failedLayers.Contains(_ui) && _ui.ShownInPart;
         if (!_contentShown) StartupTrace.Mark("frame drawn");
-        double now = _host.Seconds;
-        _lastPresent = now;
+        _lastPresent = _host.Seconds;
         if (_savingFrozen) SaveFrozenFrame();
-        else if (_pendingShots.Count > 0 && _pendingShots[0].Seconds <= now)
+        else if (ShotDue)
         {
             // A shot is of the whole back buffer, which a part-only frame did not fill.
             if (_presentedInPart) _redrawAll = true;
-            else TakeDueShots(now);
+            else TakeDueShots(ShotClock);
         }
         if (!_firstFrameShown)
         {

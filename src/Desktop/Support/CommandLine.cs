@@ -15,6 +15,10 @@ public sealed class CommandLine
     public int? Height { get; private set; }
     public string DataDir { get; private set; }
     public int? Seed { get; private set; }
+    /// <summary>Frames to a second of the game's clock when every frame is one fixed step; null runs on real time.</summary>
+    public int? FixedFrames { get; private set; }
+    /// <summary>Date and time the game's clock starts at (its offset is the local one); null uses the system's.</summary>
+    public DateTimeOffset? Clock { get; private set; }
     public bool LogFps { get; private set; }
     /// <summary>Open the sample popup of the common window parts after start-up.</summary>
     public bool SampleWindow { get; private set; }
@@ -89,6 +93,27 @@ public sealed class CommandLine
                 c.Seed = n;
                 return null;
             }),
+        new(["--fixed-frames"], "FPS",
+            "run each frame as 1/FPS s of game time however long it really took,\n" +
+            "at most FPS frames a second and never slowed when idle; --shot and\n" +
+            "--quit-after then count game time: the same frames on any machine",
+            (c, v) =>
+            {
+                if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n is < 1 or > 1000)
+                    return "--fixed-frames expects frames a second (1..1000), got '" + v + "'";
+                c.FixedFrames = n;
+                return null;
+            }),
+        new(["--clock"], "DATETIME",
+            "start the game's date and time at DATETIME (e.g. 2026-12-30T10:00:00+01:00,\n" +
+            "the offset being the local time's); it then moves with the game's frames",
+            (c, v) =>
+            {
+                if (!TryParseClock(v, out var t))
+                    return "--clock expects a date and time with its offset such as 2026-12-30T10:00:00Z, got '" + v + "'";
+                c.Clock = t;
+                return null;
+            }),
         new(["--log-fps"], null, "log the frame rate every two seconds", (c, _) => { c.LogFps = true; return null; }),
         new(["--sample-window"], null, "open the sample popup of the common window parts after start-up",
             (c, _) => { c.SampleWindow = true; return null; }),
@@ -139,6 +164,11 @@ public sealed class CommandLine
         }
         return c;
     }
+
+    // The offset is always written: a clock read in the machine's own time zone would not be fixed.
+    private static bool TryParseClock(string s, out DateTimeOffset t) =>
+        DateTimeOffset.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:sszzz", CultureInfo.InvariantCulture, DateTimeStyles.None, out t)
+        || DateTimeOffset.TryParseExact(s, "yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture, DateTimeStyles.AssumeUniversal, out t);
 
     private static bool TrySplitSecondsPath(string v, out double seconds, out string path)
     {

@@ -259,6 +259,7 @@ public sealed class DesktopCommandLineTests
         {
             "--shot", "3:/tmp/a.png", "--shot", "0.5:rel/b.png", "--quit-after", "4.25",
             "--size", "360x640", "--data", "/tmp/d", "--seed", "-7", "--freeze", "1.5:/tmp/f.png",
+            "--fixed-frames", "60", "--clock", "2026-12-30T23:30:00+02:00",
         });
         Assert.Null(c.Error);
         Assert.Equal(new[] { new ShotRequest(3, "/tmp/a.png"), new ShotRequest(0.5, "rel/b.png") }, c.Shots);
@@ -267,7 +268,11 @@ public sealed class DesktopCommandLineTests
         Assert.Equal((360, 640), (c.Width.Value, c.Height.Value));
         Assert.Equal("/tmp/d", c.DataDir);
         Assert.Equal(-7, c.Seed);
+        Assert.Equal(60, c.FixedFrames);
+        Assert.Equal((new DateTime(2026, 12, 30, 21, 30, 0), TimeSpan.FromHours(2)), (c.Clock.Value.UtcDateTime, c.Clock.Value.Offset));
+        Assert.Equal(TimeSpan.Zero, CommandLine.Parse(new[] { "--clock", "2027-01-03T01:02:03Z" }).Clock.Value.Offset);
         Assert.Null(c.OpenWindow);
+        Assert.Null(CommandLine.Parse(Array.Empty<string>()).FixedFrames);
         Assert.Equal("OpenSettingWnd", CommandLine.Parse(new[] { "--open-window", "OpenSettingWnd" }).OpenWindow);
     }
 
@@ -280,6 +285,11 @@ public sealed class DesktopCommandLineTests
     [InlineData("--size", "2x2")]
     [InlineData("--quit-after", "-1")]
     [InlineData("--seed", "x")]
+    [InlineData("--fixed-frames", "0")]
+    [InlineData("--fixed-frames", "16.7")]
+    [InlineData("--clock", "2026-12-30T10:00:00")]
+    [InlineData("--clock", "2026-12-30")]
+    [InlineData("--clock", "tomorrow")]
     [InlineData("--bogus", "1")]
     [InlineData("--data", null)]
     [InlineData("--open-window", "NoSuchMessage")]
@@ -350,4 +360,34 @@ public sealed class GameAreaTests
     [InlineData(0, 0, 0, 0, 0, 0)]
     public void The_portrait_game_is_centred_at_nine_by_sixteen(int bw, int bh, int x, int y, int w, int h) =>
         Assert.Equal((x, y, w, h), WindowFit.GameArea(bw, bh));
+}
+
+public sealed class WindowTestDisplayTests
+{
+    // DISPLAY, the own-display setting, whether xvfb-run is installed; then where the window tests run.
+    [Theory]
+    [InlineData(":0", null, true, "xvfb")]
+    [InlineData(":0", "0", true, "xvfb")]
+    [InlineData(null, null, true, "xvfb")]
+    [InlineData(":0", "1", true, "display")]
+    [InlineData(":0", "1", false, "display")]
+    [InlineData(null, "1", true, "xvfb")]
+    [InlineData(":0", null, false, "skip")]
+    [InlineData(null, null, false, "skip")]
+    public void The_window_tests_take_the_users_display_only_when_asked(string display, string ownDisplay, bool xvfbRun, string expected)
+    {
+        string Env(string name) => name switch
+        {
+            "DISPLAY" => display,
+            Solitaire.Tests.Window.DesktopProcess.OwnDisplayVariable => ownDisplay,
+            _ => null,
+        };
+        string Find(string tool) => tool == "xvfb-run" && xvfbRun ? "/usr/bin/xvfb-run" : null;
+
+        var launcher = Solitaire.Tests.Window.DesktopProcess.Launcher(Env, Find, out var reason);
+        string got = launcher == null ? "skip" : launcher.Value.FileName == "/usr/bin/xvfb-run" ? "xvfb" : "display";
+        Assert.Equal(expected, got);
+        if (expected == "skip") Assert.Contains("xvfb", reason);
+        if (expected == "skip" && display != null) Assert.Contains(Solitaire.Tests.Window.DesktopProcess.OwnDisplayVariable + "=1", reason);
+    }
 }

@@ -85,8 +85,9 @@ public sealed class BoardWindowTests : IDisposable
             seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
             seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
         }
-        // Real time: the splash fills for 3 s and the deal flies for 1.6 s before the board takes input.
-        // Every step is timed from the game's start, so the screenshots and the mouse agree.
+        // Game time, in fixed frames: the splash fills for 3 s and the deal flies for 1.6 s before the
+        // board takes input. Every step waits for its moment of the game's clock, so the screenshots
+        // and the mouse agree however slowly the machine runs.
         const float inputAt = 7f;
         float dragAt = inputAt + draws * 0.8f + 0.4f;
         float dragEnd = dragAt + 0.6f;
@@ -94,7 +95,7 @@ public sealed class BoardWindowTests : IDisposable
         float tProgress = dragEnd + 1.0f, tUndone = undoAt + 1.0f, quitAt = undoAt + 1.5f;
         var game = DesktopProcess.GameCommand.Concat(new[]
         {
-            "--size", $"{WindowW}x{WindowH}", "--data", data,
+            "--size", $"{WindowW}x{WindowH}", "--data", data, "--fixed-frames", "60",
             "--shot", $"2:{shots}/splash.png", "--shot", $"6.5:{shots}/deal.png",
             "--shot", F(tProgress) + $":{shots}/progress.png", "--shot", F(tUndone) + $":{shots}/undone.png",
             "--quit-after", F(quitAt),
@@ -103,18 +104,18 @@ public sealed class BoardWindowTests : IDisposable
         var sb = new MouseScript(xdotool, game);
         string stockX = Px(StockX + 50), stockY = Px(TopY + 80);
         for (int i = 0; i < draws; i++)
-            sb.At(inputAt + i * 0.8f).Mouse($"mousemove --window $win {stockX} {stockY} click 1");
+            sb.AtGame(inputAt + i * 0.8f).Mouse($"mousemove --window $win {stockX} {stockY} click 1");
         float fromDx = WasteSlot0X + Math.Min(draws - 1, 2) * 30 + 50, fromDy = TopY + 80;
         float toDx = column == 0 ? ColumnX[0] + 50 : ColumnX[column - 1] + 50;
         float toDy = column == 0 ? TopY + 80 : ColumnY + (column - 1) * 24 + 47 + 80;
-        sb.At(dragAt).Mouse($"mousemove --window $win {Px(fromDx)} {Px(fromDy)} mousedown 1");
+        sb.AtGame(dragAt).Mouse($"mousemove --window $win {Px(fromDx)} {Px(fromDy)} mousedown 1");
         for (int s = 1; s <= 8; s++)
         {
             float t = s / 8f;
-            sb.At(dragAt + 0.06f * s).Mouse($"mousemove --window $win {Px(fromDx + (toDx - fromDx) * t)} {Px(fromDy + (toDy - fromDy) * t)}");
+            sb.Line("sleep 0.06").Mouse($"mousemove --window $win {Px(fromDx + (toDx - fromDx) * t)} {Px(fromDy + (toDy - fromDy) * t)}");
         }
-        sb.At(dragEnd).Mouse("mouseup 1");
-        sb.At(undoAt).Mouse($"mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
+        sb.AtGame(dragEnd).Mouse("mouseup 1");
+        sb.AtGame(undoAt).Mouse($"mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
         sb.Line("wait $pid").Line("exit $?");
 
         var outFile = Path.Combine(_temp, "out.txt");

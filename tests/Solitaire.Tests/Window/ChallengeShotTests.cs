@@ -12,14 +12,14 @@ public sealed class ChallengeShotTests : WindowShot
 {
     public ChallengeShotTests(ITestOutputHelper output) : base(output) { }
 
-    /// <summary>A player with ten wins and a few won days of the current month.</summary>
+    /// <summary>A player with ten wins and a few won days of the month the game's clock is in.</summary>
     private static void Seed(string data)
     {
         Directory.CreateDirectory(data);
         using var store = new SqliteKeyValueStore(data);
         var stats = new List<DrawClass> { new() { _SuccessNum = SolitaireCore.ChallengeWins }, new() };
         store.SetString(GameData.StorageKey, JsonHelper.ToJson(new Serialization<DrawClass>(stats)));
-        var now = DateTime.Now;
+        var now = Clock;
         var results = new Dictionary<int, int>();
         foreach (var (day, score) in new[] { (2, 4200), (3, 6100), (5, 5300), (6, 2500) })
             results[ChallengeDates.GetDayKey(now.Year, now.Month, day)] = score;

@@ -8,8 +8,8 @@ namespace Solitaire.Tests.Window;
 public sealed record DesktopRunResult(int ExitCode, bool TimedOut, string StdOut, string StdErr, TimeSpan Elapsed);
 
 /// <summary>
-/// Starts the real desktop executable: on the current display when there is one, else on a
-/// private virtual display through xvfb-run. Tests that need a window share this.
+/// Starts the real desktop executable on a private virtual display through xvfb-run, or on the
+/// current display when asked to (<see cref="OwnDisplayVariable"/>). Tests that need a window share this.
 /// </summary>
 public static class DesktopProcess
 {
@@ -35,22 +35,51 @@ public static class DesktopProcess
             .FirstOrDefault(a => a.Key == key)?.Value
         ?? throw new InvalidOperationException("test assembly lacks metadata " + key);
 
+    /// <summary>
+    /// Set (to 1) to run the window tests on the current DISPLAY, the user's own screen, where they
+    /// open windows and move the pointer; without it they run on a virtual display of their own.
+    /// </summary>
+    public const string OwnDisplayVariable = "SOLITAIRE_WINDOW_TEST_ON_DISPLAY";
+
     /// <summary>How a window can be shown here, or null with the reason it cannot.</summary>
-    public static (string FileName, string[] Prefix)? Launcher(out string reason)
+    public static (string FileName, string[] Prefix)? Launcher(out string reason) =>
+        Launcher(Environment.GetEnvironmentVariable, FindOnPath, out reason);
+
+    /// <summary>
+    /// The choice of display: the current one only when <see cref="OwnDisplayVariable"/> asks for it,
+    /// else a private virtual display through xvfb-run, else none (with the reason).
+    /// </summary>
+    public static (string FileName, string[] Prefix)? Launcher(Func<string, string> environment, Func<string, string> findOnPath, out string reason)
     {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var display = environment("DISPLAY");
+        bool ownDisplay = environment(OwnDisplayVariable) is "1" or "true" or "yes";
+        if (ownDisplay && !string.IsNullOrEmpty(display))
         {
-            reason = "on DISPLAY " + Environment.GetEnvironmentVariable("DISPLAY");
+            reason = "on DISPLAY " + display;
             return (Native ?? DotnetPath(), Array.Empty<string>());
         }
-        var xvfbRun = FindOnPath("xvfb-run");
+        var xvfbRun = findOnPath("xvfb-run");
         if (xvfbRun != null)
         {
             reason = "under xvfb-run";
             return (xvfbRun, new[] { "-a", "-s", "-screen 0 1280x1024x24", Native ?? DotnetPath() });
         }
-        reason = "no DISPLAY and no xvfb-run (install xvfb and xauth)";
+        reason = string.IsNullOrEmpty(display)
+            ? "no xvfb-run for a virtual display (install xvfb and xauth)"
+            : $"no xvfb-run for a virtual display (install xvfb and xauth), and {OwnDisplayVariable}=1 is not set to run on DISPLAY {display}";
         return null;
+    }
+
+    /// <summary>
+    /// The environment of a process on the launcher's display: offline, and under xvfb-run on the
+    /// virtual display alone (a Wayland session of the user's would otherwise take the window).
+    /// </summary>
+    public static void PrepareEnvironment(ProcessStartInfo psi, (string FileName, string[] Prefix) launcher)
+    {
+        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
+        if (launcher.Prefix.Length == 0) return;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        psi.Environment["SDL_VIDEODRIVER"] = "x11";
     }
 
     /// <summary>The launcher, or the test is skipped (failed where a window test is required).</summary>
@@ -105,7 +134,7 @@ public static class DesktopProcess
             RedirectStandardError = true,
             RedirectStandardInput = true,
         };
-        psi.Environment["SOLITAIRE_OFFLINE"] = "1";
+        PrepareEnvironment(psi, launcher);
         foreach (var (k, v) in env ?? new Dictionary<string, string>()) psi.Environment[k] = v;
         foreach (var a in launcher.Prefix) psi.ArgumentList.Add(a);
         if (Native == null) psi.ArgumentList.Add(ExecutablePath);

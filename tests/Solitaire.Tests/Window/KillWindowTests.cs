@@ -62,21 +62,22 @@ public sealed class KillWindowTests : IDisposable
             seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
             seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
         }
-        // Real time: the board takes input about 5 s after the start (splash, then the deal).
+        // Game time, in fixed frames: the board takes input about 5 s after the start (splash, then
+        // the deal). Each step waits for its moment of the game's clock.
         const float inputAt = 8f;
         const float drawEvery = 1f;
         float lastDraw = inputAt + (Draws - 1) * drawEvery;
         float killAt = lastDraw + 1.5f;
-        var game = DesktopProcess.GameCommand.Concat(new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" }).ToArray();
+        var game = DesktopProcess.GameCommand.Concat(new[] { "--size", $"{WindowW}x{WindowH}", "--data", data, "--fixed-frames", "60", "--quit-after", "60" }).ToArray();
 
         var sb = new MouseScript(xdotool, game);
         for (int i = 0; i < Draws; i++)
         {
-            sb.At(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
+            sb.AtGame(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
             // A second copy on the same folder, started while the first plays.
             if (i == 1) sb.Line("( " + MouseScript.Command(game) + " > \"$OUT2\" 2> \"$ERR2\"; echo $? > \"$CODE2\" ) &").Line("second=$!");
         }
-        sb.At(killAt).Line("kill -9 $pid").Line("wait $pid").Line("wait $second").Line("exit 0");
+        sb.AtGame(killAt).Line("kill -9 $pid").Line("wait $pid").Line("wait $second").Line("exit 0");
 
         string File_(string name) => Path.Combine(_temp, name);
         var env = new[] { "OUT", "ERR", "OUT2", "ERR2", "CODE2" }.ToDictionary(k => k, k => File_(k.ToLowerInvariant() + ".txt"));
@@ -128,12 +129,12 @@ public sealed class KillWindowTests : IDisposable
         // A program started in the background of a shell without job control inherits SIGINT as
         // ignored, and rightly keeps ignoring it; the test runner may be started that way, so the
         // game gets the default disposition back here (coreutils env).
-        var game = new[] { "env", "--default-signal=INT", DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--quit-after", "60" };
+        var game = new[] { "env", "--default-signal=INT", DesktopProcess.DotnetPath(), DesktopProcess.ExecutablePath, "--size", $"{WindowW}x{WindowH}", "--data", data, "--fixed-frames", "60", "--quit-after", "60" };
         var sb = new MouseScript(xdotool, game, ownGroup: true);
         for (int i = 0; i < draws; i++)
-            sb.At(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
+            sb.AtGame(inputAt + i * drawEvery).Mouse($"mousemove --window $win {Px(StockX + 50)} {Px(TopY + 80)} click 1");
         // Well within the second a commit may wait: only the quit can have saved the last draw.
-        sb.At(inputAt + (draws - 1) * drawEvery + 0.15f).Line($"kill -{signal} $pid").Line("wait $pid").Line("exit $?");
+        sb.Line("sleep 0.15").Line($"kill -{signal} $pid").Line("wait $pid").Line("exit $?");
         var env = new Dictionary<string, string> { ["OUT"] = Path.Combine(_temp, "out.txt"), ["ERR"] = Path.Combine(_temp, "err.txt") };
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var (exited, code) = sb.Run(launcher, Path.Combine(_temp, "play.sh"), env, TimeSpan.FromSeconds(90));

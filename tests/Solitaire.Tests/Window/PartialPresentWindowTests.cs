@@ -21,20 +21,20 @@ public sealed class PartialPresentWindowTests : WindowShot
         var xwd = XwdImage.XwdOrSkip();
 
         SeedReturningPlayer();
-        // A draw from the stock starts the clock and turns up the three of clubs; 8 s later the
-        // idle hint slides it onto the four of hearts and takes it away (about 14.5 to 15.6 s),
-        // the clock ticking all along. The window is read at 19 s, and the game's whole frame
-        // taken at 19.6 s.
+        // Game time, in fixed frames: a draw from the stock starts the clock and turns up the three
+        // of clubs; 8 s later the idle hint slides it onto the four of hearts and takes it away
+        // (about 14.5 to 15.6 s), the clock ticking all along. The window is read at 19 s, and the
+        // game's whole frame taken at 19.6 s.
         var shot = Path.Combine(Temp, "shots", "game.png");
         var grab = Path.Combine(Temp, "window.xwd");
         var game = DesktopProcess.GameCommand.Concat(new[]
         {
-            "--size", "450x800", "--data", DataFolder, "--seed", "7", "--log-fps",
+            "--size", "450x800", "--data", DataFolder, "--seed", "7", "--fixed-frames", "60", "--log-fps",
             "--shot", "19.6:" + shot, "--quit-after", "20",
         });
         var script = new MouseScript(xdotool, game);
-        script.At(6.5f).Mouse("mousemove --window $win 416 123 click 1");
-        script.At(19f).Line($"{MouseScript.Quote(xwd)} -silent -id \"$win\" -out \"$GRAB\"");
+        script.AtGame(6.5f).Mouse("mousemove --window $win 416 123 click 1");
+        script.AtGame(19f).Line($"{MouseScript.Quote(xwd)} -silent -id \"$win\" -out \"$GRAB\"");
         script.Line("wait $pid").Line("exit $?");
         var outFile = Path.Combine(Temp, "out.txt");
         var errFile = Path.Combine(Temp, "err.txt");

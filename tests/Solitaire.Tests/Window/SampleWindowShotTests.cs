@@ -11,7 +11,7 @@ public sealed class SampleWindowShotTests : WindowShot
     [SkippableFact]
     public void The_sample_popup_draws_its_frame_counters_and_texts_over_a_dimmed_screen()
     {
-        var (image, run, _) = Launch("sample-window.png", 3f, 3.5f, "--sample-window");
+        var (image, run, _) = Launch("sample-window.png", 3f, 3.5f, Steady.Append("--sample-window").ToArray());
         Assert.DoesNotContain("ui package", run.StdErr);
         Assert.DoesNotContain("window SampleWindow", run.StdErr);
 

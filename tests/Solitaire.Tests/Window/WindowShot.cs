@@ -30,6 +30,15 @@ public abstract class WindowShot : IDisposable
 
     protected string DataFolder => Path.Combine(Temp, "data");
 
+    /// <summary>The date and time every window test's game starts at: its day, month and spins are those of this date.</summary>
+    public static readonly DateTimeOffset Clock = new(2026, 12, 30, 10, 0, 0, TimeSpan.Zero);
+
+    /// <summary>
+    /// The same frames on any machine: every frame one 60th of a second of game time (the shot
+    /// times count game time), fixed random numbers and the fixed date and time.
+    /// </summary>
+    protected static readonly string[] Steady = { "--fixed-frames", "60", "--seed", "1" };
+
     /// <summary>Stores in <see cref="DataFolder"/> a returning player who has rated: no launch-time window opens over the board.</summary>
     protected void SeedReturningPlayer()
     {
@@ -71,7 +80,8 @@ public abstract class WindowShot : IDisposable
         string F(float s) => s.ToString("0.0##", System.Globalization.CultureInfo.InvariantCulture);
         var shots = pngs.SelectMany((png, i) => new[] { "--shot", F(at[i]) + ":" + png });
         var run = DesktopProcess.Run(launcher,
-            new[] { "--size", $"{WindowSize.W}x{WindowSize.H}", "--data", DataFolder }.Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
+            new[] { "--size", $"{WindowSize.W}x{WindowSize.H}", "--data", DataFolder, "--clock", Clock.ToString("yyyy-MM-dd'T'HH:mm:sszzz", System.Globalization.CultureInfo.InvariantCulture) }
+                .Concat(shots).Concat(new[] { "--quit-after", F(quitAfter) }).Concat(args),
             TimeSpan.FromSeconds(60), GameEnvironment);
         Output.WriteLine($"ran {how} in {run.Elapsed.TotalSeconds:F1} s, exit {run.ExitCode}");
         Output.WriteLine("stdout:\n" + run.StdOut);
@@ -91,7 +101,8 @@ public abstract class WindowShot : IDisposable
     }
 
     /// <summary>
-    /// Runs the game with <c>--open-window</c> and takes its frame at <paramref name="at"/> seconds.
+    /// Runs the game with <c>--open-window</c> in <see cref="Steady"/> frames and takes its frame at
+    /// <paramref name="at"/> seconds of game time.
     /// <paramref name="seed"/> writes the stored player first; none of <paramref name="forbidden"/>
     /// (besides the UI and text errors every window must avoid) may appear in the log.
     /// </summary>
@@ -101,7 +112,7 @@ public abstract class WindowShot : IDisposable
         if (seed != null)
             using (var store = new SqliteKeyValueStore(DataFolder)) seed(store);
 
-        var (image, run, _) = Launch(keepAs, at, at + 0.5f, "--open-window", openWindow);
+        var (image, run, _) = Launch(keepAs, at, at + 0.5f, Steady.Concat(new[] { "--open-window", openWindow }).ToArray());
         var log = run.StdErr + run.StdOut;
         foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
             Assert.DoesNotContain(bad, log);
@@ -116,7 +127,7 @@ public abstract class WindowShot : IDisposable
     protected string[] ShootSeries(string openWindow, string[] keepAs, float[] at, params string[] forbidden)
     {
         Directory.CreateDirectory(DataFolder);
-        var (run, pngs) = LaunchSeries(keepAs, at, at.Max() + 0.5f, "--open-window", openWindow);
+        var (run, pngs) = LaunchSeries(keepAs, at, at.Max() + 0.5f, Steady.Concat(new[] { "--open-window", openWindow }).ToArray());
         var log = run.StdErr + run.StdOut;
         foreach (var bad in new[] { "ui package", "missing text", "[error]" }.Concat(forbidden))
             Assert.DoesNotContain(bad, log);

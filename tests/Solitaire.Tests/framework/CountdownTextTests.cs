@@ -75,7 +75,9 @@ public class DateUtilsTests
     [InlineData("2026-12-31T16:00:00Z", "20270101")]
     public void The_date_stamp_is_the_date_at_UTC_plus_8(string utc, string expected)
     {
-        using var scope = new EngineScope(utc: DateTime.Parse(utc).ToUniversalTime());
+        // Read as UTC whatever the machine's time zone and culture.
+        using var scope = new EngineScope(utc: DateTime.Parse(utc, System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal));
         Assert.Equal(expected, DateUtils.DateStamp);
     }
 

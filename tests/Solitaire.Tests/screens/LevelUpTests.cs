@@ -57,8 +57,11 @@ public class LevelUpTests : IDisposable
     [InlineData(281f, 150)]
     [InlineData(374f, 120)]
     [InlineData(443f, 100)]
-    public void The_pointer_zone_decides_the_bonus(float x, int bonus) =>
+    public void The_pointer_zone_decides_the_bonus(float x, int bonus)
+    {
         Assert.Equal(bonus, MultiplierBar.Bonus[MultiplierBar.ZoneAt(x)]);
+        Assert.Equal(new[] { 100, 120, 150, 120, 100 }, MultiplierBar.Bonus);
+    }
 
     [Fact]
     public void At_level_three_the_bonus_is_free_and_is_credited_as_it_is_claimed()
@@ -70,7 +73,7 @@ public class LevelUpTests : IDisposable
         Tap(w.View.GetChild("bonusBtn"));
         _d.Host.RunFrames(1);
         Assert.True(w.BonusGranted);
-        Assert.Contains(w.BonusCoins, MultiplierBar.Bonus);
+        Assert.Contains(w.BonusCoins, new[] { 100, 120, 150 });
         // The bonus is the player's at the claim; the level's own reward came with the win.
         Assert.Equal(before + w.BonusCoins, Coins);
         Assert.True(w.IsAlive);

@@ -67,6 +67,7 @@ public class HostileLeaderboardTests
     {
         Name7Mb => "1|x|3|" + new string('N', 7 * 1024 * 1024) + "|9",
         "name60kb" => "1|x|3|" + new string('N', 60 * 1024) + "|9",
+        "name65kb" => "1|x|3|" + new string('N', 65 * 1024) + "|9",
         "semicolons" => new string(';', 60000),
         "html" => "<!DOCTYPE html><html><body>1|x|3|Ann|9</body></html>",
         "json" => "{\"rows\":[\"1|x|3|Ann|9\"]}",
@@ -84,6 +85,8 @@ public class HostileLeaderboardTests
     // A refused answer (toast) keeps the one row the previous day showed.
     [InlineData(Name7Mb, 200, 1, true, "body over")]
     [InlineData("name60kb", 200, 1, false, null)]
+    // Bodies are taken up to 64 KB.
+    [InlineData("name65kb", 200, 1, true, "body over")]
     [InlineData("semicolons", 200, 0, false, "60000 list row(s) empty")]
     [InlineData("html", 200, 1, true, "is not a list")]
     [InlineData("json", 200, 1, true, "is not a list")]
@@ -126,7 +129,7 @@ public class HostileLeaderboardTests
         Assert.Equal(rows == 0, w.View.GetChild("empty").Visible);
         foreach (var r in w.WorldRows)
         {
-            Assert.True(r.Name.Length <= PhbRows.MaxNameLength);
+            Assert.True(r.Name.Length <= 64);
             Assert.DoesNotContain(r.Name, char.IsControl);
         }
         if (logged != null)
@@ -165,7 +168,7 @@ public class HostileLeaderboardTests
         s.Host.RunFrames(2);
         var row = (UIComponent)w.WorldList.Content.GetChildAt(0);
         var name = row.GetChild<UIText>("name");
-        Assert.Equal(PhbRows.MaxNameLength, name.Text.Length);
+        Assert.Equal(64, name.Text.Length);
         Assert.Equal(name.FontSize, name.RenderFontSize);
         Assert.True(name.Truncated);
         Assert.EndsWith("…", name.Lines.Single());

@@ -76,4 +76,24 @@ public class BoardScoringTests
         Assert.Equal(CardStatus.OBVERSE, under._Status);
         Assert.Equal(40 + bonus, SolitaireData.Score);
     }
+
+    [Theory]
+    [InlineData(SolitaireData.ScoreStandard, 2)]
+    [InlineData(SolitaireData.ScoreVegas, 0)]
+    [InlineData(SolitaireData.ScoreVegasCumulative, 0)]
+    public void The_running_clock_takes_two_points_seven_seconds_after_a_touch_and_then_every_ten_only_in_standard(int mode, int points)
+    {
+        using var d = new BoardDriver();
+        SolitaireData.SetGameScoreModel(mode);
+        SolitaireData.SetScore(100);
+        SolitaireData.ResumeClock();                    // as the player's touch does
+        // Seconds after the touch, and the points taken by then.
+        float ran = 0;
+        foreach (var (at, taken) in new[] { (6.8f, 0), (7.2f, points), (16.8f, points), (17.2f, 2 * points), (27.2f, 3 * points) })
+        {
+            d.Host.RunSeconds(at - ran);
+            ran = at;
+            Assert.True(100 - taken == SolitaireData.Score, $"mode {mode}, {at} s after the touch: score {SolitaireData.Score}");
+        }
+    }
 }

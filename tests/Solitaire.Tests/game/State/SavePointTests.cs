@@ -157,7 +157,7 @@ public class SavePointTests : IDisposable
             int earned = steps.Sum(s => CardUI.ScoreDelta(s._FromHeapIndex, s._ToHeapIndex, standard: true)) + 5 * turned;
             // Only the time penalty (2 points) comes on top of the points the moves earned.
             int rest = score - earned;
-            Assert.True(rest <= 0 && rest % GameHud.PenaltyPoints == 0, $"score {score} for moves worth {earned} after {steps.Count} steps");
+            Assert.True(rest <= 0 && rest % 2 == 0, $"score {score} for moves worth {earned} after {steps.Count} steps");
         }
     }
 

@@ -227,7 +227,21 @@ public class SpinWheelTests : IDisposable
         Assert.Equal(1, _closed);
         w.Spin();                               // no sixth spin, even on a stale call
         Assert.Equal(5, SpinWnd.SpinsToday);
-        Assert.Equal(SpinWnd.MaxSpinsPerDay, MainWnd.SpinsToday);
+        Assert.Equal(5, MainWnd.SpinsToday);
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(5, false)]
+    public void An_open_wheel_spins_five_times_a_day_and_refuses_a_sixth(int usedMeanwhile, bool spins)
+    {
+        // The wheel was opened with a spin left; by the tap the day may have used them all (another
+        // window, a stale tap).
+        var w = Open(spinsUsed: 4);
+        SpinWnd.SetSpinsToday(usedMeanwhile);
+        w.Spin();
+        Assert.Equal(spins, w.Spinning);
+        Assert.Equal(spins ? 5 : usedMeanwhile, SpinWnd.SpinsToday);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class HouseSpotTests : IDisposable
         Assert.Equal(before, Coins);
         _d.Host.RunSeconds(8);
         Assert.False(Module.Spot.IsShown);
-        Assert.Equal(before + CoinCtrl.FreeCoinReward, Coins);
+        Assert.Equal(before + 100, Coins);
         Assert.False(w.IsAlive);
     }
 

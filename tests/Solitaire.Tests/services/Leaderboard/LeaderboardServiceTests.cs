@@ -150,7 +150,7 @@ public class LeaderboardServiceTests
         using var web = new GameWeb();
         var s = new WebPhbService();
         s.OnUploadAnswer(new string('Z', 500) + "|0");
-        Assert.Equal(LeaderboardSettings.MaxCountryLength, s.GetMeCountry().Length);
+        Assert.Equal(16, s.GetMeCountry().Length);
     }
 
     [Fact]
@@ -211,8 +211,10 @@ public class LeaderboardServiceTests
         var country = PhbRows.ParseCountry("1|DE|900;2|FR");
         Assert.Equal(new[] { new PhbCountryRow("1", "DE", "900") }, country);
         Assert.Empty(PhbRows.ParseCountry(null));
-        Assert.Equal(PhbRows.MaxCountryLength, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
-        Assert.Equal(PhbRows.MaxNameLength, PhbRows.ParseWorld("1|x|3|" + new string('n', 300) + "|2")[0].Name.Length);
+        Assert.Equal(8, PhbRows.ParseCountry("1|" + new string('x', 300) + "|2")[0].Country.Length);
+        // Names are cut to 64 text elements: one more is cut, one fewer is kept whole.
+        foreach (var (length, kept) in new[] { (300, 64), (65, 64), (63, 63) })
+            Assert.Equal(kept, PhbRows.ParseWorld("1|x|3|" + new string('n', length) + "|2")[0].Name.Length);
     }
 
     [Fact]
