@@ -82,13 +82,19 @@ def xy_gear(x, y):
     return {"type": "xy", "controller": "left", "values": {"left": [x, y]}}
 
 
-def hud_button(name, icon, x, y, w=140, h=110):
+# A caption under a button's icon is read to know what the button does: it is drawn at the
+# readable size (32 units, a 10.5 px capital at 450 x 800) across the button's whole width.
+CAPTION = 32
+HUD_W = 144                          # five buttons across the 720-unit bar, edge to edge
+
+
+def hud_button(name, icon, x, y, w=HUD_W, h=110):
     return {"kind": "button", "name": name, "pos": [x, y], "size": [w, h], "sound": "",
             "controllers": [{"name": "button", "pages": ["up", "down"]}],
             "children": [
-                {"kind": "loader", "name": "icon", "item": icon, "pos": [(w - 60) / 2, 4], "size": [60, 60], "touchable": False,
-                 "gears": [{"type": "xy", "controller": "button", "values": {"down": [(w - 60) / 2, 7]}}]},
-                {"kind": "text", "name": "title", "pos": [0, 66], "size": [w, 40], "fontSize": 24, "bold": True,
+                {"kind": "loader", "name": "icon", "item": icon, "pos": [(w - 60) / 2, 2], "size": [60, 60], "touchable": False,
+                 "gears": [{"type": "xy", "controller": "button", "values": {"down": [(w - 60) / 2, 5]}}]},
+                {"kind": "text", "name": "title", "pos": [0, 64], "size": [w, 42], "fontSize": CAPTION, "bold": True,
                  "color": "#ffffff", "align": "center", "valign": "middle", "singleLine": True, "autoSize": "shrink",
                  "outline": 1.5, "outlineColor": "#00000088", "touchable": False},
             ]}
@@ -154,7 +160,7 @@ def board_package():
     bottom_y = 1162
     names = [("settingsBtn", "icon_settings"), ("themeBtn", "icon_theme"), ("hintBtn", "icon_hint"),
              ("undoBtn", "icon_undo"), ("homeBtn", "icon_home")]
-    buttons = [hud_button(n, i, 4 + 143 * k, bottom_y) for k, (n, i) in enumerate(names)]
+    buttons = [hud_button(n, i, HUD_W * k, bottom_y) for k, (n, i) in enumerate(names)]
     wnd = {
         "size": [720, 1280], "hitArea": "children",
         "controllers": [{"name": "auto", "pages": ["hide", "show"]}, {"name": "universal", "pages": ["hide", "show"]}],
@@ -175,14 +181,15 @@ def board_package():
             *buttons,
             {"kind": "button", "name": "autoBtn", "component": "ui://common/ButtonGreen", "pos": [220, 1030],
              "gears": [{"type": "visible", "controller": "auto", "pages": ["show"]}]},
-            {"kind": "button", "name": "universalBtn", "pos": [618, 1030], "size": [96, 100],
+            {"kind": "button", "name": "universalBtn", "pos": [618, 1026], "size": [96, 108],
              "gears": [{"type": "visible", "controller": "universal", "pages": ["show"]}],
              "controllers": [{"name": "button", "pages": ["up", "down"]}, {"name": "state", "pages": ["video", "coins", "owned"]}],
              "children": [
-                 {"kind": "loader", "name": "icon", "item": "icon_universal", "pos": [8, 0], "size": [80, 80], "touchable": False},
-                 {"kind": "loader", "name": "video", "item": "icon_video", "pos": [56, 48], "size": [36, 36], "touchable": False,
+                 {"kind": "loader", "name": "icon", "item": "icon_universal", "pos": [10, 0], "size": [76, 76], "touchable": False},
+                 {"kind": "loader", "name": "video", "item": "icon_video", "pos": [56, 44], "size": [36, 36], "touchable": False,
                   "gears": [{"type": "visible", "controller": "state", "pages": ["video"]}]},
-                 {"kind": "text", "name": "title", "pos": [0, 74], "size": [96, 28], "fontSize": 22, "bold": True,
+                 # The price or the count of cards owned.
+                 {"kind": "text", "name": "title", "pos": [0, 68], "size": [96, 40], "fontSize": CAPTION, "bold": True,
                   "color": "#ffffff", "align": "center", "valign": "middle", "singleLine": True, "outline": 1.5,
                   "outlineColor": "#00000099", "touchable": False,
                   "gears": [{"type": "visible", "controller": "state", "pages": ["coins", "owned"]}]},

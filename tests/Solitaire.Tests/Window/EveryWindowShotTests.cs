@@ -19,6 +19,9 @@ public sealed class EveryWindowShotTests : WindowShot
 
     [SkippableTheory]
     [InlineData("OpenLanguageWnd", "English")]
+    // The menu's tile captions and, dimmed below it, the board's toolbar captions, in long words.
+    [InlineData("OpenMain", "Russian")]
+    [InlineData("OpenMain", "Japanese")]
     [InlineData("OpenHelpWnd", "English")]
     [InlineData("OpenShop", "English")]
     [InlineData("OpenFreeCoins", "English")]

@@ -32,10 +32,7 @@ public sealed class ReadabilityTests
         {
             if (e == null || !e.Visible || e.Alpha <= 0.05f) return;
             path = path + "/" + e.Name;
-            // A caption under a button's icon names what the icon shows; the icon is what is read.
-            // Other texts on such a button (a tile's price, progress or lock) are read.
-            bool iconCaption = e.Parent?.GetChild("icon") is UILoader && e.Parent is UIButton && e.Name is "title" or "caption";
-            if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text) && !iconCaption)
+            if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text))
             {
                 float unit = (t.LocalToRoot(new Platform.Engine.Vector2(0, 1)) - t.LocalToRoot(Platform.Engine.Vector2.zero)).y;
                 float share = t.Text.Any(Platform.UI.Rendering.FixedWidthMeasurer.IsWide) ? CjkShare : LatinCapShare;
@@ -47,6 +44,17 @@ public sealed class ReadabilityTests
         }
         Walk(UIRoot.Instance, "");
         return small;
+    }
+
+    private const string UniversalButtonShown = "universal button";
+
+    private static UIElement Find(UIElement e, string name)
+    {
+        if (e?.Name == name) return e;
+        if (e is UIComponent c)
+            for (int i = 0; i < c.NumChildren; i++)
+                if (Find(c.GetChildAt(i), name) is { } found) return found;
+        return null;
     }
 
     [Theory]
@@ -63,13 +71,22 @@ public sealed class ReadabilityTests
     [InlineData("OpenThemeWnd", "ChineseSimplified")]
     [InlineData("CardAlbumWnd", "English")]
     [InlineData("CardAlbumWnd", "ChineseSimplified")]
+    // The board with the wild-card button on: it shows the count of cards owned (or their price).
+    [InlineData(UniversalButtonShown, "English")]
     public void Nothing_a_player_reads_is_below_ten_pixels_at_the_default_size(string window, string language)
     {
         using var host = TestApp.Boot(configure: o => { o.ScreenWidth = 450; o.ScreenHeight = 800; });
         host.RunSeconds(3f);
         LanguageMgr.SetLanguage(language);
-        if (window.Length > 0) OpenWindow.OpenWhenReady(window);
+        if (window == UniversalButtonShown)
+        {
+            Solitaire.Game.SolitaireData.SetOpenUniversalBtn(true);
+            Messages.SendInt(MsgId.InCome, 1000);   // the button shows itself on the next change of coins
+        }
+        else if (window.Length > 0) OpenWindow.OpenWhenReady(window);
         host.RunSeconds(2f);
+        if (window == UniversalButtonShown)
+            Assert.NotEmpty((Find(UIRoot.Instance, Solitaire.Game.GameHud.UniversalButtonName) as UIButton)?.Title ?? "");
         var small = SmallTexts();
         foreach (var s in small) _out.WriteLine(s);
         Assert.Empty(small);
