@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using Platform.Engine;
 using Solitaire.Framework;
+using Solitaire.Game;
+using Solitaire.Screens;
 using Solitaire.Services;
 
 namespace Solitaire;
@@ -14,16 +17,31 @@ public sealed class SolitaireOptions
 /// <summary>The game's entry for every host: builds the main scene object on the current engine.</summary>
 public static class SolitaireApp
 {
-    public const string MainObjectName = "Main";
+    public const string MainObjectName = MainScript.ObjectName;
 
     /// <summary>The options of the latest boot; every boot sets them afresh.</summary>
     public static SolitaireOptions Options { get; private set; } = new();
+
+    /// <summary>
+    /// Fills the framework's registration points with the layers built on it, when the assembly
+    /// loads: before any module is built, any record read or written or any host bridge asked for.
+    /// </summary>
+#pragma warning disable CA2255 // the composition must hold before any of the game's code runs
+    [ModuleInitializer]
+    internal static void Compose()
+#pragma warning restore CA2255
+    {
+        ModuleCatalog.App = new SolitaireModules();
+        JsonHelper.AddContracts(StoredJsonContext.Default);
+        SDKUtils.CreateBridge = main => main.AddComponent<DesktopUtils>();
+        GameScreens.Create = () => new BoardScreens();
+    }
 
     public static SceneObject Boot(SolitaireOptions options = null)
     {
         Options = options ?? new SolitaireOptions();
         var main = new SceneObject(MainObjectName);
-        main.AddComponent<MainScript>();
+        main.AddComponent<MainScript>().LaunchWindows = Options.LaunchWindows;
         main.AddComponent<SDKUtils>();
         main.AddComponent<DownloadJson>();
         main.AddComponent<LogCollect>();

@@ -1,7 +1,6 @@
 using Platform.Audio;
 using Platform.Storage;
 using Platform.Tasks;
-using Platform.UI.Rendering;
 
 namespace Platform.Engine;
 

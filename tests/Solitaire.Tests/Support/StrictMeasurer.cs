@@ -1,4 +1,4 @@
-using Platform.UI.Rendering;
+using Platform.Engine;
 
 namespace Solitaire.Tests.Support;
 

@@ -35,7 +35,7 @@ public sealed class ReadabilityTests
             if (e is UIText t && !string.IsNullOrWhiteSpace(t.Text))
             {
                 float unit = (t.LocalToRoot(new Platform.Engine.Vector2(0, 1)) - t.LocalToRoot(Platform.Engine.Vector2.zero)).y;
-                float share = t.Text.Any(Platform.UI.Rendering.FixedWidthMeasurer.IsWide) ? CjkShare : LatinCapShare;
+                float share = t.Text.Any(Platform.Engine.FixedWidthMeasurer.IsWide) ? CjkShare : LatinCapShare;
                 float px = t.RenderFontSize * unit * content * share;
                 if (px < MinPixels - 0.01f) small.Add($"{path} \"{t.Text}\" {px:0.0} px");
             }

@@ -4,6 +4,7 @@ using Platform.Hosting;
 using Platform.Net;
 using Platform.Storage;
 using Platform.UI;
+using Solitaire.Game;
 using Solitaire.Framework;
 using Solitaire.Screens;
 using Solitaire.Services;

@@ -1,3 +1,5 @@
+using Platform.Engine;
+
 namespace Platform.UI.Rendering;
 
 /// <summary>

@@ -8,7 +8,7 @@ public sealed class FrameworkBoot
 {
     public ModuleManager Manager { get; private set; }
 
-    public void Init(SceneObject main)
+    public void Init(SceneObject main, ModuleCatalog modules)
     {
         main.AddComponent<TimerManager>();
         main.AddComponent<PrefsCache>();
@@ -16,6 +16,6 @@ public sealed class FrameworkBoot
         // A new run (a restart in tests) reads the language choice from its own store.
         LanguageMgr.ResetForNewRun();
         Localization.Unload();
-        Manager = new ModuleManager();
+        Manager = new ModuleManager(modules);
     }
 }

@@ -1,5 +1,4 @@
 using Platform.Engine;
-using Solitaire.Services;
 
 namespace Solitaire.Framework;
 

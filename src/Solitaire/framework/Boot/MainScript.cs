@@ -9,12 +9,18 @@ namespace Solitaire.Framework;
 /// </summary>
 public sealed class MainScript : Component
 {
+    /// <summary>The name of the main object every host boots.</summary>
+    public const string ObjectName = "Main";
+
     public const int DesignWidth = 720;
     public const int DesignHeight = 1280;
 
     public static MainScript iinst;
 
     public FrameworkBoot _Root;
+
+    /// <summary>Whether the launch may open the first-launch guide or the rate prompt; the app sets it from its host's options.</summary>
+    public bool LaunchWindows = true;
 
     protected override void Awake()
     {
@@ -27,7 +33,7 @@ public sealed class MainScript : Component
         UIToolkit.Install(SceneObject.Engine);
         SceneObject.AddComponent<IdleSaver>();
         _Root = new FrameworkBoot();
-        _Root.Init(SceneObject);
+        _Root.Init(SceneObject, ModuleCatalog.App);
     }
 
     /// <summary>Called once by the host bridge with [width px, height px, top inset px].</summary>

@@ -2,7 +2,6 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
-using Solitaire.Services;
 
 namespace Solitaire.Framework;
 

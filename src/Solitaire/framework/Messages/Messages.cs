@@ -1,6 +1,5 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Screens;
 
 namespace Solitaire.Framework;
 

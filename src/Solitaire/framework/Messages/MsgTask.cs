@@ -1,5 +1,3 @@
-using Solitaire.Screens;
-
 namespace Solitaire.Framework;
 
 /// <summary>A task record. Pooled; valid only during its dispatch.</summary>

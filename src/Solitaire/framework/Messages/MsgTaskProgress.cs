@@ -1,5 +1,3 @@
-using Solitaire.Screens;
-
 namespace Solitaire.Framework;
 
 /// <summary>Task progress: task type, amount, flag. Its fields keep the stored order type, amount, id, flag.</summary>

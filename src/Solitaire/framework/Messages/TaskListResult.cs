@@ -1,5 +1,3 @@
-using Solitaire.Screens;
-
 namespace Solitaire.Framework;
 
 /// <summary>The task list answer; read its list directly. Scalar reads answer 0, false or null.</summary>

@@ -1,18 +1,12 @@
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
-
 namespace Solitaire.Framework;
 
 /// <summary>
-/// The composition root: builds the eight core modules at boot and the eighteen game modules
-/// when the splash asks for them, and ticks every ticking module once per frame, core first.
+/// Builds the app's core modules at boot and its game modules when the splash asks for them (the
+/// app that composes the layers says which), and ticks every ticking module once per frame, core first.
 /// </summary>
 public sealed class ModuleManager : MessageModule
 {
-    public const int CoreCount = 8;
-    public const int GameCount = 18;
-
+    private readonly ModuleCatalog _catalog;
     private readonly IModule[] _core;
     private IModule[] _game;
     private readonly ITickable[] _coreTicks;
@@ -21,18 +15,11 @@ public sealed class ModuleManager : MessageModule
     public IReadOnlyList<IModule> CoreModules => _core;
     public IReadOnlyList<IModule> GameModules => _game;
 
-    public ModuleManager()
+    public ModuleManager(ModuleCatalog catalog)
     {
+        _catalog = catalog;
         // Construction order matters: the message centre must exist before any listener.
-        _core = new IModule[CoreCount];
-        _core[0] = new CommonPackageCtrl();
-        _core[1] = new MessageCenter();
-        _core[2] = new TableTextModule();
-        _core[3] = new WndManager();
-        _core[4] = new SplashCtrl();
-        _core[5] = new LogEventCtrl();
-        _core[6] = new StubModule();
-        _core[7] = new PhbCtrl();
+        _core = catalog.CreateCore();
         for (int i = 0; i < _core.Length; i++) _core[i].InitMgr();
         _coreTicks = Tickables(_core);
 
@@ -46,25 +33,7 @@ public sealed class ModuleManager : MessageModule
 
     private IResult Init(IMessage msg)
     {
-        var game = new IModule[GameCount];
-        game[0] = new PlayerLevelCtrl();
-        game[1] = new MoreGameCtrl();
-        game[2] = new StatisticsCtrl();
-        game[3] = new AdsModule();
-        game[4] = new PauseCtrl();
-        game[5] = new MaterialCtrl();
-        game[6] = new CoinCtrl();
-        game[7] = new SoundCtrl();
-        game[8] = new VibratorCtrl();
-        game[9] = new SettingCtrl();
-        game[10] = new GoodCtrl();
-        game[11] = new ShareCtrl();
-        game[12] = new ScoreTipCtrl();
-        game[13] = new MainCtrl();
-        game[14] = new FlyEffectCtrl();
-        game[15] = new LaunchCtrl();
-        game[16] = new StopCtrl();
-        game[17] = new SolitaireCore();
+        var game = _catalog.CreateGame();
         _game = game;
         for (int i = 0; i < game.Length; i++) game[i].InitMgr();
         _gameTicks = Tickables(game);

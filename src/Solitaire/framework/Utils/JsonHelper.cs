@@ -7,9 +7,9 @@ namespace Solitaire.Framework;
 
 /// <summary>
 /// JSON of plain records: public fields only, in declaration order, under their own names,
-/// compact. Collections are written bare (as a JSON array). Contracts come from
-/// <see cref="StoredJsonContext"/> (compile-time, so the native build needs no reflection);
-/// another assembly with records of its own adds its context through <see cref="AddContracts"/>.
+/// compact. Collections are written bare (as a JSON array). Contracts are compile-time (so the
+/// native build needs no reflection): the app hands in its context, and another assembly with
+/// records of its own adds its context the same way, through <see cref="AddContracts"/>.
 /// </summary>
 public static class JsonHelper
 {
@@ -17,13 +17,13 @@ public static class JsonHelper
     public const string NullText = "null";
 
     private static readonly object Gate = new();
-    private static IJsonTypeInfoResolver[] _resolvers = { StoredJsonContext.Default };
+    private static IJsonTypeInfoResolver[] _resolvers = [];
     private static JsonSerializerOptions _options = CreateOptions(_resolvers);
 
     /// <summary>The options every text is written and read with.</summary>
     public static JsonSerializerOptions Options => _options;
 
-    /// <summary>Adds the contracts of records defined outside the game (a host, a test assembly).</summary>
+    /// <summary>Adds the contracts of a set of records (the app's own, a host's, a test assembly's).</summary>
     public static void AddContracts(IJsonTypeInfoResolver resolver)
     {
         lock (Gate)

@@ -1,7 +1,6 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Rendering;
-using Solitaire.Services;
 
 namespace Solitaire.Framework;
 

@@ -31,8 +31,8 @@ public sealed class GameHud
     public const string MovesFormatKey = "hud_moves_format";
     public const string StockPlaceholder = "";
     public const string SeasonedKey = "_HudSeasoned";
-    /// <summary>The universal-card window owns the price; the HUD button charges the same.</summary>
-    public static int UniversalCardCost => Solitaire.Screens.UniversalCardWnd.UniversalCardCost;
+    /// <summary>The price of a universal card in coins; the universal-card window charges the same.</summary>
+    public static int UniversalCardCost = 100;
     public const int PenaltyInterval = 10000;
     public const int PenaltyPoints = 2;
 

@@ -20,7 +20,6 @@ public sealed partial class GameWnd
     private bool _videoBtnPending;
 
     public UIButton VideoButton => _videoBtn;
-    public Solitaire.Screens.VideoBonusWnd VideoBonusWindow => _videoBonusWnd;
 
     /// <summary>Runs every module tick while the game clock runs.</summary>
     public void UpdateBoard(float ms)
@@ -54,7 +53,7 @@ public sealed partial class GameWnd
             _videoBtn.Visible = false;
             _videoBtnPending = true;
         }
-        else _videoBtn.Visible = _videoBtnTimer > 0 && !Solitaire.Screens.VideoBonusWnd.Offered;
+        else _videoBtn.Visible = _videoBtnTimer > 0 && !ScreenSide.VideoBonusOffered;
     }
 
     private void SlideInVideoButton()
@@ -229,7 +228,7 @@ public sealed partial class GameWnd
         SolitaireData.DeleteSavedGame();
         // What the win earns is granted with it and committed at once, all together: the windows
         // that follow only show it.
-        Solitaire.Screens.WinGains.Grant();
+        ScreenSide.Won();
         PrefsCache.Flush();
         Timers.Once(WinContinueDelay, OpenUpExpWnd);
         HideBlocker();

@@ -84,7 +84,8 @@ public sealed partial class GameWnd : WndBase
     private Transition _challengeTrans;
     private UIButton _guideBtn;
     private UIButton _videoBtn;
-    private Solitaire.Screens.VideoBonusWnd _videoBonusWnd;
+    /// <summary>The board's video-bonus window and the win's gains, on the screens' side.</summary>
+    public GameScreens ScreenSide { get; } = GameScreens.Create();
     private Vector2 _videoBtnHome;
     private int _showCount;
     private int _passFlag;
@@ -145,7 +146,7 @@ public sealed partial class GameWnd : WndBase
         if (_videoBtn != null)
         {
             _videoBtnHome = _videoBtn.Position;
-            _videoBtn.Clicked += _ => (_videoBonusWnd ??= new Solitaire.Screens.VideoBonusWnd()).Open();
+            _videoBtn.Clicked += _ => ScreenSide.OpenVideoBonus();
             _videoBtn.Visible = false;
         }
         _hintLayer.Visible = false;

@@ -33,7 +33,7 @@ public abstract class GameCoreBase : MessageModule, ITickable
     /// <summary>Counts the daily task and reports the restart.</summary>
     protected virtual void RestartLog()
     {
-        Messages.SendTaskProgress(MsgId.CompleteTask, Screens.TaskType.Daily_PlayGame, 1, true);
+        Messages.SendTaskProgress(MsgId.CompleteTask, TaskType.Daily_PlayGame, 1, true);
         Messages.LogStat(RestartEvent, RestartValue);
     }
 

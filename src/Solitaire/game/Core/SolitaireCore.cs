@@ -16,9 +16,9 @@ public sealed class SolitaireCore : GameCoreBase
     public static SolitaireCore Instance { get; private set; }
 
     private GameWnd _board;
-    private Solitaire.Screens.ThemeWnd _themes;
 
-    public Solitaire.Screens.ThemeWnd Themes => _themes;
+    /// <summary>The popup windows this module opens, on the screens' side.</summary>
+    public GameScreens ScreenSide { get; } = GameScreens.Create();
 
     public GameWnd Board => _board;
 
@@ -51,7 +51,7 @@ public sealed class SolitaireCore : GameCoreBase
         AddHandler(MsgId.UseUniversalCard, _ => { _board?.AddUniversalCard(); _board?.Hud.RefreshUniversalButton(); return null; });
         AddHandler(MsgId.OpenUpExpWnd, OnOpenUpExpWnd);
         AddHandler(MsgId.OpenChallengeWnd, OnChallengeGate);
-        AddHandler(MsgId.OpenThemeWnd, _ => { _themes ??= new Solitaire.Screens.ThemeWnd(); _themes.Open(); return null; });
+        AddHandler(MsgId.OpenThemeWnd, _ => { ScreenSide.OpenTheme(); return null; });
         AddHandler(MsgId.UpdateRes, _ => { _board?.UpdateCardRes(); return null; });
         AddHandler(MsgId.UpdateBackRes, _ => { _board?.UpdateCardBackRes(); return null; });
         AddHandler(MsgId.OpenChallengeSetNameWnd, OnOpenSetNameWnd);
@@ -62,8 +62,7 @@ public sealed class SolitaireCore : GameCoreBase
     {
         base.InitMgr();
         // Every app run starts its online-gift countdown afresh.
-        Solitaire.Screens.OnlineRewardButton.ResetRun();
-        Solitaire.Screens.WinGains.Forget();
+        ScreenSide.RunStarted();
         SolitaireData.InitState();
     }
 
@@ -80,7 +79,7 @@ public sealed class SolitaireCore : GameCoreBase
         if (SolitaireData.TotalWins == ChallengeWins && PrefsCache.GetInt(ChallengeUnlockedKey, 0) == 0)
         {
             PrefsCache.SetInt(ChallengeUnlockedKey, 1);
-            (_unlockWnd ??= new Screens.ChallengeUnlockWnd()).Open();
+            ScreenSide.OpenChallengeUnlock();
         }
     }
 
@@ -125,59 +124,41 @@ public sealed class SolitaireCore : GameCoreBase
         return null;
     }
 
-    private Screens.ChallengeWnd _challengeWnd;
-    private Screens.ChallengeSetNameWnd _setNameWnd;
-    private Screens.ChallengeUnlockWnd _unlockWnd;
-
-    public Screens.ChallengeWnd ChallengeWnd => _challengeWnd;
-    public Screens.ChallengeSetNameWnd SetNameWnd => _setNameWnd;
-    public Screens.ChallengeUnlockWnd UnlockWnd => _unlockWnd;
-
-    private Screens.WinWnd _winWnd;
-    private Screens.UpExpWnd _expWnd;
-    private Screens.UniversalCardWnd _universalWnd;
-    private Screens.NoMoveCardWnd _noMoveWnd;
-
-    public Screens.WinWnd WinWnd => _winWnd;
-    public Screens.UpExpWnd ExpWnd => _expWnd;
-    public Screens.UniversalCardWnd UniversalWnd => _universalWnd;
-    public Screens.NoMoveCardWnd NoMoveWnd => _noMoveWnd;
-
     private IResult OnOver(IMessage msg)
     {
-        (_winWnd ??= new Screens.WinWnd()).Open();
+        ScreenSide.OpenWin();
         return null;
     }
 
     private IResult OnOpenUpExpWnd(IMessage msg)
     {
-        (_expWnd ??= new Screens.UpExpWnd()).Open();
+        ScreenSide.OpenUpExp();
         return null;
     }
 
     private IResult OnOpenUniversalCardWnd(IMessage msg)
     {
-        (_universalWnd ??= new Screens.UniversalCardWnd()).Open();
+        ScreenSide.OpenUniversalCard();
         return null;
     }
 
     private IResult OnOpenNoMoveCardWnd(IMessage msg)
     {
-        (_noMoveWnd ??= new Screens.NoMoveCardWnd()).Open();
+        ScreenSide.OpenNoMoveCard();
         return null;
     }
 
     private IResult OnChallengeGate(IMessage msg)
     {
         int wins = SolitaireData.TotalWins;
-        if (wins >= ChallengeWins) (_challengeWnd ??= new Screens.ChallengeWnd()).Open();
+        if (wins >= ChallengeWins) ScreenSide.OpenChallenge();
         else Toast(Localization.Format(ChallengeLockedToastKey, ChallengeWins - wins));
         return null;
     }
 
     private IResult OnOpenSetNameWnd(IMessage msg)
     {
-        (_setNameWnd ??= new Screens.ChallengeSetNameWnd()).Open((msg as MsgCallback)?.Callback);
+        ScreenSide.OpenChallengeSetName((msg as MsgCallback)?.Callback);
         return null;
     }
 
@@ -186,7 +167,7 @@ public sealed class SolitaireCore : GameCoreBase
 
     public override bool OnUpdate(float ms)
     {
-        Solitaire.Screens.OnlineRewardButton.TickCountdown(ms);
+        ScreenSide.Tick(ms);
         if (SolitaireData.ClockRunning && _board != null && _board.IsAlive) _board.UpdateBoard(ms);
         if (_board != null && _board.IsAlive && ReferenceEquals(WndManager.TopWindow(), _board) && !GameWnd.AutoCompleting)
             _board.OnIdleTip(ms);

@@ -2,7 +2,6 @@ using System.Globalization;
 using Platform.Engine;
 using Platform.Storage;
 using Solitaire.Framework;
-using Solitaire.Screens;
 
 namespace Solitaire.Game;
 

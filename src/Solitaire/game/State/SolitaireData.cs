@@ -75,6 +75,6 @@ public static partial class SolitaireData
         DealHeaps = new List<CardDataHeap>();
         DealOrder.Clear();
         _challengeResults = new Dictionary<int, int>();
-        Puzzles = new List<Screens.PtUnit>();
+        Puzzles = new List<PtUnit>();
     }
 }

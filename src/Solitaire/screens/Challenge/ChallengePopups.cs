@@ -2,7 +2,7 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Game;
 
 namespace Solitaire.Screens;
 

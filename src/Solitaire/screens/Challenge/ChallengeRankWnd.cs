@@ -3,7 +3,7 @@ using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
 using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Game;
 
 namespace Solitaire.Screens;
 

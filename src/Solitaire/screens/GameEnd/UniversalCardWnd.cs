@@ -1,6 +1,7 @@
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
+using Solitaire.Game;
 
 namespace Solitaire.Screens;
 
@@ -10,7 +11,8 @@ namespace Solitaire.Screens;
 /// </summary>
 public sealed class UniversalCardWnd : WndBase
 {
-    public static int UniversalCardCost = 100;
+    /// <summary>The price the board's HUD button charges too.</summary>
+    public static int UniversalCardCost { get => GameHud.UniversalCardCost; set => GameHud.UniversalCardCost = value; }
 
     public const int ModeVideo = 0;
     public const int ModeCoins = 1;

@@ -28,7 +28,7 @@ public sealed class LaunchCtrl : MessageModule
         int n = PrefsCache.GetInt(LaunchCounterKey, 0);
         LaunchCount = n;
         PrefsCache.SetInt(LaunchCounterKey, n + 1);
-        if (!SolitaireApp.Options.LaunchWindows) return IntResult.Create(1);
+        if (!(MainScript.iinst?.LaunchWindows ?? true)) return IntResult.Create(1);
         if (n == 0) Messages.Send(MsgId.OpenGuide);
         else if (!IsRated() && (n + 1) % 5 != 4) Messages.SendInt(MsgId.OpenGoodWnd, 1);
         return IntResult.Create(1);

@@ -1,6 +1,5 @@
 using Platform.Engine;
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 

@@ -1,7 +1,6 @@
 using Platform.Engine;
 using Platform.UI;
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 

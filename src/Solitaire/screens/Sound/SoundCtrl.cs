@@ -43,7 +43,7 @@ public sealed class SoundCtrl : MessageModule
     {
         if (loopSource == null)
         {
-            var main = SceneObject.Find(SolitaireApp.MainObjectName);
+            var main = SceneObject.Find(MainScript.ObjectName);
             loopSource = main?.GetAddComponent<LoopSource>();
         }
         var clip = SoundManager.instance.GetClip(((MsgStr)msg).Text);

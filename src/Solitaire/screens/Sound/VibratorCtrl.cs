@@ -1,5 +1,4 @@
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 

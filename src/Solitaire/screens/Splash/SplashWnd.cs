@@ -2,7 +2,6 @@ using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using Platform.Engine;
 using Platform.UI;
 using Solitaire.Framework;
-using Solitaire.Screens;
 
 namespace Solitaire.Services;
 
@@ -49,7 +48,7 @@ public sealed class AdsModule : MessageModule, ITickable
         // A spot of an earlier run of the game (a restarted host) is replaced; a screen set by
         // hand is kept.
         if (AdsSettings.Behaviour.Screen is null or AdSpotWnd) AdsSettings.Behaviour.Screen = Spot;
-        var main = SceneObject.Find(SolitaireApp.MainObjectName);
+        var main = SceneObject.Find(MainScript.ObjectName);
         main?.GetAddComponent<VornUtilsAds>();
         AddHandler(MsgId.AdsPos, OnAdsPos);
         AddHandler(MsgId.ShowVideo, OnShowVideo);

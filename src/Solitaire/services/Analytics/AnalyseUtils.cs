@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Analytics;
 using Platform.Engine;
+using Solitaire.Framework;
 
 namespace Solitaire.Services;
 

@@ -9,7 +9,7 @@ public sealed class LogEventCtrl : MessageModule
     public override void InitMgr()
     {
         // The analytics components sit on the main object next to the start-up component.
-        var main = SceneObject.Find(SolitaireApp.MainObjectName);
+        var main = SceneObject.Find(MainScript.ObjectName);
         if (main != null)
         {
             main.GetAddComponent<AnalyseUtils>();

@@ -1,3 +1,5 @@
+using Solitaire.Framework;
+
 namespace Solitaire.Services;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Solitaire.Framework;
 
 namespace Solitaire.Services;
 

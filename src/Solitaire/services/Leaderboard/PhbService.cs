@@ -1,6 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 using Solitaire.Framework;
+using Solitaire.Game;
 
 namespace Solitaire.Services;
 

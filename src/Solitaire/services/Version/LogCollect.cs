@@ -67,7 +67,7 @@ public sealed class LogCollect : Component
 
     public void GetLastVersion()
     {
-        var pkg = SDKUtils.inst?.GetPkgName() ?? "";
+        var pkg = Solitaire.Framework.SDKUtils.inst?.GetPkgName() ?? "";
         var url = VersionSettings.StoreHost + string.Format(CultureInfo.InvariantCulture, VersionSettings.VersionPagePath, Uri.EscapeDataString(pkg));
         var key = _Key;
         DownloadJson.DownText(VersionSettings.Client, url, page => GameEngine.Current.Routines.Start(ReadPage(page, key)), VersionSettings.MaxPageBytes);

@@ -1,5 +1,6 @@
 using Solitaire.Framework;
 using Solitaire.Game;
+using Solitaire.Screens;
 using Solitaire.Tests.Support;
 using Xunit;
 

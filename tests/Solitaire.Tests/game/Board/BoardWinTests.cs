@@ -1,6 +1,7 @@
 using Platform.UI;
 using Solitaire.Framework;
 using Solitaire.Game;
+using Solitaire.Screens;
 using Solitaire.Tests.Game.Solver;
 using Solitaire.Tests.Support;
 using Xunit;

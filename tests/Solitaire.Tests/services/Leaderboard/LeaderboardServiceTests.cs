@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Solitaire.Game;
 using Solitaire.Framework;
 using Solitaire.Services;
 using Solitaire.Tests.Support;

@@ -1,4 +1,5 @@
 using Platform.UI;
+using Solitaire.Game;
 using Solitaire.Screens;
 using Solitaire.Services;
 using Solitaire.Tests.Screens.Challenge;

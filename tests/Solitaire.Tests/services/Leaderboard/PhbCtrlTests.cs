@@ -1,3 +1,4 @@
+using Solitaire.Game;
 using Solitaire.Framework;
 using Solitaire.Services;
 using Solitaire.Tests.Support;

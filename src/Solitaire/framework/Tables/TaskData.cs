@@ -1,7 +1,6 @@
-using Solitaire.Framework;
 using Task = Solitaire.Framework.Task;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Framework;
 
 /// <summary>One task's state; the table row it belongs to is looked up on first use.</summary>
 [Serializable]

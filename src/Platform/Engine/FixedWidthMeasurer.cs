@@ -1,4 +1,4 @@
-namespace Platform.UI.Rendering;
+namespace Platform.Engine;
 
 /// <summary>
 /// A font-free estimate for headless runs: Latin characters are 0.55 em wide, wide (CJK) ones 1 em,

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Framework;
 
 /// <summary>
 /// The game's door to the host system: OS version, screen inset, app-open ads, clipboard,

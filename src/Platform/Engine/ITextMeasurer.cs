@@ -1,4 +1,4 @@
-namespace Platform.UI.Rendering;
+namespace Platform.Engine;
 
 /// <summary>Text metrics the toolkit lays text out with; the renderer that draws the text should provide them.</summary>
 public interface ITextMeasurer

@@ -1,14 +1,16 @@
 using System.Text.Json.Serialization;
+using Solitaire.Framework;
 using Solitaire.Game;
 using Solitaire.Screens;
 using Solitaire.Services;
 
-namespace Solitaire.Framework;
+namespace Solitaire;
 
 /// <summary>
 /// The compile-time JSON contracts of every record the game stores or reads through
 /// <see cref="JsonHelper"/>: the native build has no reflection to make them at run time.
-/// A type given to JsonHelper must be listed here (a test checks every call site).
+/// A type given to JsonHelper must be listed here (a test checks every call site). The app hands
+/// them to JsonHelper when the assembly loads (<see cref="SolitaireApp"/>).
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, WriteIndented = false)]
 [JsonSerializable(typeof(VornUserInfo))]

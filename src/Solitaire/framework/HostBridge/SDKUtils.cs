@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Framework;
 
 /// <summary>
 /// Creates the host bridge on the main object at start-up and hands it out. The game starts
@@ -13,13 +13,16 @@ public sealed class SDKUtils : Component
     private static ISDKUtils _inst;
     public static ISDKUtils inst => _inst;
 
+    /// <summary>Puts the host's own bridge on the main object; the app that knows the host sets it when it loads.</summary>
+    public static Func<SceneObject, ISDKUtils> CreateBridge { get; set; }
+
     private float _wokeAt;
     private bool _fallbackDone;
 
     protected override void Awake()
     {
-        var main = SceneObject.Find(SolitaireApp.MainObjectName) ?? SceneObject;
-        _inst = main.AddComponent<DesktopUtils>();
+        var main = SceneObject.Find(MainScript.ObjectName) ?? SceneObject;
+        _inst = CreateBridge(main);
         _inst.Init();
         _inst.Fit();
         _wokeAt = EngineTime.RealTime;

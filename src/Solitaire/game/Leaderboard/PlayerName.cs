@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Solitaire.Services;
+namespace Solitaire.Game;
 
 /// <summary>
 /// What a player name may be. The ranking rows are fields split at "|" and rows split at ";", and a

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Game;
 
 /// <summary>One puzzle picture: which of its 20 pieces are uncovered and whether it was claimed.</summary>
 [Serializable]
