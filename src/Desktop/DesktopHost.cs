@@ -28,15 +28,14 @@ public sealed class DesktopHostSettings
     public List<FreezeRequest> Freezes = new();
     public double? QuitAfter;
     public bool LogFps;
-    /// <summary>Server addresses of the web clients.</summary>
-    public NetworkSettings Network = NetworkSettings.Defaults;
+    /// <summary>What the environment said at start-up (read once, in <see cref="Program"/>).</summary>
+    public DeploymentSettings Deployment = DeploymentSettings.Defaults;
 
-    public static DesktopHostSettings From(CommandLine c)
+    public static DesktopHostSettings From(CommandLine c, DeploymentSettings deployment)
     {
         var s = new DesktopHostSettings
         {
-            // The one place the environment's server addresses are read.
-            Network = NetworkSettings.FromEnvironment(),
+            Deployment = deployment ?? DeploymentSettings.Defaults,
             DataDir = c.DataDir,
             Seed = c.Seed,
             FixedFrames = c.FixedFrames,
@@ -97,7 +96,7 @@ public sealed class DesktopHost : GameHost
     /// <summary>Opens the window and runs until it closes; the exit code for the process.</summary>
     public int Run()
     {
-        DataPath = Settings.DataDir ?? DataFolder.Resolve();
+        DataPath = Settings.DataDir ?? DataFolder.Resolve(Settings.Deployment.DataHome);
         _folderLock = DataFolderLock.TryTake(DataPath, out bool inUse);
         if (inUse)
         {
@@ -155,11 +154,11 @@ public sealed class DesktopHost : GameHost
 
     protected override EngineOptions CreateOptions()
     {
-        DataPath ??= Settings.DataDir ?? DataFolder.Resolve();
+        DataPath ??= Settings.DataDir ?? DataFolder.Resolve(Settings.Deployment.DataHome);
         StartupTrace.Mark("engine options");
         Store = TakeOpenedStore() ?? new SqliteKeyValueStore(DataPath);
         StartupTrace.Mark("store open");
-        Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness);
+        Services = new DesktopHostServices(() => _window?.Exit(), () => _window?.GraphicsDescription, Brightness, Settings.Deployment.Offline);
         var bounds = _window.GraphicsDevice.PresentationParameters;
         Audio = MonoGameAudio.Create(AssetsRoot);
         StartupTrace.Mark("audio");
@@ -178,7 +177,9 @@ public sealed class DesktopHost : GameHost
             RandomSeed = Settings.Seed,
             ProductName = ProductName,
             Version = ReadVersion(),
-            Network = Settings.Network,
+            Deployment = Settings.Deployment,
+            // A window has no notch: the start need not wait for the phone host's inset answer.
+            NoScreenInset = true,
         };
     }
 

@@ -13,11 +13,13 @@ public sealed class DesktopHostServices : IHostServices
     private readonly Action _quit;
     private readonly Func<string> _graphicsDevice;
     private readonly BrightnessLayer _brightness;
+    private readonly bool _offline;
     private string _clipboardFallback = "";
     private bool _clipboardBroken;
 
-    public DesktopHostServices(Action quit, Func<string> graphicsDevice, BrightnessLayer brightness)
+    public DesktopHostServices(Action quit, Func<string> graphicsDevice, BrightnessLayer brightness, bool offline)
     {
+        _offline = offline;
         _quit = quit;
         _graphicsDevice = graphicsDevice;
         _brightness = brightness;
@@ -118,8 +120,6 @@ public sealed class DesktopHostServices : IHostServices
     public string OperatingSystem => RuntimeInformation.OSDescription;
     public string GraphicsDevice => _graphicsDevice() ?? "";
 
-    public static readonly bool Offline = Environment.GetEnvironmentVariable("SOLITAIRE_OFFLINE") is "1" or "true" or "yes";
-
     private bool _reachable;
     private long _reachableCheckedAt = long.MinValue;
 
@@ -128,7 +128,7 @@ public sealed class DesktopHostServices : IHostServices
         get
         {
             // SOLITAIRE_OFFLINE=1 keeps the game off the network (automated runs, CI).
-            if (Offline) return false;
+            if (_offline) return false;
             // The game may ask every frame; reading the interfaces each time would cost more
             // than the answer is worth, and it changes rarely.
             long now = Stopwatch.GetTimestamp();

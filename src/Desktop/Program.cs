@@ -7,6 +7,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // The one place the environment's settings are read; everything else is handed them.
+        var deployment = DeploymentSettings.FromEnvironment();
+        StartupTrace.Enabled = deployment.TraceStartup;
         StartupTrace.Mark("main");
         // Before anything can make the window or its GL context.
         RendererThreads.LimitUnlessChosen();
@@ -31,11 +34,9 @@ public static class Program
             Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
         EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
         Rendering.FontLibrary.LoadAhead();
-        // A window has no notch: the start need not wait for the phone host's inset answer.
-        Solitaire.Services.DesktopUtils.AnswersInsetAtOnce = true;
         try
         {
-            using var host = new DesktopHost(DesktopHostSettings.From(cl), () =>
+            using var host = new DesktopHost(DesktopHostSettings.From(cl, deployment), () =>
             {
                 // A window the viewer opens is not to be covered by the launch-time guide or rate prompt.
                 Solitaire.SolitaireApp.Boot(new Solitaire.SolitaireOptions { LaunchWindows = cl.OpenWindow == null });

@@ -21,8 +21,7 @@ public class UITreeBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        var engine = GameEngine.Start(new EngineOptions { ScreenWidth = 720, ScreenHeight = 1280 });
+        var engine = GameEngine.Start(new EngineOptions { LogToConsole = false, ScreenWidth = 720, ScreenHeight = 1280 });
         _root = UIToolkit.Install(engine);
         var pkg = UIPackage.AddPackage("sample") ?? throw new InvalidOperationException("sample package missing from the bench's assets");
         var panel = pkg.GetItem("panel");

@@ -29,8 +29,7 @@ public class MessageBusBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost(new HeadlessOptions(), () => SolitaireApp.Boot());
+        _host = new HeadlessHost(new HeadlessOptions { LogToConsole = false }, () => SolitaireApp.Boot());
         _ = new Answerer();
         _host.RunFrames(10);
     }

@@ -32,9 +32,8 @@ public class StoreBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
         _folder = Store == StoreKind.Sqlite ? Directory.CreateTempSubdirectory("solitaire-bench-").FullName : null;
-        _host = new HeadlessHost(new HeadlessOptions { DataPath = _folder, FrameStep = 1f / 60f }, () => SolitaireApp.Boot(new SolitaireOptions { LaunchWindows = false }));
+        _host = new HeadlessHost(new HeadlessOptions { LogToConsole = false, DataPath = _folder, FrameStep = 1f / 60f }, () => SolitaireApp.Boot(new SolitaireOptions { LaunchWindows = false }));
         _host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 600, "board");
         _host.RunSeconds(2f);
         var board = SolitaireCore.Instance.Board;

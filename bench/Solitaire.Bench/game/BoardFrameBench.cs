@@ -29,8 +29,7 @@ public class BoardFrameBench
     [GlobalSetup(Target = nameof(IdleFrame))]
     public void SetupIdle()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost(new HeadlessOptions(), () => SolitaireApp.Boot());
+        _host = new HeadlessHost(new HeadlessOptions { LogToConsole = false }, () => SolitaireApp.Boot());
         _host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 600, "board");
         // The idle hint (a card that moves after seconds without a move) is a frame that changes.
         SolitaireData.SetAutoUseTip(false);
@@ -42,8 +41,7 @@ public class BoardFrameBench
     [GlobalSetup(Target = nameof(DragFrame))]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost(new HeadlessOptions(), () => SolitaireApp.Boot());
+        _host = new HeadlessHost(new HeadlessOptions { LogToConsole = false }, () => SolitaireApp.Boot());
         _host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 600, "board");
         _host.RunSeconds(2f);
         var board = SolitaireCore.Instance.Board;

@@ -17,8 +17,7 @@ public class BoardSearchBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.WriteToConsole = false;
-        _host = new HeadlessHost(new HeadlessOptions(), () => SolitaireApp.Boot());
+        _host = new HeadlessHost(new HeadlessOptions { LogToConsole = false }, () => SolitaireApp.Boot());
         _host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 600, "board");
         _host.RunSeconds(2f);
         _board = SolitaireCore.Instance.Board;

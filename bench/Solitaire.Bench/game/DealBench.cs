@@ -27,10 +27,9 @@ public class DealBench
     [GlobalSetup(Targets = new[] { nameof(NewPresetDeal), nameof(SaveBoardAndUndo100) })]
     public void Setup()
     {
-        Log.WriteToConsole = false;
         _folder = Store == StoreKind.Sqlite ? Directory.CreateTempSubdirectory("solitaire-bench-").FullName : null;
         _store = _folder == null ? new MemoryKeyValueStore() : new SqliteKeyValueStore(_folder);
-        GameEngine.Start(new EngineOptions { RandomSeed = 3, Store = _store, DataPath = _folder });
+        GameEngine.Start(new EngineOptions { LogToConsole = false, RandomSeed = 3, Store = _store, DataPath = _folder });
         PrefsCache.ResetAll();
         SolitaireData.InitState();
         SolitaireData.LoadGame();

@@ -10,11 +10,11 @@ namespace Desktop.Rendering;
 /// </summary>
 internal static class UISampleScreen
 {
-    public const string Variable = "SOLITAIRE_UI_SAMPLE";
+    public const string Variable = DeploymentSettings.UISampleVariable;
 
     public static void ShowIfAsked()
     {
-        string component = Environment.GetEnvironmentVariable(Variable);
+        string component = DeploymentSettings.Current.UISample;
         if (string.IsNullOrWhiteSpace(component) || GameEngine.Current == null) return;
         var root = UIRoot.Instance ?? UIToolkit.Install(GameEngine.Current);
         if (UIPackage.AddPackage("sample") == null) return;

@@ -22,10 +22,26 @@ public sealed class EngineOptions
     public int? RandomSeed;
     public string ProductName = "Solitaire";
     public string Version = "1.0.0";
-    /// <summary>Server addresses of the web clients.</summary>
-    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>What the host read from the environment at start-up.</summary>
+    public DeploymentSettings Deployment = DeploymentSettings.Defaults;
+    /// <summary>Server addresses of the web clients (part of <see cref="Deployment"/>).</summary>
+    public Net.NetworkSettings Network
+    {
+        get => Deployment.Network;
+        set => Deployment = Deployment with { Network = value ?? Net.NetworkSettings.Defaults };
+    }
     /// <summary>How HTTP requests are carried; null uses the shared sockets client.</summary>
     public Net.IHttpTransport Http;
+    /// <summary>Bodies above this size count as a network failure.</summary>
+    public long HttpMaxBodyBytes = Net.HttpGet.DefaultMaxBodyBytes;
+    /// <summary>When set, the sockets client contacts only loopback addresses; others fail at once.</summary>
+    public bool HttpLoopbackOnly;
+    /// <summary>Whether log lines go to standard error; listeners get them either way.</summary>
+    public bool LogToConsole = true;
+    /// <summary>The host has no screen inset (a window has no notch): the host bridge answers the inset question on the next frame.</summary>
+    public bool NoScreenInset;
+    /// <summary>Screen pixels per UI unit in place of the factor the screen size gives; null derives it.</summary>
+    public float? ContentScale;
 
     public static string DefaultAssetsRoot() => Path.Combine(AppContext.BaseDirectory, "assets");
 }

@@ -26,6 +26,7 @@ public sealed class GameEngine
     private readonly List<SceneObject> _objects = new();
     private readonly List<IFrameSystem> _systems = new();
     private readonly List<ITouchSink> _touchSinks = new();
+    private readonly Dictionary<Type, object> _services = new();
     private Random _random;
 
     public EngineOptions Options { get; }
@@ -125,6 +126,16 @@ public sealed class GameEngine
             if (o.Name == name) return o;
         return null;
     }
+
+    /// <summary>Makes <paramref name="service"/> this engine's <typeparamref name="T"/>, in place of any before; null removes it.</summary>
+    public void SetService<T>(T service) where T : class
+    {
+        if (service == null) _services.Remove(typeof(T));
+        else _services[typeof(T)] = service;
+    }
+
+    /// <summary>This engine's <typeparamref name="T"/>, or null when none was set.</summary>
+    public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     public void AddSystem(IFrameSystem system) => _systems.Add(system);
     public void RemoveSystem(IFrameSystem system) => _systems.Remove(system);

@@ -1,13 +1,13 @@
 namespace Platform.Engine;
 
-/// <summary>Log output with a listener event. Lines go to standard error unless muted.</summary>
+/// <summary>Log output with a listener event. Lines go to standard error unless the running engine's options mute it.</summary>
 public static class Log
 {
     /// <summary>Raised for every line: message, stack trace (may be empty), type.</summary>
     public static event Action<string, string, LogType> MessageReceived;
 
-    /// <summary>When false, lines are only handed to listeners (tests mute the console).</summary>
-    public static bool WriteToConsole { get; set; } = true;
+    /// <summary>Whether lines go to standard error: as the running engine was told (<see cref="EngineOptions.LogToConsole"/>), and always before there is one.</summary>
+    public static bool WriteToConsole => GameEngine.Current?.Options.LogToConsole ?? true;
 
     public static void Info(string message) => Write(message, "", LogType.Log);
     public static void Warning(string message) => Write(message, "", LogType.Warning);

@@ -4,12 +4,13 @@ namespace Platform.Engine;
 
 /// <summary>
 /// Milestones of the start, logged with their time since the process started when
-/// SOLITAIRE_TRACE_STARTUP is set (to see where the wait for the first picture goes).
-/// Otherwise a mark costs one field read.
+/// the host turns it on (from SOLITAIRE_TRACE_STARTUP, see <see cref="DeploymentSettings.TraceStartup"/>)
+/// to see where the wait for the first picture goes. Otherwise a mark costs one field read.
 /// </summary>
 public static class StartupTrace
 {
-    public static readonly bool Enabled = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SOLITAIRE_TRACE_STARTUP"));
+    /// <summary>Set once by the host, before its first mark.</summary>
+    public static bool Enabled { get; set; }
     private static DateTime _processStart;
     private static string _startUnknown;
     private static DateTime _firstMark;

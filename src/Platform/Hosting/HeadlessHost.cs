@@ -16,10 +16,22 @@ public sealed class HeadlessOptions
     /// <summary>Seconds each frame adds to every clock.</summary>
     public float FrameStep = 1f / 30f;
     public string AssetsRoot = EngineOptions.DefaultAssetsRoot();
-    /// <summary>Server addresses of the web clients.</summary>
-    public Net.NetworkSettings Network = Net.NetworkSettings.Defaults;
+    /// <summary>The deployment settings the engine is given (no environment is read).</summary>
+    public DeploymentSettings Deployment = DeploymentSettings.Defaults;
+    /// <summary>Server addresses of the web clients (part of <see cref="Deployment"/>).</summary>
+    public Net.NetworkSettings Network
+    {
+        get => Deployment.Network;
+        set => Deployment = Deployment with { Network = value ?? Net.NetworkSettings.Defaults };
+    }
     /// <summary>How HTTP requests are carried; null uses the sockets client.</summary>
     public Net.IHttpTransport Http;
+    /// <summary>When set, the sockets client contacts only loopback addresses.</summary>
+    public bool HttpLoopbackOnly;
+    /// <summary>Whether log lines go to standard error.</summary>
+    public bool LogToConsole = true;
+    /// <summary>The host bridge answers the inset question at once, as the desktop window does.</summary>
+    public bool NoScreenInset;
 }
 
 /// <summary>
@@ -59,8 +71,11 @@ public sealed class HeadlessHost : GameHost
             Clock = Clock,
             Audio = Audio,
             RandomSeed = _o.RandomSeed,
-            Network = _o.Network,
+            Deployment = _o.Deployment,
             Http = _o.Http,
+            HttpLoopbackOnly = _o.HttpLoopbackOnly,
+            LogToConsole = _o.LogToConsole,
+            NoScreenInset = _o.NoScreenInset,
         };
     }
 

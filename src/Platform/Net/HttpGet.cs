@@ -91,17 +91,19 @@ public sealed class HttpGetRequest : IBackgroundOperation
 /// Plain GET requests, run in the background and awaited by routines of the frame loop. Nothing is
 /// sent while the host reports no internet; every request is bounded by <see cref="Timeout"/> and its
 /// body by a byte cap (<see cref="MaxBodyBytes"/> unless the caller gives a smaller one).
+/// The cap and the loopback-only rule are the running engine's options.
 /// </summary>
 public static class HttpGet
 {
     /// <summary>Longest a request may take from start to the end of its body.</summary>
     public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
 
-    /// <summary>Bodies above this size count as a network failure.</summary>
-    public static long MaxBodyBytes { get; set; } = 8L * 1024 * 1024;
+    /// <summary>Bodies above this size count as a network failure (<see cref="EngineOptions.HttpMaxBodyBytes"/>).</summary>
+    public static long MaxBodyBytes => GameEngine.Current?.Options.HttpMaxBodyBytes ?? DefaultMaxBodyBytes;
+    public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
 
-    /// <summary>When set, only loopback addresses are contacted; others fail at once. Redirects never leave the host asked.</summary>
-    public static bool LoopbackOnly { get; set; }
+    /// <summary>When set, the sockets client contacts only loopback addresses; others fail at once (<see cref="EngineOptions.HttpLoopbackOnly"/>). Redirects never leave the host asked.</summary>
+    public static bool LoopbackOnly => GameEngine.Current?.Options.HttpLoopbackOnly ?? false;
 
     /// <summary>The sockets transport every engine without a transport of its own uses.</summary>
     public static readonly IHttpTransport Sockets = new SocketsTransport();
@@ -210,11 +212,16 @@ public static class HttpGet
             };
 
         // Name lookup and connecting may block before the first await: all of it runs off the main thread.
-        public Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel) => Task.Run(() => Send(uri, maxBytes, cancel));
-
-        private async Task<HttpReply> Send(Uri uri, long maxBytes, CancellationToken cancel)
+        // The engine's rule is taken here, on the caller's thread.
+        public Task<HttpReply> Get(Uri uri, long maxBytes, CancellationToken cancel)
         {
-            if (LoopbackOnly && !uri.IsLoopback) return HttpReply.Failure("only loopback addresses may be contacted");
+            bool loopbackOnly = LoopbackOnly;
+            return Task.Run(() => Send(uri, maxBytes, loopbackOnly, cancel));
+        }
+
+        private async Task<HttpReply> Send(Uri uri, long maxBytes, bool loopbackOnly, CancellationToken cancel)
+        {
+            if (loopbackOnly && !uri.IsLoopback) return HttpReply.Failure("only loopback addresses may be contacted");
             var client = _client.Value;
             using var timeout = new CancellationTokenSource(Timeout);
             using var both = CancellationTokenSource.CreateLinkedTokenSource(timeout.Token, cancel);

@@ -2,9 +2,9 @@ namespace Platform.Net;
 
 /// <summary>
 /// Addresses of the servers the game talks to: scheme and host (and port), no trailing slash.
-/// Read once at start-up and handed to the engine, which the web clients ask for them. The
-/// defaults are placeholders under the reserved ".invalid" domain, which never resolves: an
-/// address there counts as not set, and no request is sent to it.
+/// Read once at start-up with the other deployment settings and handed to the engine, which the
+/// web clients ask for them. The defaults are placeholders under the reserved ".invalid" domain,
+/// which never resolves: an address there counts as not set, and no request is sent to it.
 /// </summary>
 public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, string StoreHost, string ReportHost)
 {
@@ -19,10 +19,9 @@ public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, s
         "https://store.example.invalid",
         "https://reports.example.invalid");
 
-    /// <summary>The settings from the environment variables above; an unset or blank one keeps its default.</summary>
-    public static NetworkSettings FromEnvironment(Func<string, string> read = null)
+    /// <summary>The settings from the environment variables above, as <paramref name="read"/> gives them (see <see cref="Engine.DeploymentSettings.FromEnvironment"/>); an unset or blank one keeps its default.</summary>
+    public static NetworkSettings FromEnvironment(Func<string, string> read)
     {
-        read ??= Environment.GetEnvironmentVariable;
         return new NetworkSettings(
             Pick(read(LeaderboardVariable), Defaults.LeaderboardHost),
             Pick(read(PromoVariable), Defaults.PromoHost),

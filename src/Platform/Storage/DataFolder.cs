@@ -5,9 +5,9 @@ public static class DataFolder
 {
     public const string AppFolderName = "klondike-solitaire";
 
-    public static string Resolve(string appFolder = AppFolderName)
+    /// <param name="xdg">The user's data home as the environment gives it ($XDG_DATA_HOME, see <see cref="Engine.DeploymentSettings.DataHome"/>).</param>
+    public static string Resolve(string xdg, string appFolder = AppFolderName)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
         string baseDir = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg)
             ? xdg
             : Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");

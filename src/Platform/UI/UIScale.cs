@@ -19,8 +19,8 @@ public static class UIScale
     public static int DesignHeight { get; private set; } = 1280;
     public static ScreenMatchMode MatchMode { get; private set; } = ScreenMatchMode.MatchWidthOrHeight;
 
-    /// <summary>When set, overrides the derived factor (tests of the metric rules).</summary>
-    public static float? Override { get; set; }
+    /// <summary>The running engine's fixed factor, when its options give one (<see cref="EngineOptions.ContentScale"/>).</summary>
+    public static float? Override => GameEngine.Current?.Options.ContentScale;
 
     public static void SetDesignResolution(int width, int height, ScreenMatchMode mode)
     {
@@ -50,6 +50,5 @@ public static class UIScale
         DesignWidth = 720;
         DesignHeight = 1280;
         MatchMode = ScreenMatchMode.MatchWidthOrHeight;
-        Override = null;
     }
 }

@@ -15,7 +15,6 @@ public sealed class EngineScope : IDisposable
 
     public EngineScope(int width = 720, int height = 1280, IKeyValueStore store = null, DateTime? utc = null, TimeSpan? offset = null, string assetsRoot = null)
     {
-        Log.WriteToConsole = false;
         Store = store as MemoryKeyValueStore ?? new MemoryKeyValueStore();
         Clock = new ManualWallClock(utc ?? new DateTime(2026, 12, 30, 2, 0, 0, DateTimeKind.Utc), offset ?? TimeSpan.Zero);
         Engine = GameEngine.Start(new EngineOptions
@@ -28,6 +27,8 @@ public sealed class EngineScope : IDisposable
             Audio = Audio,
             RandomSeed = 7,
             AssetsRoot = assetsRoot ?? EngineOptions.DefaultAssetsRoot(),
+            LogToConsole = false,
+            HttpLoopbackOnly = true,
         });
         UIScale.Reset();
     }

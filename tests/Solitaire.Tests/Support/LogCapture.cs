@@ -9,7 +9,6 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
-        Log.WriteToConsole = false;
         Log.MessageReceived += OnLine;
     }
 

@@ -7,13 +7,6 @@ using Platform.Net;
 
 namespace Solitaire.Tests.Support;
 
-internal static class NetGuard
-{
-    /// <summary>Tests never leave this machine: only loopback addresses are contacted.</summary>
-    [ModuleInitializer]
-    internal static void LoopbackOnly() => HttpGet.LoopbackOnly = true;
-}
-
 /// <summary>
 /// A tiny HTTP server on 127.0.0.1 and an ephemeral port. Answers at most <c>maxRequests</c>
 /// requests with the handler's (status, body), one connection each, and records the request targets.

@@ -12,8 +12,7 @@ public static class TestApp
     /// </summary>
     public static HeadlessHost Boot(string dataPath = null, Action<HeadlessOptions> configure = null, bool launchWindows = false)
     {
-        Log.WriteToConsole = false;
-        var o = new HeadlessOptions { DataPath = dataPath };
+        var o = new HeadlessOptions { DataPath = dataPath, LogToConsole = false, HttpLoopbackOnly = true };
         configure?.Invoke(o);
         return new HeadlessHost(o, () => SolitaireApp.Boot(new SolitaireOptions { LaunchWindows = launchWindows }));
     }

@@ -19,7 +19,6 @@ public sealed class WebRig : IDisposable
     public WebRig(string version = "1.0.0", MemoryKeyValueStore store = null, IHttpTransport http = null, NetworkSettings network = null)
     {
         Store = store ?? new MemoryKeyValueStore();
-        Log.WriteToConsole = false;
         Engine = GameEngine.Start(new EngineOptions
         {
             DataPath = Data.Path,
@@ -30,6 +29,8 @@ public sealed class WebRig : IDisposable
             Version = version,
             Http = http,
             Network = network ?? NetworkSettings.Defaults,
+            LogToConsole = false,
+            HttpLoopbackOnly = true,
         });
         Main = new SceneObject("Main");
         Main.AddComponent<RoutineRunner>();

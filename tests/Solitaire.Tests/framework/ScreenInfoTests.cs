@@ -36,7 +36,7 @@ public class ScreenInfoTests
     public void A_zero_scale_maps_to_the_most_negative_int()
     {
         using var scope = new EngineScope();
-        UIScale.Override = 0f;
+        scope.Engine.Options.ContentScale = 0f;
         ScreenInfo.ScreenWidth = 0;
         Assert.Equal(int.MinValue, ScreenInfo.UiWidth);
     }

@@ -33,20 +33,12 @@ public class HostBridgeTests
     [Fact]
     public void The_desktop_executable_answers_the_inset_request_on_the_first_frame_without_waiting_for_the_fallback()
     {
-        DesktopUtils.AnswersInsetAtOnce = true;
-        try
-        {
-            using var host = TestApp.Boot(configure: o => o.FrameStep = 0.01f);
-            Assert.False(SDKUtils.inst.isInitScreen);
-            host.RunFrames(2);
-            Assert.True(SDKUtils.inst.isInitScreen);
-            Assert.True(host.Engine.RealTime < SDKUtils.InsetWaitSeconds);
-            Assert.Equal(0, ScreenInfo.TopInset);
-        }
-        finally
-        {
-            DesktopUtils.AnswersInsetAtOnce = false;
-        }
+        using var host = TestApp.Boot(configure: o => { o.FrameStep = 0.01f; o.NoScreenInset = true; });
+        Assert.False(SDKUtils.inst.isInitScreen);
+        host.RunFrames(2);
+        Assert.True(SDKUtils.inst.isInitScreen);
+        Assert.True(host.Engine.RealTime < SDKUtils.InsetWaitSeconds);
+        Assert.Equal(0, ScreenInfo.TopInset);
     }
 
     [Theory]

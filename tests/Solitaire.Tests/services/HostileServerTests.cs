@@ -355,13 +355,10 @@ public class PlayerNameTests
 
 public sealed class HostilePromotionTests : IDisposable
 {
-    private readonly Func<bool> _clock = MoreGameCtrl.ClockRunning;
-
     public HostilePromotionTests()
     {
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
-        MoreGameCtrl.ClockRunning = () => false;
         // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
         // whatever the server sends): done here, so the frames timed are those of the answers.
         MoreGameCtrl.ParseList("[" + MoreGameCtrlTests.Record(1, "com.a", 1) + "]");
@@ -370,8 +367,15 @@ public sealed class HostilePromotionTests : IDisposable
 
     public void Dispose()
     {
-        MoreGameCtrl.ClockRunning = _clock;
         MoreGameCtrl.ResetShared();
+    }
+
+    /// <summary>An engine on the fake promotion server on which no game is being played.</summary>
+    private static WebRig PromoRig(FakeHttp http)
+    {
+        var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        rig.Engine.SetService<MoreGameCtrl.ClockSource>(() => false);
+        return rig;
     }
 
     /// <summary>A PNG whose header claims the given size, followed by junk: it would decode to gigabytes.</summary>
@@ -469,7 +473,7 @@ public sealed class HostilePromotionTests : IDisposable
         var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray())
             : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5)))
             : (200, body));
-        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var rig = PromoRig(http);
         using var log = new LogCapture();
         var c = new MoreGameCtrl();
         c.InitMgr();
@@ -507,7 +511,7 @@ public sealed class HostilePromotionTests : IDisposable
     public void A_cached_game_whose_icon_file_is_gone_downloads_it_again()
     {
         var http = new FakeHttp(t => t == "/switch" ? (200, "1"u8.ToArray()) : t == "/games" ? (200, System.Text.Encoding.UTF8.GetBytes(Games(1, 5))) : (200, MoreGameCtrlTests.Png));
-        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var rig = PromoRig(http);
         KeyValueStore.SetString(PromoSettings.CacheKey, JsonHelper.ToJson(new Serialization<MoreGame>(new List<MoreGame>
             { new() { id = 1, pkg_name = "com.g.n1", name = "n", game_group = 1, version = 1, img = 1 } })));
         var c = new MoreGameCtrl();
@@ -525,7 +529,7 @@ public sealed class HostilePromotionTests : IDisposable
     public void A_list_that_does_not_parse_says_what_was_parsed(string list, string logged)
     {
         var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, list) : (404, ""));
-        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var rig = PromoRig(http);
         using var log = new LogCapture();
         var c = new MoreGameCtrl();
         c.InitMgr();
@@ -552,7 +556,7 @@ public sealed class HostilePromotionTests : IDisposable
     {
         Bounds.Start();
         var http = new FakeHttp(t => t == "/switch" ? (200, "1") : t == "/games" ? (200, Games(games, nameChars)) : (404, ""));
-        using var rig = new WebRig(http: http, network: NetworkSettings.Defaults with { PromoHost = FakeHttp.Host });
+        using var rig = PromoRig(http);
         var c = new MoreGameCtrl();
         c.InitMgr();
         double worst = Bounds.TimedFrames(() => { c.OnUpdate(33); rig.Frame(); }, rig.Engine, 10 + games);

@@ -18,7 +18,7 @@ public sealed class LaunchCtrl : MessageModule
     public override void InitMgr()
     {
         LaunchCount = 0;
-        AdsModule.LaunchCount = () => LaunchCount;
+        Platform.Engine.GameEngine.Current.SetService<AdsModule.LaunchCountSource>(() => LaunchCount);
         AddHandler(MsgId.AutoOpenWnd, OnAutoOpenWnd);
     }
 

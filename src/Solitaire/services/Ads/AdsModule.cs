@@ -18,11 +18,11 @@ public sealed class AdsModule : MessageModule, ITickable
     public const float AppOpenBaseSeconds = 1500f;
     public const float AppOpenSecondsPerLaunch = 10f;
 
-    /// <summary>
-    /// Earlier launches counted by the launch handler at this launch; 0 until it has run. The
-    /// launch handler sets this when it is built.
-    /// </summary>
-    public static Func<int> LaunchCount = () => 0;
+    /// <summary>Gives the earlier launches counted at this launch; the launch handler makes one the running engine's service when it is built.</summary>
+    public delegate int LaunchCountSource();
+
+    /// <summary>Earlier launches counted by the launch handler at this launch; 0 until it has run.</summary>
+    public static int LaunchCount() => GameEngine.Current?.GetService<LaunchCountSource>()?.Invoke() ?? 0;
 
     public int bannerBits;
     /// <summary>Real time since start of the last accepted interstitial request.</summary>

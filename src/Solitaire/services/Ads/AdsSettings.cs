@@ -1,4 +1,5 @@
 using Platform.Ads;
+using Platform.Engine;
 
 namespace Solitaire.Services;
 
@@ -11,9 +12,9 @@ namespace Solitaire.Services;
 public static class AdsSettings
 {
     /// <summary>Environment variable holding the secondary network's application key.</summary>
-    public const string SecondaryAppKeyVariable = "SOLITAIRE_SECONDARY_ADS_APP_KEY";
+    public const string SecondaryAppKeyVariable = DeploymentSettings.SecondaryAdsAppKeyVariable;
     /// <summary>Environment variable choosing the stand-ins' fill: "fill" (every kind), "nofill" (none); otherwise rewarded kinds only.</summary>
-    public const string FillVariable = "SOLITAIRE_ADS_FILL";
+    public const string FillVariable = DeploymentSettings.AdsFillVariable;
 
     /// <summary>The two consent answers the host knows; the first sets 1, the second 2.</summary>
     public const string ConsentNonPersonalized = "non_personalized";
@@ -53,25 +54,31 @@ public static class AdsSettings
         if (string.IsNullOrEmpty(value)) return AdFill.Rewarded;
         if (value.Equals("fill", StringComparison.OrdinalIgnoreCase)) return AdFill.Fill;
         if (value.Equals("nofill", StringComparison.OrdinalIgnoreCase)) return AdFill.NoFill;
-        Platform.Engine.Log.Warning(FillVariable + "='" + value + "' is neither fill nor nofill; rewarded ads only");
+        Log.Warning(FillVariable + "='" + value + "' is neither fill nor nofill; rewarded ads only");
         return AdFill.Rewarded;
     }
 
-    /// <summary>The stand-in networks' behaviour, read when the facade wakes.</summary>
-    public static FakeAdBehaviour Behaviour;
+    private static FakeAdBehaviour _behaviour;
+
+    /// <summary>
+    /// The stand-in networks' behaviour, read when the facade wakes; made on first use with the
+    /// fill the running engine's deployment settings ask for.
+    /// </summary>
+    public static FakeAdBehaviour Behaviour
+    {
+        get => _behaviour ??= new FakeAdBehaviour { Fill = FillFrom(DeploymentSettings.Current.AdsFill) };
+        set => _behaviour = value;
+    }
     /// <summary>What the desktop host answers to the consent request.</summary>
-    public static string ConsentAnswer;
-    /// <summary>The secondary network's application key.</summary>
-    public static string SecondaryAppKey;
+    public static string ConsentAnswer = ConsentNonPersonalized;
+    /// <summary>The secondary network's application key, from the running engine's deployment settings.</summary>
+    public static string SecondaryAppKey => DeploymentSettings.Current.SecondaryAdsAppKey ?? "";
 
-    static AdsSettings() => Reset();
-
-    /// <summary>Back to the shipped defaults: rewarded fill (or the environment's), not personalised, key from the environment.</summary>
+    /// <summary>Back to the shipped defaults: the deployment's fill (rewarded unless set), not personalised.</summary>
     public static void Reset()
     {
-        Behaviour = new FakeAdBehaviour { Fill = FillFrom(Environment.GetEnvironmentVariable(FillVariable)) };
+        _behaviour = null;
         ConsentAnswer = ConsentNonPersonalized;
-        SecondaryAppKey = Environment.GetEnvironmentVariable(SecondaryAppKeyVariable) ?? "";
     }
 }
 

@@ -30,8 +30,11 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
     /// <summary>Games with a downloaded icon, other than this app.</summary>
     public static readonly List<MoreGame> ReadyList = new();
 
+    /// <summary>Says whether a game is being played; the running engine's service of this type answers in place of the game module's clock.</summary>
+    public delegate bool ClockSource();
+
     /// <summary>Whether the game module's clock runs (a game is being played); the image steps wait while it does.</summary>
-    public static Func<bool> ClockRunning = () => GameCoreBase.ClockRunning;
+    public static bool ClockRunning() => GameEngine.Current?.GetService<ClockSource>() is { } source ? source() : GameCoreBase.ClockRunning;
 
     public override void InitMgr()
     {

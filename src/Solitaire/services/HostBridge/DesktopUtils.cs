@@ -17,15 +17,9 @@ public sealed class DesktopUtils : ISDKUtils
     public const int DesktopOsLevel = 34;
     public const string PackageName = "org.klondike.solitaire";
     public const string StorePage = "https://example.org/solitaire";
-    /// <summary>Analytics key and channel: settings (environment), with the desktop defaults.</summary>
-    public static string AnalyticsKey => Setting("SOLITAIRE_ANALYTICS_KEY", "desktop-key");
-    public static string AnalyticsChannel => Setting("SOLITAIRE_ANALYTICS_CHANNEL", "desktop");
-
-    private static string Setting(string name, string fallback)
-    {
-        var v = Environment.GetEnvironmentVariable(name);
-        return string.IsNullOrEmpty(v) ? fallback : v;
-    }
+    /// <summary>Analytics key and channel: the running engine's deployment settings, with the desktop defaults.</summary>
+    public static string AnalyticsKey => DeploymentSettings.Current.AnalyticsKey;
+    public static string AnalyticsChannel => DeploymentSettings.Current.AnalyticsChannel;
     public const string LaunchCountKey = "_AbOpenCount";
     public const string DeviceIdKey = "_DesktopDeviceId";
     public const string BadgeTitleKey = "badge_title";
@@ -42,12 +36,12 @@ public sealed class DesktopUtils : ISDKUtils
     public override void Init() { }
 
     /// <summary>
-    /// Set by the desktop executable: a window has no notch, so the inset (0) is answered on the
-    /// next frame instead of leaving the start to wait for the 0.1 s fallback. Left off, the
-    /// bridge stays silent as before and the fallback starts the game (the headless host's tests
-    /// time the start-up on it).
+    /// Set by the desktop host (<see cref="EngineOptions.NoScreenInset"/>): a window has no notch, so
+    /// the inset (0) is answered on the next frame instead of leaving the start to wait for the 0.1 s
+    /// fallback. Left off, the bridge stays silent as before and the fallback starts the game (the
+    /// headless host's tests time the start-up on it).
     /// </summary>
-    public static bool AnswersInsetAtOnce;
+    public static bool AnswersInsetAtOnce => GameEngine.Current?.Options.NoScreenInset ?? false;
 
     public override void Fit() => _fitAnswerDue = AnswersInsetAtOnce;
 

@@ -24,10 +24,9 @@ public sealed class AdRig : IDisposable
 
     public AdRig(float frameStep = 1f / 30f)
     {
-        Log.WriteToConsole = false;
         Primary = new FakePrimaryAdNetwork(PrimaryBehaviour);
         Secondary = new FakeSecondaryAdNetwork(SecondaryBehaviour);
-        Host = new HeadlessHost(new HeadlessOptions { FrameStep = frameStep }, () =>
+        Host = new HeadlessHost(new HeadlessOptions { FrameStep = frameStep, LogToConsole = false }, () =>
         {
             new SceneObject("rig").AddComponent<Driver>().Rig = this;
         });

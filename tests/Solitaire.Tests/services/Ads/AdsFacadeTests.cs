@@ -16,7 +16,6 @@ public sealed class FacadeRig : IDisposable
 
     public FacadeRig(AdFill fill = AdFill.Fill, bool online = true, float step = 1f / 30f, Action<FakeAdBehaviour> tune = null)
     {
-        Log.WriteToConsole = false;
         AdsSettings.Reset();
         var b = AdsSettings.Behaviour;
         b.Fill = fill;
@@ -24,7 +23,7 @@ public sealed class FacadeRig : IDisposable
         b.WatchSeconds = 2;
         b.InitSeconds = 0.5f;
         tune?.Invoke(b);
-        Host = new HeadlessHost(new HeadlessOptions { FrameStep = step }, () =>
+        Host = new HeadlessHost(new HeadlessOptions { FrameStep = step, LogToConsole = false }, () =>
         {
             new MessageCenter();
             Stats = new MessageRecorder();

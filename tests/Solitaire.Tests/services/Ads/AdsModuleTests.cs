@@ -62,7 +62,6 @@ public sealed class GameAdsRig : IDisposable
 
     public void Dispose()
     {
-        AdsModule.LaunchCount = () => 0;
         AdsSettings.Reset();
     }
 }
@@ -168,7 +167,7 @@ public class AdsModuleTests
     public void A_video_request_brings_the_app_open_ad_first_only_after_the_launch_threshold(int minutes, int launches, bool appOpen)
     {
         using var rig = new GameAdsRig(fill: AdFill.Fill, step: 1f);
-        AdsModule.LaunchCount = () => launches;
+        rig.Host.Engine.SetService<AdsModule.LaunchCountSource>(() => launches);
         rig.Host.RunSeconds(minutes * 60);
         var host = rig.WithOpenAds(true);
         Messages.ShowVideoAd(r => rig.Log.Add("caller " + r));

@@ -13,19 +13,17 @@ public sealed class MoreGameCtrlTests : IDisposable
         "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
 
     private readonly WebRig _rig = new();
-    private readonly Func<bool> _clock = MoreGameCtrl.ClockRunning;
 
     public MoreGameCtrlTests()
     {
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
         // No game is being played unless a test says so (the game's clock flag is process-wide).
-        MoreGameCtrl.ClockRunning = () => false;
+        _rig.Engine.SetService<MoreGameCtrl.ClockSource>(() => false);
     }
 
     public void Dispose()
     {
-        MoreGameCtrl.ClockRunning = _clock;
         MoreGameCtrl.ResetShared();
         _rig.Dispose();
     }
@@ -181,7 +179,7 @@ public sealed class MoreGameCtrlTests : IDisposable
     public void No_image_step_runs_while_a_game_is_played_and_the_next_runs_in_the_first_frame_after()
     {
         bool playing = true;
-        MoreGameCtrl.ClockRunning = () => playing;
+        _rig.Engine.SetService<MoreGameCtrl.ClockSource>(() => playing);
         using var server = Server("1", "[" + Record(7, "com.a.one", 1) + "]");
         var c = Start(server);
         Drive(c, () => c.stepPending);

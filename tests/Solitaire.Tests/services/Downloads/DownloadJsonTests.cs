@@ -195,23 +195,15 @@ public class DownloadJsonTests
         Assert.Null(text);
 
         using var server = new LoopbackServer(_ => (200, new string('a', 100)));
-        var saved = Platform.Net.HttpGet.MaxBodyBytes;
-        Platform.Net.HttpGet.MaxBodyBytes = 10;
-        try
-        {
-            done = false;
-            text = "x";
-            using var log = new LogCapture();
-            DownloadJson.DownJson(server.BaseUrl + "/big?secret=abc", t => { text = t; done = true; });
-            rig.RunUntil(() => done);
-            Assert.Null(text);
-            var line = Assert.Single(log.Lines, l => l.Type == LogType.Warning);
-            Assert.Contains("/big?secret= failed: HTTP 200, body of 100 bytes over 10", line.Message);
-        }
-        finally
-        {
-            Platform.Net.HttpGet.MaxBodyBytes = saved;
-        }
+        rig.Engine.Options.HttpMaxBodyBytes = 10;
+        done = false;
+        text = "x";
+        using var log = new LogCapture();
+        DownloadJson.DownJson(server.BaseUrl + "/big?secret=abc", t => { text = t; done = true; });
+        rig.RunUntil(() => done);
+        Assert.Null(text);
+        var line = Assert.Single(log.Lines, l => l.Type == LogType.Warning);
+        Assert.Contains("/big?secret= failed: HTTP 200, body of 100 bytes over 10", line.Message);
     }
 }
 
