@@ -386,11 +386,7 @@ public sealed class DrawList : IUIRenderer
         found = false;
         var a = CollectionsMarshal.AsSpan(_entries);
         var b = CollectionsMarshal.AsSpan(previous._entries);
-        int n = Math.Min(a.Length, b.Length);
-        int head = 0;
-        while (head < n && SameCall(a[head], previous, b[head])) head++;
-        int tail = 0;
-        while (tail < n - head && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
+        var (head, tail) = CommonEnds(a, previous, b);
         var now = a.Slice(head, a.Length - head - tail);
         var was = b.Slice(head, b.Length - head - tail);
         if (now.Length == 0 && was.Length == 0) return false;
@@ -448,15 +444,22 @@ public sealed class DrawList : IUIRenderer
         return true;
     }
 
-    private bool TryFindInsertion(DrawList previous, ChangedParts parts)
+    /// <summary>How many calls at the start and at the end the two frames share.</summary>
+    private (int Head, int Tail) CommonEnds(ReadOnlySpan<Entry> a, DrawList previous, ReadOnlySpan<Entry> b)
     {
-        var a = CollectionsMarshal.AsSpan(_entries);
-        var b = CollectionsMarshal.AsSpan(previous._entries);
         int n = Math.Min(a.Length, b.Length);
         int head = 0;
         while (head < n && SameCall(a[head], previous, b[head])) head++;
         int tail = 0;
         while (tail < n - head && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
+        return (head, tail);
+    }
+
+    private bool TryFindInsertion(DrawList previous, ChangedParts parts)
+    {
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        var (head, tail) = CommonEnds(a, previous, b);
         return AddRun(a.Slice(head, a.Length - head - tail), parts)
             && previous.AddRun(b.Slice(head, b.Length - head - tail), parts);
     }
