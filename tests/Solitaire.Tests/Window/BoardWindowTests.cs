@@ -183,11 +183,11 @@ public sealed class BoardWindowTests : IDisposable
         const float tapAt = 5.5f, shotAt = 7f;
         var game = DesktopProcess.GameCommand.Concat(new[]
         {
-            "--size", $"{WindowW}x{WindowH}", "--data", data,
+            "--size", $"{WindowW}x{WindowH}", "--data", data, "--fixed-frames", "60",
             "--shot", $"4.8:{shots}/before.png", "--shot", F(shotAt) + $":{shots}/after.png", "--quit-after", F(shotAt + 1),
         }).ToArray();
         var sb = new MouseScript(xdotool, game);
-        sb.At(tapAt).Mouse($"mousemove --window $win {Px(ColumnX[1] + 50)} {Px(ColumnY + 2 * 24 + 80)} click 1");
+        sb.AtGame(tapAt).Mouse($"mousemove --window $win {Px(ColumnX[1] + 50)} {Px(ColumnY + 2 * 24 + 80)} click 1");
         sb.Line("wait $pid").Line("exit $?");
         var outFile = Path.Combine(_temp, "out.txt");
         var errFile = Path.Combine(_temp, "err.txt");
