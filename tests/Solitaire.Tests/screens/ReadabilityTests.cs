@@ -71,6 +71,9 @@ public sealed class ReadabilityTests
     [InlineData("OpenThemeWnd", "ChineseSimplified")]
     [InlineData("CardAlbumWnd", "English")]
     [InlineData("CardAlbumWnd", "ChineseSimplified")]
+    // The win window's result rows.
+    [InlineData("SolitaireOver", "English")]
+    [InlineData("SolitaireOver", "ChineseSimplified")]
     // The board with the wild-card button on: it shows the count of cards owned (or their price).
     [InlineData(UniversalButtonShown, "English")]
     public void Nothing_a_player_reads_is_below_ten_pixels_at_the_default_size(string window, string language)
