@@ -118,13 +118,7 @@ public sealed class BoardWindowTests : IDisposable
         sb.AtGame(undoAt).Mouse($"mousemove --window $win {Px(UndoX)} {Px(UndoY)} click 1");
         sb.Line("wait $pid").Line("exit $?");
 
-        var outFile = Path.Combine(_temp, "out.txt");
-        var errFile = Path.Combine(_temp, "err.txt");
-        var (exited, exitCode) = sb.Run(launcher, Path.Combine(_temp, "play.sh"),
-            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
-        _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
-        Assert.True(exited, "the scripted game did not finish in 120 s");
-        Assert.Equal(0, exitCode);
+        RunScript(sb, launcher);
 
         foreach (var name in new[] { "splash", "deal", "progress", "undone" })
         {
@@ -189,13 +183,7 @@ public sealed class BoardWindowTests : IDisposable
         var sb = new MouseScript(xdotool, game);
         sb.AtGame(tapAt).Mouse($"mousemove --window $win {Px(ColumnX[1] + 50)} {Px(ColumnY + 2 * 24 + 80)} click 1");
         sb.Line("wait $pid").Line("exit $?");
-        var outFile = Path.Combine(_temp, "out.txt");
-        var errFile = Path.Combine(_temp, "err.txt");
-        var (exited, exitCode) = sb.Run(launcher, Path.Combine(_temp, "play.sh"),
-            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
-        _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
-        Assert.True(exited, "the scripted game did not finish in 120 s");
-        Assert.Equal(0, exitCode);
+        RunScript(sb, launcher);
         var images = new Dictionary<string, PngImage>();
         foreach (var name in new[] { "before", "after" })
         {
@@ -282,4 +270,16 @@ public sealed class BoardWindowTests : IDisposable
     }
 
     private static string F(float seconds) => MouseScript.F(seconds);
+
+    /// <summary>Runs the scripted game to its end and requires a clean exit; the game's log goes to the test output.</summary>
+    private void RunScript(MouseScript sb, (string FileName, string[] Prefix) launcher)
+    {
+        var outFile = Path.Combine(_temp, "out.txt");
+        var errFile = Path.Combine(_temp, "err.txt");
+        var (exited, exitCode) = sb.Run(launcher, Path.Combine(_temp, "play.sh"),
+            new Dictionary<string, string> { ["OUT"] = outFile, ["ERR"] = errFile }, TimeSpan.FromSeconds(120));
+        _output.WriteLine("game stderr:\n" + (File.Exists(errFile) ? File.ReadAllText(errFile) : ""));
+        Assert.True(exited, "the scripted game did not finish in 120 s");
+        Assert.Equal(0, exitCode);
+    }
 }

@@ -62,6 +62,19 @@ public static class Bounds
 
 public class HostileLeaderboardTests
 {
+    /// <summary>A board whose leaderboard is <paramref name="http"/>, online, with the ranking's real-time part begun.</summary>
+    private static BoardDriver RankingRig(FakeHttp http)
+    {
+        var d = new BoardDriver(configure: o =>
+        {
+            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
+            o.Http = http;
+        });
+        d.Host.Services.InternetReachable = true;
+        Messages.Send(MsgId.BeginRealTimePhb);
+        return d;
+    }
+
     private const string Name7Mb = "name7mb";
 
     private static string Body(string kind) => kind switch
@@ -106,13 +119,7 @@ public class HostileLeaderboardTests
         int lists = 0;
         var http = new FakeHttp(t => !t.StartsWith("/top100") ? (404, "") : Interlocked.Increment(ref lists) == 1 ? (200, "1|x|3|Kept|10") : (status, Body(kind)));
         using var log = new LogCapture();
-        using var d = new BoardDriver(configure: o =>
-        {
-            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
-            o.Http = http;
-        });
-        d.Host.Services.InternetReachable = true;
-        Messages.Send(MsgId.BeginRealTimePhb);
+        using var d = RankingRig(http);
         var w = new ChallengeRankWnd();
         w.Open();
         w.SetDate(2026, 12, 29);
@@ -204,13 +211,7 @@ public class HostileLeaderboardTests
     public void A_ranking_the_window_gave_up_on_is_cancelled_and_its_late_answer_never_lands()
     {
         var http = new FakeHttp(_ => (200, "1|x|3|Late|9")) { Hangs = t => t.StartsWith("/top100") };
-        using var d = new BoardDriver(configure: o =>
-        {
-            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
-            o.Http = http;
-        });
-        d.Host.Services.InternetReachable = true;
-        Messages.Send(MsgId.BeginRealTimePhb);
+        using var d = RankingRig(http);
         var w = new ChallengeRankWnd();
         w.Open();
         int toasts = Toasts();
@@ -236,13 +237,7 @@ public class HostileLeaderboardTests
         {
             Holds = t => t.StartsWith("/top"),
         };
-        using var d = new BoardDriver(configure: o =>
-        {
-            o.Network = NetworkSettings.Defaults with { LeaderboardHost = FakeHttp.Host };
-            o.Http = http;
-        });
-        d.Host.Services.InternetReachable = true;
-        Messages.Send(MsgId.BeginRealTimePhb);
+        using var d = RankingRig(http);
         var w = new ChallengeRankWnd();
         w.Open();
         void Check()
