@@ -6,8 +6,9 @@ namespace Platform.Engine;
 
 /// <summary>
 /// The engine stand-in: owns the scene objects, the clocks, input state, the key-value store
-/// and the frame loop. One instance is current at a time; hosts create it, tests make a new one
-/// per test.
+/// and the frame loop, and every piece of state the game keeps while it runs (<see cref="Own{T}"/>).
+/// Hosts create it, tests make a new one per test. Which engine is current belongs to the flow of
+/// control (a thread and the tasks it starts), so engines in different flows never see each other.
 /// </summary>
 /// <remarks>
 /// Order of one <see cref="Frame"/>, fixed:
@@ -21,7 +22,17 @@ namespace Platform.Engine;
 /// </remarks>
 public sealed class GameEngine
 {
-    public static GameEngine Current { get; internal set; }
+    private static readonly AsyncLocal<GameEngine> CurrentInFlow = new();
+
+    /// <summary>The engine the running code belongs to: the one started or entered in this flow of control.</summary>
+    public static GameEngine Current
+    {
+        get => CurrentInFlow.Value;
+        internal set => CurrentInFlow.Value = value;
+    }
+
+    private readonly object _ownGate = new();
+    private object[] _owned = new object[32];
 
     private readonly List<SceneObject> _objects = new();
     private readonly List<IFrameSystem> _systems = new();
@@ -111,11 +122,74 @@ public sealed class GameEngine
         RefreshRate = options.RefreshRate;
     }
 
-    /// <summary>Creates a new engine and makes it current.</summary>
+    /// <summary>Creates a new engine and makes it current in this flow of control.</summary>
     public static GameEngine Start(EngineOptions options)
     {
         Current = new GameEngine(options);
         return Current;
+    }
+
+    /// <summary>
+    /// Makes this engine current in this flow until the returned scope is disposed, which puts the
+    /// one before back: how one flow steps two engines in turn.
+    /// </summary>
+    public Entered Enter()
+    {
+        var before = Current;
+        Current = this;
+        return new Entered(before);
+    }
+
+    /// <summary>Restores the engine that was current before <see cref="Enter"/>.</summary>
+    public readonly struct Entered : IDisposable
+    {
+        private readonly GameEngine _before;
+        internal Entered(GameEngine before) => _before = before;
+        public void Dispose() => Current = _before;
+    }
+
+    /// <summary>
+    /// This engine's own <typeparamref name="T"/>, made on first use and kept while the engine
+    /// lives: where state that lasts as long as the running game is kept, so a static accessor can
+    /// forward to the running game's instance. A lookup is an array index; nothing is allocated
+    /// after the first.
+    /// </summary>
+    public T Own<T>() where T : class, new()
+    {
+        int slot = OwnedSlot<T>.Index;
+        var owned = Volatile.Read(ref _owned);
+        if (slot < owned.Length && owned[slot] is T found) return found;
+        return MakeOwned<T>(slot);
+    }
+
+    private T MakeOwned<T>(int slot) where T : class, new()
+    {
+        lock (_ownGate)
+        {
+            var owned = _owned;
+            if (slot < owned.Length && owned[slot] is T found) return found;
+            var made = new T();
+            // The constructor may have owned something itself and grown the array meanwhile.
+            owned = _owned;
+            if (slot < owned.Length && owned[slot] is T early) return early;
+            if (slot >= owned.Length)
+            {
+                var grown = new object[Math.Max(slot + 1, owned.Length * 2)];
+                Array.Copy(owned, grown, owned.Length);
+                owned = grown;
+            }
+            owned[slot] = made;
+            Volatile.Write(ref _owned, owned);
+            return made;
+        }
+    }
+
+    private static int _ownedSlots;
+
+    /// <summary>One array slot per owned type, the same in every engine.</summary>
+    private static class OwnedSlot<T>
+    {
+        public static readonly int Index = Interlocked.Increment(ref _ownedSlots) - 1;
     }
 
     internal void Register(SceneObject obj) => _objects.Add(obj);

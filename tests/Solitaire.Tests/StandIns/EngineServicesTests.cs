@@ -32,4 +32,30 @@ public class EngineServicesTests
         scope.Engine.SetService<AdsModule.LaunchCountSource>(null);
         Assert.Equal(0, AdsModule.LaunchCount());
     }
+
+    private sealed class Tally { public int Count; }
+
+    [Fact]
+    public void Each_engine_owns_its_own_state_and_the_current_one_belongs_to_the_flow_that_started_or_entered_it()
+    {
+        var a = GameEngine.Start(new EngineOptions { LogToConsole = false });
+        a.Own<Tally>().Count = 3;
+        var fromOtherFlow = Task.Run(() =>
+        {
+            var b = GameEngine.Start(new EngineOptions { LogToConsole = false });
+            b.Own<Tally>().Count++;
+            return (b, GameEngine.Current.Own<Tally>().Count);
+        }).Result;
+
+        Assert.Same(a, GameEngine.Current);
+        Assert.Equal(3, GameEngine.Current.Own<Tally>().Count);
+        Assert.Equal(1, fromOtherFlow.Count);
+        using (fromOtherFlow.b.Enter())
+        {
+            Assert.Same(fromOtherFlow.b, GameEngine.Current);
+            Assert.Equal(1, GameEngine.Current.Own<Tally>().Count);
+        }
+        Assert.Same(a, GameEngine.Current);
+        Assert.Same(a.Own<Tally>(), a.Own<Tally>());
+    }
 }
