@@ -41,6 +41,8 @@ public sealed class HeadlessOptions
 public sealed class HeadlessHost : GameHost
 {
     private readonly HeadlessOptions _o;
+    // The files folder of a game given no data folder: its own, so games side by side share no files.
+    private string _scratch;
 
     public RecordingHostServices Services { get; private set; }
     public ManualWallClock Clock { get; private set; }
@@ -65,7 +67,7 @@ public sealed class HeadlessHost : GameHost
             ScreenWidth = _o.ScreenWidth,
             ScreenHeight = _o.ScreenHeight,
             AssetsRoot = _o.AssetsRoot,
-            DataPath = _o.DataPath ?? Path.Combine(Path.GetTempPath(), "solitaire-headless"),
+            DataPath = _o.DataPath ?? (_scratch = Path.Combine(Path.GetTempPath(), "solitaire-headless", Guid.NewGuid().ToString("N"))),
             Store = store,
             Services = Services,
             Clock = Clock,
@@ -77,6 +79,14 @@ public sealed class HeadlessHost : GameHost
             LogToConsole = _o.LogToConsole,
             NoScreenInset = _o.NoScreenInset,
         };
+    }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        if (_scratch == null) return;
+        try { Directory.Delete(_scratch, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     /// <summary>Runs n frames of the fixed step.</summary>

@@ -7,6 +7,7 @@ using Xunit;
 
 namespace Solitaire.Tests.StandIns;
 
+[Collection(WholeProcess.Name)]
 public class DeploymentSettingsTests
 {
     public static TheoryData<string, string, string> Variables => new()

@@ -284,7 +284,10 @@ public class PackageTextureReleaseTests
         Assert.NotEmpty(names);
         var read = names.Select(n => package.GetItem(n).Texture).ToList();
         var evicted = new List<UITexture>();
-        void OnEvicted(UITexture t) => evicted.Add(t);
+        void OnEvicted(UITexture t)
+        {
+            if (GameEngine.Current == ui.EngineScope.Engine) evicted.Add(t);
+        }
         UITexture.Evicted += OnEvicted;
         try
         {

@@ -60,6 +60,7 @@ public static class Bounds
     }
 }
 
+[Collection(WholeProcess.Name)]
 public class HostileLeaderboardTests
 {
     /// <summary>A board whose leaderboard is <paramref name="http"/>, online, with the ranking's real-time part begun.</summary>
@@ -348,6 +349,7 @@ public class PlayerNameTests
     }
 }
 
+[Collection(WholeProcess.Name)]
 public sealed class HostilePromotionTests : IDisposable
 {
     public HostilePromotionTests()
@@ -563,6 +565,7 @@ public sealed class HostilePromotionTests : IDisposable
     }
 }
 
+[Collection(WholeProcess.Name)]
 public sealed class HostileVersionTests : IDisposable
 {
     public void Dispose() => LogCollect.Shutdown();

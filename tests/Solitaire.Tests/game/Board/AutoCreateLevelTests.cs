@@ -38,7 +38,7 @@ public class AutoCreateLevelTests : IDisposable
         var movedAt = new List<float>();
         void Heard(string msg, string stack, LogType type)
         {
-            if (msg.Contains("auto play")) movedAt.Add(EngineTime.Time - on);
+            if (GameEngine.Current == _d.Host.Engine && msg.Contains("auto play")) movedAt.Add(EngineTime.Time - on);
         }
         Log.MessageReceived += Heard;
         try

@@ -11,6 +11,7 @@ using Xunit;
 namespace Solitaire.Tests.Services;
 
 /// <summary>The window on the booted game, opened with a cached list and icons written before the modules start.</summary>
+[Collection(WholeProcess.Name)]
 public sealed class MoreGameWndTests : IDisposable
 {
     private readonly TempFolder _data = new();
