@@ -45,12 +45,26 @@ public sealed partial class GameWnd : WndBase
     public const string ScenePrefix = "scene_";
 
     /// <summary>Every card view on the board in set-up order; the universal card is appended.</summary>
-    public static readonly List<CardUI> BoardCards = new(53);
+    public static List<CardUI> BoardCards => Shared.Cards;
     /// <summary>Anchor of each heap in table coordinates.</summary>
     public static Vector2[] HeapAnchors => BoardAnchors.HeapAnchors;
     /// <summary>The three places of the waste fan; slot 2 is the newest card.</summary>
     public static Vector2[] WasteSlots => BoardAnchors.WasteSlots;
-    public static bool AutoCompleting;
+    /// <summary>Auto-completion is running; the game module reads it too.</summary>
+    public static bool AutoCompleting
+    {
+        get => Shared.AutoCompleting;
+        set => Shared.AutoCompleting = value;
+    }
+
+    // What the board keeps for the whole running game rather than per window.
+    private static BoardShared Shared => GameEngine.Current.Own<BoardShared>();
+
+    private sealed class BoardShared
+    {
+        public readonly List<CardUI> Cards = new(53);
+        public bool AutoCompleting;
+    }
 
     // Per-window state, in the order the board reads it.
     private readonly List<CardUI> _wasteList = new(24);

@@ -1,4 +1,5 @@
 using Solitaire.Game;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Cards;
@@ -15,6 +16,7 @@ public class PlacementRuleTests : IDisposable
     private static readonly string[] SuitName = { "S", "H", "C", "D" };
     private static readonly string[] RankName = { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" };
 
+    private readonly EngineScope _engine = new();
     private readonly List<CardUI> _board = GameWnd.BoardCards.ToList();
 
     public PlacementRuleTests() => GameWnd.BoardCards.Clear();
@@ -23,6 +25,7 @@ public class PlacementRuleTests : IDisposable
     {
         GameWnd.BoardCards.Clear();
         GameWnd.BoardCards.AddRange(_board);
+        _engine.Dispose();
     }
 
     private static string Name(int index) => index == CardData.UniversalIndex ? "universal" : RankName[index % 13] + SuitName[index / 13];
