@@ -99,7 +99,7 @@ public sealed class TimerManager : Component
     internal void Step(float engineSeconds)
     {
         CurrentTime = engineSeconds * 1000f;
-        GameEngine.Current.Own<State>().MsTime = (int)CurrentTime;
+        SceneObject.Engine.Own<State>().MsTime = (int)CurrentTime;
         _msTimestamp = _unixBase + (CurrentTime - _clockBase);
 
         for (int i = 0; i < _heads.Count; i++)
