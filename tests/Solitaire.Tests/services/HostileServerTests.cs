@@ -354,6 +354,7 @@ public sealed class HostilePromotionTests : IDisposable
 {
     public HostilePromotionTests()
     {
+        _ = new EngineScope();
         _ = new MessageCenter();
         MoreGameCtrl.ResetShared();
         // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
