@@ -1,5 +1,4 @@
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
@@ -18,7 +17,7 @@ public sealed class LaunchCtrl : MessageModule
     public override void InitMgr()
     {
         LaunchCount = 0;
-        Platform.Engine.GameEngine.Current.SetService<AdsModule.LaunchCountSource>(() => LaunchCount);
+        Platform.Engine.GameEngine.Current.SetService<LaunchCountSource>(() => LaunchCount);
         AddHandler(MsgId.AutoOpenWnd, OnAutoOpenWnd);
     }
 

@@ -20,7 +20,6 @@ public sealed class MoreGameWndTests : IDisposable
 
     public MoreGameWndTests()
     {
-        MoreGameCtrl.ResetShared();
         _d = new BoardDriver(_data.Path, beforeStart: () =>
         {
             var games = new List<MoreGame>
@@ -47,7 +46,6 @@ public sealed class MoreGameWndTests : IDisposable
     public void Dispose()
     {
         _d.Dispose();
-        MoreGameCtrl.ResetShared();
         _data.Dispose();
     }
 
