@@ -104,6 +104,13 @@ public sealed class HeadlessHost : GameHost
             throw new TimeoutException($"'{description}' did not happen within {maxFrames} frames");
     }
 
+    /// <summary>Ends the game as every host does, and takes its UI down with it.</summary>
+    public override void Dispose()
+    {
+        base.Dispose();
+        UI.UIToolkit.Uninstall(Engine);
+    }
+
     public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);
     public void PointerMove(float x, float y) => Engine.SetPointer(x, y, Engine.PointerDown);
     /// <summary>Turns the mouse wheel at the pointer: positive notches away from the user.</summary>

@@ -143,7 +143,7 @@ public class LocalizationTests : IDisposable
         }
         finally
         {
-            Platform.UI.UIToolkit.Reset();
+            scope.Dispose();
             Localization.Unload();
             LanguageMgr.ResetForNewRun();
         }

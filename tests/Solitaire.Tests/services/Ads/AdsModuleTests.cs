@@ -63,6 +63,7 @@ public sealed class GameAdsRig : IDisposable
     public void Dispose()
     {
         AdsSettings.Reset();
+        Host.Dispose();
     }
 }
 
