@@ -81,14 +81,6 @@ public sealed class HeadlessHost : GameHost
         };
     }
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        if (_scratch == null) return;
-        try { Directory.Delete(_scratch, true); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-    }
-
     /// <summary>Runs n frames of the fixed step.</summary>
     public void RunFrames(int n)
     {
@@ -112,6 +104,16 @@ public sealed class HeadlessHost : GameHost
         }
         if (!condition())
             throw new TimeoutException($"'{description}' did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Ends the game as every host does, and takes its UI and its own files folder down with it.</summary>
+    public override void Dispose()
+    {
+        base.Dispose();
+        UI.UIToolkit.Uninstall(Engine);
+        if (_scratch == null) return;
+        try { Directory.Delete(_scratch, true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);

@@ -30,8 +30,7 @@ public sealed class EngineScope : IDisposable
             LogToConsole = false,
             HttpLoopbackOnly = true,
         });
-        UIScale.Reset();
     }
 
-    public void Dispose() => UIScale.Reset();
+    public void Dispose() => UIToolkit.Uninstall(Engine);
 }

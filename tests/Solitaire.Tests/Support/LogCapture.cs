@@ -21,7 +21,19 @@ public sealed class LogCapture : IDisposable
     {
         _outer = InFlow.Value;
         InFlow.Value = new Open(this, _outer);
-        Log.MessageReceived += OnLine;
+        WhereNoGameRuns(() => Log.MessageReceived += OnLine);
+    }
+
+    /// <summary>
+    /// A listener added where no game runs hears every game's lines: a test may start a game after
+    /// the capture, or one after another. Which lines are its own the flow decides.
+    /// </summary>
+    private static void WhereNoGameRuns(Action act)
+    {
+        var running = GameEngine.Current;
+        GameEngine.Current = null;
+        try { act(); }
+        finally { GameEngine.Current = running; }
     }
 
     private bool Mine()
@@ -46,7 +58,7 @@ public sealed class LogCapture : IDisposable
 
     public void Dispose()
     {
-        Log.MessageReceived -= OnLine;
+        WhereNoGameRuns(() => Log.MessageReceived -= OnLine);
         if (InFlow.Value?.Capture == this) InFlow.Value = _outer;
     }
 }

@@ -140,7 +140,7 @@ public class LocalizationTests : IDisposable
         }
         finally
         {
-            Platform.UI.UIToolkit.Reset();
+            scope.Dispose();
         }
 
         Assert.Equal("+35 Münzen", shown);

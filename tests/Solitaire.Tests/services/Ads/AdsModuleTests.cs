@@ -60,7 +60,7 @@ public sealed class GameAdsRig : IDisposable
             .Count(c => c.Name == FloatText.Component && c.GetChild(FloatText.TextChild)?.Text == text);
     }
 
-    public void Dispose() { }
+    public void Dispose() => Host.Dispose();
 }
 
 public class AdsModuleTests
