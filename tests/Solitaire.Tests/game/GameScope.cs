@@ -30,8 +30,8 @@ public sealed class GameScope : IDisposable
     // The stand-in tables belong to the engine, so every new engine is given them again.
     private void UseTables()
     {
-        if (_deals != null) SolitaireData.PresetDealsSource = () => _deals;
-        if (_scenes != null) SolitaireData.PuzzleScenesSource = () => _scenes;
+        Engine.Engine.SetService(_deals);
+        Engine.Engine.SetService(_scenes);
     }
 
     public GameScope Init()

@@ -1,4 +1,3 @@
-using Platform.Engine;
 using Platform.Storage;
 
 namespace Solitaire.Game;

@@ -36,25 +36,14 @@ public static partial class SolitaireData
     public static bool IsUpdateHeap(int heap) => heap >= UpdateHeapFirst && heap <= UpdateHeapLast;
     public static bool IsEndHeap(int heap) => heap >= EndHeapFirst && heap <= EndHeapLast;
 
-    /// <summary>The preset-deal lists; a fresh source is taken from <see cref="PresetDealsSource"/> at every <see cref="InitState"/>.</summary>
+    /// <summary>
+    /// The preset-deal lists, taken at every <see cref="InitState"/>: the engine's own
+    /// <see cref="IPresetDeals"/> service when it was given one, else the shipped table's.
+    /// </summary>
     public static IPresetDeals PresetDeals => S.PresetDeals;
 
-    /// <summary>Where the puzzle scenes come from.</summary>
+    /// <summary>Where the puzzle scenes come from: the engine's <see cref="IPuzzleScenes"/> service, else the shipped themes.</summary>
     public static IPuzzleScenes PuzzleScenes => S.PuzzleScenes;
-
-    /// <summary>Where the running game takes its preset deals from; set before the game module starts.</summary>
-    internal static Func<IPresetDeals> PresetDealsSource
-    {
-        get => S.PresetDealsSource;
-        set => S.PresetDealsSource = value;
-    }
-
-    /// <summary>Where the running game takes its puzzle scenes from; set before the game module starts.</summary>
-    internal static Func<IPuzzleScenes> PuzzleScenesSource
-    {
-        get => S.PuzzleScenesSource;
-        set => S.PuzzleScenesSource = value;
-    }
 
     public static GameData Stats => S.Stats;
     public static CardGroupStepMgr Undo => S.Undo;
@@ -62,10 +51,11 @@ public static partial class SolitaireData
     /// <summary>Builds the whole state from the store; run once by the game module.</summary>
     public static void InitState()
     {
-        var s = S;
+        var engine = GameEngine.Current;
+        var s = engine.Own<State>();
         s.ForgetRun();
-        s.PresetDeals = s.PresetDealsSource();
-        s.PuzzleScenes = s.PuzzleScenesSource();
+        s.PresetDeals = engine.GetService<IPresetDeals>() ?? new LvCfgPresetDeals();
+        s.PuzzleScenes = engine.GetService<IPuzzleScenes>() ?? new ThemePuzzleScenes();
         s.PresetDeals.GetMinStepData(0);
         s.PresetDeals.GetMinStepData(1);
         s.Stats = new GameData();
@@ -82,8 +72,6 @@ public static partial class SolitaireData
 
     private sealed class State
     {
-        public Func<IPresetDeals> PresetDealsSource = () => new LvCfgPresetDeals();
-        public Func<IPuzzleScenes> PuzzleScenesSource = () => new ThemePuzzleScenes();
         public IPresetDeals PresetDeals;
         public IPuzzleScenes PuzzleScenes;
         public GameData Stats;

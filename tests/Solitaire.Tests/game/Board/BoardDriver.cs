@@ -19,7 +19,7 @@ public sealed class BoardDriver : IDisposable
     {
         Host = TestApp.Boot(dataPath, configure);
         // The game module reads its tables when the splash builds it, a few frames after the boot.
-        if (deals != null) SolitaireData.PresetDealsSource = () => deals;
+        if (deals != null) Host.Engine.SetService(deals);
         beforeStart?.Invoke();
         Host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 400, "the board opens after the splash");
         Settle();
