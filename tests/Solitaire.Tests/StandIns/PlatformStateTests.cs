@@ -72,8 +72,10 @@ public class PlatformStateTests
     public void A_log_listener_hears_its_own_engines_lines_and_one_added_where_no_game_runs_hears_every_line()
     {
         var heard = new List<string>();
+        // Only this test's lines: other tests' games log meanwhile, and the listener added where no game runs hears them too.
+        string[] mine = ["one", "two", "three", "four", "five"];
         void Listen(string who, Action<Action<string, string, LogType>> subscribe) =>
-            subscribe((msg, _, _) => { lock (heard) heard.Add(who + ":" + msg); });
+            subscribe((msg, _, _) => { if (mine.Contains(msg)) lock (heard) heard.Add(who + ":" + msg); });
 
         using var a = new EngineScope();
         Action<string, string, LogType> inA = null, anywhere = null;

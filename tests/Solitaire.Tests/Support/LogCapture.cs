@@ -4,8 +4,8 @@ namespace Solitaire.Tests.Support;
 
 /// <summary>
 /// Collects log lines while alive: those logged in the flow of control that made it (the test, the
-/// games it starts and the work they hand to other threads), and those logged where no game runs;
-/// not the lines of other tests' games running meanwhile.
+/// games it starts and the work they hand to other threads); not the lines of other tests running
+/// meanwhile, with or without a game.
 /// </summary>
 public sealed class LogCapture : IDisposable
 {
@@ -38,9 +38,7 @@ public sealed class LogCapture : IDisposable
 
     private bool Mine()
     {
-        var open = InFlow.Value;
-        if (open == null) return GameEngine.Current == null;
-        for (; open != null; open = open.Outer)
+        for (var open = InFlow.Value; open != null; open = open.Outer)
             if (open.Capture == this) return true;
         return false;
     }

@@ -15,8 +15,6 @@ namespace Solitaire.Tests.Game;
 /// </summary>
 public sealed class TwoGamesTests : IDisposable
 {
-    private const string Shared = "the two games still share state kept in static fields";
-
     private readonly TempFolder _folderA = new(), _folderB = new();
     private readonly BoardDriver _a, _b;
     private readonly MessageRecorder _heardA, _heardB;
@@ -67,7 +65,7 @@ public sealed class TwoGamesTests : IDisposable
             WndManager.Windows.OfType<SettingWnd>().Any());
     });
 
-    [Fact(Skip = Shared)]
+    [Fact]
     public void Two_games_played_turn_about_on_one_thread_keep_to_themselves()
     {
         for (int turn = 0; turn < 3; turn++)
@@ -83,7 +81,7 @@ public sealed class TwoGamesTests : IDisposable
         Assert.Equal(new Seen(6, 77, 55, 3, true, 77, 1, false), Look(_b, _heardB));
     }
 
-    [Fact(Skip = Shared)]
+    [Fact]
     public void Two_games_played_at_once_on_two_threads_keep_to_themselves()
     {
         var a = Task.Run(() =>
