@@ -1,4 +1,5 @@
 using Xunit;
 
-// The engine, the message centre and the pools are process-wide: tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+// Each test class runs beside the others: every game it starts has its own state. Tests that measure or
+// change the whole process, and the window tests, run alone in their own collections.
+[assembly: CollectionBehavior(DisableTestParallelization = false)]

@@ -10,10 +10,8 @@ namespace Solitaire.Tests.Framework;
 
 /// <summary>A save fault met at start-up is told on the board, where the player sees it, in words that fit it.</summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
-public class SaveFaultToastTests : IDisposable
+public class SaveFaultToastTests
 {
-    public void Dispose() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
     [Theory]
     [InlineData("a folder in the place of the store", PrefsCache.SaveFailedToastKey)]
     [InlineData("a store that cannot be read", PrefsCache.SaveUnreadToastKey)]

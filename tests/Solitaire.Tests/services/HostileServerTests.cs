@@ -41,10 +41,10 @@ public static class Bounds
         return worst;
     }
 
-    /// <summary>Marks where a case starts, for <see cref="Check"/>.</summary>
+    /// <summary>Marks where a case starts, for <see cref="Check"/>, once the memory of the tests before it went back.</summary>
     public static void Start()
     {
-        GC.Collect();
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         using var me = Process.GetCurrentProcess();
         _rssAtStart = me.WorkingSet64;
         _allocatedAtStart = GC.GetTotalAllocatedBytes(true);

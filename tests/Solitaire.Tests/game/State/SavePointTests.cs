@@ -15,12 +15,8 @@ namespace Solitaire.Tests.Game.State;
 /// What the player did is on disk: the board, its history and counters together within a second,
 /// everything at pause and quit, on the real SQLite store in a temporary folder.
 /// </summary>
-public class SavePointTests : IDisposable
+public class SavePointTests
 {
-    // Whole games booted one after another: their memory goes back before the next test, which
-    // may be one that bounds the process's size.
-    public void Dispose() => GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
     private static List<string> Board() =>
         BoardDriver.Cards.Select(c => $"{c._Index} h{c._HeapIndex} l{c._Data._Layer} {c._Status} s{c._SubHeapIndex}").ToList();
 
