@@ -352,6 +352,7 @@ public sealed class HostilePromotionTests : IDisposable
 {
     public HostilePromotionTests()
     {
+        _ = new EngineScope();
         _ = new MessageCenter();
         // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
         // whatever the server sends): done here, so the frames timed are those of the answers.

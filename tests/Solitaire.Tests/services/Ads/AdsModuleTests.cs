@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platform.Ads;
 using Platform.Hosting;
 using Platform.UI;
@@ -50,7 +49,7 @@ public sealed class GameAdsRig : IDisposable
     {
         OpenAds = new Platform.Engine.SceneObject("open-ads").AddComponent<OpenAdHost>();
         OpenAds.Available = available;
-        typeof(SDKUtils).GetField("_inst", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, OpenAds);
+        SDKUtils.inst = OpenAds;
         return OpenAds;
     }
 
