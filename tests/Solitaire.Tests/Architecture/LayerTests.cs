@@ -51,9 +51,6 @@ public class LayerTests
         "Platform.Engine -> Platform.Audio",
         "Platform.Engine -> Platform.Tasks",
         "Platform.Engine -> Platform.Net",
-        // The launch still hands the ads module its launch count.
-        "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
-        "screens/Launch/LaunchCtrl.cs -> Solitaire.Services",
     ];
 
     private static bool Known(string from, string to) => Remaining.Any(r =>
