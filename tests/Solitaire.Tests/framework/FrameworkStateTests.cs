@@ -52,4 +52,20 @@ public class FrameworkStateTests
         Assert.Equal(40, first.Store.GetInt("coins"));
         Assert.False(second.Store.HasKey("coins"));
     }
+
+    [Fact]
+    public void A_game_told_to_quit_saves_its_own_cache_whichever_game_runs_now()
+    {
+        var first = StartGame("German");
+        PrefsCache.SetInt("coins", 40);
+        var second = StartGame("French");
+        PrefsCache.SetInt("coins", 7);
+
+        first.Engine.SendQuit();
+
+        Assert.Equal(40, first.Store.GetInt("coins"));
+        Assert.False(second.Store.HasKey("coins"));
+        Assert.Same(second.Engine, GameEngine.Current);
+        Assert.Equal(2, PrefsCache.PendingWrites);
+    }
 }

@@ -33,5 +33,4 @@ public static class ScreenInfo
 
     // A screen size of zero over a zero scale is not a number; it maps to the most negative int.
     private static int ToInt(float q) => float.IsFinite(q) ? (int)q : int.MinValue;
-
 }

@@ -96,5 +96,4 @@ public static class Localization
             if (!into.TryAdd(key, parts[1])) Log.Warning($"language text {source} line {n + 1} repeats key {key}; the first text is kept");
         }
     }
-
 }

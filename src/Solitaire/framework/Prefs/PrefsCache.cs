@@ -183,15 +183,22 @@ public sealed class PrefsCache : Component
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Flush();
+        if (paused) FlushOwnGame();
     }
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused) Flush();
+        if (!focused) FlushOwnGame();
     }
 
-    protected override void OnApplicationQuit() => Flush();
+    protected override void OnApplicationQuit() => FlushOwnGame();
+
+    // The host may give these notices from anywhere (its shutdown, another game's turn): what is
+    // written is always this component's game.
+    private void FlushOwnGame()
+    {
+        using (SceneObject.Engine.Enter()) Flush();
+    }
 
     /// <summary>Forgets everything this game cached: the cache starts clean when it wakes.</summary>
     internal static void ResetAll()
