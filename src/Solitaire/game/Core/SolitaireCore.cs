@@ -61,8 +61,6 @@ public sealed class SolitaireCore : GameCoreBase
     public override void InitMgr()
     {
         base.InitMgr();
-        // Every app run starts its online-gift countdown afresh.
-        ScreenSide.RunStarted();
         SolitaireData.InitState();
     }
 
