@@ -45,9 +45,6 @@ public class LayerTests
     // source file. Nothing else may be added; take a line off once its references are gone.
     private static readonly string[] Remaining =
     [
-        // The launch still hands the ads module its launch count.
-        "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
-        "screens/Launch/LaunchCtrl.cs -> Solitaire.Services",
     ];
 
     private static bool Known(string from, string to) => Remaining.Any(r =>

@@ -13,7 +13,7 @@ public class EngineServicesTests
     public void A_service_or_an_option_set_on_one_engine_is_not_seen_by_the_next()
     {
         var first = GameEngine.Start(new EngineOptions { LogToConsole = false, HttpLoopbackOnly = true, HttpMaxBodyBytes = 10, ContentScale = 2f });
-        first.SetService<AdsModule.LaunchCountSource>(() => 7);
+        first.SetService<Solitaire.Framework.LaunchCountSource>(() => 7);
         first.SetService<MoreGameCtrl.ClockSource>(() => true);
         var seen = (Log.WriteToConsole, HttpGet.LoopbackOnly, HttpGet.MaxBodyBytes, UIScale.Override, AdsModule.LaunchCount(), MoreGameCtrl.ClockRunning());
         Assert.Equal((false, true, 10L, (float?)2f, 7, true), seen);
@@ -21,15 +21,15 @@ public class EngineServicesTests
         using var second = new EngineScope();
         Assert.Equal((false, true, HttpGet.DefaultMaxBodyBytes, (float?)null, 0), (Log.WriteToConsole, HttpGet.LoopbackOnly, HttpGet.MaxBodyBytes, UIScale.Override, AdsModule.LaunchCount()));
         Assert.Null(second.Engine.GetService<MoreGameCtrl.ClockSource>());
-        Assert.Equal(7, first.GetService<AdsModule.LaunchCountSource>()());
+        Assert.Equal(7, first.GetService<Solitaire.Framework.LaunchCountSource>()());
     }
 
     [Fact]
     public void Setting_null_takes_a_service_away()
     {
         using var scope = new EngineScope();
-        scope.Engine.SetService<AdsModule.LaunchCountSource>(() => 3);
-        scope.Engine.SetService<AdsModule.LaunchCountSource>(null);
+        scope.Engine.SetService<Solitaire.Framework.LaunchCountSource>(() => 3);
+        scope.Engine.SetService<Solitaire.Framework.LaunchCountSource>(null);
         Assert.Equal(0, AdsModule.LaunchCount());
     }
 

@@ -1,6 +1,5 @@
 using Platform.Engine;
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
@@ -24,7 +23,7 @@ public sealed class LaunchCtrl : MessageModule
     public override void InitMgr()
     {
         var counted = GameEngine.Current.Own<Counted>();
-        GameEngine.Current.SetService<AdsModule.LaunchCountSource>(() => counted.LaunchCount);
+        GameEngine.Current.SetService<LaunchCountSource>(() => counted.LaunchCount);
         AddHandler(MsgId.AutoOpenWnd, OnAutoOpenWnd);
     }
 

@@ -126,9 +126,6 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void The_coin_toast_is_built_from_the_shipped_text()
     {
-        TableManager.UnloadAll();
-        Localization.Unload();
-        LanguageMgr.ResetForNewRun();
         var scope = new EngineScope();
         scope.Services.SystemLanguage = "German";
         _ = new SceneObject("prefs").AddComponent<PrefsCache>();
@@ -144,8 +141,6 @@ public class LocalizationTests : IDisposable
         finally
         {
             scope.Dispose();
-            Localization.Unload();
-            LanguageMgr.ResetForNewRun();
         }
 
         Assert.Equal("+35 Münzen", shown);
