@@ -100,7 +100,7 @@ public static class HttpGet
 
     /// <summary>Bodies above this size count as a network failure (<see cref="EngineOptions.HttpMaxBodyBytes"/>).</summary>
     public static long MaxBodyBytes => GameEngine.Current?.Options.HttpMaxBodyBytes ?? DefaultMaxBodyBytes;
-    public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
+    public const long DefaultMaxBodyBytes = EngineOptions.DefaultHttpMaxBodyBytes;
 
     /// <summary>When set, the sockets client contacts only loopback addresses; others fail at once (<see cref="EngineOptions.HttpLoopbackOnly"/>). Redirects never leave the host asked.</summary>
     public static bool LoopbackOnly => GameEngine.Current?.Options.HttpLoopbackOnly ?? false;

@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Engine;
-using Platform.Net;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
 using Xunit;

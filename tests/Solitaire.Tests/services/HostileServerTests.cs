@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Net;
 using Platform.Storage;
+using Platform.Tasks;
 using Platform.UI;
 using Solitaire.Game;
 using Solitaire.Framework;

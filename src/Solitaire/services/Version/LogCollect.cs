@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Platform.Engine;
+using Platform.Storage;
 using Platform.Tasks;
 
 namespace Solitaire.Services;

@@ -1,4 +1,6 @@
+using Platform.Net;
 using Platform.Storage;
+using Platform.Tasks;
 using Solitaire.Framework;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
