@@ -129,16 +129,23 @@ public sealed class GameEngine
     public Entered Enter()
     {
         var before = Current;
+        // Setting the flow's value makes a new context: skip it when nothing changes, so a frame
+        // of the engine already current allocates nothing.
+        if (before == this) return default;
         Current = this;
-        return new Entered(before);
+        return new Entered(before, true);
     }
 
     /// <summary>Restores the engine that was current before <see cref="Enter"/>.</summary>
     public readonly struct Entered : IDisposable
     {
         private readonly GameEngine _before;
-        internal Entered(GameEngine before) => _before = before;
-        public void Dispose() => Current = _before;
+        private readonly bool _changed;
+        internal Entered(GameEngine before, bool changed) => (_before, _changed) = (before, changed);
+        public void Dispose()
+        {
+            if (_changed) Current = _before;
+        }
     }
 
     /// <summary>
@@ -239,6 +246,7 @@ public sealed class GameEngine
     public void Frame(float elapsedSeconds)
     {
         if (elapsedSeconds < 0) elapsedSeconds = 0;
+        using var entered = Enter();
         _dueIn = float.PositiveInfinity;
         InFrame = true;
         try { RunFrame(elapsedSeconds); }
@@ -312,8 +320,10 @@ public sealed class GameEngine
     public void SendFocus(bool focused) => ForEachComponent(c => c.OnApplicationFocus(focused));
     public void SendQuit() => ForEachComponent(c => c.OnApplicationQuit());
 
+    /// <summary>Every notice reaches the components with their own engine current, whichever engine runs now.</summary>
     private void ForEachComponent(Action<Component> act)
     {
+        using var entered = Enter();
         for (int i = 0; i < _objects.Count; i++)
         {
             var comps = _objects[i].Components;

@@ -58,4 +58,24 @@ public class EngineServicesTests
         Assert.Same(a, GameEngine.Current);
         Assert.Same(a.Own<Tally>(), a.Own<Tally>());
     }
+
+    private sealed class SeesEngine : Component
+    {
+        public GameEngine InUpdate, InQuit;
+        protected internal override void Update() => InUpdate = GameEngine.Current;
+        protected internal override void OnApplicationQuit() => InQuit = GameEngine.Current;
+    }
+
+    [Fact]
+    public void A_frame_or_a_notice_runs_with_its_own_engine_current_and_puts_the_running_one_back()
+    {
+        var a = GameEngine.Start(new EngineOptions { LogToConsole = false });
+        var seesA = new SceneObject("a").AddComponent<SeesEngine>();
+        var b = GameEngine.Start(new EngineOptions { LogToConsole = false });
+
+        a.Frame(0.1f);
+        a.SendQuit();
+
+        Assert.Equal((a, a, b), (seesA.InUpdate, seesA.InQuit, GameEngine.Current));
+    }
 }

@@ -16,8 +16,6 @@ public class LogCollectTests : IDisposable
 
     public LogCollectTests()
     {
-        // A game booted by an earlier test may have left the collector listening to that game.
-        LogCollect.Shutdown();
         _http = new FakeHttp(t => t.StartsWith("/apps/") ? (200, _page) : (200, "ok"));
     }
 
