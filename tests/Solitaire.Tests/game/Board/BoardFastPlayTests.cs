@@ -25,29 +25,6 @@ public class BoardFastPlayTests
     public void Quick_touches_drags_undos_and_hints_leave_a_sound_board(int drawMode, int seed) =>
         Play(drawMode, seed, regrab: false, rounds: 40);
 
-    /// <summary>
-    /// Seeds of the regrabbing hand, in both draw modes. With a flip that ignored the card's flip
-    /// still under way, 2 of these seeds in draw one and 8 in draw three left a column face down.
-    /// </summary>
-    public static TheoryData<int, int> RegrabSeeds()
-    {
-        var data = new TheoryData<int, int>();
-        for (int mode = 0; mode < 2; mode++)
-            for (int seed = 0; seed < RegrabSeedCount; seed++) data.Add(mode, seed);
-        return data;
-    }
-
-    private const int RegrabSeedCount = 16;
-
-    /// <summary>
-    /// The same hand, which also takes back a move and grabs the returning card again at once, as a
-    /// player who changes their mind does: the undo's flip and the new move's flip then overlap.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(RegrabSeeds))]
-    public void Undos_with_the_card_grabbed_again_at_once_leave_a_sound_board(int drawMode, int seed) =>
-        Play(drawMode, seed, regrab: true, rounds: 25);
-
     private static int C(int suit, int rank) => suit * 13 + rank;
 
     /// <summary>
@@ -86,7 +63,7 @@ public class BoardFastPlayTests
         BoardInvariants.Check(d, $"run taken {wait} frames after the three");
     }
 
-    private static void Play(int drawMode, int seed, bool regrab, int rounds)
+    internal static void Play(int drawMode, int seed, bool regrab, int rounds)
     {
         using var d = BoardDriver.Preset(drawMode);
         SolitaireData.SetLeftModel(seed % 2 == 0);
