@@ -37,9 +37,17 @@ public class AllocationTests
         for (int i = 0; i < 120; i++) Frame();
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++) Frame();
+        int firstAllocating = -1;
+        long firstBytes = 0;
+        for (int i = 0; i < 300; i++)
+        {
+            long start = GC.GetAllocatedBytesForCurrentThread();
+            Frame();
+            long took = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (took != 0 && firstAllocating < 0) (firstAllocating, firstBytes) = (i, took);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.True(allocated == 0, $"{allocated} bytes allocated; the first at warm frame {firstAllocating} ({firstBytes} bytes)");
         Assert.True(r.Images.Count > 30 && r.Texts.Count > 5);
     }
 }
