@@ -304,7 +304,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         quad = new System.Numerics.Vector4(left, top, right, bottom);
         source = new System.Numerics.Vector4(u0, src.Y + atY, u1, src.Y + atY + src.Height);
         int a = d.Color.A;
-        tint = (uint)(d.Color.R * a / 255) | (uint)(d.Color.G * a / 255) << 8 | (uint)(d.Color.B * a / 255) << 16 | (uint)a << 24;
+        tint = (uint)(d.Color.B * a / 255) | (uint)(d.Color.G * a / 255) << 8 | (uint)(d.Color.R * a / 255) << 16 | (uint)a << 24;
         return true;
     }
 
@@ -333,6 +333,12 @@ internal sealed unsafe class SlideCompositor : IDisposable
             }
             var texels = new uint[tex.Width * tex.Height];
             tex.GetData(texels);
+            // Red first as the texture holds them; blue first as the picture lays them out.
+            for (int k = 0; k < texels.Length; k++)
+            {
+                uint c = texels[k];
+                texels[k] = (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
+            }
             _texels[tex] = texels;
             _texelBytes += bytes;
         }

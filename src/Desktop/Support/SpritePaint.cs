@@ -10,13 +10,13 @@ namespace Desktop.Support;
 public static class SpritePaint
 {
     /// <summary>
-    /// Paints into <paramref name="into"/> (the pixels of <paramref name="area"/>, rows packed,
-    /// blue in the low byte) the quad from (<paramref name="x0"/>, <paramref name="y0"/>) to
-    /// (<paramref name="x1"/>, <paramref name="y1"/>) in the same pixels, showing the texels from
-    /// <paramref name="u0"/> to <paramref name="u1"/> across (u1 below u0 mirrors it) and from
-    /// <paramref name="v0"/> to <paramref name="v1"/> down of <paramref name="texels"/> (a whole
-    /// texture <paramref name="texWidth"/> texels a row, red in the low byte, premultiplied),
-    /// tinted by <paramref name="tint"/> (premultiplied, red in the low byte).
+    /// Paints into <paramref name="into"/> (the pixels of <paramref name="area"/>, rows packed)
+    /// the quad from (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>,
+    /// <paramref name="y1"/>) in the same pixels, showing the texels from <paramref name="u0"/>
+    /// to <paramref name="u1"/> across (u1 below u0 mirrors it) and from <paramref name="v0"/> to
+    /// <paramref name="v1"/> down of <paramref name="texels"/> (a whole texture
+    /// <paramref name="texWidth"/> texels a row, premultiplied), tinted by <paramref name="tint"/>
+    /// (premultiplied). All pixels are 32 bits with their channels in the same order, alpha in the high byte.
     /// </summary>
     public static void Draw(Span<uint> into, PixelRect area, ReadOnlySpan<uint> texels, int texWidth, int texHeight,
         float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint tint)
@@ -29,41 +29,43 @@ public static class SpritePaint
         int py0 = Math.Max(area.Y, (int)MathF.Ceiling(y0 - 0.5f)), py1 = Math.Min(area.Bottom, (int)MathF.Ceiling(y1 - 0.5f));
         if (px1 <= px0 || py1 <= py0) return;
         int w = px1 - px0;
-        Span<int> col = w <= 1024 ? stackalloc int[w * 2] : new int[w * 2];
+        Span<int> col = w <= 1024 ? stackalloc int[w * 3] : new int[w * 3];
         float du = (u1 - u0) / (x1 - x0), dv = (v1 - v0) / (y1 - y0);
         for (int x = px0; x < px1; x++)
         {
-            // The texel position of the pixel's centre, less half a texel: the left one of the pair and the weight of the right one.
+            // The texel position of the pixel's centre, less half a texel: the pair either side and the right one's weight.
             float s = u0 + (x + 0.5f - x0) * du - 0.5f;
-            Split(s, texWidth, out col[(x - px0) * 2], out col[(x - px0) * 2 + 1]);
+            int i = (x - px0) * 3;
+            Split(s, texWidth, out col[i], out col[i + 1], out col[i + 2]);
         }
-        uint tr = tint & 0xFF, tg = (tint >> 8) & 0xFF, tb = (tint >> 16) & 0xFF, ta = tint >> 24;
+        bool plain = tint == uint.MaxValue;
         for (int y = py0; y < py1; y++)
         {
             float t = v0 + (y + 0.5f - y0) * dv - 0.5f;
-            Split(t, texHeight, out int rowPair, out int fy);
-            int r0 = rowPair & 0xFFFF, r1 = rowPair >> 16;
+            Split(t, texHeight, out int r0, out int r1, out int fy);
             var top = texels.Slice(r0 * texWidth, texWidth);
             var bottom = texels.Slice(r1 * texWidth, texWidth);
             var dst = into.Slice((y - area.Y) * area.Width + (px0 - area.X), w);
-            for (int i = 0; i < w; i++)
+            for (int x = 0; x < w; x++)
             {
-                int pair = col[i * 2], fx = col[i * 2 + 1];
-                int c0 = pair & 0xFFFF, c1 = pair >> 16;
-                uint texel = Bilinear(top[c0], top[c1], bottom[c0], bottom[c1], fx, fy);
+                int c0 = col[x * 3], c1 = col[x * 3 + 1];
+                uint fx = (uint)col[x * 3 + 2];
+                uint texel = Lerp(Lerp(top[c0], top[c1], fx), Lerp(bottom[c0], bottom[c1], fx), (uint)fy);
+                if (!plain) texel = Tinted(texel, tint);
+                uint a = texel >> 24;
+                if (a == 255)
+                {
+                    dst[x] = texel;
+                    continue;
+                }
                 if (texel == 0) continue;
-                uint r = Mul(texel & 0xFF, tr), g = Mul((texel >> 8) & 0xFF, tg), b = Mul((texel >> 16) & 0xFF, tb), a = Mul(texel >> 24, ta);
-                if (a == 0 && r == 0 && g == 0 && b == 0) continue;
-                uint keep = 255 - a, d = dst[i];
-                uint ob = Add(b, Mul(d & 0xFF, keep)), og = Add(g, Mul((d >> 8) & 0xFF, keep)), or = Add(r, Mul((d >> 16) & 0xFF, keep));
-                uint oa = Add(a, Mul(d >> 24, keep));
-                dst[i] = ob | (og << 8) | (or << 16) | (oa << 24);
+                dst[x] = Over(texel, dst[x], 255 - a);
             }
         }
     }
 
-    // The pair of texels either side of position s (clamped into 0..size-1, packed low and high 16 bits) and the right one's weight out of 256.
-    private static void Split(float s, int size, out int pair, out int weight)
+    // The pair of texels either side of position s, clamped into 0..size-1, and the second one's weight out of 256.
+    private static void Split(float s, int size, out int a, out int b, out int weight)
     {
         float f = MathF.Floor(s);
         int i = (int)f;
@@ -73,22 +75,48 @@ public static class SpritePaint
             weight = 0;
             i++;
         }
-        int a = Math.Clamp(i, 0, size - 1), b = Math.Clamp(i + 1, 0, size - 1);
-        pair = a | (b << 16);
+        a = Math.Clamp(i, 0, size - 1);
+        b = Math.Clamp(i + 1, 0, size - 1);
+        if (a == b) weight = 0;
     }
 
-    private static uint Bilinear(uint a, uint b, uint c, uint d, int fx, int fy)
+    // a to b by f out of 256, two channels at a time.
+    private static uint Lerp(uint a, uint b, uint f)
     {
-        if (a == b && a == c && a == d) return a;
+        if (f == 0 || a == b) return a;
+        uint g = 256 - f;
+        uint even = (((a & 0x00FF00FF) * g + (b & 0x00FF00FF) * f + 0x00800080) >> 8) & 0x00FF00FF;
+        uint odd = ((((a >> 8) & 0x00FF00FF) * g + ((b >> 8) & 0x00FF00FF) * f + 0x00800080) >> 8) & 0x00FF00FF;
+        return even | (odd << 8);
+    }
+
+    private static uint Tinted(uint texel, uint tint)
+    {
         uint result = 0;
         for (int shift = 0; shift < 32; shift += 8)
-        {
-            int top = (int)((a >> shift) & 0xFF) * (256 - fx) + (int)((b >> shift) & 0xFF) * fx;
-            int bottom = (int)((c >> shift) & 0xFF) * (256 - fx) + (int)((d >> shift) & 0xFF) * fx;
-            int v = (top * (256 - fy) + bottom * fy + 32768) >> 16;
-            result |= (uint)Math.Min(255, v) << shift;
-        }
+            result |= Mul((texel >> shift) & 0xFF, (tint >> shift) & 0xFF) << shift;
         return result;
+    }
+
+    // over + under × keep / 255 in each channel, two at a time, stopping at 255.
+    private static uint Over(uint over, uint under, uint keep)
+    {
+        uint even = Scaled(under & 0x00FF00FF, keep) + (over & 0x00FF00FF);
+        uint odd = Scaled((under >> 8) & 0x00FF00FF, keep) + ((over >> 8) & 0x00FF00FF);
+        return Saturated(even) | (Saturated(odd) << 8);
+    }
+
+    // Two channels (each in 16 bits) times keep / 255, rounded.
+    private static uint Scaled(uint pair, uint keep)
+    {
+        uint v = pair * keep + 0x00800080;
+        return ((v + ((v >> 8) & 0x00FF00FF)) >> 8) & 0x00FF00FF;
+    }
+
+    private static uint Saturated(uint pair)
+    {
+        uint over = (pair >> 8) & 0x00010001;
+        return (pair | (over * 0xFF)) & 0x00FF00FF;
     }
 
     // x × y / 255, rounded.
@@ -97,6 +125,4 @@ public static class SpritePaint
         uint v = x * y + 128;
         return (v + (v >> 8)) >> 8;
     }
-
-    private static uint Add(uint x, uint y) => Math.Min(255u, x + y);
 }

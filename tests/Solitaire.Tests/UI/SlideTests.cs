@@ -200,13 +200,11 @@ public class SlideTests
         Assert.True(expected == into[0], $"{what}: {into[0]:X8}, not {expected:X8}");
     }
 
-    private static uint Rgba(int r, int g, int b, int a) => (uint)(a << 24 | b << 16 | g << 8 | r);
-
     [Fact]
     public void An_image_painted_on_the_cpu_shows_its_texels_as_the_sprite_drawing_samples_them()
     {
         // A 2 x 1 texture, red then half-covering blue, over a grey picture of 6 x 2.
-        var texels = new[] { Rgba(255, 0, 0, 255), Rgba(0, 0, 128, 128) };
+        var texels = new[] { Px(255, 255, 0, 0), Px(128, 0, 0, 128) };
         var grey = Px(255, 100, 100, 100);
         uint[] Paint(float x0, float x1, float u0, float u1, uint tint)
         {
@@ -227,7 +225,7 @@ public class SlideTests
         Assert.InRange((int)(wide[2] >> 16 & 0xFF), 150, 230);
         Assert.InRange((int)(wide[3] & 0xFF), 50, 140);
         // A tint of half alpha halves what covers.
-        Assert.Equal(Px(255, 178, 50, 50), Paint(1, 3, 0, 2, Rgba(128, 128, 128, 128))[1]);
+        Assert.Equal(Px(255, 178, 50, 50), Paint(1, 3, 0, 2, Px(128, 128, 128, 128))[1]);
     }
 
     [Fact]
