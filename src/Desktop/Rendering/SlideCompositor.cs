@@ -85,7 +85,12 @@ internal sealed unsafe class SlideCompositor : IDisposable
         var from = keptCount > 0 ? Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture) : Rectangle.Empty;
         var to = UILayer.PixelsOf(now, scale);
         if (!SmallEnough(to, picture)) return false;
-        if (!Clear(latest, first, count, scale, Joined(from, to))) return false;
+        if (!Clear(latest, first, count, scale, Joined(from, to)))
+        {
+            // Images drawn over the run (a card sliding under the one that came to the waste) are painted with it.
+            if (!TakeInCover(latest, kept, first, ref count, ref keptCount, scale, picture, ref from, ref to)) return false;
+            painted = true;
+        }
         if (painted && !ReadTexels(latest, first, count)) return false;
 
         // The kept picture without the run: the run's old place drawn again without it.
@@ -215,6 +220,32 @@ internal sealed unsafe class SlideCompositor : IDisposable
             if (!SpriteBatchUIRenderer.ClipPixels(clips[i], scale).Contains(at)) return false;
         }
         return true;
+    }
+
+    /// <summary>
+    /// Makes the run reach on to the last image drawn after it over where it was or is, until
+    /// nothing drawn after it reaches there; false when one of those is not an image that can be
+    /// painted, a clip cuts them, or the run grows too big.
+    /// </summary>
+    private bool TakeInCover(DrawList latest, DrawList kept, int first, ref int count, ref int keptCount, float scale, Rectangle picture,
+        ref Rectangle from, ref Rectangle to)
+    {
+        for (int round = 0; round < 8; round++)
+        {
+            var area = Joined(from, to);
+            int last = latest.LastReaching(first + count, UILayer.RootArea(area, scale));
+            if (last < 0) return Clear(latest, first, count, scale, area);
+            // What follows the run is the same in both frames: it grows by as many calls in each.
+            int more = last + 1 - (first + count);
+            count += more;
+            keptCount += more;
+            if (!CanPaint(latest, first, count) || !CanPaint(kept, first, keptCount)) return false;
+            if (!kept.TryGetBounds(first, keptCount, out var was) || !latest.TryGetBounds(first, count, out var now)) return false;
+            from = Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture);
+            to = UILayer.PixelsOf(now, scale);
+            if (!SmallEnough(to, picture)) return false;
+        }
+        return false;
     }
 
     // The box around both; an empty one adds nothing.

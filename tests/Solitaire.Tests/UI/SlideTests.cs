@@ -171,6 +171,11 @@ public class SlideTests
         Assert.False(before.AnyReaches(first + count, new RectF(100, 100, 100, 150)));
         Assert.True(before.AnyReaches(first + count, new RectF(100, 1050, 100, 100)));
         Assert.True(before.AnyReaches(first + count, new RectF(405, 105, 10, 10)));
+        // The last call over a place is the one a run laid there must take in to be painted with it.
+        Assert.Equal(-1, before.LastReaching(first + count, new RectF(100, 100, 100, 150)));
+        int bar = before.LastReaching(first + count, new RectF(100, 1050, 100, 100));
+        Assert.True(before.TryGetImage(bar, out var top) && top.Dest.height == 100);
+        Assert.True(before.LastReaching(first + count, new RectF(405, 105, 10, 10)) > bar);
 
         var clips = new RectF[4];
         Assert.Equal(0, before.ActiveClips(first, clips));

@@ -308,6 +308,21 @@ public sealed class DrawList : IUIRenderer
         return false;
     }
 
+    /// <summary>The last entry from <paramref name="from"/> on whose image or text can put pixels inside <paramref name="area"/> (root units); -1 for none.</summary>
+    public int LastReaching(int from, in RectF area)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        for (int i = entries.Length - 1; i >= Math.Max(0, from); i--)
+        {
+            var e = entries[i];
+            if (e.Kind == Kind.Image ? Reaches(images[e.Index].Transform, images[e.Index].Dest, area)
+                : e.Kind == Kind.Text && Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) return i;
+        }
+        return -1;
+    }
+
     /// <summary>
     /// The clips in force at entry <paramref name="index"/>, outermost first, written to
     /// <paramref name="into"/>; their number, or -1 when more are open than it holds.
