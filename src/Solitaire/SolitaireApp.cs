@@ -19,8 +19,18 @@ public static class SolitaireApp
 {
     public const string MainObjectName = MainScript.ObjectName;
 
-    /// <summary>The options of the latest boot; every boot sets them afresh.</summary>
-    public static SolitaireOptions Options { get; private set; } = new();
+    /// <summary>What the app keeps for one running game.</summary>
+    private sealed class Booted
+    {
+        public SolitaireOptions Options = new();
+    }
+
+    /// <summary>The options the running game was booted with.</summary>
+    public static SolitaireOptions Options
+    {
+        get => GameEngine.Current.Own<Booted>().Options;
+        private set => GameEngine.Current.Own<Booted>().Options = value;
+    }
 
     /// <summary>
     /// Fills the framework's registration points with the layers built on it, when the assembly

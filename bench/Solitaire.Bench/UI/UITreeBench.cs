@@ -77,9 +77,6 @@ public class UITreeBench
             throw new InvalidOperationException($"the tree drew too little: {_recorder.Images.Count} images, {_recorder.Texts.Count} texts");
     }
 
-    [GlobalCleanup]
-    public void Cleanup() => UIToolkit.Reset();
-
     [Benchmark]
     public int Frame()
     {

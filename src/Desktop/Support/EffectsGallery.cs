@@ -28,17 +28,24 @@ internal static class EffectsGallery
         "TrailFx",
     };
 
-    private static float _cellWidth;
-    private static UIComponent _page, _markerHolder;
-    private static MarkerFx _marker;
-    private static CenterMarkerFx _centerMarker;
-    private static readonly FlyDriver Flyer = new();
+    /// <summary>The page open in the running game and what it replays.</summary>
+    private sealed class Page
+    {
+        public float CellWidth;
+        public UIComponent View, MarkerHolder;
+        public MarkerFx Marker;
+        public CenterMarkerFx CenterMarker;
+        public readonly FlyDriver Flyer = new();
+    }
+
+    private static Page P => GameEngine.Current.Own<Page>();
 
     public static void Open()
     {
         var root = UIRoot.Instance;
         if (root == null) return;
-        _cellWidth = root.Width / Columns;
+        var g = P;
+        g.CellWidth = root.Width / Columns;
         var page = new UIComponent { Name = "effectsGallery", Touchable = false };
         page.SetSize(root.Width, root.Height);
         page.AddChild(new UIRect { Name = "bg", Color = new UIColor(12, 18, 30) }).SetSize(root.Width, root.Height);
@@ -51,15 +58,15 @@ internal static class EffectsGallery
             AddLabel(page, Cells[i], r.x, r.y + r.height - 34, r.width, 28, 20);
         }
         root.AddChild(page);
-        _page = page;
+        g.View = page;
 
         // The marker sits at its fixed spot of a parent: a holder puts that spot in its cell.
-        var m = Centre(Array.IndexOf(Cells, "MarkerFx"));
-        _markerHolder = new UIComponent { Name = "markerHolder", Touchable = false };
-        _markerHolder.SetPosition(m.x - MarkerFx.Spot.x, m.y + 50 - MarkerFx.Spot.y);
-        root.AddChild(_markerHolder);
-        _marker = MarkerFx.Show(_markerHolder);
-        _centerMarker = CenterMarkerFx.ShowCentred();
+        var m = Centre(g, Array.IndexOf(Cells, "MarkerFx"));
+        g.MarkerHolder = new UIComponent { Name = "markerHolder", Touchable = false };
+        g.MarkerHolder.SetPosition(m.x - MarkerFx.Spot.x, m.y + 50 - MarkerFx.Spot.y);
+        root.AddChild(g.MarkerHolder);
+        g.Marker = MarkerFx.Show(g.MarkerHolder);
+        g.CenterMarker = CenterMarkerFx.ShowCentred();
 
         PlayAll();
         Timers.Add(Cycle, 0, PlayAll);
@@ -72,9 +79,9 @@ internal static class EffectsGallery
         return new RectF(i % Columns * w, Top + i / Columns * RowHeight, w, RowHeight);
     }
 
-    private static Vector2 Centre(int i)
+    private static Vector2 Centre(Page g, int i)
     {
-        var r = CellRect(i, _cellWidth * Columns);
+        var r = CellRect(i, g.CellWidth * Columns);
         return new Vector2(r.x + r.width / 2, r.y + (r.height - 30) / 2);
     }
 
@@ -94,11 +101,12 @@ internal static class EffectsGallery
     {
         // The board may have added cards since: the page and the markers come back on top.
         var root = UIRoot.Instance;
-        if (root == null || _page.IsDisposed) return;
-        root.BringToFront(_page);
-        root.BringToFront(_markerHolder);
-        if (_centerMarker.View != null) root.BringToFront(_centerMarker.View);
-        Vector2 C(string name) => Centre(Array.IndexOf(Cells, name));
+        var g = P;
+        if (root == null || g.View.IsDisposed) return;
+        root.BringToFront(g.View);
+        root.BringToFront(g.MarkerHolder);
+        if (g.CenterMarker.View != null) root.BringToFront(g.CenterMarker.View);
+        Vector2 C(string name) => Centre(g, Array.IndexOf(Cells, name));
         var p = C("SmallBurstFx");
         SmallBurstFx.Play(p.x, p.y);
         // The scaled bursts take the particle space's upward y.
@@ -120,11 +128,11 @@ internal static class EffectsGallery
         PlayVariant<PrefabFxVariant8>(C("PrefabFxVariant8"));
         p = C("BurstFx");
         BurstFx.Play(p.x, p.y);
-        var r = CellRect(Array.IndexOf(Cells, "FlyPopupFx"), _cellWidth * Columns);
+        var r = CellRect(Array.IndexOf(Cells, "FlyPopupFx"), g.CellWidth * Columns);
         FlyPopupFx.Play(r.x + r.width - 50, r.y + 40, r.x + 50, r.y + r.height - 60);
-        r = CellRect(Array.IndexOf(Cells, "FlyIcon"), _cellWidth * Columns);
-        Flyer.Fly(new Vector2(r.x + 30, r.y + r.height - 50), new Vector2(r.x + r.width - 30, r.y + 30));
-        r = CellRect(Array.IndexOf(Cells, "TrailFx"), _cellWidth * Columns);
+        r = CellRect(Array.IndexOf(Cells, "FlyIcon"), g.CellWidth * Columns);
+        g.Flyer.Fly(new Vector2(r.x + 30, r.y + r.height - 50), new Vector2(r.x + r.width - 30, r.y + 30));
+        r = CellRect(Array.IndexOf(Cells, "TrailFx"), g.CellWidth * Columns);
         TrailFx.Play(r.x + 60, r.y + r.height - 50, r.x + r.width - 60, r.y + 30);
     }
 

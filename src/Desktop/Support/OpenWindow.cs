@@ -175,14 +175,18 @@ internal static class OpenWindow
         return prize;
     }
 
-    private static TimerHandle _poll;
-    private static TaskCtrl _tasks;
+    /// <summary>The task module the viewer starts in the running game when a task window asks for it.</summary>
+    private sealed class Opened
+    {
+        public TaskCtrl Tasks;
+    }
 
     private static void StartTasks()
     {
-        if (_tasks != null) return;
-        _tasks = new TaskCtrl();
-        _tasks.InitMgr();
+        var opened = GameEngine.Current.Own<Opened>();
+        if (opened.Tasks != null) return;
+        opened.Tasks = new TaskCtrl();
+        opened.Tasks.InitMgr();
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedOut)]
@@ -211,10 +215,11 @@ internal static class OpenWindow
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedOut)]
     public static void OpenWhenReady(string name)
     {
-        _poll = Timers.Add(0.05f, 0, () =>
+        TimerHandle poll = default;
+        poll = Timers.Add(0.05f, 0, () =>
         {
             if (ScreenInfo.ScreenWidth <= 0 || SolitaireCore.Instance?.Board?.IsAlive != true) return;
-            _poll.Cancel();
+            poll.Cancel();
             if (Windows.TryGetValue(name, out var create))
             {
                 var w = create();

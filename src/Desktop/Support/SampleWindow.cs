@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
 using Solitaire.Framework;
@@ -13,18 +14,23 @@ internal sealed class SampleWindow : WndBase
     public override string _PkgName => "sample_wnd";
     public override string _WndName => "SampleWnd";
 
-    private static SampleWindow _shown;
-    private static TimerHandle _poll;
+    /// <summary>The sample window of the running game, made when first opened.</summary>
+    private sealed class Shown
+    {
+        public SampleWindow Window;
+    }
 
     /// <summary>Opens the sample window as soon as the start-up has reported the screen.</summary>
     public static void OpenWhenReady()
     {
-        _poll = Timers.Add(0.05f, 0, () =>
+        TimerHandle poll = default;
+        poll = Timers.Add(0.05f, 0, () =>
         {
             if (ScreenInfo.ScreenWidth <= 0 || WndManager.Instance == null) return;
-            _poll.Cancel();
-            _shown ??= new SampleWindow();
-            _shown.Open();
+            poll.Cancel();
+            var shown = GameEngine.Current.Own<Shown>();
+            shown.Window ??= new SampleWindow();
+            shown.Window.Open();
         });
     }
 

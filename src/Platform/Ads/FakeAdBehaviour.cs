@@ -90,13 +90,17 @@ public sealed class FrameScheduler
     }
 }
 
-/// <summary>Banners are not drawn on this build; that is said once per process, whichever network shows one first.</summary>
+/// <summary>Banners are not drawn on this build; that is said once per run, whichever network shows one first.</summary>
 internal static class BannerNotice
 {
-    private static int _said;
+    private sealed class State
+    {
+        public int Said;
+    }
 
     public static void Once()
     {
-        if (Interlocked.Exchange(ref _said, 1) == 0) Platform.Engine.Log.Info("ad banners are not drawn on this build");
+        var s = Platform.Engine.GameEngine.Current.Own<State>();
+        if (Interlocked.Exchange(ref s.Said, 1) == 0) Platform.Engine.Log.Info("ad banners are not drawn on this build");
     }
 }

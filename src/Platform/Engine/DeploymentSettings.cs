@@ -1,5 +1,3 @@
-using Platform.Net;
-
 namespace Platform.Engine;
 
 /// <summary>

@@ -1,14 +1,12 @@
-using Platform.Audio;
-using Platform.Storage;
-using Platform.Tasks;
-
 namespace Platform.Engine;
 
 /// <summary>
-/// The engine stand-in: owns the scene objects, the clocks, input state, the key-value store
-/// and the frame loop, and every piece of state the game keeps while it runs (<see cref="Own{T}"/>).
-/// Hosts create it, tests make a new one per test. Which engine is current belongs to the flow of
-/// control (a thread and the tasks it starts), so engines in different flows never see each other.
+/// The engine stand-in: owns the scene objects, the clocks, input state and the frame loop, and
+/// every piece of state the game keeps while it runs (<see cref="Own{T}"/>), among them what the
+/// layers built on it keep here: the key-value store, the sound output and the routines each reach
+/// through a member of their own layer. Hosts create it, tests make a new one per test. Which
+/// engine is current belongs to the flow of control (a thread and the tasks it starts), so engines
+/// in different flows never see each other.
 /// </summary>
 /// <remarks>
 /// Order of one <see cref="Frame"/>, fixed:
@@ -42,9 +40,7 @@ public sealed class GameEngine
 
     public EngineOptions Options { get; }
     public IHostServices Services { get; }
-    public IKeyValueStore Store { get; }
     public IWallClock Clock { get; }
-    public IAudioBackend Audio { get; }
 
     private ITextMeasurer _textMeasurer = new FixedWidthMeasurer();
     /// <summary>Metrics text is laid out with; a host that draws text installs its fonts' once they load. Null restores fixed-width metrics.</summary>
@@ -53,7 +49,6 @@ public sealed class GameEngine
         get => _textMeasurer;
         set => _textMeasurer = value ?? new FixedWidthMeasurer();
     }
-    public RoutineScheduler Routines { get; } = new();
 
     // Time, in seconds.
     public float DeltaTime { get; private set; }
@@ -112,9 +107,7 @@ public sealed class GameEngine
     {
         Options = options;
         Services = options.Services ?? new RecordingHostServices();
-        Store = options.Store ?? new MemoryKeyValueStore();
         Clock = options.Clock ?? new SystemWallClock();
-        Audio = options.Audio ?? new SilentAudio();
         _random = options.RandomSeed is int seed ? new Random(seed) : new Random();
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
@@ -136,16 +129,23 @@ public sealed class GameEngine
     public Entered Enter()
     {
         var before = Current;
+        // Setting the flow's value makes a new context: skip it when nothing changes, so a frame
+        // of the engine already current allocates nothing.
+        if (before == this) return default;
         Current = this;
-        return new Entered(before);
+        return new Entered(before, true);
     }
 
     /// <summary>Restores the engine that was current before <see cref="Enter"/>.</summary>
     public readonly struct Entered : IDisposable
     {
         private readonly GameEngine _before;
-        internal Entered(GameEngine before) => _before = before;
-        public void Dispose() => Current = _before;
+        private readonly bool _changed;
+        internal Entered(GameEngine before, bool changed) => (_before, _changed) = (before, changed);
+        public void Dispose()
+        {
+            if (_changed) Current = _before;
+        }
     }
 
     /// <summary>
@@ -246,6 +246,7 @@ public sealed class GameEngine
     public void Frame(float elapsedSeconds)
     {
         if (elapsedSeconds < 0) elapsedSeconds = 0;
+        using var entered = Enter();
         _dueIn = float.PositiveInfinity;
         InFrame = true;
         try { RunFrame(elapsedSeconds); }
@@ -319,8 +320,10 @@ public sealed class GameEngine
     public void SendFocus(bool focused) => ForEachComponent(c => c.OnApplicationFocus(focused));
     public void SendQuit() => ForEachComponent(c => c.OnApplicationQuit());
 
+    /// <summary>Every notice reaches the components with their own engine current, whichever engine runs now.</summary>
     private void ForEachComponent(Action<Component> act)
     {
+        using var entered = Enter();
         for (int i = 0; i < _objects.Count; i++)
         {
             var comps = _objects[i].Components;

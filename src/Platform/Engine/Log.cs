@@ -3,8 +3,33 @@ namespace Platform.Engine;
 /// <summary>Log output with a listener event. Lines go to standard error unless the running engine's options mute it.</summary>
 public static class Log
 {
-    /// <summary>Raised for every line: message, stack trace (may be empty), type.</summary>
-    public static event Action<string, string, LogType> MessageReceived;
+    /// <summary>The listeners of one running game.</summary>
+    private sealed class Listeners
+    {
+        public Action<string, string, LogType> Received;
+    }
+
+    /// <summary>
+    /// Raised for every line: message, stack trace (may be empty), type. A listener added while a
+    /// game runs hears the lines written in that game's flow; one added with no game running hears
+    /// every line, those written with no game running included (which no game's listener hears).
+    /// </summary>
+    public static event Action<string, string, LogType> MessageReceived
+    {
+        add
+        {
+            if (GameEngine.Current is { } engine) Handlers.Add(ref engine.Own<Listeners>().Received, value);
+            else Handlers.Add(ref _anywhere, value);
+        }
+        remove
+        {
+            if (GameEngine.Current is { } engine && Handlers.Remove(ref engine.Own<Listeners>().Received, value)) return;
+            Handlers.Remove(ref _anywhere, value);
+        }
+    }
+
+    // Listeners added while no game ran.
+    private static Action<string, string, LogType> _anywhere;
 
     /// <summary>Whether lines go to standard error: as the running engine was told (<see cref="EngineOptions.LogToConsole"/>), and always before there is one.</summary>
     public static bool WriteToConsole => GameEngine.Current?.Options.LogToConsole ?? true;
@@ -22,7 +47,8 @@ public static class Log
     private static void Write(string message, string stack, LogType type)
     {
         message = Printable(message);
-        if (WriteToConsole)
+        var engine = GameEngine.Current;
+        if (engine?.Options.LogToConsole ?? true)
         {
             var tag = type switch
             {
@@ -35,7 +61,8 @@ public static class Log
             Console.Error.WriteLine($"[{tag}] {message}");
             if (stack.Length > 0 && type == LogType.Exception) Console.Error.WriteLine(stack);
         }
-        MessageReceived?.Invoke(message, stack, type);
+        engine?.Own<Listeners>().Received?.Invoke(message, stack, type);
+        _anywhere?.Invoke(message, stack, type);
     }
 
     /// <summary>
@@ -57,6 +84,4 @@ public static class Log
         }
         return sb.ToString();
     }
-
-    internal static void ClearListeners() => MessageReceived = null;
 }

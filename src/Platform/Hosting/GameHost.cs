@@ -28,7 +28,6 @@ public abstract class GameHost : IDisposable
         var options = CreateOptions();
         Engine = GameEngine.Start(options);
         StartupTrace.Mark("engine started");
-        UI.UIScale.Reset();
         OnEngineStarted();
         _boot?.Invoke();
     }

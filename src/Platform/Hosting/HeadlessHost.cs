@@ -1,5 +1,6 @@
 using Platform.Audio;
 using Platform.Engine;
+using Platform.Net;
 using Platform.Storage;
 
 namespace Platform.Hosting;
@@ -19,13 +20,13 @@ public sealed class HeadlessOptions
     /// <summary>The deployment settings the engine is given (no environment is read).</summary>
     public DeploymentSettings Deployment = DeploymentSettings.Defaults;
     /// <summary>Server addresses of the web clients (part of <see cref="Deployment"/>).</summary>
-    public Net.NetworkSettings Network
+    public NetworkSettings Network
     {
         get => Deployment.Network;
-        set => Deployment = Deployment with { Network = value ?? Net.NetworkSettings.Defaults };
+        set => Deployment = Deployment with { Network = value ?? NetworkSettings.Defaults };
     }
     /// <summary>How HTTP requests are carried; null uses the sockets client.</summary>
-    public Net.IHttpTransport Http;
+    public IHttpTransport Http;
     /// <summary>When set, the sockets client contacts only loopback addresses.</summary>
     public bool HttpLoopbackOnly;
     /// <summary>Whether log lines go to standard error.</summary>
@@ -102,6 +103,13 @@ public sealed class HeadlessHost : GameHost
         }
         if (!condition())
             throw new TimeoutException($"'{description}' did not happen within {maxFrames} frames");
+    }
+
+    /// <summary>Ends the game as every host does, and takes its UI down with it.</summary>
+    public override void Dispose()
+    {
+        base.Dispose();
+        UI.UIToolkit.Uninstall(Engine);
     }
 
     public void PointerDown(float x, float y) => Engine.SetPointer(x, y, true);

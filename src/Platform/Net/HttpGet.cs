@@ -96,11 +96,11 @@ public sealed class HttpGetRequest : IBackgroundOperation
 public static class HttpGet
 {
     /// <summary>Longest a request may take from start to the end of its body.</summary>
-    public static TimeSpan Timeout { get; set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan Timeout { get; } = TimeSpan.FromSeconds(30);
 
     /// <summary>Bodies above this size count as a network failure (<see cref="EngineOptions.HttpMaxBodyBytes"/>).</summary>
     public static long MaxBodyBytes => GameEngine.Current?.Options.HttpMaxBodyBytes ?? DefaultMaxBodyBytes;
-    public const long DefaultMaxBodyBytes = 8L * 1024 * 1024;
+    public const long DefaultMaxBodyBytes = EngineOptions.DefaultHttpMaxBodyBytes;
 
     /// <summary>When set, the sockets client contacts only loopback addresses; others fail at once (<see cref="EngineOptions.HttpLoopbackOnly"/>). Redirects never leave the host asked.</summary>
     public static bool LoopbackOnly => GameEngine.Current?.Options.HttpLoopbackOnly ?? false;
@@ -178,22 +178,18 @@ public static class HttpGet
         Log.Warning($"{client} request to {Describe(uri)} failed: {reply.Reason}");
     }
 
-    private static readonly HashSet<string> UnsetNoted = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly WeakReference<GameEngine> UnsetNotedFor = new(null);
+    /// <summary>The placeholder addresses the running game has said it does not ask, by client and host.</summary>
+    private sealed class UnsetNoted : HashSet<string>
+    {
+        public UnsetNoted() : base(StringComparer.OrdinalIgnoreCase) { }
+    }
 
     /// <summary>One info line for each placeholder address in a run, however often a client asks for it.</summary>
     private static void NoteUnset(string client, Uri uri)
     {
-        lock (UnsetNoted)
-        {
-            var engine = GameEngine.Current;
-            if (!UnsetNotedFor.TryGetTarget(out var noted) || noted != engine)
-            {
-                UnsetNoted.Clear();
-                UnsetNotedFor.SetTarget(engine);
-            }
-            if (!UnsetNoted.Add(client + " " + uri.Host)) return;
-        }
+        var noted = GameEngine.Current.Own<UnsetNoted>();
+        lock (noted)
+            if (!noted.Add(client + " " + uri.Host)) return;
         Log.Info($"{client} server address {uri.Host} is not set; no request is sent");
     }
 

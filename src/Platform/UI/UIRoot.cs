@@ -12,8 +12,8 @@ public sealed class UIRoot : UIComponent, ITouchSink, IWheelSink, ITextInputSink
 {
     private readonly TouchDispatcher _touch;
 
-    /// <summary>The root installed with the running engine, or null before <see cref="UIToolkit.Install"/>.</summary>
-    public static UIRoot Instance { get; internal set; }
+    /// <summary>The root installed with the running engine, or null before <see cref="UIToolkit.Install"/> (and with no engine).</summary>
+    public static UIRoot Instance => GameEngine.Current?.Own<UIToolkit.State>().Root;
 
     /// <summary>Every touch the root sees (begin, move, end), before any element handles it.</summary>
     public event Action<TouchEvent> TouchObserved;

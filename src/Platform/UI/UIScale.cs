@@ -15,18 +15,29 @@ public enum ScreenMatchMode
 /// </summary>
 public static class UIScale
 {
-    public static int DesignWidth { get; private set; } = 720;
-    public static int DesignHeight { get; private set; } = 1280;
-    public static ScreenMatchMode MatchMode { get; private set; } = ScreenMatchMode.MatchWidthOrHeight;
+    /// <summary>The running game's design resolution.</summary>
+    private sealed class State
+    {
+        public int DesignWidth = 720;
+        public int DesignHeight = 1280;
+        public ScreenMatchMode MatchMode = ScreenMatchMode.MatchWidthOrHeight;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static int DesignWidth => S.DesignWidth;
+    public static int DesignHeight => S.DesignHeight;
+    public static ScreenMatchMode MatchMode => S.MatchMode;
 
     /// <summary>The running engine's fixed factor, when its options give one (<see cref="EngineOptions.ContentScale"/>).</summary>
     public static float? Override => GameEngine.Current?.Options.ContentScale;
 
     public static void SetDesignResolution(int width, int height, ScreenMatchMode mode)
     {
-        DesignWidth = width;
-        DesignHeight = height;
-        MatchMode = mode;
+        var s = S;
+        s.DesignWidth = width;
+        s.DesignHeight = height;
+        s.MatchMode = mode;
     }
 
     /// <summary>Screen pixels per UI unit for the current screen size.</summary>
@@ -34,21 +45,16 @@ public static class UIScale
     {
         get
         {
-            if (Override is float f) return f;
-            float sw = GameEngine.Current.ScreenWidth, sh = GameEngine.Current.ScreenHeight;
-            return MatchMode switch
+            var engine = GameEngine.Current;
+            if (engine.Options.ContentScale is float f) return f;
+            var s = engine.Own<State>();
+            float sw = engine.ScreenWidth, sh = engine.ScreenHeight;
+            return s.MatchMode switch
             {
-                ScreenMatchMode.MatchWidth => sw / DesignWidth,
-                ScreenMatchMode.MatchHeight => sh / DesignHeight,
-                _ => MathF.Min(sw / DesignWidth, sh / DesignHeight),
+                ScreenMatchMode.MatchWidth => sw / s.DesignWidth,
+                ScreenMatchMode.MatchHeight => sh / s.DesignHeight,
+                _ => MathF.Min(sw / s.DesignWidth, sh / s.DesignHeight),
             };
         }
-    }
-
-    public static void Reset()
-    {
-        DesignWidth = 720;
-        DesignHeight = 1280;
-        MatchMode = ScreenMatchMode.MatchWidthOrHeight;
     }
 }

@@ -45,15 +45,6 @@ public class LayerTests
     // source file. Nothing else may be added; take a line off once its references are gone.
     private static readonly string[] Remaining =
     [
-        // The engine holds the running game's store, sound, routines and web transport, and its
-        // options name their backends, while those read the current engine.
-        "Platform.Engine -> Platform.Storage",
-        "Platform.Engine -> Platform.Audio",
-        "Platform.Engine -> Platform.Tasks",
-        "Platform.Engine -> Platform.Net",
-        // The launch still hands the ads module its launch count.
-        "Solitaire.Screens.LaunchCtrl -> Solitaire.Services.AdsModule",
-        "screens/Launch/LaunchCtrl.cs -> Solitaire.Services",
     ];
 
     private static bool Known(string from, string to) => Remaining.Any(r =>

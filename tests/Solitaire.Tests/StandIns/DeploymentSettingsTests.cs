@@ -1,6 +1,5 @@
 using Platform.Ads;
 using Platform.Engine;
-using Platform.Net;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -73,7 +72,6 @@ public class DeploymentSettingsTests
         Environment.SetEnvironmentVariable(DeploymentSettings.SecondaryAdsAppKeyVariable, "from-environment");
         try
         {
-            AdsSettings.Reset();
             using var host = TestApp.Boot(configure: o => o.Deployment = given);
             host.RunFrames(2);
             Assert.Equal(("given-tag", "desktop", "given-key", AdFill.Fill),
@@ -83,7 +81,6 @@ public class DeploymentSettingsTests
         {
             Environment.SetEnvironmentVariable(DeploymentSettings.AnalyticsKeyVariable, null);
             Environment.SetEnvironmentVariable(DeploymentSettings.SecondaryAdsAppKeyVariable, null);
-            AdsSettings.Reset();
         }
     }
 }

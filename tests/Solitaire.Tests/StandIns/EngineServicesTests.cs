@@ -13,7 +13,7 @@ public class EngineServicesTests
     public void A_service_or_an_option_set_on_one_engine_is_not_seen_by_the_next()
     {
         var first = GameEngine.Start(new EngineOptions { LogToConsole = false, HttpLoopbackOnly = true, HttpMaxBodyBytes = 10, ContentScale = 2f });
-        first.SetService<AdsModule.LaunchCountSource>(() => 7);
+        first.SetService<Solitaire.Framework.LaunchCountSource>(() => 7);
         first.SetService<MoreGameCtrl.ClockSource>(() => true);
         var seen = (Log.WriteToConsole, HttpGet.LoopbackOnly, HttpGet.MaxBodyBytes, UIScale.Override, AdsModule.LaunchCount(), MoreGameCtrl.ClockRunning());
         Assert.Equal((false, true, 10L, (float?)2f, 7, true), seen);
@@ -21,15 +21,15 @@ public class EngineServicesTests
         using var second = new EngineScope();
         Assert.Equal((false, true, HttpGet.DefaultMaxBodyBytes, (float?)null, 0), (Log.WriteToConsole, HttpGet.LoopbackOnly, HttpGet.MaxBodyBytes, UIScale.Override, AdsModule.LaunchCount()));
         Assert.Null(second.Engine.GetService<MoreGameCtrl.ClockSource>());
-        Assert.Equal(7, first.GetService<AdsModule.LaunchCountSource>()());
+        Assert.Equal(7, first.GetService<Solitaire.Framework.LaunchCountSource>()());
     }
 
     [Fact]
     public void Setting_null_takes_a_service_away()
     {
         using var scope = new EngineScope();
-        scope.Engine.SetService<AdsModule.LaunchCountSource>(() => 3);
-        scope.Engine.SetService<AdsModule.LaunchCountSource>(null);
+        scope.Engine.SetService<Solitaire.Framework.LaunchCountSource>(() => 3);
+        scope.Engine.SetService<Solitaire.Framework.LaunchCountSource>(null);
         Assert.Equal(0, AdsModule.LaunchCount());
     }
 
@@ -57,5 +57,25 @@ public class EngineServicesTests
         }
         Assert.Same(a, GameEngine.Current);
         Assert.Same(a.Own<Tally>(), a.Own<Tally>());
+    }
+
+    private sealed class SeesEngine : Component
+    {
+        public GameEngine InUpdate, InQuit;
+        protected internal override void Update() => InUpdate = GameEngine.Current;
+        protected internal override void OnApplicationQuit() => InQuit = GameEngine.Current;
+    }
+
+    [Fact]
+    public void A_frame_or_a_notice_runs_with_its_own_engine_current_and_puts_the_running_one_back()
+    {
+        var a = GameEngine.Start(new EngineOptions { LogToConsole = false });
+        var seesA = new SceneObject("a").AddComponent<SeesEngine>();
+        var b = GameEngine.Start(new EngineOptions { LogToConsole = false });
+
+        a.Frame(0.1f);
+        a.SendQuit();
+
+        Assert.Equal((a, a, b), (seesA.InUpdate, seesA.InQuit, GameEngine.Current));
     }
 }

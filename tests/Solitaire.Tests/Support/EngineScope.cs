@@ -1,3 +1,4 @@
+using Platform.Audio;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
@@ -30,8 +31,7 @@ public sealed class EngineScope : IDisposable
             LogToConsole = false,
             HttpLoopbackOnly = true,
         });
-        UIScale.Reset();
     }
 
-    public void Dispose() => UIScale.Reset();
+    public void Dispose() => UIToolkit.Uninstall(Engine);
 }

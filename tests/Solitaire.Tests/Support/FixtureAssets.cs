@@ -4,7 +4,7 @@ namespace Solitaire.Tests.Support;
 
 /// <summary>
 /// An engine over a temporary assets folder that a test fills with its own tables and texts.
-/// Loaded tables and texts are forgotten on both ends so fixtures never leak between tests.
+/// Its tables and texts belong to its own engine, so fixtures never leak between tests.
 /// </summary>
 public sealed class FixtureAssets : IDisposable
 {
@@ -15,7 +15,6 @@ public sealed class FixtureAssets : IDisposable
 
     public FixtureAssets(string systemLanguage = "English")
     {
-        Forget();
         Scope = new EngineScope(assetsRoot: _folder.Path);
         Scope.Services.SystemLanguage = systemLanguage;
         _ = new MessageCenter();
@@ -33,18 +32,5 @@ public sealed class FixtureAssets : IDisposable
     public void Table(string name, string header, params string[] rows) =>
         Write("tables/" + name + ".txt", "description\n" + header + "\n" + string.Join("\n", rows) + "\n");
 
-    private static void Forget()
-    {
-        TableManager.UnloadAll();
-        LvCfgManager.instance.DrawOneList.Clear();
-        LvCfgManager.instance.DrawThreeList.Clear();
-        Localization.Unload();
-        LanguageMgr.ResetForNewRun();
-    }
-
-    public void Dispose()
-    {
-        Forget();
-        _folder.Dispose();
-    }
+    public void Dispose() => _folder.Dispose();
 }

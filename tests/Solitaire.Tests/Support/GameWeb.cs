@@ -1,5 +1,7 @@
+using Platform.Engine;
 using Platform.Hosting;
 using Platform.Net;
+using Platform.Tasks;
 using Xunit;
 
 namespace Solitaire.Tests.Support;

@@ -1,4 +1,5 @@
 using Platform.Hosting;
+using Platform.Tasks;
 
 namespace Solitaire.Tests.Support;
 

@@ -32,6 +32,7 @@ public sealed class WebRig : IDisposable
             LogToConsole = false,
             HttpLoopbackOnly = true,
         });
+        _ = new Solitaire.Framework.MessageCenter();
         Main = new SceneObject("Main");
         Main.AddComponent<RoutineRunner>();
         Main.AddComponent<DownloadJson>();

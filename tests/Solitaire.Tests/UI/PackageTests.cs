@@ -56,28 +56,21 @@ public class PackageTests
         }
         using var engine = new EngineScope(assetsRoot: dir.Path);
         UIToolkit.Install(engine.Engine);
-        try
-        {
-            using var log = new LogCapture();
-            UIPackage.ReadAhead(dir.Path, "p", "bad");
-            var pkg = UIPackage.AddPackage("p");
-            var main = (UIComponent)UIPackage.CreateObject("p", "Main");
-            Assert.Equal("row", main.GetChildByPath("second.label").Text);
-            Assert.Same(pkg.GetItem("dot"), ((UIImage)main.GetChildByPath("box.pic")).Item);
-            Assert.Null(UIPackage.AddPackage("bad"));
-            Assert.True(log.Has(LogType.Error, "ui package 'bad': malformed JSON"), string.Join("\n", log.Lines));
+        using var log = new LogCapture();
+        UIPackage.ReadAhead(dir.Path, "p", "bad");
+        var pkg = UIPackage.AddPackage("p");
+        var main = (UIComponent)UIPackage.CreateObject("p", "Main");
+        Assert.Equal("row", main.GetChildByPath("second.label").Text);
+        Assert.Same(pkg.GetItem("dot"), ((UIImage)main.GetChildByPath("box.pic")).Item);
+        Assert.Null(UIPackage.AddPackage("bad"));
+        Assert.True(log.Has(LogType.Error, "ui package 'bad': malformed JSON"), string.Join("\n", log.Lines));
 
-            // What was read ahead serves one load: a later load reads the file as it is then.
-            File.WriteAllText(FileOf("p"), """{ "components": { "Other": { "size": [5, 5] } } }""");
-            UIPackage.RemovePackage("p");
-            UIPackage.AddPackage("p");
-            Assert.True(UIPackage.GetByName("p").HasComponent("Other"));
-            Assert.False(UIPackage.GetByName("p").HasComponent("Main"));
-        }
-        finally
-        {
-            UIToolkit.Reset();
-        }
+        // What was read ahead serves one load: a later load reads the file as it is then.
+        File.WriteAllText(FileOf("p"), """{ "components": { "Other": { "size": [5, 5] } } }""");
+        UIPackage.RemovePackage("p");
+        UIPackage.AddPackage("p");
+        Assert.True(UIPackage.GetByName("p").HasComponent("Other"));
+        Assert.False(UIPackage.GetByName("p").HasComponent("Main"));
     }
 
     public static TheoryData<Func<object>> MissingLookups => new()

@@ -1,13 +1,18 @@
 using Platform.UI;
 using Platform.UI.Rendering;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.UI;
 
 // The headless measurer makes Latin characters 0.55 em and CJK ones 1 em wide: at font size 20,
 // 11 and 20 units; lines are 25 apart.
-public class TextTests
+public sealed class TextTests : IDisposable
 {
+    private readonly EngineScope _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
     [Theory]
     [InlineData("aaaa bbbb cccc", 110f, false, false, "aaaa bbbb|cccc")]
     [InlineData("aaaaaaaaaaaaa", 110f, false, false, "aaaaaaaaaa|aaa")]       // a word longer than the line breaks anywhere

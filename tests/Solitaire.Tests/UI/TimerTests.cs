@@ -1,6 +1,7 @@
 using Platform.UI;
 using Platform.UI.Timing;
 using Platform.UI.Tweening;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.UI;
@@ -53,14 +54,14 @@ public class TimerTests
     [Fact]
     public void CallsOutliveTheElementThatScheduledThemAndRunWithoutAnyUI()
     {
-        UIToolkit.Reset();
+        using var engine = new EngineScope();
         int calls = 0;
         Timers.Once(0.2f, () => calls++);
-        UIClock.Tick(0.3f);          // no root, no engine: the clock alone
+        UIClock.Tick(0.3f);          // no root: the clock alone
         Assert.Equal(1, calls);
 
         Timers.Once(0.2f, () => calls += 10);   // scheduled during boot, before the toolkit is installed
-        using var ui = new UIScope();
+        using var ui = new UIScope(engine);
         ui.Tick(0.3f);
         Assert.Equal(11, calls);
         var e = UIScope.Add<UIRect>(ui.Root, "e", 0, 0, 1, 1);

@@ -12,9 +12,12 @@ public sealed class UIScope : IDisposable
     public EngineScope EngineScope { get; }
     public UIRoot Root { get; }
 
-    public UIScope(int width = 720, int height = 1280)
+    public UIScope(int width = 720, int height = 1280) : this(new EngineScope(width, height)) { }
+
+    /// <summary>Installs the toolkit on an engine the test already runs.</summary>
+    public UIScope(EngineScope engine)
     {
-        EngineScope = new EngineScope(width, height);
+        EngineScope = engine;
         Root = UIToolkit.Install(EngineScope.Engine);
     }
 
@@ -41,9 +44,5 @@ public sealed class UIScope : IDisposable
         return e;
     }
 
-    public void Dispose()
-    {
-        UIToolkit.Reset();
-        EngineScope.Dispose();
-    }
+    public void Dispose() => EngineScope.Dispose();
 }

@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Solitaire.Tests.Framework;
 
-public class IdleSaverTests
+public sealed class IdleSaverTests : IDisposable
 {
     private readonly global::Platform.Hosting.HeadlessHost _host = TestApp.Boot();
     private readonly IdleSaver _saver;
@@ -16,6 +16,8 @@ public class IdleSaverTests
         var probe = new Probe();
         probe.AddHandler(MsgId.OpenStopWnd, _ => { _stopWindows++; return null; });
     }
+
+    public void Dispose() => _host.Dispose();
 
     private sealed class Probe : MessageModule { }
 

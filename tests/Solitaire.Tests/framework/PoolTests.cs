@@ -1,4 +1,5 @@
 using Solitaire.Framework;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Framework;
@@ -16,6 +17,7 @@ public class PoolTests
     }
 
     private readonly TypedPool _pool = new(typeof(Item));
+    private readonly EngineScope _engine = new();
 
     [Fact]
     public void Get_on_an_empty_pool_makes_and_counts_a_new_object()

@@ -1,12 +1,15 @@
 using System.Reflection;
 using Solitaire.Framework;
 using Solitaire.Screens;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Framework;
 
 public class ResultsTests
 {
+    private readonly EngineScope _engine = new();
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]

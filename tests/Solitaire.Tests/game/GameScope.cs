@@ -11,8 +11,8 @@ namespace Solitaire.Tests.Game;
 /// </summary>
 public sealed class GameScope : IDisposable
 {
-    private readonly Func<IPresetDeals> _previousDeals = SolitaireData.PresetDealsSource;
-    private readonly Func<IPuzzleScenes> _previousScenes = SolitaireData.PuzzleScenesSource;
+    private readonly IPresetDeals _deals;
+    private readonly IPuzzleScenes _scenes;
 
     public EngineScope Engine { get; private set; }
     public MemoryKeyValueStore Store => Engine.Store;
@@ -20,10 +20,18 @@ public sealed class GameScope : IDisposable
 
     public GameScope(IPresetDeals deals = null, IPuzzleScenes scenes = null)
     {
+        _deals = deals;
+        _scenes = scenes;
         Engine = new EngineScope();
         PrefsCache.ResetAll();
-        if (deals != null) SolitaireData.PresetDealsSource = () => deals;
-        if (scenes != null) SolitaireData.PuzzleScenesSource = () => scenes;
+        UseTables();
+    }
+
+    // The stand-in tables belong to the engine, so every new engine is given them again.
+    private void UseTables()
+    {
+        Engine.Engine.SetService(_deals);
+        Engine.Engine.SetService(_scenes);
     }
 
     public GameScope Init()
@@ -40,13 +48,12 @@ public sealed class GameScope : IDisposable
         Engine.Dispose();
         Engine = new EngineScope(store: store);
         PrefsCache.ResetAll();
+        UseTables();
         SolitaireData.InitState();
     }
 
     public void Dispose()
     {
-        SolitaireData.PresetDealsSource = _previousDeals;
-        SolitaireData.PuzzleScenesSource = _previousScenes;
         Log.Dispose();
         Engine.Dispose();
     }

@@ -22,8 +22,6 @@ public class GameEndTests : IDisposable
     public void Dispose()
     {
         _d.Dispose();
-        // Some tests shorten level rows; the next lookup loads the shipped table again.
-        TableManager.UnloadAll();
     }
 
     private void Tap(UIElement e)

@@ -1,4 +1,5 @@
 using Platform.Audio;
+using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -3,6 +3,7 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.Net;
 using Platform.Storage;
+using Platform.Tasks;
 using Platform.UI;
 using Solitaire.Game;
 using Solitaire.Framework;
@@ -352,8 +353,8 @@ public sealed class HostilePromotionTests : IDisposable
 {
     public HostilePromotionTests()
     {
+        _ = new EngineScope();
         _ = new MessageCenter();
-        MoreGameCtrl.ResetShared();
         // The JSON reader builds its metadata for a type on first use (some 30 ms, once per process,
         // whatever the server sends): done here, so the frames timed are those of the answers.
         MoreGameCtrl.ParseList("[" + MoreGameCtrlTests.Record(1, "com.a", 1) + "]");
@@ -362,7 +363,6 @@ public sealed class HostilePromotionTests : IDisposable
 
     public void Dispose()
     {
-        MoreGameCtrl.ResetShared();
     }
 
     /// <summary>An engine on the fake promotion server on which no game is being played.</summary>

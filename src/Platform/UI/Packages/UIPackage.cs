@@ -14,8 +14,16 @@ public sealed class UIPackage
     public const string UrlPrefix = "ui://";
     public const string FileName = "package.json";
 
-    private static readonly Dictionary<string, UIPackage> _loaded = new(StringComparer.Ordinal);
-    // Package files read and parsed ahead on worker threads, by full path; each is taken once.
+    /// <summary>The running game's loaded packages by name.</summary>
+    private sealed class Loaded : Dictionary<string, UIPackage>
+    {
+        public Loaded() : base(StringComparer.Ordinal) { }
+    }
+
+    private static Loaded Packages => GameEngine.Current.Own<Loaded>();
+
+    // Package files read and parsed ahead on worker threads, by full path; each is taken once. Started
+    // before the game's engine exists, so kept for the whole process: a file is the same for every game.
     private static readonly ConcurrentDictionary<string, Task<PackageFile>> _readAhead = new(StringComparer.Ordinal);
 
     private readonly Dictionary<string, PackageItem> _items = new(StringComparer.Ordinal);
@@ -53,7 +61,7 @@ public sealed class UIPackage
     public static UIPackage AddPackage(string name)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (_loaded.TryGetValue(name, out var p)) return p;
+        if (Packages.TryGetValue(name, out var p)) return p;
         string folder = "ui/" + name;
         string path = folder + "/" + FileName;
         if (!Assets.Exists(path))
@@ -91,7 +99,7 @@ public sealed class UIPackage
     public static UIPackage Load(string name, string json, string folder)
     {
         if (string.IsNullOrEmpty(name)) return null;
-        if (_loaded.TryGetValue(name, out var existing)) return existing;
+        if (Packages.TryGetValue(name, out var existing)) return existing;
         PackageFile file;
         try
         {
@@ -113,7 +121,7 @@ public sealed class UIPackage
     private static UIPackage Register(string name, string folder, PackageFile file)
     {
         var pkg = new UIPackage(name, folder, file);
-        _loaded[name] = pkg;
+        Packages[name] = pkg;
         return pkg;
     }
 
@@ -129,11 +137,12 @@ public sealed class UIPackage
     /// </summary>
     public static void RemovePackage(string name)
     {
-        if (name == null || !_loaded.Remove(name, out var package)) return;
+        var loaded = Packages;
+        if (name == null || !loaded.Remove(name, out var package)) return;
         foreach (var item in package._items.Values)
         {
             bool shared = false;
-            foreach (var other in _loaded.Values)
+            foreach (var other in loaded.Values)
             {
                 foreach (var o in other._items.Values)
                     if (string.Equals(o.AssetPath, item.AssetPath, StringComparison.Ordinal)) { shared = true; break; }
@@ -143,9 +152,9 @@ public sealed class UIPackage
         }
     }
 
-    public static void RemoveAllPackages() => _loaded.Clear();
+    public static void RemoveAllPackages() => Packages.Clear();
 
-    public static UIPackage GetByName(string name) => name != null && _loaded.TryGetValue(name, out var p) ? p : null;
+    public static UIPackage GetByName(string name) => name != null && Packages.TryGetValue(name, out var p) ? p : null;
 
     public static bool IsLoaded(string name) => GetByName(name) != null;
 

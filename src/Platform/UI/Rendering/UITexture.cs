@@ -8,7 +8,20 @@ namespace Platform.UI.Rendering;
 /// </summary>
 public sealed class UITexture
 {
-    private static readonly Dictionary<string, UITexture> _cache = new(StringComparer.Ordinal);
+    /// <summary>The running game's textures by path, and who wants to hear of those it drops.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, UITexture> Cache = new(StringComparer.Ordinal);
+        public Action<UITexture> Evicted;
+
+        public void Evict(UITexture t)
+        {
+            Evicted?.Invoke(t);
+            _evictedAnywhere?.Invoke(t);
+        }
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
 
     public string FilePath { get; }
     public int Width { get; }
@@ -32,10 +45,11 @@ public sealed class UITexture
     public static UITexture FromFile(string filePath)
     {
         if (string.IsNullOrEmpty(filePath)) return null;
-        if (_cache.TryGetValue(filePath, out var t)) return t;
+        var cache = S.Cache;
+        if (cache.TryGetValue(filePath, out var t)) return t;
         if (!TryReadPngSize(filePath, out int w, out int h)) return null;
         t = new UITexture(filePath, w, h);
-        _cache[filePath] = t;
+        cache[filePath] = t;
         return t;
     }
 
@@ -47,9 +61,10 @@ public sealed class UITexture
     public static UITexture FromPixels(string filePath, int width, int height, byte[] premultipliedRgba)
     {
         if (string.IsNullOrEmpty(filePath) || width <= 0 || height <= 0 || premultipliedRgba == null || premultipliedRgba.Length != width * height * 4) return null;
-        if (_cache.TryGetValue(filePath, out var cached)) return cached;
+        var cache = S.Cache;
+        if (cache.TryGetValue(filePath, out var cached)) return cached;
         var t = new UITexture(filePath, width, height) { Pixels = premultipliedRgba };
-        _cache[filePath] = t;
+        cache[filePath] = t;
         return t;
     }
 
@@ -59,19 +74,40 @@ public sealed class UITexture
     /// <summary>Forgets cached textures (after packages unload); renderers drop their own copies via <see cref="Evicted"/>.</summary>
     public static void ClearCache()
     {
-        foreach (var t in _cache.Values) Evicted?.Invoke(t);
-        _cache.Clear();
+        var s = S;
+        foreach (var t in s.Cache.Values) s.Evict(t);
+        s.Cache.Clear();
     }
 
     /// <summary>Forgets one file's texture (the file was replaced); the next request reads it again.</summary>
     public static void Forget(string filePath)
     {
-        if (filePath == null || !_cache.Remove(filePath, out var t)) return;
-        Evicted?.Invoke(t);
+        if (filePath == null) return;
+        var s = S;
+        if (s.Cache.Remove(filePath, out var t)) s.Evict(t);
     }
 
-    /// <summary>Raised for each texture the cache drops, so the renderer can free its copy.</summary>
-    public static event Action<UITexture> Evicted;
+    /// <summary>
+    /// Raised for each texture the running game's cache drops, so the renderer can free its copy. A
+    /// handler added while a game runs hears that game's; one added before any (a window made before
+    /// its game starts) hears every game's.
+    /// </summary>
+    public static event Action<UITexture> Evicted
+    {
+        add
+        {
+            if (GameEngine.Current is { } engine) Handlers.Add(ref engine.Own<State>().Evicted, value);
+            else Handlers.Add(ref _evictedAnywhere, value);
+        }
+        remove
+        {
+            if (GameEngine.Current is { } engine && Handlers.Remove(ref engine.Own<State>().Evicted, value)) return;
+            Handlers.Remove(ref _evictedAnywhere, value);
+        }
+    }
+
+    // Handlers added while no game ran.
+    private static Action<UITexture> _evictedAnywhere;
 
     /// <summary>A PNG file's pixel size from its header (logged when it is missing or not a PNG).</summary>
     public static bool TryReadPngSize(string path, out int width, out int height)

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI.Tweening;
 
 namespace Platform.UI.Timing;
@@ -8,9 +9,17 @@ namespace Platform.UI.Timing;
 /// </summary>
 public static class UIClock
 {
-    private static readonly List<IUITickable> _tickables = new(64);
-    private static readonly List<IUITickable> _added = new(16);
-    private static bool _ticking;
+    /// <summary>The running game's UI time and what ticks on it.</summary>
+    private sealed class State
+    {
+        public readonly List<IUITickable> Tickables = new(64);
+        public readonly List<IUITickable> Added = new(16);
+        public bool Ticking;
+        public float Time, DeltaTime;
+        public int TickCount;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
 
     /// <summary>
     /// The most of a tick's time a tween or delayed call started during that frame takes as its
@@ -20,86 +29,91 @@ public static class UIClock
     /// </summary>
     public const float FreshStepLimit = 0.1f;
 
-    /// <summary>Seconds ticked since start (or the last reset).</summary>
-    public static float Time { get; private set; }
-    public static float DeltaTime { get; private set; }
-    public static int TickCount { get; private set; }
+    /// <summary>Seconds ticked since the game started.</summary>
+    public static float Time => S.Time;
+    public static float DeltaTime => S.DeltaTime;
+    public static int TickCount => S.TickCount;
 
     /// <summary>
     /// True while something on the clock moves every tick: a tween (waiting for its delay or
     /// running), a playing transition, live particles, a scrolling list. Delayed calls alone do
     /// not count; they keep their time however long the ticks are.
     /// </summary>
-    public static bool Animating => Tweens.ActiveCount > 0 || _tickables.Count > 0 || _added.Count > 0;
+    public static bool Animating
+    {
+        get
+        {
+            var s = S;
+            return Tweens.ActiveCount > 0 || s.Tickables.Count > 0 || s.Added.Count > 0;
+        }
+    }
 
     /// <summary>Advances everything by <paramref name="dt"/> seconds: delayed calls, then tweens, then the rest.</summary>
     public static void Tick(float dt)
     {
         if (dt < 0) dt = 0;
-        DeltaTime = dt;
-        Time += dt;
-        TickCount++;
+        var s = S;
+        s.DeltaTime = dt;
+        s.Time += dt;
+        s.TickCount++;
         Timers.Tick(dt);
         Tweens.Tick(dt);
-        TickRegistered(dt);
+        TickRegistered(s, dt);
     }
 
     /// <summary>Registers a tickable; registering one twice keeps one registration.</summary>
     public static void Register(IUITickable t)
     {
-        if (t == null || _tickables.Contains(t) || _added.Contains(t)) return;
-        if (_ticking) _added.Add(t);
-        else _tickables.Add(t);
+        if (t == null) return;
+        var s = S;
+        if (s.Tickables.Contains(t) || s.Added.Contains(t)) return;
+        if (s.Ticking) s.Added.Add(t);
+        else s.Tickables.Add(t);
     }
 
     public static void Unregister(IUITickable t)
     {
-        int i = _tickables.IndexOf(t);
-        if (i >= 0) _tickables[i] = null;
-        _added.Remove(t);
+        var s = S;
+        int i = s.Tickables.IndexOf(t);
+        if (i >= 0) s.Tickables[i] = null;
+        s.Added.Remove(t);
     }
 
-    public static bool IsRegistered(IUITickable t) => _tickables.Contains(t) || _added.Contains(t);
-
-    private static void TickRegistered(float dt)
+    public static bool IsRegistered(IUITickable t)
     {
-        _ticking = true;
+        var s = S;
+        return s.Tickables.Contains(t) || s.Added.Contains(t);
+    }
+
+    private static void TickRegistered(State s, float dt)
+    {
+        var tickables = s.Tickables;
+        var added = s.Added;
+        s.Ticking = true;
         try
         {
-            for (int i = 0; i < _tickables.Count; i++)
+            for (int i = 0; i < tickables.Count; i++)
             {
-                var t = _tickables[i];
+                var t = tickables[i];
                 if (t == null) continue;
                 bool keep;
                 try { keep = t.Tick(dt); }
                 catch (Exception e)
                 {
-                    Engine.Log.Exception(e, "ui tick");
+                    Log.Exception(e, "ui tick");
                     keep = false;
                 }
                 // The tickable may have unregistered and re-registered itself meanwhile.
-                if (!keep && i < _tickables.Count && ReferenceEquals(_tickables[i], t)) _tickables[i] = null;
+                if (!keep && i < tickables.Count && ReferenceEquals(tickables[i], t)) tickables[i] = null;
             }
         }
         finally
         {
-            _ticking = false;
-            _tickables.RemoveAll(static t => t == null);
-            for (int i = 0; i < _added.Count; i++)
-                if (!_tickables.Contains(_added[i])) _tickables.Add(_added[i]);
-            _added.Clear();
+            s.Ticking = false;
+            tickables.RemoveAll(static t => t == null);
+            for (int i = 0; i < added.Count; i++)
+                if (!tickables.Contains(added[i])) tickables.Add(added[i]);
+            added.Clear();
         }
-    }
-
-    /// <summary>Forgets time, tweens, delayed calls and tickables (a new engine, a new test).</summary>
-    public static void Reset()
-    {
-        Time = 0;
-        DeltaTime = 0;
-        TickCount = 0;
-        _tickables.Clear();
-        _added.Clear();
-        Timers.Clear();
-        Tweens.Clear();
     }
 }

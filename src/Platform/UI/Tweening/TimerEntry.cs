@@ -3,6 +3,8 @@ namespace Platform.UI.Tweening;
 /// <summary>One scheduled call; pooled, reached by callers through a <see cref="TimerHandle"/>.</summary>
 internal sealed class TimerEntry
 {
+    /// <summary>The delayed calls of the game this one belongs to; it stays there while pooled.</summary>
+    internal Timers.State Owner;
     internal int Version;
     internal bool Cancelled;
     internal float Interval;

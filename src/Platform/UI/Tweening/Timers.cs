@@ -8,11 +8,17 @@ namespace Platform.UI.Tweening;
 /// </summary>
 public static class Timers
 {
-    private static readonly List<TimerEntry> _entries = new(64);
-    private static readonly Stack<TimerEntry> _pool = new(64);
-    private static int _nextVersion;
-    private static bool _dirty;
-    private static bool _ticking;
+    /// <summary>The running game's pending calls and their pool; each call keeps the one it was added to.</summary>
+    internal sealed class State
+    {
+        internal readonly List<TimerEntry> Entries = new(64);
+        internal readonly Stack<TimerEntry> Pool = new(64);
+        internal int NextVersion;
+        internal bool Dirty;
+        internal bool Ticking;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
 
     /// <summary>
     /// Calls <paramref name="callback"/> after <paramref name="delay"/> seconds, <paramref name="times"/>
@@ -21,15 +27,18 @@ public static class Timers
     public static TimerHandle Add(float delay, int times, Action callback)
     {
         if (callback == null) return default;
-        var e = _pool.Count > 0 ? _pool.Pop() : new TimerEntry();
-        e.Version = ++_nextVersion;
+        var engine = GameEngine.Current;
+        var s = engine.Own<State>();
+        var e = s.Pool.Count > 0 ? s.Pool.Pop() : new TimerEntry();
+        e.Owner = s;
+        e.Version = ++s.NextVersion;
         e.Cancelled = false;
         e.Interval = MathF.Max(0, delay);
         e.Elapsed = 0;
-        e.Fresh = !_ticking && GameEngine.Current?.InFrame == true;
+        e.Fresh = !s.Ticking && engine.InFrame;
         e.RemainingTimes = times <= 0 ? -1 : times;
         e.Callback = callback;
-        _entries.Add(e);
+        s.Entries.Add(e);
         return new TimerHandle(e);
     }
 
@@ -41,9 +50,10 @@ public static class Timers
     /// <summary>True when a call with this delegate is pending.</summary>
     public static bool Exists(Action callback)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        var entries = S.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
-            var e = _entries[i];
+            var e = entries[i];
             if (!e.Cancelled && e.Callback == callback) return true;
         }
         return false;
@@ -52,27 +62,30 @@ public static class Timers
     /// <summary>Cancels every pending call with this delegate.</summary>
     public static void Remove(Action callback)
     {
-        for (int i = 0; i < _entries.Count; i++)
+        var entries = S.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
-            var e = _entries[i];
+            var e = entries[i];
             if (!e.Cancelled && e.Callback == callback) Cancel(e);
         }
     }
 
     internal static void Cancel(TimerEntry e)
     {
+        var s = e.Owner;
         e.Cancelled = true;
-        e.Version = ++_nextVersion;
-        _dirty = true;
+        e.Version = ++s.NextVersion;
+        s.Dirty = true;
     }
 
     /// <summary>Seconds until the next pending call is due on the UI clock; infinity when none is pending.</summary>
     public static float SecondsToNext()
     {
         float next = float.PositiveInfinity;
-        for (int i = 0; i < _entries.Count; i++)
+        var entries = S.Entries;
+        for (int i = 0; i < entries.Count; i++)
         {
-            var e = _entries[i];
+            var e = entries[i];
             if (!e.Cancelled && e.Interval - e.Elapsed < next) next = e.Interval - e.Elapsed;
         }
         return next < 0 ? 0 : next;
@@ -80,19 +93,20 @@ public static class Timers
 
     internal static void Tick(float dt)
     {
-        int n = _entries.Count;
-        _ticking = true;
-        try { TickEntries(n, dt); }
-        finally { _ticking = false; }
-        if (_dirty) Compact();
+        var s = S;
+        s.Ticking = true;
+        try { TickEntries(s.Entries, dt); }
+        finally { s.Ticking = false; }
+        if (s.Dirty) Compact(s);
     }
 
     // A call added since the last tick, by game code during this frame, counts its delay from now.
-    private static void TickEntries(int n, float dt)
+    private static void TickEntries(List<TimerEntry> entries, float dt)
     {
+        int n = entries.Count;
         for (int i = 0; i < n; i++)
         {
-            var e = _entries[i];
+            var e = entries[i];
             if (e.Cancelled) continue;
             e.Elapsed += e.Fresh ? MathF.Min(dt, Timing.UIClock.FreshStepLimit) : dt;
             e.Fresh = false;
@@ -107,33 +121,21 @@ public static class Timers
         }
     }
 
-    internal static void Clear()
+    private static void Compact(State s)
     {
-        foreach (var e in _entries)
-        {
-            e.Version = ++_nextVersion;
-            e.Callback = null;
-            e.Cancelled = true;
-            _pool.Push(e);
-        }
-        _entries.Clear();
-        _dirty = false;
-    }
-
-    private static void Compact()
-    {
+        var entries = s.Entries;
         int w = 0;
-        for (int r = 0; r < _entries.Count; r++)
+        for (int r = 0; r < entries.Count; r++)
         {
-            var e = _entries[r];
+            var e = entries[r];
             if (e.Cancelled)
             {
                 e.Callback = null;
-                _pool.Push(e);
+                s.Pool.Push(e);
             }
-            else _entries[w++] = e;
+            else entries[w++] = e;
         }
-        _entries.RemoveRange(w, _entries.Count - w);
-        _dirty = false;
+        entries.RemoveRange(w, entries.Count - w);
+        s.Dirty = false;
     }
 }

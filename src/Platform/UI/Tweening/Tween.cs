@@ -5,6 +5,8 @@ namespace Platform.UI.Tweening;
 /// <summary>One running tween. Pooled and reused: callers hold a <see cref="TweenHandle"/>, never this.</summary>
 internal sealed class Tween
 {
+    /// <summary>The tweens of the game this one runs in; it stays there while pooled.</summary>
+    internal Tweens.State Owner;
     internal int Version;
     internal bool Killed;
     internal bool Started;

@@ -9,19 +9,26 @@ namespace Platform.UI.Tweening;
 /// </summary>
 public static class Tweens
 {
-    private static readonly List<Tween> _active = new(128);
-    private static readonly Stack<Tween> _pool = new(128);
-    private static int _nextVersion;
-    private static bool _dirty;
-    private static bool _ticking;
+    /// <summary>The running game's tweens and their pool; each tween keeps the one it was started in.</summary>
+    internal sealed class State
+    {
+        internal readonly List<Tween> Active = new(128);
+        internal readonly Stack<Tween> Pool = new(128);
+        internal int NextVersion;
+        internal bool Dirty;
+        internal bool Ticking;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
 
     /// <summary>Tweens waiting for their delay or running.</summary>
     public static int ActiveCount
     {
         get
         {
+            var active = S.Active;
             int n = 0;
-            for (int i = 0; i < _active.Count; i++) if (!_active[i].Killed) n++;
+            for (int i = 0; i < active.Count; i++) if (!active[i].Killed) n++;
             return n;
         }
     }
@@ -43,9 +50,10 @@ public static class Tweens
     public static bool IsTweening(object target, TweenProperty property)
     {
         if (target == null) return false;
-        for (int i = 0; i < _active.Count; i++)
+        var active = S.Active;
+        for (int i = 0; i < active.Count; i++)
         {
-            var t = _active[i];
+            var t = active[i];
             if (!t.Killed && ReferenceEquals(t.Target, target) && (t.Property & property) != 0) return true;
         }
         return false;
@@ -59,10 +67,11 @@ public static class Tweens
     {
         if (target == null) return;
         // Completions may start new tweens of the same target; those must survive this call.
-        int n = _active.Count;
-        for (int i = 0; i < n && i < _active.Count; i++)
+        var active = S.Active;
+        int n = active.Count;
+        for (int i = 0; i < n && i < active.Count; i++)
         {
-            var t = _active[i];
+            var t = active[i];
             if (!t.Killed && ReferenceEquals(t.Target, target)) Kill(t, complete);
         }
     }
@@ -82,7 +91,7 @@ public static class Tweens
 
     internal static void Retarget(Tween t, object target)
     {
-        if (target != null) KillOverlapping(target, t.Property, t);
+        if (target != null) KillOverlapping(t.Owner, target, t.Property, t);
         t.Target = target;
     }
 
@@ -93,13 +102,15 @@ public static class Tweens
     /// </summary>
     internal static void Tick(float dt)
     {
-        int n = _active.Count;
-        _ticking = true;
+        var s = S;
+        var active = s.Active;
+        int n = active.Count;
+        s.Ticking = true;
         try
         {
             for (int i = 0; i < n; i++)
             {
-                var t = _active[i];
+                var t = active[i];
                 if (t.Killed) continue;
                 if (t.Element != null && t.Element.IsDisposed)
                 {
@@ -113,30 +124,19 @@ public static class Tweens
         }
         finally
         {
-            _ticking = false;
+            s.Ticking = false;
         }
-        if (_dirty) Compact();
-    }
-
-    internal static void Clear()
-    {
-        for (int i = 0; i < _active.Count; i++)
-        {
-            var t = _active[i];
-            if (!t.Killed) t.Version = ++_nextVersion;
-            t.Reset();
-            _pool.Push(t);
-        }
-        _active.Clear();
-        _dirty = false;
+        if (s.Dirty) Compact(s);
     }
 
     private static TweenHandle Start(object target, UIElement element, TweenProperty property, Vector2 from, Vector2 to, float duration, bool hasFrom)
     {
-        if (target != null) KillOverlapping(target, property, null);
-        var t = _pool.Count > 0 ? _pool.Pop() : new Tween();
+        var s = S;
+        if (target != null) KillOverlapping(s, target, property, null);
+        var t = s.Pool.Count > 0 ? s.Pool.Pop() : new Tween();
         t.Reset();
-        t.Version = ++_nextVersion;
+        t.Owner = s;
+        t.Version = ++s.NextVersion;
         t.Target = target;
         t.Element = element;
         t.Property = property;
@@ -146,16 +146,17 @@ public static class Tweens
         t.Duration = MathF.Max(0, duration);
         // One started by a completion during a tick is not ticked until the next one anyway; one
         // started outside any frame (a test driving the clock itself) takes the next tick whole.
-        t.Fresh = !_ticking && GameEngine.Current?.InFrame == true;
-        _active.Add(t);
+        t.Fresh = !s.Ticking && GameEngine.Current.InFrame;
+        s.Active.Add(t);
         return new TweenHandle(t);
     }
 
-    private static void KillOverlapping(object target, TweenProperty property, Tween except)
+    private static void KillOverlapping(State s, object target, TweenProperty property, Tween except)
     {
-        for (int i = 0; i < _active.Count; i++)
+        var active = s.Active;
+        for (int i = 0; i < active.Count; i++)
         {
-            var t = _active[i];
+            var t = active[i];
             if (t != except && !t.Killed && ReferenceEquals(t.Target, target) && (t.Property & property) != 0) Retire(t);
         }
     }
@@ -196,26 +197,28 @@ public static class Tweens
 
     private static void Retire(Tween t)
     {
+        var s = t.Owner;
         t.Killed = true;
-        t.Version = ++_nextVersion;
-        _dirty = true;
+        t.Version = ++s.NextVersion;
+        s.Dirty = true;
     }
 
-    private static void Compact()
+    private static void Compact(State s)
     {
+        var active = s.Active;
         int w = 0;
-        for (int r = 0; r < _active.Count; r++)
+        for (int r = 0; r < active.Count; r++)
         {
-            var t = _active[r];
+            var t = active[r];
             if (t.Killed)
             {
                 t.Reset();
-                _pool.Push(t);
+                s.Pool.Push(t);
             }
-            else _active[w++] = t;
+            else active[w++] = t;
         }
-        _active.RemoveRange(w, _active.Count - w);
-        _dirty = false;
+        active.RemoveRange(w, active.Count - w);
+        s.Dirty = false;
     }
 
     private static void Invoke(Action callback)

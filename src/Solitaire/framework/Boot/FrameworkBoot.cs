@@ -13,9 +13,6 @@ public sealed class FrameworkBoot
         main.AddComponent<TimerManager>();
         main.AddComponent<PrefsCache>();
         main.AddComponent<RoutineRunner>();
-        // A new run (a restart in tests) reads the language choice from its own store.
-        LanguageMgr.ResetForNewRun();
-        Localization.Unload();
         Manager = new ModuleManager(modules);
     }
 }

@@ -15,7 +15,14 @@ public sealed class MainScript : Component
     public const int DesignWidth = 720;
     public const int DesignHeight = 1280;
 
-    public static MainScript iinst;
+    // The running game's start-up component.
+    private sealed class Slot { public MainScript Main; }
+
+    public static MainScript iinst
+    {
+        get => GameEngine.Current?.Own<Slot>().Main;
+        set => GameEngine.Current.Own<Slot>().Main = value;
+    }
 
     public FrameworkBoot _Root;
 
@@ -25,7 +32,6 @@ public sealed class MainScript : Component
     protected override void Awake()
     {
         iinst = this;
-        ScreenInfo.Reset();
         EngineInput.MultiTouchEnabled = false;
         EngineScreen.SleepTimeout = EngineScreen.NeverSleep;
         UIScale.SetDesignResolution(DesignWidth, DesignHeight, ScreenMatchMode.MatchWidthOrHeight);

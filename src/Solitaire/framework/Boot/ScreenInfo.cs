@@ -8,11 +8,23 @@ public static class ScreenInfo
 {
     public const string DefaultPrivacyUrl = "https://example.org/solitaire/privacy";
 
-    public static int ScreenWidth;
-    public static int UsableHeight;
-    public static Vector2 CenterPoint;
-    public static int TopInset;
-    public static string PrivacyUrl = DefaultPrivacyUrl;
+    // The running game's metrics, as its host reported them.
+    private sealed class State
+    {
+        public int ScreenWidth;
+        public int UsableHeight;
+        public Vector2 CenterPoint;
+        public int TopInset;
+        public string PrivacyUrl = DefaultPrivacyUrl;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static int ScreenWidth { get => S.ScreenWidth; set => S.ScreenWidth = value; }
+    public static int UsableHeight { get => S.UsableHeight; set => S.UsableHeight = value; }
+    public static Vector2 CenterPoint { get => S.CenterPoint; set => S.CenterPoint = value; }
+    public static int TopInset { get => S.TopInset; set => S.TopInset = value; }
+    public static string PrivacyUrl { get => S.PrivacyUrl; set => S.PrivacyUrl = value; }
 
     /// <summary>Usable width in UI units.</summary>
     public static int UiWidth => ToInt(ScreenWidth / UIScale.ContentScaleFactor);
@@ -21,13 +33,4 @@ public static class ScreenInfo
 
     // A screen size of zero over a zero scale is not a number; it maps to the most negative int.
     private static int ToInt(float q) => float.IsFinite(q) ? (int)q : int.MinValue;
-
-    internal static void Reset()
-    {
-        ScreenWidth = 0;
-        UsableHeight = 0;
-        CenterPoint = Vector2.zero;
-        TopInset = 0;
-        PrivacyUrl = DefaultPrivacyUrl;
-    }
 }

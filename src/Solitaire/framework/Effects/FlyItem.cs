@@ -13,7 +13,7 @@ public sealed class FlyItem : Flight<UIComponent>
     public const string DefaultIcon = "ui://common/flyCoin";
 
     /// <summary>UI units per millisecond.</summary>
-    public static float speed = 0.9f;
+    public static readonly float speed = 0.9f;
 
     public string icon;
 
@@ -60,7 +60,7 @@ public sealed class FlyIcon : Flight<UIElement>
     public const string Component = "FlyObject";
 
     /// <summary>UI units per millisecond.</summary>
-    public static float speed = 1f;
+    public static readonly float speed = 1f;
 
     public override Type _PoolType => typeof(FlyIcon);
     protected override float Speed => speed;

@@ -10,8 +10,14 @@ public sealed class SDKUtils : Component
 {
     public const float InsetWaitSeconds = 0.1f;
 
-    private static ISDKUtils _inst;
-    public static ISDKUtils inst => _inst;
+    // The running game's bridge.
+    private sealed class Slot { public ISDKUtils Bridge; }
+
+    public static ISDKUtils inst
+    {
+        get => GameEngine.Current?.Own<Slot>().Bridge;
+        internal set => GameEngine.Current.Own<Slot>().Bridge = value;
+    }
 
     /// <summary>Puts the host's own bridge on the main object; the app that knows the host sets it when it loads.</summary>
     public static Func<SceneObject, ISDKUtils> CreateBridge { get; set; }
@@ -22,21 +28,22 @@ public sealed class SDKUtils : Component
     protected override void Awake()
     {
         var main = SceneObject.Find(MainScript.ObjectName) ?? SceneObject;
-        _inst = CreateBridge(main);
-        _inst.Init();
-        _inst.Fit();
+        var bridge = CreateBridge(main);
+        SceneObject.Engine.Own<Slot>().Bridge = bridge;
+        bridge.Init();
+        bridge.Fit();
         _wokeAt = EngineTime.RealTime;
     }
 
-    protected override void Start() => _inst.GetOSVersion();
+    protected override void Start() => inst.GetOSVersion();
 
     protected override void Update()
     {
         if (_fallbackDone || EngineTime.RealTime - _wokeAt < InsetWaitSeconds) return;
         _fallbackDone = true;
-        _inst.InitScreen(0);
+        inst.InitScreen(0);
     }
 
     /// <summary>Window brightness 0..1, or -1 to follow the system.</summary>
-    public static void SetApplicationBrightnessTo(float value) => _inst?.SetApplicationBrightnessTo(value);
+    public static void SetApplicationBrightnessTo(float value) => inst?.SetApplicationBrightnessTo(value);
 }

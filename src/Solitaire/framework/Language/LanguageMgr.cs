@@ -11,8 +11,8 @@ public sealed class LanguageMgr
     public const string PrefsKey = "Language";
     public const string DefaultCode = "English";
 
-    private static LanguageMgr mInstance;
-    public static LanguageMgr instance => mInstance ??= new LanguageMgr();
+    /// <summary>The running game's LanguageMgr.</summary>
+    public static LanguageMgr instance => GameEngine.Current.Own<LanguageMgr>();
 
     /// <summary>The codes in the language window's order; index 0 is the default.</summary>
     public static readonly string[] Codes =
@@ -67,7 +67,4 @@ public sealed class LanguageMgr
     public static int GetLanguageIndex() => LanguageIndex.TryGetValue(GetLanguage(), out int i) ? i : 0;
 
     public static string GetLanguageName() => LanguageNames[GetLanguageIndex()];
-
-    /// <summary>Forgets the current code so the next read starts from the store again (a new engine).</summary>
-    internal static void ResetForNewRun() => instance._Language = "";
 }

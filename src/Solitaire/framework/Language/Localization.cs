@@ -11,8 +11,15 @@ public static class Localization
     public const string Folder = "lang/";
     public const string Extension = ".txt";
 
-    private static string _loadedCode = "";
-    private static readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal);
+    // The running game's loaded texts and the language they are in.
+    private sealed class State
+    {
+        public string LoadedCode = "";
+        public readonly Dictionary<string, string> Texts = new(StringComparer.Ordinal);
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
     private static readonly Dictionary<string, string> ResourceNames = BuildResourceNames();
 
     private static Dictionary<string, string> BuildResourceNames()
@@ -29,8 +36,9 @@ public static class Localization
     public static string GetText(string key)
     {
         var code = LanguageMgr.GetLanguage();
-        if (code != _loadedCode) Load(code);
-        if (key != null && Texts.TryGetValue(key, out var text)) return text;
+        var s = S;
+        if (code != s.LoadedCode) Load(s, code);
+        if (key != null && s.Texts.TryGetValue(key, out var text)) return text;
         Log.Error("missing text for key: " + key);
         return null;
     }
@@ -55,14 +63,14 @@ public static class Localization
         }
     }
 
-    private static void Load(string code)
+    private static void Load(State s, string code)
     {
-        _loadedCode = code;
-        Texts.Clear();
+        s.LoadedCode = code;
+        s.Texts.Clear();
         var path = PathOf(code);
         if (path == null || !Assets.Exists(path)) return;
         var text = Assets.LoadText(path);
-        if (text != null) Parse(text, Texts, path);
+        if (text != null) Parse(text, s.Texts, path);
     }
 
     /// <summary>
@@ -87,12 +95,5 @@ public static class Localization
             if (parts.Length > 2) Log.Warning($"language text {source} line {n + 1}: the text of {key} stops at its second '='");
             if (!into.TryAdd(key, parts[1])) Log.Warning($"language text {source} line {n + 1} repeats key {key}; the first text is kept");
         }
-    }
-
-    /// <summary>Drops the loaded texts; the next lookup reads the current language again.</summary>
-    internal static void Unload()
-    {
-        _loadedCode = "";
-        Texts.Clear();
     }
 }

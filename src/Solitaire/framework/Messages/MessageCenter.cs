@@ -10,13 +10,16 @@ namespace Solitaire.Framework;
 /// </summary>
 public sealed class MessageCenter : IModule, ITickable
 {
-    public static MessageCenter Instance { get; private set; }
+    // The running game's centre: the last one made in it.
+    private sealed class Slot { public MessageCenter Center; }
+
+    public static MessageCenter Instance => GameEngine.Current?.Own<Slot>().Center;
 
     private readonly List<IMessageListener> _listeners = new();
     private readonly Queue<IResult> _results = new();
     private readonly HashSet<(IMessageListener, MsgId)> _faulted = new();
 
-    public MessageCenter() => Instance = this;
+    public MessageCenter() => GameEngine.Current.Own<Slot>().Center = this;
 
     public int ListenerCount => _listeners.Count;
     public int PendingResults => _results.Count;

@@ -1,11 +1,16 @@
+using Platform.Engine;
+
 namespace Solitaire.Framework;
 
 /// <summary>A core module that only remembers its instance.</summary>
 public sealed class StubModule : IModule
 {
-    public static StubModule Instance { get; private set; }
+    // The running game's stub.
+    private sealed class Slot { public StubModule Module; }
 
-    public void InitMgr() => Instance = this;
+    public static StubModule Instance => GameEngine.Current?.Own<Slot>().Module;
+
+    public void InitMgr() => GameEngine.Current.Own<Slot>().Module = this;
 
     public void Clear() { }
 }

@@ -6,10 +6,10 @@ namespace Solitaire.Framework;
 /// <summary>One pool per class; every pooled object is taken with <see cref="Get"/> and given back with <see cref="Release"/>.</summary>
 public sealed class PoolManager
 {
-    private static PoolManager _instance;
     private readonly Dictionary<Type, ObjectPool> _pools = new();
 
-    private static PoolManager Instance => _instance ??= new PoolManager();
+    // Pooled objects hold views of the running game's UI, so each game has its own pools.
+    private static PoolManager Instance => GameEngine.Current.Own<PoolManager>();
 
     public static IPoolable Get([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {

@@ -20,19 +20,24 @@ public sealed class PrefsCache : Component
     /// <summary>The toast for a store that could not be read: this session is kept in memory only.</summary>
     public const string SaveUnreadToastKey = "toast_save_unread";
 
-    private static float _countdown = FlushInterval;
-    private static readonly Dictionary<string, PrefsIntEntry> Ints = new();
-    private static readonly Dictionary<string, PrefsStringEntry> Strings = new();
-    private static readonly List<PrefsIntEntry> DirtyInts = new();
-    private static readonly List<PrefsStringEntry> DirtyStrings = new();
+    // The running game's cache, dirty lists and savers.
+    private sealed class State
+    {
+        public float Countdown = FlushInterval;
+        public readonly Dictionary<string, PrefsIntEntry> Ints = new();
+        public readonly Dictionary<string, PrefsStringEntry> Strings = new();
+        public readonly List<PrefsIntEntry> DirtyInts = new();
+        public readonly List<PrefsStringEntry> DirtyStrings = new();
+        public readonly List<Action> Savers = new();
+        // The toast told last, and whether the board is up to show it on: a fault met under the
+        // splash waits for the board, where the player sees it.
+        public string FaultToldKey;
+        public bool BoardShown;
+    }
 
-    private static readonly List<Action> Savers = new();
-    // The toast told last, and whether the board is up to show it on: a fault met under the
-    // splash waits for the board, where the player sees it.
-    private static string _faultToldKey;
-    private static bool _boardShown;
+    private static State S => GameEngine.Current.Own<State>();
 
-    public static int PendingWrites => DirtyInts.Count + DirtyStrings.Count;
+    public static int PendingWrites => S.DirtyInts.Count + S.DirtyStrings.Count;
 
     /// <summary>
     /// Adds a step that writes its owner's state to the store at every flush, just before the
@@ -40,61 +45,67 @@ public sealed class PrefsCache : Component
     /// </summary>
     public static void AddSaver(Action save)
     {
-        if (save != null && !Savers.Contains(save)) Savers.Add(save);
+        var savers = S.Savers;
+        if (save != null && !savers.Contains(save)) savers.Add(save);
     }
 
     public static void SetInt(string key, int value, bool immediately = false)
     {
-        if (immediately) _countdown = 0;
-        if (!Ints.TryGetValue(key, out var e))
+        var s = S;
+        if (immediately) s.Countdown = 0;
+        if (!s.Ints.TryGetValue(key, out var e))
         {
             e = new PrefsIntEntry { Key = key };
-            Ints.Add(key, e);
+            s.Ints.Add(key, e);
         }
         e.Value = value;
         if (!e.Dirty)
         {
             e.Dirty = true;
-            DirtyInts.Add(e);
+            s.DirtyInts.Add(e);
         }
     }
 
     public static int GetInt(string key, int defaultValue = 0)
     {
-        if (Ints.TryGetValue(key, out var e)) return e.Value;
+        var ints = S.Ints;
+        if (ints.TryGetValue(key, out var e)) return e.Value;
         e = new PrefsIntEntry { Key = key, Value = KeyValueStore.GetInt(key, defaultValue) };
-        Ints.Add(key, e);
+        ints.Add(key, e);
         return e.Value;
     }
 
     public static void SetString(string key, string value, bool immediately = false)
     {
-        if (immediately) _countdown = 0;
-        if (!Strings.TryGetValue(key, out var e))
+        var s = S;
+        if (immediately) s.Countdown = 0;
+        if (!s.Strings.TryGetValue(key, out var e))
         {
             e = new PrefsStringEntry { Key = key };
-            Strings.Add(key, e);
+            s.Strings.Add(key, e);
         }
         e.Value = value ?? "";
         if (!e.Dirty)
         {
             e.Dirty = true;
-            DirtyStrings.Add(e);
+            s.DirtyStrings.Add(e);
         }
     }
 
     public static string GetString(string key)
     {
-        if (Strings.TryGetValue(key, out var e)) return e.Value;
+        var strings = S.Strings;
+        if (strings.TryGetValue(key, out var e)) return e.Value;
         e = new PrefsStringEntry { Key = key, Value = KeyValueStore.GetString(key, "") };
-        Strings.Add(key, e);
+        strings.Add(key, e);
         return e.Value;
     }
 
     public static void DeleteKey(string key)
     {
         KeyValueStore.DeleteKey(key);
-        if (Strings.Remove(key, out var e) && e.Dirty) DirtyStrings.Remove(e);
+        var s = S;
+        if (s.Strings.Remove(key, out var e) && e.Dirty) s.DirtyStrings.Remove(e);
     }
 
     protected override void Update() => Step(EngineTime.DeltaTime);
@@ -102,89 +113,105 @@ public sealed class PrefsCache : Component
     /// <summary>The flush step of one frame.</summary>
     internal static void Step(float deltaSeconds)
     {
-        _countdown -= deltaSeconds;
-        if (_countdown >= 0) return;
-        _countdown = FlushInterval;
+        var s = S;
+        s.Countdown -= deltaSeconds;
+        if (s.Countdown >= 0) return;
+        s.Countdown = FlushInterval;
         Flush();
     }
 
     /// <summary>The savers write, every dirty value follows (ints first), and the store commits them together.</summary>
     public static void Flush()
     {
-        for (int i = 0; i < Savers.Count; i++)
+        // With no game running there is no cache to write.
+        var s = GameEngine.Current?.Own<State>();
+        if (s == null) return;
+        var savers = s.Savers;
+        for (int i = 0; i < savers.Count; i++)
         {
-            try { Savers[i](); }
+            try { savers[i](); }
             catch (Exception e) { Log.Exception(e, "saving"); }
         }
-        for (int i = 0; i < DirtyInts.Count; i++)
+        var dirtyInts = s.DirtyInts;
+        for (int i = 0; i < dirtyInts.Count; i++)
         {
-            var e = DirtyInts[i];
+            var e = dirtyInts[i];
             e.Dirty = false;
             KeyValueStore.SetInt(e.Key, e.Value);
         }
-        for (int i = 0; i < DirtyStrings.Count; i++)
+        var dirtyStrings = s.DirtyStrings;
+        for (int i = 0; i < dirtyStrings.Count; i++)
         {
-            var e = DirtyStrings[i];
+            var e = dirtyStrings[i];
             e.Dirty = false;
             KeyValueStore.SetString(e.Key, e.Value);
         }
-        DirtyInts.Clear();
-        DirtyStrings.Clear();
+        dirtyInts.Clear();
+        dirtyStrings.Clear();
         var store = GameEngine.Current?.Store;
         if (store == null) return;
         store.Commit();
-        TellFault(store);
+        TellFault(s, store);
     }
 
     /// <summary>The board is on screen: a save fault met before it (under the splash) is told now.</summary>
     public static void BoardShown()
     {
-        if (_boardShown) return;
-        _boardShown = true;
+        var s = S;
+        if (s.BoardShown) return;
+        s.BoardShown = true;
         var store = GameEngine.Current?.Store;
-        if (store != null) TellFault(store);
+        if (store != null) TellFault(s, store);
     }
 
     // The player is told once that saving stopped, and once more should it turn out that this
     // session is not saved at all; the store's log line says why.
-    private static void TellFault(IKeyValueStore store)
+    private static void TellFault(State s, IKeyValueStore store)
     {
         if (store.SaveFault == null)
         {
-            _faultToldKey = null;
+            s.FaultToldKey = null;
             return;
         }
         var key = store.InMemoryOnly ? SaveUnreadToastKey : SaveFailedToastKey;
-        if (_faultToldKey == key || !_boardShown) return;
+        if (s.FaultToldKey == key || !s.BoardShown) return;
         var root = Platform.UI.UIRoot.Instance;
         if (root == null) return;
-        _faultToldKey = key;
+        s.FaultToldKey = key;
         FloatText.ShowFloatText(ScreenInfo.CenterPoint.x, ScreenInfo.CenterPoint.y, Localization.GetText(key), 2f, root, 0);
     }
 
     protected override void OnApplicationPause(bool paused)
     {
-        if (paused) Flush();
+        if (paused) FlushOwnGame();
     }
 
     protected override void OnApplicationFocus(bool focused)
     {
-        if (!focused) Flush();
+        if (!focused) FlushOwnGame();
     }
 
-    protected override void OnApplicationQuit() => Flush();
+    protected override void OnApplicationQuit() => FlushOwnGame();
 
-    /// <summary>Forgets everything cached; a new engine (a restart in tests) starts clean.</summary>
+    // The host may give these notices from anywhere (its shutdown, another game's turn): what is
+    // written is always this component's game.
+    private void FlushOwnGame()
+    {
+        using (SceneObject.Engine.Enter()) Flush();
+    }
+
+    /// <summary>Forgets everything this game cached: the cache starts clean when it wakes.</summary>
     internal static void ResetAll()
     {
-        _countdown = FlushInterval;
-        Ints.Clear();
-        Strings.Clear();
-        DirtyInts.Clear();
-        DirtyStrings.Clear();
-        Savers.Clear();
-        _faultToldKey = null;
-        _boardShown = false;
+        var s = S;
+        s.Countdown = FlushInterval;
+        s.Ints.Clear();
+        s.Strings.Clear();
+        s.DirtyInts.Clear();
+        s.DirtyStrings.Clear();
+        s.Savers.Clear();
+        s.FaultToldKey = null;
+        s.BoardShown = false;
     }
 
     protected override void Awake() => ResetAll();

@@ -1,10 +1,11 @@
+using Platform.Engine;
 namespace Solitaire.Framework;
 
 /// <summary>Activity entries by type and index.</summary>
 public sealed class ActivityManager : TableManager<Activity>
 {
-    private static ActivityManager mInstance;
-    public static ActivityManager instance => mInstance ??= new ActivityManager();
+    /// <summary>The running game's ActivityManager.</summary>
+    public static ActivityManager instance => GameEngine.Current.Own<ActivityManager>();
 
     public const string TableName = "Activity";
     public override string GetTableName() => TableName;

@@ -5,8 +5,8 @@ namespace Solitaire.Framework;
 /// <summary>Particle effect templates by name.</summary>
 public sealed class EffectManager : TableManager<Effect>
 {
-    private static EffectManager mInstance;
-    public static EffectManager instance => mInstance ??= new EffectManager();
+    /// <summary>The running game's EffectManager.</summary>
+    public static EffectManager instance => GameEngine.Current.Own<EffectManager>();
 
     public const string TableName = "Effect";
     public override string GetTableName() => TableName;

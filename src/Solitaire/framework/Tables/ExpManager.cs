@@ -1,10 +1,11 @@
+using Platform.Engine;
 namespace Solitaire.Framework;
 
 /// <summary>Experience bonuses; the first row in file order whose level limit covers the level applies.</summary>
 public sealed class ExpManager : TableManager<Exp>
 {
-    private static ExpManager mInstance;
-    public static ExpManager instance => mInstance ??= new ExpManager();
+    /// <summary>The running game's ExpManager.</summary>
+    public static ExpManager instance => GameEngine.Current.Own<ExpManager>();
 
     public const string TableName = "Exp";
     public override string GetTableName() => TableName;

@@ -1,10 +1,11 @@
+using Platform.Engine;
 namespace Solitaire.Framework;
 
 /// <summary>Player levels, keyed by level number.</summary>
 public sealed class LevelManager : TableManager<Level>
 {
-    private static LevelManager mInstance;
-    public static LevelManager instance => mInstance ??= new LevelManager();
+    /// <summary>The running game's LevelManager.</summary>
+    public static LevelManager instance => GameEngine.Current.Own<LevelManager>();
 
     public const string TableName = "Level";
     public override string GetTableName() => TableName;

@@ -6,8 +6,8 @@ namespace Solitaire.Framework;
 /// <summary>Preset deals, sorted per draw mode by move count (fewest first, then id).</summary>
 public sealed class LvCfgManager : TableManager<LvCfg>
 {
-    private static LvCfgManager mInstance;
-    public static LvCfgManager instance => mInstance ??= new LvCfgManager();
+    /// <summary>The running game's LvCfgManager.</summary>
+    public static LvCfgManager instance => GameEngine.Current.Own<LvCfgManager>();
 
     public const string TableName = "LvCfg";
     public override string GetTableName() => TableName;

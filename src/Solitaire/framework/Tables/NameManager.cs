@@ -5,8 +5,8 @@ namespace Solitaire.Framework;
 /// <summary>Random player names.</summary>
 public sealed class NameManager : TableManager<Name>
 {
-    private static NameManager mInstance;
-    public static NameManager instance => mInstance ??= new NameManager();
+    /// <summary>The running game's NameManager.</summary>
+    public static NameManager instance => GameEngine.Current.Own<NameManager>();
 
     public const string TableName = "Name";
     public override string GetTableName() => TableName;

@@ -5,8 +5,8 @@ namespace Solitaire.Framework;
 /// <summary>Sound clips by name. A clip is the asset path of a sound file.</summary>
 public sealed class SoundManager : TableManager<Sound>
 {
-    private static SoundManager mInstance;
-    public static SoundManager instance => mInstance ??= new SoundManager();
+    /// <summary>The running game's SoundManager.</summary>
+    public static SoundManager instance => GameEngine.Current.Own<SoundManager>();
 
     public const string TableName = "Sound";
     public override string GetTableName() => TableName;

@@ -2,20 +2,13 @@ namespace Solitaire.Framework;
 
 /// <summary>
 /// Base of the table managers: loads its table on first use (synchronously, once per run; a failed
-/// load is tried again on the next lookup) and indexes the records by key.
+/// load is tried again on the next lookup) and indexes the records by key. Each running game has
+/// its own managers, so a new engine reads the tables of its own assets folder.
 /// </summary>
 public abstract class TableManager
 {
-    // Every manager ever created, so that a test run can start again from unloaded tables.
-    private static readonly List<TableManager> Created = new();
-
     protected TableRecord[] records;
     protected readonly Dictionary<int, int> keyIndex = new();
-
-    protected TableManager()
-    {
-        Created.Add(this);
-    }
 
     /// <summary>Whether the table is in use; a closed manager yields nothing.</summary>
     public virtual bool Open() => false;
@@ -53,14 +46,4 @@ public abstract class TableManager
 
     /// <summary>The array type of the records, then the record type.</summary>
     public abstract (Type ArrayType, Type RecordType) GetTableType();
-
-    /// <summary>Forgets every loaded table so the next lookup reads the files again (tests swap asset folders).</summary>
-    internal static void UnloadAll()
-    {
-        foreach (var m in Created)
-        {
-            m.records = null;
-            m.keyIndex.Clear();
-        }
-    }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
@@ -19,7 +20,8 @@ public static class TableParser
 
     private static readonly char[] RowSeparators = { '\r', '\n' };
     private static readonly char[] HeaderSeparators = { '\t', ' ' };
-    private static readonly Dictionary<Type, Dictionary<string, MemberInfo>> MemberCache = new();
+    // The members of a record type never change: one map per type serves every game in the process.
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, MemberInfo>> MemberCache = new();
 
     public static string PathOf(string tableName) => Folder + tableName + Extension;
 
@@ -95,8 +97,7 @@ public static class TableParser
         foreach (var f in type.GetFields(BindingFlags.Public | BindingFlags.Instance)) map[f.Name] = f;
         foreach (var p in type.GetProperties(BindingFlags.Public | BindingFlags.Instance))
             if (p.GetIndexParameters().Length == 0) map[p.Name] = p;
-        MemberCache[type] = map;
-        return map;
+        return MemberCache.GetOrAdd(type, map);
     }
 
     private static void Fill(TableRecord record, string row, int r, MemberInfo[] columns, string tableName)

@@ -15,7 +15,12 @@ public sealed class TableTextModule : MessageModule
     public const char FileListSeparator = '\t';
 
     /// <summary>Texts fetched by <see cref="LoadLooseFiles"/>, by file name without extension.</summary>
-    public static readonly Dictionary<string, string> Texts = new();
+    public static Dictionary<string, string> Texts => GameEngine.Current.Own<LooseTexts>().Texts;
+
+    private sealed class LooseTexts
+    {
+        public readonly Dictionary<string, string> Texts = new();
+    }
 
     private bool _status;
     private int _outstanding;

@@ -1,10 +1,12 @@
+using Platform.Engine;
+
 namespace Solitaire.Framework;
 
 /// <summary>Task and achievement definitions of the task system.</summary>
 public sealed class TaskManager : TableManager<Task>
 {
-    private static TaskManager mInstance;
-    public static TaskManager instance => mInstance ??= new TaskManager();
+    /// <summary>The running game's TaskManager.</summary>
+    public static TaskManager instance => GameEngine.Current.Own<TaskManager>();
 
     public const string TableName = "Task";
     public override string GetTableName() => TableName;

@@ -1,10 +1,11 @@
+using Platform.Engine;
 namespace Solitaire.Framework;
 
 /// <summary>Card backs, card-face styles and scenes.</summary>
 public sealed class ThemeManager : TableManager<Theme>
 {
-    private static ThemeManager mInstance;
-    public static ThemeManager instance => mInstance ??= new ThemeManager();
+    /// <summary>The running game's ThemeManager.</summary>
+    public static ThemeManager instance => GameEngine.Current.Own<ThemeManager>();
 
     public const string TableName = "Theme";
     public override string GetTableName() => TableName;

@@ -13,9 +13,16 @@ public sealed class TimerManager : Component
     private const int ShareStep = 80;
     private const int ShareJumpTicks = 300;
 
-    public static TimerManager Instance { get; private set; }
+    // The running game's driver and its last step's time.
+    private sealed class State
+    {
+        public TimerManager Instance;
+        public int MsTime;
+    }
+
+    public static TimerManager Instance => GameEngine.Current?.Own<State>().Instance;
     /// <summary>Engine time in whole milliseconds.</summary>
-    public static int MsTime { get; private set; }
+    public static int MsTime => GameEngine.Current?.Own<State>().MsTime ?? 0;
 
     private readonly List<Timer> _heads = new();
     private float _clockBase;
@@ -27,7 +34,7 @@ public sealed class TimerManager : Component
 
     protected override void Awake()
     {
-        Instance = this;
+        SceneObject.Engine.Own<State>().Instance = this;
         _heads.Clear();
         AppInfo.TargetFrameRate = EngineScreen.RefreshRate;
         SyncClock();
@@ -92,7 +99,7 @@ public sealed class TimerManager : Component
     internal void Step(float engineSeconds)
     {
         CurrentTime = engineSeconds * 1000f;
-        MsTime = (int)CurrentTime;
+        SceneObject.Engine.Own<State>().MsTime = (int)CurrentTime;
         _msTimestamp = _unixBase + (CurrentTime - _clockBase);
 
         for (int i = 0; i < _heads.Count; i++)

@@ -6,8 +6,12 @@ namespace Solitaire.Framework;
 /// <summary>Shared small utilities.</summary>
 public static class CommonUtils
 {
-    private static readonly List<int> Pool = new(64);
-    private static readonly List<int> Result = new(64);
+    // The running game's buffers of Shuffle.
+    private sealed class ShuffleLists
+    {
+        public readonly List<int> Pool = new(64);
+        public readonly List<int> Result = new(64);
+    }
 
     /// <summary>
     /// A uniform random order of 0..n-1 drawn with the engine's random numbers. The answer is one
@@ -15,16 +19,19 @@ public static class CommonUtils
     /// </summary>
     public static List<int> Shuffle(int n)
     {
-        Pool.Clear();
-        Result.Clear();
-        for (int i = 0; i < n; i++) Pool.Add(i);
-        while (Pool.Count > 0)
+        var lists = GameEngine.Current.Own<ShuffleLists>();
+        var pool = lists.Pool;
+        var result = lists.Result;
+        pool.Clear();
+        result.Clear();
+        for (int i = 0; i < n; i++) pool.Add(i);
+        while (pool.Count > 0)
         {
-            int at = Rand.Range(0, Pool.Count);
-            Result.Add(Pool[at]);
-            Pool.RemoveAt(at);
+            int at = Rand.Range(0, pool.Count);
+            result.Add(pool[at]);
+            pool.RemoveAt(at);
         }
-        return Result;
+        return result;
     }
 
     /// <summary>Sets the render layer of <paramref name="element"/> and all under it, depth first.</summary>

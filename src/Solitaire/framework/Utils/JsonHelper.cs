@@ -16,9 +16,11 @@ public static class JsonHelper
     /// <summary>The text written for nothing.</summary>
     public const string NullText = "null";
 
+    // The contracts are the process's: registered when assemblies load, then read by every game
+    // running in it. Adding replaces the options whole, so a reader sees the old set or the new.
     private static readonly object Gate = new();
     private static IJsonTypeInfoResolver[] _resolvers = [];
-    private static JsonSerializerOptions _options = CreateOptions(_resolvers);
+    private static volatile JsonSerializerOptions _options = CreateOptions(_resolvers);
 
     /// <summary>The options every text is written and read with.</summary>
     public static JsonSerializerOptions Options => _options;

@@ -13,8 +13,9 @@ public sealed class NumberRoller : IUITickable
     public const string Separator = ",";
     public const float DefaultIntervalMs = 60f;
 
-    // Labels are formatted one at a time on the UI thread: one builder serves every roller.
-    private static readonly StringBuilder Builder = new(32);
+    // A label is formatted in one call, so one builder per thread serves every roller on it.
+    [ThreadStatic] private static StringBuilder _builder;
+    private static StringBuilder Builder => _builder ??= new StringBuilder(32);
 
     private readonly ITextTarget _label;
     private readonly List<int> _values = new(64);

@@ -16,15 +16,25 @@ public sealed class WndManager : MessageModule, ITickable
     public const float IdleLimitMs = 30000f;
     public const float IdleRepeatMs = 2200f;
 
-    private static readonly List<IWnd> _windows = new();
+    // The running game's manager, its open windows and the guide hand's stop.
+    private sealed class State
+    {
+        public WndManager Instance;
+        public readonly List<IWnd> Windows = new();
+        public Action StopGuideHand;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+    private static List<IWnd> OpenWindows => S.Windows;
+
     // Windows may open or close others from their handlers, so every walk goes over a copy;
     // the frame tick reuses one to stay allocation-free.
     private readonly List<IWnd> _walk = new();
 
-    public static WndManager Instance { get; private set; }
+    public static WndManager Instance => GameEngine.Current?.Own<State>().Instance;
 
     /// <summary>Stops the guide hand's animations; set by the guide hand.</summary>
-    public static Action StopGuideHand;
+    public static Action StopGuideHand { get => S.StopGuideHand; set => S.StopGuideHand = value; }
 
     public UIComponent Layer { get; private set; }
     public float IdleMs { get; private set; }
@@ -32,13 +42,14 @@ public sealed class WndManager : MessageModule, ITickable
     private float _bannerPollMs;
 
     /// <summary>Open windows, oldest build first.</summary>
-    public static IReadOnlyList<IWnd> Windows => _windows;
+    public static IReadOnlyList<IWnd> Windows => OpenWindows;
 
     public override void InitMgr()
     {
-        Instance = this;
-        // A new run (a restarted host in tests) starts with no window from the last one.
-        _windows.Clear();
+        var state = S;
+        state.Instance = this;
+        // A new run starts with no window from the last one.
+        state.Windows.Clear();
         Layer = new UIComponent { Name = "wndLayer" };
         Action<TouchEvent> touched = _ => ResetIdle();
         Layer.TouchBegan += touched;
@@ -62,23 +73,25 @@ public sealed class WndManager : MessageModule, ITickable
     public static void AddWindow(IWnd w)
     {
         if (w?.View == null) return;
-        Instance?.Layer?.AddChild(w.View);
-        if (!_windows.Contains(w)) _windows.Add(w);
+        var state = S;
+        state.Instance?.Layer?.AddChild(w.View);
+        if (!state.Windows.Contains(w)) state.Windows.Add(w);
     }
 
     public static void RemoveWindow(IWnd w)
     {
         if (w == null) return;
         w.View?.Dispose();
-        _windows.Remove(w);
+        OpenWindows.Remove(w);
     }
 
     /// <summary>The newest shown window with a banner wish, or null.</summary>
     public static IWnd TopWindow()
     {
-        for (int i = _windows.Count - 1; i >= 0; i--)
+        var windows = OpenWindows;
+        for (int i = windows.Count - 1; i >= 0; i--)
         {
-            var w = _windows[i];
+            var w = windows[i];
             if (w.IsShown && w.GetBannerPlace() != BannerPlace.NoWish) return w;
         }
         return null;
@@ -86,12 +99,13 @@ public sealed class WndManager : MessageModule, ITickable
 
     public bool OnUpdate(float ms)
     {
+        var windows = OpenWindows;
         _walk.Clear();
-        _walk.AddRange(_windows);
+        _walk.AddRange(windows);
         for (int i = 0; i < _walk.Count; i++)
         {
             var w = _walk[i];
-            if (_windows.Contains(w)) w.OnUpdate(ms);
+            if (windows.Contains(w)) w.OnUpdate(ms);
         }
         _walk.Clear();
 
@@ -130,20 +144,20 @@ public sealed class WndManager : MessageModule, ITickable
     private IResult OnRefashCoin(IMessage msg)
     {
         int n = msg is MsgInt m ? m.Value : 0;
-        foreach (var w in _windows.ToArray()) w.OnCoinChanged(n);
+        foreach (var w in OpenWindows.ToArray()) w.OnCoinChanged(n);
         return IntResult.Yes();
     }
 
     private IResult OnRefashWnk(IMessage msg)
     {
         int n = msg is MsgInt m ? m.Value : 0;
-        foreach (var w in _windows.ToArray()) w.OnUniversalCardChanged(n);
+        foreach (var w in OpenWindows.ToArray()) w.OnUniversalCardChanged(n);
         return null;
     }
 
     private IResult OnChangeLge(IMessage msg)
     {
-        foreach (var w in _windows.ToArray()) w.OnLanguageChanged();
+        foreach (var w in OpenWindows.ToArray()) w.OnLanguageChanged();
         return IntResult.Yes();
     }
 }

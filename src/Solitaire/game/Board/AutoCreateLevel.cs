@@ -11,8 +11,25 @@ public sealed class AutoCreateLevel : Component
     public const float FirstWaitSeconds = 5f;
     public const float MoveSeconds = 1f;
 
-    public static AutoCreateLevel inst;
-    public static bool _BeginAuto;
+    /// <summary>The running game's driver, the last one made.</summary>
+    public static AutoCreateLevel inst
+    {
+        get => GameEngine.Current.Own<Shared>().Inst;
+        set => GameEngine.Current.Own<Shared>().Inst = value;
+    }
+
+    /// <summary>Whether auto play is switched on, for the whole running game.</summary>
+    public static bool _BeginAuto
+    {
+        get => GameEngine.Current.Own<Shared>().BeginAuto;
+        set => GameEngine.Current.Own<Shared>().BeginAuto = value;
+    }
+
+    private sealed class Shared
+    {
+        public AutoCreateLevel Inst;
+        public bool BeginAuto;
+    }
 
     public GameWnd _GameWnd;
     public float _RefashTime = 2f;

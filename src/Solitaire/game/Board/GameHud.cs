@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.UI;
@@ -32,7 +33,17 @@ public sealed class GameHud
     public const string StockPlaceholder = "";
     public const string SeasonedKey = "_HudSeasoned";
     /// <summary>The price of a universal card in coins; the universal-card window charges the same.</summary>
-    public static int UniversalCardCost = 100;
+    public static int UniversalCardCost
+    {
+        get => GameEngine.Current.Own<Price>().Coins;
+        set => GameEngine.Current.Own<Price>().Coins = value;
+    }
+
+    private sealed class Price
+    {
+        public int Coins = 100;
+    }
+
     public const int PenaltyInterval = 10000;
     public const int PenaltyPoints = 2;
 

@@ -128,12 +128,13 @@ public sealed partial class GameWnd
     /// </remarks>
     private void BuildSnapshot()
     {
+        var board = BoardCards;
         _saveScratch.Clear();
         _saveCopies.Clear();
         int stockTop = -1;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             var data = c._Data;
             if (c.isBeginHeapFront && (c.isBeginHeapHiding || c._SubHeapIndex < 0))
             {
@@ -212,8 +213,9 @@ public sealed partial class GameWnd
             _winCheckTimer = 0;
             return;
         }
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
-            if (!BoardCards[i].isEndHeap) RemoveUniversalCard(BoardCards[i]);
+        var board = BoardCards;
+        for (int i = board.Count - 1; i >= 0; i--)
+            if (!board[i].isEndHeap) RemoveUniversalCard(board[i]);
         _finished = true;
         _hud.ShowAutoComplete(0);
         bool standard = SolitaireData.GameScoreModel == SolitaireData.ScoreStandard;
@@ -243,16 +245,18 @@ public sealed partial class GameWnd
     /// <summary>Every card but the universal card lies on a foundation.</summary>
     private static bool RealCardsHome()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (!BoardCards[i].isEndHeap && !BoardCards[i]._IsSpecialCard) return false;
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (!board[i].isEndHeap && !board[i]._IsSpecialCard) return false;
         return true;
     }
 
     /// <summary>No card rides in a group: every move has landed and been counted.</summary>
     private bool CardsAtRest()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i]._Com.Parent != _cardLayer) return false;
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i]._Com.Parent != _cardLayer) return false;
         return true;
     }
 

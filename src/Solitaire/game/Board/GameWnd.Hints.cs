@@ -45,6 +45,7 @@ public sealed partial class GameWnd
     /// <summary>Finds a useful move; shows it (hint mode) or makes it (move mode).</summary>
     public void OnTip(bool hintOnly, bool silent)
     {
+        var board = BoardCards;
         ResetIdleTip();
         if (!silent) SolitaireData.ResumeClock();
         // With every real card home there is nothing to show: the game is won, not stuck.
@@ -55,19 +56,19 @@ public sealed partial class GameWnd
         }
 
         // 1. Every movable card.
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        for (int i = board.Count - 1; i >= 0; i--)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c._IsWNK || c.isEndHeap || !c.CanTouch) continue;
             if (TryGroup(c, hintOnly, relaxed: false, rankGuard: true)) return;
         }
         // 2. Uncover the next card for a foundation.
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var f = BoardCards[i];
+            var f = board[i];
             if (!f.isEndHeap || !IsTopOfHeap(f)) continue;
             CardUI next = null;
-            foreach (var n in BoardCards)
+            foreach (var n in board)
                 if (n.isUpdateHeap && n._Status == CardStatus.FRONT && n._MainType == f._MainType && n._Data._Num == f._Data._Num + 1)
                 {
                     next = n;
@@ -79,13 +80,13 @@ public sealed partial class GameWnd
             if (TryGroup(onIt, hintOnly, relaxed: true, rankGuard: false)) return;
         }
         // 3. Take a foundation card down to make room.
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var f = BoardCards[i];
+            var f = board[i];
             if (!f.isEndHeap || !IsTopOfHeap(f) || f._IsSpecialCard) continue;
             bool fRed = (f._MainType & 1) == 1;
             bool hasHigher = false, hasLower = false;
-            foreach (var t in BoardCards)
+            foreach (var t in board)
             {
                 bool tRed = (t._MainType & 1) == 1;
                 if (t._IsSpecialCard || tRed == fRed) continue;
@@ -105,10 +106,10 @@ public sealed partial class GameWnd
         }
         // 4. The stock.
         CardUI stockTop = null;
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeapObverse)
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeapObverse)
             {
-                stockTop = BoardCards[i];
+                stockTop = board[i];
                 break;
             }
         if (stockTop != null)
@@ -128,7 +129,7 @@ public sealed partial class GameWnd
         }
         if (silent) return;
         Messages.PlayClip(NoMovesSound);
-        Messages.Send(BoardCards.Count == CardData.DeckSize ? MsgId.OpenUniversalCardWnd : MsgId.OpenNoMoveCardWnd);
+        Messages.Send(board.Count == CardData.DeckSize ? MsgId.OpenUniversalCardWnd : MsgId.OpenNoMoveCardWnd);
     }
 
     /// <summary>Step of the search for one card: true when a hint was shown or a move started.</summary>
@@ -215,18 +216,19 @@ public sealed partial class GameWnd
 
     private CardUI FindHintTarget(CardGroup g, bool relaxed)
     {
+        var board = BoardCards;
         var head = g.FirstCard;
         int count = g.Count;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (!c.isEndHeap || c._HeapIndex == head._HeapIndex || !IsTopOfHeap(c) || !CardUI.CanConnect(c, head, count)) continue;
             if (ReversesLast(c._HeapIndex, c._Layer + 1, head)) continue;
             return c;
         }
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c._HeapIndex == head._HeapIndex || c.isBeginHeap || !CardUI.CanConnect(c, head, count) || !IsTopOfHeap(c)) continue;
             if (ReversesLast(c._HeapIndex, c._Layer + 1, head)) continue;
             if (c.isUpdateHeap && !relaxed && SitsOnNextRank(head)) continue;
@@ -288,12 +290,13 @@ public sealed partial class GameWnd
     /// </summary>
     private bool PlaysOut()
     {
+        var board = BoardCards;
         Array.Clear(_outNext);
         Array.Clear(_outHeights);
         int stock = 0, waste = 0;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isEndHeap) _outNext[c._MainType]++;
             else if (c.isBeginHeapObverseAndHide) _outStock[stock++] = c._Index;      // the next draw last
             else if (c.isUpdateHeap)
@@ -304,8 +307,8 @@ public sealed partial class GameWnd
                 _outHeights[col] = Math.Max(_outHeights[col], layer + 1);
             }
         }
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
-            if (BoardCards[i].isBeginHeapShow) _outWaste[waste++] = BoardCards[i]._Index;    // the newest last
+        for (int i = board.Count - 1; i >= 0; i--)
+            if (board[i].isBeginHeapShow) _outWaste[waste++] = board[i]._Index;    // the newest last
         int draw = SolitaireData.GameThreeModel == 0 ? 1 : 3;
         bool recycled = false, homeThisPass = false;
         while (true)
@@ -359,8 +362,9 @@ public sealed partial class GameWnd
     /// <summary>The top card of the waste: the newest drawn of those still there.</summary>
     private static CardUI WasteTop()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeapShow) return BoardCards[i];
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeapShow) return board[i];
         return null;
     }
 
@@ -377,9 +381,10 @@ public sealed partial class GameWnd
         ShowBlocker();
         _autoStepTimer = 200;
         bool drawOrder = !RecycleAllowed;
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        var board = BoardCards;
+        for (int i = board.Count - 1; i >= 0; i--)
         {
-            var f = BoardCards[i];
+            var f = board[i];
             if (!f.isEndHeap || !IsTopOfHeap(f)) continue;
             if (f._IsWNK)
             {
@@ -410,10 +415,11 @@ public sealed partial class GameWnd
     /// <param name="drawOrder">of the stock and waste, only the top waste card may go</param>
     public bool SelectCard(CardUI f, int foundation, bool drawOrder = false)
     {
+        var board = BoardCards;
         var wasteTop = drawOrder ? WasteTop() : null;
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        for (int i = board.Count - 1; i >= 0; i--)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isUpdateHeap && IsTopOfHeap(c))
             {
                 if (c._IsWNK)

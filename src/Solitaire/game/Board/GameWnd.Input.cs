@@ -84,12 +84,13 @@ public sealed partial class GameWnd
     /// <summary>The group under a table point: the touched card and the face-up cards on it.</summary>
     public CardGroup FindCardGroup(Vector2 point, bool copy, bool preferTop)
     {
+        var board = BoardCards;
         _candidates.Clear();
         CardUI chosen = null;
         float best = 1e8f;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isBeginHeap)
             {
                 // The waste's top card is taken where it comes to rest, also while it still turns
@@ -138,7 +139,7 @@ public sealed partial class GameWnd
         if (chosen.isBeginHeap) cards.Add(chosen);
         else
         {
-            foreach (var c in BoardCards)
+            foreach (var c in board)
                 if (c._HeapIndex == chosen._HeapIndex && c._Status == CardStatus.FRONT && c._Layer >= chosen._Layer) cards.Add(c);
             cards.Sort((a, b) => a._Layer.CompareTo(b._Layer));
         }
@@ -191,13 +192,14 @@ public sealed partial class GameWnd
     /// <summary>A top card that accepts the group: a foundation first (first-fit), then tableau tops.</summary>
     public CardUI FindTargetCard(CardGroup group, bool firstFit, bool rankGuard, bool repeatGuard)
     {
+        var board = BoardCards;
         var head = group.FirstCard;
         int count = group.Count;
         if (firstFit)
         {
-            for (int i = 0; i < BoardCards.Count; i++)
+            for (int i = 0; i < board.Count; i++)
             {
-                var c = BoardCards[i];
+                var c = board[i];
                 if (!c.isEndHeap || c._HeapIndex == head._HeapIndex || !IsTopOfHeap(c) || !CardUI.CanConnect(c, head, count)) continue;
                 if (repeatGuard && ReversesLast(c._HeapIndex, c._Layer + 1, head)) continue;
                 return c;
@@ -206,9 +208,9 @@ public sealed partial class GameWnd
         CardUI under = head.isBeginHeap ? null : FindCardAt(head._HeapIndex, head._Layer - 1);
         CardUI nearest = null;
         float best = float.MaxValue;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c._HeapIndex == head._HeapIndex || c.isBeginHeap || !CardUI.CanConnect(c, head, count) || !IsTopOfHeap(c)) continue;
             if (rankGuard && under != null && under._Status == CardStatus.FRONT && under._Data._Num == c._Data._Num) continue;
             if (firstFit)

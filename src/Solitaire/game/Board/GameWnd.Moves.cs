@@ -15,9 +15,10 @@ public sealed partial class GameWnd
 
     public void RefreshStockCount()
     {
+        var board = BoardCards;
         int n = 0;
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeapObverseAndHide) n++;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeapObverseAndHide) n++;
         _stockCount = n;
         _hud?.SetStockCount(n);
         if (_stockMarker != null) _stockMarker.Visible = n > 0;
@@ -32,9 +33,10 @@ public sealed partial class GameWnd
     /// <summary>The last hidden stock card becomes the visible top of the stock.</summary>
     public void ShowNextStockCard()
     {
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        var board = BoardCards;
+        for (int i = board.Count - 1; i >= 0; i--)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isBeginHeap && c._Status == CardStatus.HIDE)
             {
                 c._Status = CardStatus.OBVERSE;
@@ -45,19 +47,21 @@ public sealed partial class GameWnd
 
     private CardUI TopStockCard()
     {
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
-            if (BoardCards[i].isBeginHeapObverseAndHide) return BoardCards[i];
+        var board = BoardCards;
+        for (int i = board.Count - 1; i >= 0; i--)
+            if (board[i].isBeginHeapObverseAndHide) return board[i];
         return null;
     }
 
     public void RefreshShrink()
     {
+        var board = BoardCards;
         if (!SolitaireData.AutoShrink || AutoCompleting) return;
         _heights.Clear();
         bool changed = false;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             changed |= c.UpdateShrink(_heights.GetHeapCardHeight(c._HeapIndex));
         }
         if (changed) _undoCooldown = SolitaireData.MoveTimeMs;
@@ -77,16 +81,18 @@ public sealed partial class GameWnd
     /// <summary>The face-up waste cards, oldest first.</summary>
     private List<CardUI> CollectWaste()
     {
+        var board = BoardCards;
         _wasteList.Clear();
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
-            if (BoardCards[i].isBeginHeapFront) _wasteList.Add(BoardCards[i]);
+        for (int i = board.Count - 1; i >= 0; i--)
+            if (board[i].isBeginHeapFront) _wasteList.Add(board[i]);
         return _wasteList;
     }
 
     private static bool AnyWasteCard()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeapShow) return true;
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeapShow) return true;
         return false;
     }
 
@@ -239,9 +245,10 @@ public sealed partial class GameWnd
         int k = 3;
         int turning = 0;
         var anchor = HeapAnchors[0];
-        for (int i = BoardCards.Count - 1; i >= 0; i--)
+        var board = BoardCards;
+        for (int i = board.Count - 1; i >= 0; i--)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (!c.isBeginHeap) continue;
             c.CleanTween(false);
             if (!c.isBeginHeapShow) continue;
@@ -285,14 +292,15 @@ public sealed partial class GameWnd
     /// <summary>Fills the waste fan back up to three cards from under it.</summary>
     public void CheckBackBeginHeap()
     {
+        var board = BoardCards;
         // A card about to slide under the fan is under it already: the fan may need a card back.
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeapFront && BoardCards[i].isBeginHeapHiding) BoardCards[i].CleanTween(true);
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeapFront && board[i].isBeginHeapHiding) board[i].CleanTween(true);
         int count = 0;
         CardUI first = null;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isBeginHeapFront && !c.isBeginHeapBacking)
             {
                 count++;
@@ -300,9 +308,9 @@ public sealed partial class GameWnd
             }
         }
         bool revealed = false;
-        for (int i = 0; i < BoardCards.Count && count <= 2; i++)
+        for (int i = 0; i < board.Count && count <= 2; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (!c.isBeginHeapBeginHide) continue;
             c.CleanTween(true);
             c._Status = CardStatus.FRONT;
@@ -316,9 +324,9 @@ public sealed partial class GameWnd
         if (revealed)
         {
             int slot = 2;
-            for (int i = 0; i < BoardCards.Count && slot >= 0; i++)
+            for (int i = 0; i < board.Count && slot >= 0; i++)
             {
-                var c = BoardCards[i];
+                var c = board[i];
                 if (!c.isBeginHeapFront || c.isBeginHeapBacking) continue;
                 c.Bottom();
                 SlideToSlot(c, slot, slot == 2);
@@ -333,12 +341,13 @@ public sealed partial class GameWnd
     /// <summary>Face-down and face-up counts of a column's cards below a layer.</summary>
     public static void CountColumnCards(int heap, int belowLayer, out int down, out int up)
     {
+        var board = BoardCards;
         down = 0;
         up = 0;
         if (!SolitaireData.IsUpdateHeap(heap)) return;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c._HeapIndex != heap || c._Layer >= belowLayer) continue;
             if (c._Status == CardStatus.FRONT) up++;
             else down++;
@@ -414,9 +423,10 @@ public sealed partial class GameWnd
     /// <summary>Turns up every face-down card that lies on top of its column.</summary>
     public void FlipExposedCards()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isUpdateHeap && c._Status == CardStatus.OBVERSE && IsTopOfHeap(c)) c.TurnUpdateHeap();
         }
     }
@@ -440,13 +450,14 @@ public sealed partial class GameWnd
 
     private void UndoRecycle()
     {
+        var board = BoardCards;
         // Cards still turning back from the recycle land first, so none of them is turned twice.
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeap) BoardCards[i].CleanTween(true);
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeap) board[i].CleanTween(true);
         int slot = 2;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (!c.isBeginHeapObverseAndHide) continue;
             if (slot >= 0)
             {
@@ -474,6 +485,7 @@ public sealed partial class GameWnd
 
     private void UndoDraw(CardGroupStep step)
     {
+        var board = BoardCards;
         var waste = CollectWaste();
         foreach (var c in waste) c.CleanTween(true);
         var anchor = HeapAnchors[0];
@@ -481,9 +493,9 @@ public sealed partial class GameWnd
         {
             int drawn = DrawnByLastDraw(waste.Count, step._SubBeginHeap);
             int taken = 0;
-            for (int i = 0; i < BoardCards.Count && taken < drawn; i++)
+            for (int i = 0; i < board.Count && taken < drawn; i++)
             {
-                var c = BoardCards[i];
+                var c = board[i];
                 if (!c.isBeginHeapFront) continue;
                 taken++;
                 c.Bottom();
@@ -509,6 +521,7 @@ public sealed partial class GameWnd
     /// </summary>
     private int DrawnByLastDraw(int front, int wasteBefore)
     {
+        var board = BoardCards;
         if (front == 0) return 0;
         if (_stockCount > 0) return Math.Min(3, front);
         var steps = SolitaireData.Undo.Steps;
@@ -528,8 +541,8 @@ public sealed partial class GameWnd
         // Without the pass's history only a fan that was short before the draw tells the count.
         if (!passStart) return front >= 3 ? 3 : Math.Clamp(front - wasteBefore, 1, front);
         int heap0 = 0;
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].isBeginHeap) heap0++;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].isBeginHeap) heap0++;
         return Math.Clamp(heap0 + played - 3 * draws, 1, Math.Min(3, front));
     }
 

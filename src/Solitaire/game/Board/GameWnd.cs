@@ -45,12 +45,26 @@ public sealed partial class GameWnd : WndBase
     public const string ScenePrefix = "scene_";
 
     /// <summary>Every card view on the board in set-up order; the universal card is appended.</summary>
-    public static readonly List<CardUI> BoardCards = new(53);
+    public static List<CardUI> BoardCards => Shared.Cards;
     /// <summary>Anchor of each heap in table coordinates.</summary>
     public static Vector2[] HeapAnchors => BoardAnchors.HeapAnchors;
     /// <summary>The three places of the waste fan; slot 2 is the newest card.</summary>
     public static Vector2[] WasteSlots => BoardAnchors.WasteSlots;
-    public static bool AutoCompleting;
+    /// <summary>Auto-completion is running; the game module reads it too.</summary>
+    public static bool AutoCompleting
+    {
+        get => Shared.AutoCompleting;
+        set => Shared.AutoCompleting = value;
+    }
+
+    // What the board keeps for the whole running game rather than per window.
+    private static BoardShared Shared => GameEngine.Current.Own<BoardShared>();
+
+    private sealed class BoardShared
+    {
+        public readonly List<CardUI> Cards = new(53);
+        public bool AutoCompleting;
+    }
 
     // Per-window state, in the order the board reads it.
     private readonly List<CardUI> _wasteList = new(24);
@@ -155,6 +169,7 @@ public sealed partial class GameWnd : WndBase
 
     protected override bool OnShow()
     {
+        var board = BoardCards;
         _showCount++;
         ResetIdleTip();
         if (_leftCtrl != null) _leftCtrl.SelectedIndex = SolitaireData.LeftModel ? 1 : 0;
@@ -174,7 +189,7 @@ public sealed partial class GameWnd : WndBase
 
         AutoCompleting = false;
         _finished = false;
-        BoardSetup.Begin(this, _cardLayer, BoardCards);
+        BoardSetup.Begin(this, _cardLayer, board);
 
         RefreshStockCount();
         _hud.RefreshMoves();
@@ -182,7 +197,7 @@ public sealed partial class GameWnd : WndBase
         _hud.RefreshUndo();
         _hud.ShowAutoComplete(0);
         _hud.RefreshClock();
-        _heights.SetValue(BoardCards);
+        _heights.SetValue(board);
         if (_stockSlotCtrl != null) _stockSlotCtrl.SelectedIndex = SolitaireData.GameScoreModel != SolitaireData.ScoreStandard ? 1 : 0;
         if (_guideBtn != null) _guideBtn.Visible = SolitaireData.GetDrawStats(0).GamesPlayed == 0;
         _hud.MarkSeasoned();
@@ -230,10 +245,11 @@ public sealed partial class GameWnd : WndBase
 
     public static bool IsTopOfHeap(CardUI card)
     {
+        var board = BoardCards;
         int heap = card._HeapIndex, layer = card._Layer;
-        for (int i = 0; i < BoardCards.Count; i++)
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c != card && c._HeapIndex == heap && c._Layer > layer) return false;
         }
         return true;
@@ -241,9 +257,10 @@ public sealed partial class GameWnd : WndBase
 
     public static bool NoFaceDownTableauCards()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
         {
-            var c = BoardCards[i];
+            var c = board[i];
             if (c.isUpdateHeap && c._Status == CardStatus.OBVERSE) return false;
         }
         return true;
@@ -251,30 +268,34 @@ public sealed partial class GameWnd : WndBase
 
     public static CardUI FindCardAt(int heap, int layer)
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i].IsEquipLayer(heap, layer)) return BoardCards[i];
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i].IsEquipLayer(heap, layer)) return board[i];
         return null;
     }
 
     public static bool IsHeapEmpty(int heap)
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i]._HeapIndex == heap) return false;
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i]._HeapIndex == heap) return false;
         return true;
     }
 
     public static int TopLayerOf(int heap)
     {
+        var board = BoardCards;
         int top = -1;
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i]._HeapIndex == heap && BoardCards[i]._Layer > top) top = BoardCards[i]._Layer;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i]._HeapIndex == heap && board[i]._Layer > top) top = board[i]._Layer;
         return top;
     }
 
     private static bool BoardCleared()
     {
-        for (int i = 0; i < BoardCards.Count; i++)
-            if (BoardCards[i]._Status != CardStatus.BEGIN_HIDE) return false;
+        var board = BoardCards;
+        for (int i = 0; i < board.Count; i++)
+            if (board[i]._Status != CardStatus.BEGIN_HIDE) return false;
         return true;
     }
 

@@ -3,8 +3,8 @@ namespace Solitaire.Game;
 /// <summary>Per heap, the height of its topmost card, measured once per shrink pass.</summary>
 public sealed class HeapLayerNum
 {
-    private static readonly Dictionary<int, int> _CardNum = new();
-    private static List<CardUI> _CardsUI;
+    private readonly Dictionary<int, int> _CardNum = new();
+    private List<CardUI> _CardsUI;
     public GameWnd _GameWnd;
 
     public void SetValue(List<CardUI> cards)

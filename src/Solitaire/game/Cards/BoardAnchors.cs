@@ -9,8 +9,15 @@ namespace Solitaire.Game;
 public static class BoardAnchors
 {
     /// <summary>Anchor of each of the 12 heaps.</summary>
-    public static readonly Vector2[] HeapAnchors = new Vector2[SolitaireData.HeapCount];
+    public static Vector2[] HeapAnchors => GameEngine.Current.Own<Places>().Heaps;
 
     /// <summary>The three places of the waste fan.</summary>
-    public static readonly Vector2[] WasteSlots = new Vector2[SolitaireData.WasteSlotCount];
+    public static Vector2[] WasteSlots => GameEngine.Current.Own<Places>().Waste;
+
+    // The running game's own board places.
+    private sealed class Places
+    {
+        public readonly Vector2[] Heaps = new Vector2[SolitaireData.HeapCount];
+        public readonly Vector2[] Waste = new Vector2[SolitaireData.WasteSlotCount];
+    }
 }

@@ -25,9 +25,6 @@ public abstract class GameScreens
     /// <summary>Whether this run's video bonus was offered already.</summary>
     public abstract bool VideoBonusOffered { get; }
 
-    /// <summary>An app run starts: the online-gift countdown and the last win's gains start afresh.</summary>
-    public abstract void RunStarted();
-
     /// <summary>One game tick of <paramref name="ms"/> milliseconds.</summary>
     public abstract void Tick(float ms);
 

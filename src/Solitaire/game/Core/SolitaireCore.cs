@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Storage;
 using Solitaire.Framework;
 
@@ -13,7 +14,17 @@ public sealed class SolitaireCore : GameCoreBase
     public const string ChallengeLockedToastKey = "toast_challenge_locked";
     public const int ChallengeWins = 10;
 
-    public static SolitaireCore Instance { get; private set; }
+    /// <summary>The running game's module; null before it registers or without an engine.</summary>
+    public static SolitaireCore Instance
+    {
+        get => GameEngine.Current?.Own<Registered>().Core;
+        private set => GameEngine.Current.Own<Registered>().Core = value;
+    }
+
+    private sealed class Registered
+    {
+        public SolitaireCore Core;
+    }
 
     private GameWnd _board;
 
@@ -61,8 +72,6 @@ public sealed class SolitaireCore : GameCoreBase
     public override void InitMgr()
     {
         base.InitMgr();
-        // Every app run starts its online-gift countdown afresh.
-        ScreenSide.RunStarted();
         SolitaireData.InitState();
     }
 

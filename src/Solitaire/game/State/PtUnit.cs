@@ -11,8 +11,6 @@ public sealed class PtUnit
     /// <summary>Resource names of puzzle scenes are this text followed by the picture number + 2.</summary>
     public const string ImgPrefix = Framework.RewardMarkers.PuzzlePicturePrefix;
 
-    private static readonly List<int> _NullBlock = new();
-
     public int _No;
     public int _Rewarded;
     public int[] _PtValue;
@@ -41,11 +39,21 @@ public sealed class PtUnit
     /// <summary>Uncovers one random covered piece; a full picture stays as it is. The argument is not used.</summary>
     public void OpenPt(int n)
     {
-        _NullBlock.Clear();
         if (_PtValue == null) return;
+        int covered = 0;
+        foreach (int v in _PtValue)
+            if (v == 0) covered++;
+        if (covered == 0) return;
+        // The k-th covered piece, in piece order.
+        int k = Rand.Range(0, covered);
         for (int i = 0; i < _PtValue.Length; i++)
-            if (_PtValue[i] == 0) _NullBlock.Add(i);
-        if (_NullBlock.Count == 0) return;
-        _PtValue[_NullBlock[Rand.Range(0, _NullBlock.Count)]] = 1;
+        {
+            if (_PtValue[i] != 0) continue;
+            if (k-- == 0)
+            {
+                _PtValue[i] = 1;
+                return;
+            }
+        }
     }
 }

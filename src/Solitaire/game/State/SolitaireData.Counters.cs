@@ -17,13 +17,13 @@ public static partial class SolitaireData
     /// <summary>What <see cref="PenaltyClock"/> is set to at every pause and resume, ms.</summary>
     public const float PenaltyClockRestart = 3000;
 
-    public static int Score { get; private set; }
+    public static int Score => S.Score;
     /// <summary>Play time of this game, ms.</summary>
-    public static int GameTime { get; private set; }
-    public static int MoveNum { get; private set; }
-    public static int UndoUsed { get; private set; }
-    public static int GameThreeModel { get; private set; }
-    public static int GameScoreModel { get; private set; }
+    public static int GameTime => S.GameTime;
+    public static int MoveNum => S.MoveNum;
+    public static int UndoUsed => S.UndoUsed;
+    public static int GameThreeModel => S.GameThreeModel;
+    public static int GameScoreModel => S.GameScoreModel;
 
     /// <summary>
     /// Day key (yyyymmdd) of the daily-challenge game being played; 0 for a normal game. Stored, so
@@ -31,56 +31,63 @@ public static partial class SolitaireData
     /// </summary>
     public static int ChallengeDay
     {
-        get => _challengeDay;
+        get => S.ChallengeDay;
         set
         {
-            _challengeDay = value;
+            S.ChallengeDay = value;
             KeyValueStore.SetInt(ChallengeDayKey, value);
         }
     }
 
-    private static int _challengeDay;
     /// <summary>Whether the game clock runs. Not stored.</summary>
-    public static bool ClockRunning { get; private set; }
+    public static bool ClockRunning => S.ClockRunning;
     /// <summary>Time gathered toward the next standard-mode time penalty, ms. Not stored.</summary>
-    public static float PenaltyClock { get; set; }
+    public static float PenaltyClock
+    {
+        get => S.PenaltyClock;
+        set => S.PenaltyClock = value;
+    }
 
     /// <summary>Standard mode never goes below 0; the Vegas modes may.</summary>
     public static void SetScore(int score)
     {
-        if (GameScoreModel == ScoreStandard && score < 0) score = 0;
-        Score = score;
+        var s = S;
+        if (s.GameScoreModel == ScoreStandard && score < 0) score = 0;
+        s.Score = score;
         KeyValueStore.SetInt(ScoreKey, score);
     }
 
     public static void SetGameTime(int ms)
     {
-        GameTime = Math.Max(0, ms);
-        KeyValueStore.SetInt(GameTimeKey, GameTime);
+        var s = S;
+        s.GameTime = Math.Max(0, ms);
+        KeyValueStore.SetInt(GameTimeKey, s.GameTime);
     }
 
     public static void SetMoveNum(int n)
     {
-        MoveNum = n;
+        S.MoveNum = n;
         KeyValueStore.SetInt(MoveNumKey, n);
     }
 
     public static void SetUndoUsed(int used)
     {
-        UndoUsed = used;
+        S.UndoUsed = used;
         KeyValueStore.SetInt(UndoUsedKey, used);
     }
 
     public static void SetGameThreeModel(int mode)
     {
-        GameThreeModel = InRange(mode, DrawModeCount, "draw mode of the game");
-        KeyValueStore.SetInt(GameThreeModelKey, GameThreeModel);
+        int m = InRange(mode, DrawModeCount, "draw mode of the game");
+        S.GameThreeModel = m;
+        KeyValueStore.SetInt(GameThreeModelKey, m);
     }
 
     public static void SetGameScoreModel(int mode)
     {
-        GameScoreModel = InRange(mode, ScoreModeCount, "score mode of the game");
-        KeyValueStore.SetInt(GameScoreModelKey, GameScoreModel);
+        int m = InRange(mode, ScoreModeCount, "score mode of the game");
+        S.GameScoreModel = m;
+        KeyValueStore.SetInt(GameScoreModelKey, m);
     }
 
     /// <summary>The opening score of the game's score mode.</summary>
@@ -96,13 +103,15 @@ public static partial class SolitaireData
 
     public static void PauseClock()
     {
-        ClockRunning = false;
-        PenaltyClock = PenaltyClockRestart;
+        var s = S;
+        s.ClockRunning = false;
+        s.PenaltyClock = PenaltyClockRestart;
     }
 
     public static void ResumeClock()
     {
-        ClockRunning = true;
-        PenaltyClock = PenaltyClockRestart;
+        var s = S;
+        s.ClockRunning = true;
+        s.PenaltyClock = PenaltyClockRestart;
     }
 }

@@ -15,10 +15,10 @@ public static partial class SolitaireData
     private const string DealSeparator = ",";
 
     /// <summary>The 12 heaps of the game in progress as dealt; the board is built from them.</summary>
-    public static List<CardDataHeap> DealHeaps { get; private set; } = new();
+    public static List<CardDataHeap> DealHeaps => S.DealHeaps;
 
     /// <summary>The 52 card indices the deal was built from, in deal layout order.</summary>
-    public static List<int> DealOrder { get; } = new(CardData.DeckSize);
+    public static List<int> DealOrder => S.DealOrder;
 
     /// <summary>
     /// Chooses the next 52-card order for the draw mode the new game will be played in: the option,
@@ -45,9 +45,10 @@ public static partial class SolitaireData
             if (order != null) Log.Error($"SolitaireData: a preset deal of draw mode {mode} is not 52 distinct cards; dealing at random");
             order = CommonUtils.Shuffle(CardData.DeckSize);
         }
-        DealOrder.Clear();
-        DealOrder.AddRange(order);
-        return DealOrder;
+        var dealOrder = S.DealOrder;
+        dealOrder.Clear();
+        dealOrder.AddRange(order);
+        return dealOrder;
     }
 
     // A new player who loses a lot plays more games than the table holds: the list starts over, easiest first again.
@@ -101,11 +102,12 @@ public static partial class SolitaireData
         var heaps = new List<CardDataHeap>(HeapCount) { new(CardHeapType.BeginHeap, lists[7]) };
         for (int k = 0; k < 7; k++) heaps.Add(new CardDataHeap(CardHeapType.UpdateHeap, lists[k]));
         for (int k = EndHeapFirst; k <= EndHeapLast; k++) heaps.Add(new CardDataHeap(CardHeapType.EndHeap, null));
+        var s = S;
         int p = 0;
         foreach (var heap in heaps)
             foreach (var card in heap._Cards)
-                card._Index = DealOrder[p++];
-        DealHeaps = heaps;
+                card._Index = s.DealOrder[p++];
+        s.DealHeaps = heaps;
         KeyValueStore.SetString(StoredDealKey, JsonHelper.ToJson(new Serialization<CardDataHeap>(heaps)));
     }
 
@@ -148,12 +150,13 @@ public static partial class SolitaireData
             heaps = JsonHelper.FromJson<Serialization<CardDataHeap>>(text)?.target;
         }
         // The day is the continued deal's; a deal dealt just now is an ordinary one.
-        else _challengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
-        DealHeaps = heaps;
-        DealOrder.Clear();
+        else S.ChallengeDay = KeyValueStore.GetInt(ChallengeDayKey, 0);
+        var s = S;
+        s.DealHeaps = heaps;
+        s.DealOrder.Clear();
         foreach (var heap in heaps)
             foreach (var card in heap._Cards)
-                DealOrder.Add(card._Index);
+                s.DealOrder.Add(card._Index);
         SetGameTime(KeyValueStore.GetInt(GameTimeKey, 0));
         SetMoveNum(KeyValueStore.GetInt(MoveNumKey, 0));
         SetUndoUsed(KeyValueStore.GetInt(UndoUsedKey, 0));
@@ -272,13 +275,14 @@ public static partial class SolitaireData
     private static bool FitsDeal(List<CardData> cards)
     {
         if (cards == null || (cards.Count != CardData.DeckSize && cards.Count != CardData.DeckSize + 1)) return false;
-        if (DealOrder.Count != CardData.DeckSize) return false;
+        var dealOrder = DealOrder;
+        if (dealOrder.Count != CardData.DeckSize) return false;
         for (int i = 0; i < cards.Count; i++)
         {
             var c = cards[i];
             if (c == null || !Enum.IsDefined(c._Status) || c._Num is < 0 or >= CardData.SuitSize) return false;
             if (c._HeapIndex is < 0 or >= HeapCount || c._SubHeapIndex is < -1 or >= WasteSlotCount) return false;
-            int expected = i < CardData.DeckSize ? DealOrder[i] : CardData.UniversalIndex;
+            int expected = i < CardData.DeckSize ? dealOrder[i] : CardData.UniversalIndex;
             if (c._Index != expected) return false;
         }
         return true;

@@ -19,32 +19,34 @@ public static partial class SolitaireData
     public const int ScoreVegas = 1;
     public const int ScoreVegasCumulative = 2;
 
-    public static bool AutoUseTip { get; private set; }
-    public static bool OpenUniversalBtn { get; private set; }
-    public static bool AutoCompletion { get; private set; }
-    public static bool AutoShrink { get; private set; }
-    public static bool LeftModel { get; private set; }
+    public static bool AutoUseTip => S.AutoUseTip;
+    public static bool OpenUniversalBtn => S.OpenUniversalBtn;
+    public static bool AutoCompletion => S.AutoCompletion;
+    public static bool AutoShrink => S.AutoShrink;
+    public static bool LeftModel => S.LeftModel;
     /// <summary>Draw mode of the next game: 0 draw one, 1 draw three.</summary>
-    public static int ThreeModel { get; private set; }
+    public static int ThreeModel => S.ThreeModel;
     /// <summary>Score mode of the next game: 0 standard, 1 Vegas, 2 Vegas cumulative.</summary>
-    public static int ScoreModel { get; private set; }
+    public static int ScoreModel => S.ScoreModel;
 
-    public static void SetAutoUseTip(bool on) => AutoUseTip = StoreBool(AutoUseTipKey, on);
-    public static void SetOpenUniversalBtn(bool on) => OpenUniversalBtn = StoreBool(OpenUniversalBtnKey, on);
-    public static void SetAutoCompletion(bool on) => AutoCompletion = StoreBool(AutoCompletionKey, on);
-    public static void SetAutoShrink(bool on) => AutoShrink = StoreBool(AutoShrinkKey, on);
-    public static void SetLeftModel(bool on) => LeftModel = StoreBool(LeftModelKey, on);
+    public static void SetAutoUseTip(bool on) => S.AutoUseTip = StoreBool(AutoUseTipKey, on);
+    public static void SetOpenUniversalBtn(bool on) => S.OpenUniversalBtn = StoreBool(OpenUniversalBtnKey, on);
+    public static void SetAutoCompletion(bool on) => S.AutoCompletion = StoreBool(AutoCompletionKey, on);
+    public static void SetAutoShrink(bool on) => S.AutoShrink = StoreBool(AutoShrinkKey, on);
+    public static void SetLeftModel(bool on) => S.LeftModel = StoreBool(LeftModelKey, on);
 
     public static void SetThreeModel(int mode)
     {
-        ThreeModel = InRange(mode, DrawModeCount, "draw mode");
-        KeyValueStore.SetInt(ThreeModelKey, ThreeModel);
+        int m = InRange(mode, DrawModeCount, "draw mode");
+        S.ThreeModel = m;
+        KeyValueStore.SetInt(ThreeModelKey, m);
     }
 
     public static void SetScoreModel(int mode)
     {
-        ScoreModel = InRange(mode, ScoreModeCount, "score mode");
-        KeyValueStore.SetInt(ScoreModelKey, ScoreModel);
+        int m = InRange(mode, ScoreModeCount, "score mode");
+        S.ScoreModel = m;
+        KeyValueStore.SetInt(ScoreModelKey, m);
     }
 
     private static void ReadOptions()

@@ -12,37 +12,37 @@ public static partial class SolitaireData
     public const string ChallengeResultsKey = "_ChallengeResultsKey";
     public const string PuzzlesKey = "_PuzzlesKey";
 
-    private static Dictionary<int, int> _challengeResults = new();
-
     /// <summary>Highest final score of a game won in standard mode; only ever raised.</summary>
-    public static int BestScore { get; private set; }
+    public static int BestScore => S.BestScore;
 
     /// <summary>Wins counted toward the win window's five-win reward.</summary>
-    public static int WinRewardProgress { get; private set; }
+    public static int WinRewardProgress => S.WinRewardProgress;
 
     /// <summary>Day key (yyyymmdd) to the score of the won daily-challenge game.</summary>
-    public static IReadOnlyDictionary<int, int> ChallengeResults => _challengeResults;
+    public static IReadOnlyDictionary<int, int> ChallengeResults => S.ChallengeResults;
 
     /// <summary>Progress of each puzzle picture.</summary>
-    public static List<PtUnit> Puzzles { get; private set; } = new();
+    public static List<PtUnit> Puzzles => S.Puzzles;
 
     public static void UpdateBestScore(int score)
     {
-        if (score <= BestScore) return;
-        BestScore = score;
+        var s = S;
+        if (score <= s.BestScore) return;
+        s.BestScore = score;
         KeyValueStore.SetInt(BestScoreKey, score);
     }
 
     public static void SetWinRewardProgress(int n)
     {
-        WinRewardProgress = n;
+        S.WinRewardProgress = n;
         KeyValueStore.SetInt(WinRewardProgressKey, n);
     }
 
     public static void SetChallengeResult(int day, int score)
     {
-        _challengeResults[day] = score;
-        PrefsCache.SetString(ChallengeResultsKey, JsonHelper.ToJson(new Serialization<int, int>(_challengeResults)));
+        var results = S.ChallengeResults;
+        results[day] = score;
+        PrefsCache.SetString(ChallengeResultsKey, JsonHelper.ToJson(new Serialization<int, int>(results)));
     }
 
     private static void LoadChallengeResults()
@@ -55,7 +55,7 @@ public static partial class SolitaireData
             Log.Error($"SolitaireData: challenge results under {ChallengeResultsKey} are unreadable; starting empty: {CardGroupStepMgr.Clip(text)}");
             return;
         }
-        _challengeResults = map;
+        S.ChallengeResults = map;
     }
 
     /// <summary>Reads the puzzle list, or builds one covered picture per puzzle scene (not stored until saved).</summary>
@@ -67,18 +67,19 @@ public static partial class SolitaireData
             var stored = JsonHelper.FromJson<List<PtUnit>>(text);
             if (stored != null && stored.Count > 0 && stored.All(IsPlausible))
             {
-                Puzzles = stored;
+                S.Puzzles = stored;
                 return;
             }
             if (stored == null || stored.Count > 0)
                 Log.Error($"SolitaireData: puzzle list under {PuzzlesKey} is unreadable; starting it anew: {CardGroupStepMgr.Clip(text)}");
         }
-        Puzzles = new List<PtUnit>();
-        foreach (var res in PuzzleScenes.PuzzleSceneResources())
+        var s = S;
+        var puzzles = s.Puzzles = new List<PtUnit>();
+        foreach (var res in s.PuzzleScenes.PuzzleSceneResources())
         {
             var number = res != null && res.StartsWith(PtUnit.ImgPrefix, StringComparison.Ordinal) ? res[PtUnit.ImgPrefix.Length..] : null;
             if (int.TryParse(number, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
-                Puzzles.Add(new PtUnit(n - 2));
+                puzzles.Add(new PtUnit(n - 2));
             else
                 Log.Error($"SolitaireData: puzzle scene resource '{res}' does not name a picture number; skipped");
         }
@@ -89,9 +90,10 @@ public static partial class SolitaireData
     {
         get
         {
-            foreach (var p in Puzzles)
+            var puzzles = S.Puzzles;
+            foreach (var p in puzzles)
                 if (p._IsShow) return p;
-            return Puzzles.Count == 0 ? null : Puzzles[^1];
+            return puzzles.Count == 0 ? null : puzzles[^1];
         }
     }
 

@@ -3,10 +3,11 @@ using Platform.Engine;
 namespace Solitaire.Game;
 
 /// <summary>
-/// The one static store of the card game: options, the counters of the game in progress, its deal and
-/// stored form, the statistics and undo history, the player's records, and the theme questions of the
-/// windows (answered by <see cref="ThemeData"/>). Every setter writes its value straight to the store
-/// at once; only the challenge results and the puzzle list go through the write-behind cache.
+/// The card game's store: options, the counters of the game in progress, its deal and stored form, the
+/// statistics and undo history, the player's records, and the theme questions of the windows (answered
+/// by <see cref="ThemeData"/>). The values belong to the running game, each engine its own. Every setter
+/// writes its value straight to the store at once; only the challenge results and the puzzle list go
+/// through the write-behind cache.
 /// </summary>
 public static partial class SolitaireData
 {
@@ -35,28 +36,30 @@ public static partial class SolitaireData
     public static bool IsUpdateHeap(int heap) => heap >= UpdateHeapFirst && heap <= UpdateHeapLast;
     public static bool IsEndHeap(int heap) => heap >= EndHeapFirst && heap <= EndHeapLast;
 
-    /// <summary>The preset-deal lists; a fresh source is taken from <see cref="PresetDealsSource"/> at every <see cref="InitState"/>.</summary>
-    public static IPresetDeals PresetDeals { get; private set; }
+    /// <summary>
+    /// The preset-deal lists, taken at every <see cref="InitState"/>: the engine's own
+    /// <see cref="IPresetDeals"/> service when it was given one, else the shipped table's.
+    /// </summary>
+    public static IPresetDeals PresetDeals => S.PresetDeals;
 
-    /// <summary>Where the puzzle scenes come from.</summary>
-    public static IPuzzleScenes PuzzleScenes { get; private set; }
+    /// <summary>Where the puzzle scenes come from: the engine's <see cref="IPuzzleScenes"/> service, else the shipped themes.</summary>
+    public static IPuzzleScenes PuzzleScenes => S.PuzzleScenes;
 
-    internal static Func<IPresetDeals> PresetDealsSource = () => new LvCfgPresetDeals();
-    internal static Func<IPuzzleScenes> PuzzleScenesSource = () => new ThemePuzzleScenes();
-
-    public static GameData Stats { get; private set; }
-    public static CardGroupStepMgr Undo { get; private set; }
+    public static GameData Stats => S.Stats;
+    public static CardGroupStepMgr Undo => S.Undo;
 
     /// <summary>Builds the whole state from the store; run once by the game module.</summary>
     public static void InitState()
     {
-        ResetMemory();
-        PresetDeals = PresetDealsSource();
-        PuzzleScenes = PuzzleScenesSource();
-        PresetDeals.GetMinStepData(0);
-        PresetDeals.GetMinStepData(1);
-        Stats = new GameData();
-        Undo = new CardGroupStepMgr();
+        var engine = GameEngine.Current;
+        var s = engine.Own<State>();
+        s.ForgetRun();
+        s.PresetDeals = engine.GetService<IPresetDeals>() ?? new LvCfgPresetDeals();
+        s.PuzzleScenes = engine.GetService<IPuzzleScenes>() ?? new ThemePuzzleScenes();
+        s.PresetDeals.GetMinStepData(0);
+        s.PresetDeals.GetMinStepData(1);
+        s.Stats = new GameData();
+        s.Undo = new CardGroupStepMgr();
         UpdateBestScore(Platform.Storage.KeyValueStore.GetInt(BestScoreKey, 0));
         ReadOptions();
         LoadChallengeResults();
@@ -64,17 +67,45 @@ public static partial class SolitaireData
         ThemeData.Init();
     }
 
-    // A new engine (a restart) must not see the previous run's values.
-    private static void ResetMemory()
+    // The running game's own values: each engine has its own, made empty when it starts.
+    private static State S => GameEngine.Current.Own<State>();
+
+    private sealed class State
     {
-        ThemeData.ResetAll();
-        Score = GameTime = MoveNum = UndoUsed = GameThreeModel = GameScoreModel = 0;
-        BestScore = WinRewardProgress = _challengeDay = 0;
-        ClockRunning = false;
-        PenaltyClock = 0;
-        DealHeaps = new List<CardDataHeap>();
-        DealOrder.Clear();
-        _challengeResults = new Dictionary<int, int>();
-        Puzzles = new List<PtUnit>();
+        public IPresetDeals PresetDeals;
+        public IPuzzleScenes PuzzleScenes;
+        public GameData Stats;
+        public CardGroupStepMgr Undo;
+
+        // Options.
+        public bool AutoUseTip, OpenUniversalBtn, AutoCompletion, AutoShrink, LeftModel;
+        public int ThreeModel, ScoreModel;
+
+        // Counters of the game in progress.
+        public int Score, GameTime, MoveNum, UndoUsed, GameThreeModel, GameScoreModel, ChallengeDay;
+        public bool ClockRunning;
+        public float PenaltyClock;
+
+        // The deal.
+        public List<CardDataHeap> DealHeaps = new();
+        public readonly List<int> DealOrder = new(CardData.DeckSize);
+
+        // Records.
+        public int BestScore, WinRewardProgress;
+        public Dictionary<int, int> ChallengeResults = new();
+        public List<PtUnit> Puzzles = new();
+
+        /// <summary>Reading the store again in the same run starts from what it holds, not from what memory has.</summary>
+        public void ForgetRun()
+        {
+            Score = GameTime = MoveNum = UndoUsed = GameThreeModel = GameScoreModel = 0;
+            BestScore = WinRewardProgress = ChallengeDay = 0;
+            ClockRunning = false;
+            PenaltyClock = 0;
+            DealHeaps = new List<CardDataHeap>();
+            DealOrder.Clear();
+            ChallengeResults = new Dictionary<int, int>();
+            Puzzles = new List<PtUnit>();
+        }
     }
 }

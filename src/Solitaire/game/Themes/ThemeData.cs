@@ -25,15 +25,23 @@ public static class ThemeData
     public const string CollectionKeyPrefix = "_SuitStatus";
     public const string SceneProgressKey = "_ScenesStatus";
 
-    private static Dictionary<int, int> _ownedBacks = new();
-    private static readonly Dictionary<int, int>[] Collections = NewCollections();
-    private static Dictionary<int, int> _sceneProgress = new();
-    private static readonly List<SuitData> Uncollected = new();
-    private static readonly List<SuitData> Picked = new();
+    // The running game's own looks: each engine has its own, empty until Init reads the store.
+    private static State S => GameEngine.Current.Own<State>();
 
-    public static int SelectedCardBack { get; private set; }
-    public static int SelectedFaceStyle { get; private set; }
-    public static int SelectedScene { get; private set; }
+    private sealed class State
+    {
+        public int SelectedCardBack, SelectedFaceStyle, SelectedScene;
+        public Dictionary<int, int> OwnedBacks = new();
+        public readonly Dictionary<int, int>[] Collections = NewCollections();
+        public Dictionary<int, int> SceneProgress = new();
+        // The answer of PickUncollected and its working list, refilled by every call.
+        public readonly List<SuitData> Uncollected = new();
+        public readonly List<SuitData> Picked = new();
+    }
+
+    public static int SelectedCardBack => S.SelectedCardBack;
+    public static int SelectedFaceStyle => S.SelectedFaceStyle;
+    public static int SelectedScene => S.SelectedScene;
 
     private static Dictionary<int, int>[] NewCollections()
     {
@@ -42,20 +50,22 @@ public static class ThemeData
         return c;
     }
 
+    /// <summary>Reads every look from the store; what memory held before is replaced.</summary>
     public static void Init()
     {
+        var state = S;
         SelectCardBack(KeyValueStore.GetInt(SelectedBackKey, 0));
         SelectFaceStyle(KeyValueStore.GetInt(SelectedStyleKey, 0));
         SelectScene(KeyValueStore.GetInt(SelectedSceneKey, 0));
-        _ownedBacks = ReadMap(OwnedBacksKey);
-        for (int s = 0; s < StyleCount; s++) Collections[s] = ReadMap(CollectionKeyPrefix + s);
+        state.OwnedBacks = ReadMap(OwnedBacksKey);
+        for (int s = 0; s < StyleCount; s++) state.Collections[s] = ReadMap(CollectionKeyPrefix + s);
         SetCollected(0, 0, WholeStyle);
-        _sceneProgress = ReadMap(SceneProgressKey);
+        state.SceneProgress = ReadMap(SceneProgressKey);
     }
 
     public static void SelectCardBack(int i)
     {
-        SelectedCardBack = i;
+        S.SelectedCardBack = i;
         KeyValueStore.SetInt(SelectedBackKey, i);
     }
 
@@ -67,28 +77,29 @@ public static class ThemeData
             Log.Error($"Face style {i} does not exist; using style 0");
             i = 0;
         }
-        SelectedFaceStyle = i;
+        S.SelectedFaceStyle = i;
         KeyValueStore.SetInt(SelectedStyleKey, i);
     }
 
     public static void SelectScene(int i)
     {
-        SelectedScene = i;
+        S.SelectedScene = i;
         KeyValueStore.SetInt(SelectedSceneKey, i);
     }
 
     public static void OwnCardBack(int back)
     {
-        _ownedBacks[back] = 1;
-        WriteMap(OwnedBacksKey, _ownedBacks);
+        var owned = S.OwnedBacks;
+        owned[back] = 1;
+        WriteMap(OwnedBacksKey, owned);
     }
 
-    public static int IsCardBackOwned(int back) => _ownedBacks.GetValueOrDefault(back);
+    public static int IsCardBackOwned(int back) => S.OwnedBacks.GetValueOrDefault(back);
 
     public static void SetCollected(int style, int key, int value)
     {
         if (!IsStyle(style)) return;
-        var map = Collections[style];
+        var map = S.Collections[style];
         if (value == WholeStyle)
             for (int k = 0; k < CardsPerStyle; k++) map[k] = 1;
         else
@@ -96,7 +107,7 @@ public static class ThemeData
         WriteMap(CollectionKeyPrefix + style, map);
     }
 
-    public static int IsCollected(int style, int key) => IsStyle(style) ? Collections[style].GetValueOrDefault(key) : 0;
+    public static int IsCollected(int style, int key) => IsStyle(style) ? S.Collections[style].GetValueOrDefault(key) : 0;
 
     private static bool IsStyle(int style) => style >= 0 && style < StyleCount;
 
@@ -104,7 +115,7 @@ public static class ThemeData
     public static int CollectedCount(int style)
     {
         if (!IsStyle(style)) return 0;
-        var map = Collections[style];
+        var map = S.Collections[style];
         int sum = 0;
         for (int k = 0; k < CardsPerStyle; k++) sum += map.GetValueOrDefault(k);
         return sum;
@@ -126,24 +137,28 @@ public static class ThemeData
     /// </summary>
     public static List<SuitData> PickUncollected(int n)
     {
-        Uncollected.Clear();
-        Picked.Clear();
+        var state = S;
+        var uncollected = state.Uncollected;
+        var picked = state.Picked;
+        uncollected.Clear();
+        picked.Clear();
         for (int s = 0; s < StyleCount; s++)
             for (int k = 0; k < CardsPerStyle; k++)
-                if (!Collections[s].ContainsKey(k)) Uncollected.Add(new SuitData(s, k));
-        var order = CommonUtils.Shuffle(Uncollected.Count);
+                if (!state.Collections[s].ContainsKey(k)) uncollected.Add(new SuitData(s, k));
+        var order = CommonUtils.Shuffle(uncollected.Count);
         int take = Math.Min(n, order.Count);
-        for (int i = 0; i < take; i++) Picked.Add(Uncollected[order[i]]);
-        return Picked;
+        for (int i = 0; i < take; i++) picked.Add(uncollected[order[i]]);
+        return picked;
     }
 
     public static void SetSceneProgress(int scene, int value)
     {
-        _sceneProgress[scene] = value;
-        WriteMap(SceneProgressKey, _sceneProgress);
+        var progress = S.SceneProgress;
+        progress[scene] = value;
+        WriteMap(SceneProgressKey, progress);
     }
 
-    public static int SceneProgress(int scene) => _sceneProgress.GetValueOrDefault(scene);
+    public static int SceneProgress(int scene) => S.SceneProgress.GetValueOrDefault(scene);
 
     private static Dictionary<int, int> ReadMap(string key)
     {
@@ -157,15 +172,4 @@ public static class ThemeData
 
     private static void WriteMap(string key, Dictionary<int, int> map) =>
         KeyValueStore.SetString(key, JsonHelper.ToJson(new Serialization<int, int>(map)));
-
-    /// <summary>Forgets all state, as before <see cref="Init"/>; a new engine in tests starts clean.</summary>
-    internal static void ResetAll()
-    {
-        SelectedCardBack = SelectedFaceStyle = SelectedScene = 0;
-        _ownedBacks = new Dictionary<int, int>();
-        for (int s = 0; s < StyleCount; s++) Collections[s] = new Dictionary<int, int>();
-        _sceneProgress = new Dictionary<int, int>();
-        Uncollected.Clear();
-        Picked.Clear();
-    }
 }

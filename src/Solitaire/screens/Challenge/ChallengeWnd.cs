@@ -28,9 +28,16 @@ public sealed class ChallengeWnd : WndBase
     public override string _PkgName => ChallengeDates.PkgName;
     public override string _WndName => "ChallengeWnd";
 
-    /// <summary>The shown month, shared by every calendar.</summary>
-    public static int ShownYear { get; private set; }
-    public static int ShownMonth { get; private set; }
+    /// <summary>The shown month, shared by every calendar of the running game.</summary>
+    public static int ShownYear { get => Shown.Year; private set => Shown.Year = value; }
+    public static int ShownMonth { get => Shown.Month; private set => Shown.Month = value; }
+
+    private static ShownMonthState Shown => GameEngine.Current.Own<ShownMonthState>();
+
+    private sealed class ShownMonthState
+    {
+        public int Year, Month;
+    }
 
     public int TodayYear { get; private set; }
     public int TodayMonth { get; private set; }

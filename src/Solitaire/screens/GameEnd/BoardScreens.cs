@@ -27,12 +27,6 @@ public sealed class BoardScreens : GameScreens
 
     public override bool VideoBonusOffered => VideoBonusWnd.Offered;
 
-    public override void RunStarted()
-    {
-        OnlineRewardButton.ResetRun();
-        WinGains.Forget();
-    }
-
     public override void Tick(float ms) => OnlineRewardButton.TickCountdown(ms);
 
     public override void Won() => WinGains.Grant();

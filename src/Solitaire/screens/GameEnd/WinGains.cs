@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Framework;
 using Solitaire.Game;
 
@@ -35,7 +36,16 @@ public sealed class WinGains
     public bool LevelledUp => LevelAfter != LevelBefore;
 
     /// <summary>The gains of the last win of this run, or null.</summary>
-    public static WinGains Last { get; private set; }
+    public static WinGains Last
+    {
+        get => GameEngine.Current.Own<LastWin>().Gains;
+        private set => GameEngine.Current.Own<LastWin>().Gains = value;
+    }
+
+    private sealed class LastWin
+    {
+        public WinGains Gains;
+    }
 
     private bool _taken;
 
@@ -46,9 +56,6 @@ public sealed class WinGains
         Last._taken = true;
         return Last;
     }
-
-    /// <summary>A new run starts with nothing to show.</summary>
-    public static void Forget() => Last = null;
 
     /// <summary>Grants everything the game just won earns; the caller commits it with the win.</summary>
     public static WinGains Grant()

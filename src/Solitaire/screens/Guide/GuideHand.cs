@@ -22,43 +22,55 @@ public static class GuideHand
     public const float PauseSeconds = 0.2f;
     public static readonly Vector2 AwayPoint = new(-5000, -5000);
 
-    private static UIComponent _hand;
-    private static Transition _tap1, _tap2, _tapDefault;
-    private static UIComponent _mark;
-    private static Transition _markShow;
-    private static int _cancelIndex;
-    private static bool _stopped;
+    /// <summary>The running game's hand, mark and cancel index.</summary>
+    private sealed class State
+    {
+        public UIComponent Hand;
+        public Transition Tap1, Tap2, TapDefault;
+        public UIComponent Mark;
+        public Transition MarkShow;
+        public int CancelIndex;
+        public bool Stopped;
+        public Action<string> Tapped;
+    }
 
-    public static UIComponent Hand => _hand != null && !_hand.IsDisposed ? _hand : null;
-    public static UIComponent Mark => _mark != null && !_mark.IsDisposed ? _mark : null;
-    public static bool Stopped => _stopped;
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static UIComponent Hand => S.Hand is { IsDisposed: false } h ? h : null;
+    public static UIComponent Mark => S.Mark is { IsDisposed: false } m ? m : null;
+    public static bool Stopped => S.Stopped;
 
     /// <summary>Raised with the transition name each time the hand taps (for tests and effects).</summary>
-    public static event Action<string> Tapped;
+    public static event Action<string> Tapped
+    {
+        add => S.Tapped += value;
+        remove => S.Tapped -= value;
+    }
 
     /// <summary>Taps <paramref name="count"/> times at a point; <paramref name="done"/> runs after each tap.</summary>
     public static void OnTouch(Vector2 start, Action done, int count, int tapKind)
     {
         if (count <= 0) return;
-        _stopped = false;
-        if (!Ensure()) return;
+        var s = S;
+        s.Stopped = false;
+        if (!Ensure(s)) return;
         var root = UIRoot.Instance;
-        root.BringToFront(_mark);
-        root.BringToFront(_hand);
-        if (_hand.X < 1) _hand.SetPosition(start.x, start.y);
-        int index = _cancelIndex;
-        _hand.TweenMove(start, MoveSeconds).OnComplete(() =>
+        root.BringToFront(s.Mark);
+        root.BringToFront(s.Hand);
+        if (s.Hand.X < 1) s.Hand.SetPosition(start.x, start.y);
+        int index = s.CancelIndex;
+        s.Hand.TweenMove(start, MoveSeconds).OnComplete(() =>
         {
-            if (index != _cancelIndex) return;
-            var t = tapKind == 1 ? _tap1 : tapKind == 2 ? _tap2 : _tapDefault;
-            Tapped?.Invoke(t?.Name);
+            if (index != s.CancelIndex) return;
+            var t = tapKind == 1 ? s.Tap1 : tapKind == 2 ? s.Tap2 : s.TapDefault;
+            s.Tapped?.Invoke(t?.Name);
             if (tapKind is 1 or 2)
             {
                 Play(t, () =>
                 {
-                    if (index != _cancelIndex) return;
-                    ShowMark(start);
-                    if (index != _cancelIndex) return;
+                    if (index != s.CancelIndex) return;
+                    ShowMark(s, start);
+                    if (index != s.CancelIndex) return;
                     done?.Invoke();
                     OnTouch(start, done, count - 1, 1);
                 });
@@ -66,11 +78,11 @@ public static class GuideHand
             }
             Play(t, () =>
             {
-                if (index != _cancelIndex) return;
-                ShowMark(start);
+                if (index != s.CancelIndex) return;
+                ShowMark(s, start);
                 Timers.Once(PauseSeconds, () =>
                 {
-                    if (index != _cancelIndex) return;
+                    if (index != s.CancelIndex) return;
                     done?.Invoke();
                     OnTouch(start, done, count - 1, 1);
                 });
@@ -84,13 +96,14 @@ public static class GuideHand
     /// </summary>
     public static void OnTouchMove(Vector2 start, Vector2 end, float seconds, int count, bool force, int tapKind)
     {
-        if (count <= 0 || (_stopped && !force)) return;
+        var s = S;
+        if (count <= 0 || (s.Stopped && !force)) return;
         OnTouch(start, () =>
         {
-            int index = _cancelIndex;
-            _hand.TweenMove(end, seconds).OnComplete(() =>
+            int index = s.CancelIndex;
+            s.Hand.TweenMove(end, seconds).OnComplete(() =>
             {
-                if (index != _cancelIndex) return;
+                if (index != s.CancelIndex) return;
                 OnTouchMove(start, end, seconds, count - 1, false, tapKind);
             });
         }, 1, tapKind);
@@ -99,23 +112,14 @@ public static class GuideHand
     /// <summary>Cancels every running animation and puts the hand away.</summary>
     public static void Stop()
     {
-        _stopped = true;
-        _cancelIndex++;
+        var s = S;
+        s.Stopped = true;
+        s.CancelIndex++;
         if (Hand == null) return;
-        Tweens.Kill(_hand);
-        _hand.SetPosition(AwayPoint.x, AwayPoint.y);
-        _tap1?.Stop();
-        _tapDefault?.Stop();
-    }
-
-    /// <summary>Forgets the hand and the mark (their UI went with the root) and every pending step.</summary>
-    public static void Reset()
-    {
-        _cancelIndex++;
-        _stopped = false;
-        _hand = null;
-        _mark = null;
-        _tap1 = _tap2 = _tapDefault = _markShow = null;
+        Tweens.Kill(s.Hand);
+        s.Hand.SetPosition(AwayPoint.x, AwayPoint.y);
+        s.Tap1?.Stop();
+        s.TapDefault?.Stop();
     }
 
     private static void Play(Transition t, Action done)
@@ -124,38 +128,38 @@ public static class GuideHand
         else t.Play(done);
     }
 
-    private static void ShowMark(Vector2 at)
+    private static void ShowMark(State s, Vector2 at)
     {
-        if (!Ensure()) return;
-        _mark.SetPosition(at.x, at.y);
-        if (_markShow == null || _markShow.IsPlaying) return;
-        UIRoot.Instance.BringToFront(_mark);
-        _markShow.Play();
+        if (!Ensure(s)) return;
+        s.Mark.SetPosition(at.x, at.y);
+        if (s.MarkShow == null || s.MarkShow.IsPlaying) return;
+        UIRoot.Instance.BringToFront(s.Mark);
+        s.MarkShow.Play();
     }
 
-    private static bool Ensure()
+    private static bool Ensure(State s)
     {
         var root = UIRoot.Instance;
         if (root == null) return false;
         if (Hand == null)
         {
             UIPackage.AddPackage(Package);
-            _hand = UIPackage.CreateObject(Package, HandItem) as UIComponent;
-            if (_hand == null) return false;
-            _hand.Touchable = false;
-            root.AddChild(_hand);
-            _tap1 = _hand.GetTransition(Tap1);
-            _tap2 = _hand.GetTransition(Tap2);
-            _tapDefault = _hand.GetTransition(TapDefault);
+            s.Hand = UIPackage.CreateObject(Package, HandItem) as UIComponent;
+            if (s.Hand == null) return false;
+            s.Hand.Touchable = false;
+            root.AddChild(s.Hand);
+            s.Tap1 = s.Hand.GetTransition(Tap1);
+            s.Tap2 = s.Hand.GetTransition(Tap2);
+            s.TapDefault = s.Hand.GetTransition(TapDefault);
         }
         if (Mark == null)
         {
-            _mark = UIPackage.CreateObject(Package, MarkItem) as UIComponent;
-            if (_mark == null) return false;
-            _mark.Touchable = false;
-            root.AddChild(_mark);
-            _mark.SetPosition(-1000, -1000);
-            _markShow = _mark.GetTransition(MarkShow);
+            s.Mark = UIPackage.CreateObject(Package, MarkItem) as UIComponent;
+            if (s.Mark == null) return false;
+            s.Mark.Touchable = false;
+            root.AddChild(s.Mark);
+            s.Mark.SetPosition(-1000, -1000);
+            s.MarkShow = s.Mark.GetTransition(MarkShow);
         }
         return true;
     }

@@ -1,5 +1,5 @@
+using Platform.Engine;
 using Solitaire.Framework;
-using Solitaire.Services;
 
 namespace Solitaire.Screens;
 
@@ -13,12 +13,17 @@ public sealed class LaunchCtrl : MessageModule
     public const string LaunchCounterKey = "_LaunchCount";
 
     /// <summary>The launch counter as read at this launch (earlier launches); 0 until the handler ran.</summary>
-    public static int LaunchCount { get; private set; }
+    public static int LaunchCount => GameEngine.Current.Own<Counted>().LaunchCount;
+
+    private sealed class Counted
+    {
+        public int LaunchCount;
+    }
 
     public override void InitMgr()
     {
-        LaunchCount = 0;
-        Platform.Engine.GameEngine.Current.SetService<AdsModule.LaunchCountSource>(() => LaunchCount);
+        var counted = GameEngine.Current.Own<Counted>();
+        GameEngine.Current.SetService<LaunchCountSource>(() => counted.LaunchCount);
         AddHandler(MsgId.AutoOpenWnd, OnAutoOpenWnd);
     }
 
@@ -26,7 +31,7 @@ public sealed class LaunchCtrl : MessageModule
     {
         Messages.Send(MsgId.BeginRealTimePhb);
         int n = PrefsCache.GetInt(LaunchCounterKey, 0);
-        LaunchCount = n;
+        GameEngine.Current.Own<Counted>().LaunchCount = n;
         PrefsCache.SetInt(LaunchCounterKey, n + 1);
         if (!(MainScript.iinst?.LaunchWindows ?? true)) return IntResult.Create(1);
         if (n == 0) Messages.Send(MsgId.OpenGuide);

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Controllers;
@@ -28,8 +29,17 @@ public sealed class MainWnd : WndBase
     public const int MaxSpinsPerDay = 5;
     public const string SpinJoin = "/";
 
-    /// <summary>Builder of the picture-puzzle window, set by its module; while null the button does nothing.</summary>
-    public static Func<WndBase> CreatePuzzleWnd;
+    /// <summary>Builder of the picture-puzzle window, set by its module in each running game; while null the button does nothing.</summary>
+    public static Func<WndBase> CreatePuzzleWnd
+    {
+        get => GameEngine.Current.Own<PuzzleBuilder>().Create;
+        set => GameEngine.Current.Own<PuzzleBuilder>().Create = value;
+    }
+
+    private sealed class PuzzleBuilder
+    {
+        public Func<WndBase> Create;
+    }
 
     public override string _PkgName => "main";
     public override string _WndName => "MainWnd";

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Framework;
 
 namespace Solitaire.Screens;
@@ -11,7 +12,8 @@ public sealed class GoodCtrl : MessageModule, ITickable
     public const string RatedKey = "_RatedFlag";
     public const float PlayTimeGateMs = 360000f;
 
-    public static GoodCtrl Instance { get; private set; }
+    /// <summary>The running game's rate-prompt module, or null before it was made.</summary>
+    public static GoodCtrl Instance => GameEngine.Current?.GetService<GoodCtrl>();
 
     private GoodWnd _wnd;
 
@@ -21,7 +23,7 @@ public sealed class GoodCtrl : MessageModule, ITickable
 
     public override void InitMgr()
     {
-        Instance = this;
+        GameEngine.Current.SetService(this);
         Rated = PrefsCache.GetInt(RatedKey, 0) == 1;
         PlayTime = 0;
         AddHandler(MsgId.OpenGoodWnd, OnOpenGoodWnd);

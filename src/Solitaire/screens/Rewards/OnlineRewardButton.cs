@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
@@ -5,7 +6,7 @@ using Solitaire.Framework;
 namespace Solitaire.Screens;
 
 /// <summary>
-/// The ten-minute online gift. The countdown is class-wide, ticked by the game module every frame
+/// The ten-minute online gift. The countdown is the running game's, ticked by the game module every frame
 /// and stored every 10 s; an instance wraps a screen's button that shows it and opens the gift
 /// boxes when it has run out.
 /// </summary>
@@ -18,25 +19,30 @@ public sealed class OnlineRewardButton
     public const string NotReadyKey = "toast_online_not_ready";
 
     /// <summary>Milliseconds left; 0 at program start until a button loads the stored value.</summary>
-    public static float Remaining { get; private set; }
-    public static float LastStored { get; private set; }
+    public static float Remaining { get => Gift.Remaining; private set => Gift.Remaining = value; }
+    public static float LastStored { get => Gift.LastStored; private set => Gift.LastStored = value; }
+
+    private static Countdown Gift => GameEngine.Current.Own<Countdown>();
+
+    private sealed class Countdown
+    {
+        public float Remaining, LastStored;
+    }
 
     /// <summary>Counts the time down (no lower bound) and stores it whenever it fell 10 s since the last store.</summary>
     public static void TickCountdown(float ms)
     {
-        Remaining -= ms;
-        StoreIfDue();
+        var gift = Gift;
+        gift.Remaining -= ms;
+        StoreIfDue(gift);
     }
 
-    private static void StoreIfDue()
+    private static void StoreIfDue(Countdown gift)
     {
-        if (LastStored - Remaining <= StoreStep) return;
-        PrefsCache.SetInt(RemainingKey, (int)Remaining);
-        LastStored = Remaining;
+        if (gift.LastStored - gift.Remaining <= StoreStep) return;
+        PrefsCache.SetInt(RemainingKey, (int)gift.Remaining);
+        gift.LastStored = gift.Remaining;
     }
-
-    /// <summary>Back to the program-start state (for a new app run inside one process).</summary>
-    public static void ResetRun() => Remaining = LastStored = 0;
 
     public bool Ready { get; private set; }
     public UIButton Button { get; }
@@ -71,7 +77,7 @@ public sealed class OnlineRewardButton
                 if (_ready != null) _ready.SelectedIndex = 1;
                 (_text as ITextTarget)?.SetLangText(ReadyKey);
             }
-            StoreIfDue();
+            StoreIfDue(Gift);
         }
         else if (Remaining > 0)
         {

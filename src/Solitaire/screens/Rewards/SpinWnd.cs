@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
 using Solitaire.Framework;
@@ -43,16 +44,25 @@ public sealed class SpinWnd : WndBase
         _ => CoinsIcon,
     };
 
-    private static int? _lastSpinDay;
-
-    /// <summary>Forgets the cached last spin day, so a new app run reads it from its store.</summary>
-    public static void ResetRun() => _lastSpinDay = null;
+    /// <summary>The last spin day as read from the store on first use in an app run, then as set.</summary>
+    private sealed class LastSpin
+    {
+        public int? Day;
+    }
 
     /// <summary>Local day of the year of the last spin (0 before any).</summary>
     public static int LastSpinDay
     {
-        get => _lastSpinDay ??= PrefsCache.GetInt(LastSpinDayKey, 0);
-        private set { _lastSpinDay = value; PrefsCache.SetInt(LastSpinDayKey, value); }
+        get
+        {
+            var last = GameEngine.Current.Own<LastSpin>();
+            return last.Day ??= PrefsCache.GetInt(LastSpinDayKey, 0);
+        }
+        private set
+        {
+            GameEngine.Current.Own<LastSpin>().Day = value;
+            PrefsCache.SetInt(LastSpinDayKey, value);
+        }
     }
 
     /// <summary>Spins used on today's UTC+8 date; each date has its own key, so a new day starts at 0.</summary>

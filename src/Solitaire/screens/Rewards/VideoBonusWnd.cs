@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Solitaire.Framework;
@@ -16,7 +17,17 @@ public sealed class VideoBonusWnd : WndBase
     public const int KindCoins = 0;
     public const int KindUniversal = 1;
 
-    public static bool Offered { get; set; }
+    public static bool Offered
+    {
+        get => GameEngine.Current.Own<Offer>().Made;
+        set => GameEngine.Current.Own<Offer>().Made = value;
+    }
+
+    /// <summary>Whether this app run made the offer; kept by the running game.</summary>
+    private sealed class Offer
+    {
+        public bool Made;
+    }
 
     public override string _PkgName => "rewards";
     public override string _WndName => "VideoBonusWnd";

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Framework;
 
 namespace Solitaire.Screens;
@@ -5,7 +6,8 @@ namespace Solitaire.Screens;
 /// <summary>Opens the score tip with the score of <see cref="MsgId.ShowScoreTip"/>; the tip window is created on first use.</summary>
 public sealed class ScoreTipCtrl : MessageModule
 {
-    public static ScoreTipCtrl Instance { get; private set; }
+    /// <summary>The running game's score-tip module, or null before it was made.</summary>
+    public static ScoreTipCtrl Instance => GameEngine.Current?.GetService<ScoreTipCtrl>();
 
     private ScoreTipWnd _wnd;
 
@@ -13,7 +15,7 @@ public sealed class ScoreTipCtrl : MessageModule
 
     public override void InitMgr()
     {
-        Instance = this;
+        GameEngine.Current.SetService(this);
         AddHandler(MsgId.ShowScoreTip, m =>
         {
             (_wnd ??= new ScoreTipWnd()).Open();

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Solitaire.Framework;
 
@@ -16,9 +17,25 @@ public sealed class SettingWnd : WndBase
     /// Builders of the draw-mode notice and of the scoring-mode window, set by the module that owns
     /// the game popups. While they are null the draw-three switch only stores the value and the
     /// scoring button does nothing. The action given to the scoring window runs when it closes.
+    /// Each running game keeps its own.
     /// </summary>
-    public static Func<WndBase> CreateDrawModeTip;
-    public static Func<Action, WndBase> CreateScoreMode;
+    public static Func<WndBase> CreateDrawModeTip
+    {
+        get => GameEngine.Current.Own<Builders>().DrawModeTip;
+        set => GameEngine.Current.Own<Builders>().DrawModeTip = value;
+    }
+
+    public static Func<Action, WndBase> CreateScoreMode
+    {
+        get => GameEngine.Current.Own<Builders>().ScoreMode;
+        set => GameEngine.Current.Own<Builders>().ScoreMode = value;
+    }
+
+    private sealed class Builders
+    {
+        public Func<WndBase> DrawModeTip;
+        public Func<Action, WndBase> ScoreMode;
+    }
 
     // Label child of each row and the key it shows, in the order of the rows.
     private static readonly (string Label, string Key)[] RowLabels =

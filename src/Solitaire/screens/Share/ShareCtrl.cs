@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Solitaire.Framework;
 
 namespace Solitaire.Screens;
@@ -5,7 +6,8 @@ namespace Solitaire.Screens;
 /// <summary>Sharing (the share text goes to the clipboard) and the share and how-to-play windows, each created on first use and kept.</summary>
 public sealed class ShareCtrl : MessageModule
 {
-    public static ShareCtrl Instance { get; private set; }
+    /// <summary>The running game's sharing module, or null before it was made.</summary>
+    public static ShareCtrl Instance => GameEngine.Current?.GetService<ShareCtrl>();
 
     public const string ShareTitleKey = "share_title";
     public const string ShareTextKey = "share_text";
@@ -20,14 +22,13 @@ public sealed class ShareCtrl : MessageModule
 
     public override void InitMgr()
     {
-        Instance = this;
+        GameEngine.Current.SetService(this);
         // The settings window holds its own notice and scoring-mode window; it creates them through these.
         SettingWnd.CreateDrawModeTip = () => new DrawModeTipWnd();
         SettingWnd.CreateScoreMode = closed => new ScoreModeWnd { CloseCallback = closed };
         // The main menu's puzzle tile builds a fresh collection window on every click.
         MainWnd.CreatePuzzleWnd = () => new PtWnd();
-        // A new run starts with no hand on screen; the first touch after a long idle puts it away.
-        GuideHand.Reset();
+        // The first touch after a long idle puts the guide hand away.
         WndManager.StopGuideHand = GuideHand.Stop;
         AddHandler(MsgId.OnShare, _ =>
         {

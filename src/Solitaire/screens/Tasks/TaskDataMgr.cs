@@ -8,7 +8,17 @@ public sealed class TaskDataMgr
 {
     public const string StoreKey = "_TaskList";
 
-    public static int claimableCount;
+    /// <summary>Claimable tasks at the last save, shared by the running game.</summary>
+    public static int claimableCount
+    {
+        get => GameEngine.Current.Own<Claimable>().Count;
+        private set => GameEngine.Current.Own<Claimable>().Count = value;
+    }
+
+    private sealed class Claimable
+    {
+        public int Count;
+    }
 
     public readonly List<TaskData> tasks = new();
     public readonly List<TaskData> shown = new();

@@ -1,3 +1,4 @@
+using Platform.Engine;
 using Platform.UI;
 using Solitaire.Framework;
 
@@ -19,20 +20,27 @@ public sealed class CoinCtrl : MessageModule, ITickable
     public const string SpendToastKey = "toast_coins_spent";
 
     /// <summary>Free-coin videos left in this app run; never stored, so every run allows five.</summary>
-    public static int FreeCoinRunsLeft = 5;
+    public static int FreeCoinRunsLeft
+    {
+        get => GameEngine.Current.Own<RunOffers>().FreeCoinRunsLeft;
+        set => GameEngine.Current.Own<RunOffers>().FreeCoinRunsLeft = value;
+    }
+
+    /// <summary>The offers of one app run, kept by the running game.</summary>
+    private sealed class RunOffers
+    {
+        public int FreeCoinRunsLeft = 5;
+    }
 
     public int Coins { get; private set; }
     public int UniversalCards { get; private set; }
 
-    public static CoinCtrl Instance { get; private set; }
+    /// <summary>The running game's wallet, or null before it was made.</summary>
+    public static CoinCtrl Instance => GameEngine.Current?.GetService<CoinCtrl>();
 
     public override void InitMgr()
     {
-        Instance = this;
-        SpinWnd.ResetRun();
-        // Per-run offers start afresh with every app run.
-        FreeCoinRunsLeft = 5;
-        VideoBonusWnd.Offered = false;
+        GameEngine.Current.SetService(this);
         Coins = PrefsCache.GetInt(CoinKey, StartCoins);
         UniversalCards = PrefsCache.GetInt(UniversalCardKey, StartUniversalCards);
 

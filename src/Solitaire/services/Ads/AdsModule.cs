@@ -18,9 +18,6 @@ public sealed class AdsModule : MessageModule, ITickable
     public const float AppOpenBaseSeconds = 1500f;
     public const float AppOpenSecondsPerLaunch = 10f;
 
-    /// <summary>Gives the earlier launches counted at this launch; the launch handler makes one the running engine's service when it is built.</summary>
-    public delegate int LaunchCountSource();
-
     /// <summary>Earlier launches counted by the launch handler at this launch; 0 until it has run.</summary>
     public static int LaunchCount() => GameEngine.Current?.GetService<LaunchCountSource>()?.Invoke() ?? 0;
 

@@ -58,7 +58,14 @@ public static class AdsSettings
         return AdFill.Rewarded;
     }
 
-    private static FakeAdBehaviour _behaviour;
+    /// <summary>What the ad settings hold for one running game.</summary>
+    private sealed class State
+    {
+        public FakeAdBehaviour Behaviour;
+        public string ConsentAnswer = ConsentNonPersonalized;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
 
     /// <summary>
     /// The stand-in networks' behaviour, read when the facade wakes; made on first use with the
@@ -66,20 +73,17 @@ public static class AdsSettings
     /// </summary>
     public static FakeAdBehaviour Behaviour
     {
-        get => _behaviour ??= new FakeAdBehaviour { Fill = FillFrom(DeploymentSettings.Current.AdsFill) };
-        set => _behaviour = value;
+        get => S.Behaviour ??= new FakeAdBehaviour { Fill = FillFrom(DeploymentSettings.Current.AdsFill) };
+        set => S.Behaviour = value;
     }
     /// <summary>What the desktop host answers to the consent request.</summary>
-    public static string ConsentAnswer = ConsentNonPersonalized;
+    public static string ConsentAnswer
+    {
+        get => S.ConsentAnswer;
+        set => S.ConsentAnswer = value;
+    }
     /// <summary>The secondary network's application key, from the running engine's deployment settings.</summary>
     public static string SecondaryAppKey => DeploymentSettings.Current.SecondaryAdsAppKey ?? "";
-
-    /// <summary>Back to the shipped defaults: the deployment's fill (rewarded unless set), not personalised.</summary>
-    public static void Reset()
-    {
-        _behaviour = null;
-        ConsentAnswer = ConsentNonPersonalized;
-    }
 }
 
 /// <summary>Unit id waterfalls, one list per ad place. The ids are local names of the stand-in networks.</summary>
@@ -100,6 +104,23 @@ public static class AdUnitIds
 /// <summary>The two networks the units talk to; set by the facade when it wakes.</summary>
 public static class AdNetworks
 {
-    public static IPrimaryAdNetwork Primary;
-    public static ISecondaryAdNetwork Secondary;
+    private sealed class State
+    {
+        public IPrimaryAdNetwork Primary;
+        public ISecondaryAdNetwork Secondary;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static IPrimaryAdNetwork Primary
+    {
+        get => S.Primary;
+        set => S.Primary = value;
+    }
+
+    public static ISecondaryAdNetwork Secondary
+    {
+        get => S.Secondary;
+        set => S.Secondary = value;
+    }
 }

@@ -17,12 +17,43 @@ public sealed class VornUtilsAds : Component
     public const float ReturnAwaySeconds = 10f;
     public const float ReturnGameSeconds = 60f;
 
-    public static VornUtilsAds inst;
-    public static bool _BannerShowTop;
-    public static bool _BannerShowBtm;
-    public static bool _BannerShowBig;
+    /// <summary>The facade and banner wishes of one running game.</summary>
+    private sealed class State
+    {
+        public VornUtilsAds Inst;
+        public bool ShowTop, ShowBtm, ShowBig;
+        public int BigPos = AdPosition.Top;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    /// <summary>The running game's facade; null until it wakes.</summary>
+    public static VornUtilsAds inst
+    {
+        get => GameEngine.Current?.Own<State>().Inst;
+        set => S.Inst = value;
+    }
+    public static bool _BannerShowTop
+    {
+        get => S.ShowTop;
+        set => S.ShowTop = value;
+    }
+    public static bool _BannerShowBtm
+    {
+        get => S.ShowBtm;
+        set => S.ShowBtm = value;
+    }
+    public static bool _BannerShowBig
+    {
+        get => S.ShowBig;
+        set => S.ShowBig = value;
+    }
     /// <summary>Where the medium rectangle was last wished, so a wish made before the slots exist keeps its place.</summary>
-    public static int _BigBannerPos = AdPosition.Top;
+    public static int _BigBannerPos
+    {
+        get => S.BigPos;
+        set => S.BigPos = value;
+    }
 
     public Action<bool> _CallBack;
     /// <summary>Consent answer: 0 none yet, 1 the first known answer, 2 the second.</summary>

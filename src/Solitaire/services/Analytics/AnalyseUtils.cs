@@ -22,7 +22,12 @@ public sealed class AnalyseUtils : Component
     public const string StartModelEvent = "start_model";
     public const string StartModelKey = "model";
 
-    public static AnalyseUtils inst { get; private set; }
+    /// <summary>The running game's analytics door; null until it wakes.</summary>
+    public static AnalyseUtils inst
+    {
+        get => GameEngine.Current?.GetService<AnalyseUtils>();
+        private set => GameEngine.Current.SetService(value);
+    }
 
     public LocalAnalytics Sdk { get; private set; }
 

@@ -26,9 +26,22 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
     public int nextIndex;
     public List<MoreGame> games = new();
 
-    public static bool CanOpen { get; private set; }
+    /// <summary>What the more-games window can show in one running game.</summary>
+    private sealed class State
+    {
+        public bool CanOpen;
+        public readonly List<MoreGame> ReadyList = new();
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static bool CanOpen
+    {
+        get => S.CanOpen;
+        private set => S.CanOpen = value;
+    }
     /// <summary>Games with a downloaded icon, other than this app.</summary>
-    public static readonly List<MoreGame> ReadyList = new();
+    public static List<MoreGame> ReadyList => S.ReadyList;
 
     /// <summary>Says whether a game is being played; the running engine's service of this type answers in place of the game module's clock.</summary>
     public delegate bool ClockSource();
@@ -222,12 +235,5 @@ public sealed class MoreGameCtrl : MessageModule, ITickable
             if (g._IsDone && g.pkg_name != own && DownloadJson.DataFilePath(g.img_url) is { } p && File.Exists(p))
                 ReadyList.Add(g);
         CanOpen = ReadyList.Count > 0;
-    }
-
-    /// <summary>Forgets the shared lists (tests, a new start).</summary>
-    public static void ResetShared()
-    {
-        ReadyList.Clear();
-        CanOpen = false;
     }
 }

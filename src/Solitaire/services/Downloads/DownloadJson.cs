@@ -47,7 +47,12 @@ public sealed class DownloadJson : Component
     /// <summary>Between the data folder and the file name of a file download.</summary>
     public static readonly string PathSeparator = Path.DirectorySeparatorChar.ToString();
 
-    public static DownloadJson inst { get; private set; }
+    /// <summary>The running game's downloader; null until it wakes.</summary>
+    public static DownloadJson inst
+    {
+        get => GameEngine.Current?.GetService<DownloadJson>();
+        private set => GameEngine.Current.SetService(value);
+    }
 
     protected override void Awake() => inst = this;
 

@@ -1,4 +1,4 @@
-using Platform.Net;
+using Platform.Engine;
 
 namespace Solitaire.Services;
 

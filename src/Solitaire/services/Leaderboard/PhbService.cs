@@ -1,5 +1,6 @@
 using System.Globalization;
 using Platform.Engine;
+using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Game;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Platform.Engine;
+using Platform.Storage;
 using Platform.Tasks;
 
 namespace Solitaire.Services;
@@ -13,19 +14,34 @@ namespace Solitaire.Services;
 /// </summary>
 public sealed class LogCollect : Component
 {
-    public static bool mIsCollcetLog;
-    public static bool mIsShowStackTrace;
-    public static string lastLogString = VersionSettings.NoEntry;
-    public static string lastLogStackTrace = VersionSettings.NoEntry;
-    public static LogType lastLogType = LogType.Error;
-    public static string tempLog;
-    public static float _LastVersion;
-    public static float _CurrentVersion;
+    /// <summary>The error reports and versions of one running game.</summary>
+    private sealed class State
+    {
+        public bool Collect, ShowStackTrace;
+        public string LastString = VersionSettings.NoEntry;
+        public string LastStackTrace = VersionSettings.NoEntry;
+        public LogType LastType = LogType.Error;
+        public string TempLog;
+        public float LastVersion, CurrentVersion;
+        public bool Subscribed, Reporting;
+        /// <summary>Reports in flight; reports sent in the current minute and when it began; whether a drop was logged in it.</summary>
+        public int InFlight, SentInMinute;
+        public float MinuteStart = float.NegativeInfinity;
+        public bool DropLogged;
+    }
+
+    private static State S => GameEngine.Current.Own<State>();
+
+    public static bool mIsCollcetLog { get => S.Collect; set => S.Collect = value; }
+    public static bool mIsShowStackTrace { get => S.ShowStackTrace; set => S.ShowStackTrace = value; }
+    public static string lastLogString { get => S.LastString; set => S.LastString = value; }
+    public static string lastLogStackTrace { get => S.LastStackTrace; set => S.LastStackTrace = value; }
+    public static LogType lastLogType { get => S.LastType; set => S.LastType = value; }
+    public static string tempLog { get => S.TempLog; set => S.TempLog = value; }
+    public static float _LastVersion { get => S.LastVersion; set => S.LastVersion = value; }
+    public static float _CurrentVersion { get => S.CurrentVersion; set => S.CurrentVersion = value; }
 
     public string _Key = VersionSettings.LastVersionKey;
-
-    private static bool _subscribed;
-    private static bool _reporting;
 
     // Without backtracking a pattern costs time in proportion to the text it reads, whatever the page holds.
     private static readonly Regex Block = new(VersionSettings.BlockPattern, RegexOptions.Singleline | RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.NonBacktracking, VersionSettings.PageSearchTimeout);
@@ -34,33 +50,36 @@ public sealed class LogCollect : Component
 
     protected override void Start()
     {
-        lastLogString = VersionSettings.NoEntry;
-        lastLogStackTrace = VersionSettings.NoEntry;
-        lastLogType = LogType.Error;
-        _inFlight = _sentInMinute = 0;
-        _minuteStart = float.NegativeInfinity;
-        _dropLogged = false;
-        _CurrentVersion = ParseVersion(AppInfo.Version);
-        _LastVersion = GameEngine.Current.Store.GetFloat(_Key, 0f);
+        var s = S;
+        s.LastString = VersionSettings.NoEntry;
+        s.LastStackTrace = VersionSettings.NoEntry;
+        s.LastType = LogType.Error;
+        s.InFlight = s.SentInMinute = 0;
+        s.MinuteStart = float.NegativeInfinity;
+        s.DropLogged = false;
+        s.CurrentVersion = ParseVersion(AppInfo.Version);
+        s.LastVersion = GameEngine.Current.Store.GetFloat(_Key, 0f);
         GetLastVersion();
         Initialize(true);
     }
 
     public static void Initialize(bool bIsShowStackTrace)
     {
-        mIsCollcetLog = true;
-        mIsShowStackTrace = bIsShowStackTrace;
-        if (_subscribed) return;
+        var s = S;
+        s.Collect = true;
+        s.ShowStackTrace = bIsShowStackTrace;
+        if (s.Subscribed) return;
         Log.MessageReceived += HandleMessage;
-        _subscribed = true;
+        s.Subscribed = true;
     }
 
     /// <summary>Stops listening to the log (a new run subscribes again).</summary>
     public static void Shutdown()
     {
         Log.MessageReceived -= HandleMessage;
-        _subscribed = false;
-        mIsCollcetLog = false;
+        if (GameEngine.Current?.Own<State>() is not { } s) return;
+        s.Subscribed = false;
+        s.Collect = false;
     }
 
     public static void SetIsOpenCollcetLog(bool on) => mIsCollcetLog = on;
@@ -93,8 +112,10 @@ public sealed class LogCollect : Component
 
     private static void Keep(float version, string key)
     {
-        _LastVersion = version;
-        GameEngine.Current?.Store.SetFloat(key, _LastVersion);
+        var engine = GameEngine.Current;
+        if (engine == null) return;
+        engine.Own<State>().LastVersion = version;
+        engine.Store.SetFloat(key, version);
     }
 
     /// <summary>
@@ -133,15 +154,18 @@ public sealed class LogCollect : Component
 
     public static void HandleMessage(string message, string stackTrace, LogType type)
     {
-        if (_reporting) return;
-        if (_LastVersion > _CurrentVersion || !mIsCollcetLog) return;
+        var engine = GameEngine.Current;
+        if (engine == null) return;
+        var s = engine.Own<State>();
+        if (s.Reporting) return;
+        if (s.LastVersion > s.CurrentVersion || !s.Collect) return;
         message ??= "";
         stackTrace ??= "";
         if (message.Length == 0 && stackTrace.Length == 0) return;
-        if (message == lastLogString && stackTrace == lastLogStackTrace && type == lastLogType) return;
-        lastLogString = message;
-        lastLogStackTrace = stackTrace;
-        lastLogType = type;
+        if (message == s.LastString && stackTrace == s.LastStackTrace && type == s.LastType) return;
+        s.LastString = message;
+        s.LastStackTrace = stackTrace;
+        s.LastType = type;
 
         string format;
         if (type == LogType.Exception) format = VersionSettings.ExceptionFormat;
@@ -151,65 +175,60 @@ public sealed class LogCollect : Component
             format = VersionSettings.ErrorFormat;
         }
         else return;
-        if (GameEngine.Current == null) return;
 
         var device = string.Format(CultureInfo.InvariantCulture, VersionSettings.DeviceFormat, DeviceInfo.Name, DeviceInfo.Model, DeviceInfo.OperatingSystem, DeviceInfo.GraphicsDevice);
-        tempLog = string.Format(CultureInfo.InvariantCulture, format, device, message, mIsShowStackTrace ? stackTrace : "");
-        if (tempLog.Length > VersionSettings.MaxReportChars)
+        var report = string.Format(CultureInfo.InvariantCulture, format, device, message, s.ShowStackTrace ? stackTrace : "");
+        if (report.Length > VersionSettings.MaxReportChars)
         {
             // Cut between characters, never inside a surrogate pair.
             int cut = VersionSettings.MaxReportChars;
-            if (char.IsLowSurrogate(tempLog[cut]) && char.IsHighSurrogate(tempLog[cut - 1])) cut--;
-            tempLog = tempLog.Substring(0, cut);
+            if (char.IsLowSurrogate(report[cut]) && char.IsHighSurrogate(report[cut - 1])) cut--;
+            report = report.Substring(0, cut);
         }
-        if (!MayReport()) return;
-        var url = VersionSettings.ReportHost + VersionSettings.ReportPrefix + Uri.EscapeDataString(tempLog) + VersionSettings.ReportMiddle + Uri.EscapeDataString(AppInfo.Version ?? "");
-        _reporting = true;
+        s.TempLog = report;
+        if (!MayReport(engine, s)) return;
+        var url = VersionSettings.ReportHost + VersionSettings.ReportPrefix + Uri.EscapeDataString(report) + VersionSettings.ReportMiddle + Uri.EscapeDataString(AppInfo.Version ?? "");
+        s.Reporting = true;
         try
         {
-            _inFlight++;
-            _sentInMinute++;
+            s.InFlight++;
+            s.SentInMinute++;
             DownloadJson.DownText(VersionSettings.Client, url, ReportDone, VersionSettings.MaxReportAnswerBytes);
         }
         finally
         {
-            _reporting = false;
+            s.Reporting = false;
         }
     }
 
-    /// <summary>Reports in flight; reports sent in the current minute and when it began; whether a drop was logged in it.</summary>
-    private static int _inFlight, _sentInMinute;
-    private static float _minuteStart = float.NegativeInfinity;
-    private static bool _dropLogged;
-
     /// <summary>Reports being sent now (tests).</summary>
-    public static int ReportsInFlight => _inFlight;
+    public static int ReportsInFlight => S.InFlight;
 
     /// <summary>
     /// A burst of errors (a hanging report server, an error in every frame) must not become a burst
     /// of requests: a few at a time and a few a minute; the rest are dropped, with one log line a minute.
     /// </summary>
-    private static bool MayReport()
+    private static bool MayReport(GameEngine engine, State s)
     {
-        float now = GameEngine.Current.RealTime;
-        if (now - _minuteStart >= 60f)
+        float now = engine.RealTime;
+        if (now - s.MinuteStart >= 60f)
         {
-            _minuteStart = now;
-            _sentInMinute = 0;
-            _dropLogged = false;
+            s.MinuteStart = now;
+            s.SentInMinute = 0;
+            s.DropLogged = false;
         }
-        if (_inFlight < VersionSettings.MaxReportsInFlight && _sentInMinute < VersionSettings.MaxReportsPerMinute) return true;
-        if (!_dropLogged)
+        if (s.InFlight < VersionSettings.MaxReportsInFlight && s.SentInMinute < VersionSettings.MaxReportsPerMinute) return true;
+        if (!s.DropLogged)
         {
-            _dropLogged = true;
-            _reporting = true;
+            s.DropLogged = true;
+            s.Reporting = true;
             try
             {
-                Log.Warning($"[LogCollect] {_inFlight} report(s) in flight, {_sentInMinute} sent this minute: further errors are not reported until the minute ends");
+                Log.Warning($"[LogCollect] {s.InFlight} report(s) in flight, {s.SentInMinute} sent this minute: further errors are not reported until the minute ends");
             }
             finally
             {
-                _reporting = false;
+                s.Reporting = false;
             }
         }
         return false;
@@ -217,6 +236,7 @@ public sealed class LogCollect : Component
 
     private static void ReportDone(string _)
     {
-        if (_inFlight > 0) _inFlight--;
+        var s = GameEngine.Current?.Own<State>();
+        if (s is { InFlight: > 0 }) s.InFlight--;
     }
 }

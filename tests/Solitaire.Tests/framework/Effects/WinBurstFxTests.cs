@@ -13,14 +13,12 @@ public class WinBurstFxTests : IDisposable
 
     public WinBurstFxTests()
     {
-        TableManager.UnloadAll();
         UIPackage.AddPackage(CommonPackageCtrl.CommonPackage);
     }
 
     public void Dispose()
     {
         _ui.Dispose();
-        TableManager.UnloadAll();
     }
 
     [Fact]

@@ -126,9 +126,6 @@ public class LocalizationTests : IDisposable
     [Fact]
     public void The_coin_toast_is_built_from_the_shipped_text()
     {
-        TableManager.UnloadAll();
-        Localization.Unload();
-        LanguageMgr.ResetForNewRun();
         var scope = new EngineScope();
         scope.Services.SystemLanguage = "German";
         _ = new SceneObject("prefs").AddComponent<PrefsCache>();
@@ -143,9 +140,7 @@ public class LocalizationTests : IDisposable
         }
         finally
         {
-            Platform.UI.UIToolkit.Reset();
-            Localization.Unload();
-            LanguageMgr.ResetForNewRun();
+            scope.Dispose();
         }
 
         Assert.Equal("+35 Münzen", shown);

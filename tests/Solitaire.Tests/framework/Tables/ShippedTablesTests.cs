@@ -14,14 +14,12 @@ public class ShippedTablesTests : IDisposable
 
     public ShippedTablesTests()
     {
-        TableManager.UnloadAll();
         _scope = new EngineScope();
     }
 
     public void Dispose()
     {
         _log.Dispose();
-        TableManager.UnloadAll();
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Tasks;
 using Solitaire.Framework;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -9,12 +9,7 @@ public class AutoCreateLevelTests : IDisposable
 {
     private readonly BoardDriver _d = new();
 
-    public void Dispose()
-    {
-        AutoCreateLevel._BeginAuto = false;
-        AutoCreateLevel.inst = null;
-        _d.Dispose();
-    }
+    public void Dispose() => _d.Dispose();
 
     [Fact]
     public void Switched_on_it_plays_one_move_a_second_after_a_first_wait_of_five_seconds()

@@ -14,13 +14,12 @@ public sealed class BoardDriver : IDisposable
     public GameWnd Wnd => SolitaireCore.Instance.Board;
     public static List<CardUI> Cards => GameWnd.BoardCards;
 
-    private readonly Func<IPresetDeals> _previousDeals = SolitaireData.PresetDealsSource;
-
     /// <param name="deals">preset lists to deal from in place of the shipped table</param>
     public BoardDriver(string dataPath = null, Action<HeadlessOptions> configure = null, Action beforeStart = null, IPresetDeals deals = null)
     {
-        if (deals != null) SolitaireData.PresetDealsSource = () => deals;
         Host = TestApp.Boot(dataPath, configure);
+        // The game module reads its tables when the splash builds it, a few frames after the boot.
+        if (deals != null) Host.Engine.SetService(deals);
         beforeStart?.Invoke();
         Host.RunUntil(() => SolitaireCore.Instance?.Board?.IsShown == true, 400, "the board opens after the splash");
         Settle();
@@ -158,7 +157,6 @@ public sealed class BoardDriver : IDisposable
 
     public void Dispose()
     {
-        SolitaireData.PresetDealsSource = _previousDeals;
         Host.Dispose();
     }
 }

@@ -86,7 +86,9 @@ public class BoardEdgeTests
     [InlineData(SolitaireData.ScoreVegasCumulative)]
     public void An_empty_stock_never_recycles_in_the_Vegas_modes(int scoreMode)
     {
-        using var d = BoardDriver.Dealt(SolitaireData.PresetDeals.GetCards(0, 0).ToList(), scoreMode: scoreMode);
+        List<int> first;
+        using (new GameScope().Init()) first = SolitaireData.PresetDeals.GetCards(0, 0).ToList();
+        using var d = BoardDriver.Dealt(first, scoreMode: scoreMode);
         while (d.Wnd.StockCount > 0) d.TapStock();
         int steps = SolitaireData.StepCount, moves = SolitaireData.MoveNum;
         d.TapStock();

@@ -51,6 +51,7 @@ public class CardDataTests
     [Fact]
     public void A_waste_card_sits_at_its_slot_and_has_no_column_height()
     {
+        using var engine = new EngineScope();
         BoardAnchors.HeapAnchors[0] = new Vector2(600, 100);
         BoardAnchors.WasteSlots[2] = new Vector2(420, 100);
         var waste = new CardData { _SubHeapIndex = 2, _ObverseLayer = 5, _FrontLayer = 4 };

@@ -1,4 +1,5 @@
 using Solitaire.Game;
+using Solitaire.Tests.Support;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Cards;
@@ -15,15 +16,10 @@ public class PlacementRuleTests : IDisposable
     private static readonly string[] SuitName = { "S", "H", "C", "D" };
     private static readonly string[] RankName = { "A", "2", "3", "4", "5", "6", "7", "8", "9", "10", "J", "Q", "K" };
 
-    private readonly List<CardUI> _board = GameWnd.BoardCards.ToList();
+    // An engine of its own: the board's card list starts empty.
+    private readonly EngineScope _engine = new();
 
-    public PlacementRuleTests() => GameWnd.BoardCards.Clear();
-
-    public void Dispose()
-    {
-        GameWnd.BoardCards.Clear();
-        GameWnd.BoardCards.AddRange(_board);
-    }
+    public void Dispose() => _engine.Dispose();
 
     private static string Name(int index) => index == CardData.UniversalIndex ? "universal" : RankName[index % 13] + SuitName[index / 13];
 

@@ -1,5 +1,6 @@
 using Platform.Engine;
 using Platform.Hosting;
+using Platform.Storage;
 using Solitaire.Framework;
 using Solitaire.Game;
 using Solitaire.Tests.Support;

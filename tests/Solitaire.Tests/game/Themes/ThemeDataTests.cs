@@ -11,7 +11,6 @@ public class ThemeDataTests : IDisposable
 
     public ThemeDataTests()
     {
-        ThemeData.ResetAll();
         ThemeData.Init();
     }
 

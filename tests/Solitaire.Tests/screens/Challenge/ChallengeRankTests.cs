@@ -83,6 +83,7 @@ public class ChallengeRankTests
     public void Every_country_of_the_language_files_has_a_row_sized_flag_with_its_licence_beside_it()
     {
         using var s = new ChallengeScope(2024, 3, 10);
+        Open(s);
         var root = Platform.Engine.EngineOptions.DefaultAssetsRoot();
         var codes = Directory.GetFiles(Path.Combine(root, "lang"), "*.txt")
             .SelectMany(File.ReadLines)

@@ -16,15 +16,14 @@ public sealed class FacadeRig : IDisposable
 
     public FacadeRig(AdFill fill = AdFill.Fill, bool online = true, float step = 1f / 30f, Action<FakeAdBehaviour> tune = null)
     {
-        AdsSettings.Reset();
-        var b = AdsSettings.Behaviour;
-        b.Fill = fill;
-        b.LoadSeconds = 1;
-        b.WatchSeconds = 2;
-        b.InitSeconds = 0.5f;
-        tune?.Invoke(b);
         Host = new HeadlessHost(new HeadlessOptions { FrameStep = step, LogToConsole = false }, () =>
         {
+            var b = AdsSettings.Behaviour;
+            b.Fill = fill;
+            b.LoadSeconds = 1;
+            b.WatchSeconds = 2;
+            b.InitSeconds = 0.5f;
+            tune?.Invoke(b);
             new MessageCenter();
             Stats = new MessageRecorder();
             Stats.AddHandler(MsgId.StatLog, m => { Stats.Seen.Add((MsgId.StatLog, 0, 0, ((MsgStr2)m).Text)); return null; });
@@ -49,7 +48,7 @@ public sealed class FacadeRig : IDisposable
     public FakePrimaryAdNetwork.FakeFullScreenAd ShownAd(string unitId) =>
         Primary.Ads.SingleOrDefault(a => a.UnitId == unitId && a.ShowCalls > 0);
 
-    public void Dispose() => AdsSettings.Reset();
+    public void Dispose() { }
 }
 
 public class AdsFacadeTests
@@ -278,6 +277,7 @@ public class AdsFacadeTests
     [Fact]
     public void Before_the_facade_exists_no_video_is_loaded_the_rewarded_interstitial_reads_ready_and_requests_answer_false_at_once()
     {
+        using var scope = new EngineScope();
         var saved = VornUtilsAds.inst;
         VornUtilsAds.inst = null;
         try

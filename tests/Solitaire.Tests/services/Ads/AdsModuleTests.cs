@@ -1,4 +1,3 @@
-using System.Reflection;
 using Platform.Ads;
 using Platform.Hosting;
 using Platform.UI;
@@ -31,11 +30,12 @@ public sealed class GameAdsRig : IDisposable
 
     public GameAdsRig(AdFill fill = AdFill.NoFill, bool online = true, float step = 1f / 30f)
     {
-        AdsSettings.Reset();
-        AdsSettings.Behaviour.Fill = fill;
-        AdsSettings.Behaviour.LoadSeconds = 1;
-        AdsSettings.Behaviour.WatchSeconds = 2;
-        Host = TestApp.Boot(configure: o => o.FrameStep = step);
+        Host = TestApp.Boot(configure: o => o.FrameStep = step, setUp: () =>
+        {
+            AdsSettings.Behaviour.Fill = fill;
+            AdsSettings.Behaviour.LoadSeconds = 1;
+            AdsSettings.Behaviour.WatchSeconds = 2;
+        });
         Host.Services.InternetReachable = online;
         Host.RunUntil(() => MainScript.iinst._Root.Manager.GameModules != null, (int)(30 / step), "game modules");
         Module = MainScript.iinst._Root.Manager.GameModules.OfType<AdsModule>().Single();
@@ -49,7 +49,7 @@ public sealed class GameAdsRig : IDisposable
     {
         OpenAds = new Platform.Engine.SceneObject("open-ads").AddComponent<OpenAdHost>();
         OpenAds.Available = available;
-        typeof(SDKUtils).GetField("_inst", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, OpenAds);
+        SDKUtils.inst = OpenAds;
         return OpenAds;
     }
 
@@ -60,10 +60,7 @@ public sealed class GameAdsRig : IDisposable
             .Count(c => c.Name == FloatText.Component && c.GetChild(FloatText.TextChild)?.Text == text);
     }
 
-    public void Dispose()
-    {
-        AdsSettings.Reset();
-    }
+    public void Dispose() => Host.Dispose();
 }
 
 public class AdsModuleTests
@@ -167,7 +164,7 @@ public class AdsModuleTests
     public void A_video_request_brings_the_app_open_ad_first_only_after_the_launch_threshold(int minutes, int launches, bool appOpen)
     {
         using var rig = new GameAdsRig(fill: AdFill.Fill, step: 1f);
-        rig.Host.Engine.SetService<AdsModule.LaunchCountSource>(() => launches);
+        rig.Host.Engine.SetService<LaunchCountSource>(() => launches);
         rig.Host.RunSeconds(minutes * 60);
         var host = rig.WithOpenAds(true);
         Messages.ShowVideoAd(r => rig.Log.Add("caller " + r));

@@ -19,16 +19,13 @@ public class HouseSpotTests : IDisposable
 
     public HouseSpotTests()
     {
-        AdsSettings.Reset();
-        AdsSettings.Behaviour.Fill = AdsSettings.FillFrom(null);
-        _d = new BoardDriver();
+        _d = new BoardDriver(beforeStart: () => AdsSettings.Behaviour.Fill = AdsSettings.FillFrom(null));
         _d.Host.Services.InternetReachable = false;
     }
 
     public void Dispose()
     {
         _d.Dispose();
-        AdsSettings.Reset();
     }
 
     private static int Coins => Messages.Send(MsgId.GetCoin).AsInt;

@@ -1,4 +1,6 @@
+using Platform.Net;
 using Platform.Storage;
+using Platform.Tasks;
 using Solitaire.Framework;
 using Solitaire.Services;
 using Solitaire.Tests.Support;
@@ -17,14 +19,12 @@ public sealed class MoreGameCtrlTests : IDisposable
     public MoreGameCtrlTests()
     {
         _ = new MessageCenter();
-        MoreGameCtrl.ResetShared();
         // No game is being played unless a test says so (the game's clock flag is process-wide).
         _rig.Engine.SetService<MoreGameCtrl.ClockSource>(() => false);
     }
 
     public void Dispose()
     {
-        MoreGameCtrl.ResetShared();
         _rig.Dispose();
     }
 

@@ -19,7 +19,6 @@ public sealed class MoreGameWndTests : IDisposable
 
     public MoreGameWndTests()
     {
-        MoreGameCtrl.ResetShared();
         _d = new BoardDriver(_data.Path, beforeStart: () =>
         {
             var games = new List<MoreGame>
@@ -46,7 +45,6 @@ public sealed class MoreGameWndTests : IDisposable
     public void Dispose()
     {
         _d.Dispose();
-        MoreGameCtrl.ResetShared();
         _data.Dispose();
     }
 

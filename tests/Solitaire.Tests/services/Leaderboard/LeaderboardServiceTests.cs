@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Storage;
 using Solitaire.Game;
 using Solitaire.Framework;
 using Solitaire.Services;

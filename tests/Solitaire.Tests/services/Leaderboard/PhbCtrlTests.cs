@@ -1,3 +1,4 @@
+using Platform.Storage;
 using Solitaire.Game;
 using Solitaire.Framework;
 using Solitaire.Services;

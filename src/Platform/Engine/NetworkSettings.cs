@@ -1,4 +1,4 @@
-namespace Platform.Net;
+namespace Platform.Engine;
 
 /// <summary>
 /// Addresses of the servers the game talks to: scheme and host (and port), no trailing slash.
@@ -19,7 +19,7 @@ public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, s
         "https://store.example.invalid",
         "https://reports.example.invalid");
 
-    /// <summary>The settings from the environment variables above, as <paramref name="read"/> gives them (see <see cref="Engine.DeploymentSettings.FromEnvironment"/>); an unset or blank one keeps its default.</summary>
+    /// <summary>The settings from the environment variables above, as <paramref name="read"/> gives them (see <see cref="DeploymentSettings.FromEnvironment"/>); an unset or blank one keeps its default.</summary>
     public static NetworkSettings FromEnvironment(Func<string, string> read)
     {
         return new NetworkSettings(
@@ -41,5 +41,5 @@ public sealed record NetworkSettings(string LeaderboardHost, string PromoHost, s
         uri != null && uri.IsAbsoluteUri && uri.Host.EndsWith(UnsetDomain, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>The settings of the running engine, or the defaults when there is none.</summary>
-    public static NetworkSettings Current => Engine.GameEngine.Current?.Options.Network ?? Defaults;
+    public static NetworkSettings Current => GameEngine.Current?.Options.Network ?? Defaults;
 }

@@ -1,0 +1,7 @@
+namespace Solitaire.Framework;
+
+/// <summary>
+/// Gives the earlier launches counted at this launch. The launch handler makes one the running
+/// engine's service when it is built; whoever paces things by launches reads it from there.
+/// </summary>
+public delegate int LaunchCountSource();
