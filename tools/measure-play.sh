@@ -44,7 +44,8 @@ xpid=$(pgrep -a -f '(Xvfb|Xorg|Xwayland|X) ' | awk -v d=":$dnum" '{for (i = 2; i
 cpu_ticks() { awk '{print $14 + $15 + $16 + $17}' "/proc/$1/stat" 2>/dev/null || echo 0; }
 
 window_of() {
-    for _ in $(seq 1 600); do
+    # Up to a minute: on a loaded machine KPatience's first window has taken more than 30 s.
+    for _ in $(seq 1 1200); do
         w=$(xdotool search --onlyvisible --pid "$1" 2>/dev/null | head -1)
         [ -n "$w" ] && { echo "$w"; return 0; }
         sleep 0.05
@@ -80,7 +81,12 @@ play() {
     local pid=$!
     local proc; proc=$(program_pid "$pid")
     local win; win=$(window_of "$proc")
-    if [ -z "$win" ]; then echo "$name: no window (log: $(tail -3 "$log"))" >&2; kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; return; fi
+    if [ -z "$win" ]; then
+        echo "$name: no window (log: $(tail -3 "$log"))" >&2
+        # The program itself too, not only the session bus it runs under: left, it would cover the next one's window.
+        [ "$proc" != "$pid" ] && kill "$proc" 2>/dev/null
+        kill "$pid" 2>/dev/null; wait "$pid" 2>/dev/null; return
+    fi
     # The deal and the first drawing settle before the input starts.
     sleep 6
     eval "$(xdotool getwindowgeometry --shell "$win")"

@@ -25,7 +25,14 @@ internal sealed unsafe class SlideCompositor : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly SpriteBatchUIRenderer _renderer;
+    private readonly TextureCache _textures;
     private readonly DrawList _reference = new();
+    // A run whose images are placed anew each frame (a card turning over as it flies) is painted
+    // on the CPU from copies of its textures' pixels rather than laid as first drawn.
+    private bool _painted;
+    private readonly Dictionary<Texture2D, uint[]> _texels = new();
+    private long _texelBytes;
+    private int _texelsVersion = -1;
     private RenderTarget2D _runTarget;
     private int _first, _count;
     private float _scale;
@@ -40,10 +47,11 @@ internal sealed unsafe class SlideCompositor : IDisposable
     // Where the window shows the run now.
     private Rectangle _shown;
 
-    public SlideCompositor(GraphicsDevice device, SpriteBatchUIRenderer renderer)
+    public SlideCompositor(GraphicsDevice device, SpriteBatchUIRenderer renderer, TextureCache textures)
     {
         _device = device;
         _renderer = renderer;
+        _textures = textures;
     }
 
     /// <summary>True from a start until <see cref="End"/>.</summary>
@@ -60,13 +68,30 @@ internal sealed unsafe class SlideCompositor : IDisposable
     /// </summary>
     public bool TryStart(DrawList kept, DrawList latest, RenderTarget2D scene, float scale, IPartWindow window, Color under)
     {
-        if (Active || scene == null || !latest.TryFindShift(kept, out int first, out int count, out _)) return false;
+        if (Active || scene == null) return false;
+        bool painted = false;
+        int keptCount;
+        if (latest.TryFindShift(kept, out int first, out int count, out _)) keptCount = count;
+        else
+        {
+            if (!latest.TryFindImageRun(kept, out first, out count, out keptCount) || !CanPaint(latest, first, count)) return false;
+            painted = true;
+        }
         var picture = new Rectangle(0, 0, scene.Width, scene.Height);
-        if (!kept.TryGetBounds(first, count, out var was) || !latest.TryGetBounds(first, count, out var now)) return false;
-        var from = Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture);
+        // A run that came or went entirely leaves nothing on that side.
+        var was = default(RectF);
+        if ((keptCount > 0 || !painted) && !kept.TryGetBounds(first, keptCount, out was)) return false;
+        if (!latest.TryGetBounds(first, count, out var now)) return false;
+        var from = keptCount > 0 ? Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture) : Rectangle.Empty;
         var to = UILayer.PixelsOf(now, scale);
-        if (to.Width <= 0 || to.Height <= 0 || (long)to.Width * to.Height * MaxShareOfPicture > (long)picture.Width * picture.Height) return false;
-        if (!Clear(latest, first, count, scale, Rectangle.Union(from, to))) return false;
+        if (!SmallEnough(to, picture)) return false;
+        if (!Clear(latest, first, count, scale, Joined(from, to)))
+        {
+            // Images drawn over the run (a card sliding under the one that came to the waste) are painted with it.
+            if (!TakeInCover(latest, kept, first, ref count, ref keptCount, scale, picture, ref from, ref to)) return false;
+            painted = true;
+        }
+        if (painted && !ReadTexels(latest, first, count)) return false;
 
         // The kept picture without the run: the run's old place drawn again without it.
         _device.SetRenderTarget(scene);
@@ -81,6 +106,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
             NativeMemory.Free(_under);
             _under = (uint*)NativeMemory.Alloc((nuint)picture.Width * (nuint)picture.Height * 4);
             window.ReadBound(picture, (byte*)_under);
+            if (painted) return StartPainted(latest, first, count, scale, picture, from, to, window);
 
             // The run by itself, over nothing, in a target of its own size.
             if (_runTarget == null || _runTarget.IsDisposed || _runTarget.Width < to.Width || _runTarget.Height < to.Height)
@@ -117,7 +143,16 @@ internal sealed unsafe class SlideCompositor : IDisposable
     /// </summary>
     public bool TryShow(DrawList latest, float scale, IPartWindow window)
     {
-        if (!Active || scale != _scale || !latest.IsShiftOf(_reference, _first, _count, out var shift)) return false;
+        if (!Active || scale != _scale) return false;
+        if (_painted)
+        {
+            if (!latest.IsImageRunOf(_reference, _first, _count, out int count) || count <= 0 || !CanPaint(latest, _first, count)
+                || !latest.TryGetBounds(_first, count, out var now)) return false;
+            var to = UILayer.PixelsOf(now, scale);
+            if (!SmallEnough(to, _picture) || !Clear(latest, _first, count, scale, to) || !ReadTexels(latest, _first, count)) return false;
+            return ShowPainted(latest, count, to, window);
+        }
+        if (!latest.IsShiftOf(_reference, _first, _count, out var shift)) return false;
         var at = _runAt;
         at.Offset((int)MathF.Round(shift.x * scale), (int)MathF.Round(shift.y * scale));
         if (at == _shown) return true;
@@ -133,6 +168,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
     {
         if (!Active) return Rectangle.Empty;
         Active = false;
+        _painted = false;
         NativeMemory.Free(_under);
         _under = null;
         _reference.Clear();
@@ -186,6 +222,160 @@ internal sealed unsafe class SlideCompositor : IDisposable
         return true;
     }
 
+    /// <summary>
+    /// Makes the run reach on to the last image drawn after it over where it was or is, until
+    /// nothing drawn after it reaches there; false when one of those is not an image that can be
+    /// painted, a clip cuts them, or the run grows too big.
+    /// </summary>
+    private bool TakeInCover(DrawList latest, DrawList kept, int first, ref int count, ref int keptCount, float scale, Rectangle picture,
+        ref Rectangle from, ref Rectangle to)
+    {
+        for (int round = 0; round < 8; round++)
+        {
+            var area = Joined(from, to);
+            int last = latest.LastReaching(first + count, UILayer.RootArea(area, scale));
+            if (last < 0) return Clear(latest, first, count, scale, area);
+            // What follows the run is the same in both frames: it grows by as many calls in each.
+            int more = last + 1 - (first + count);
+            count += more;
+            keptCount += more;
+            if (!CanPaint(latest, first, count) || !CanPaint(kept, first, keptCount)) return false;
+            if (!kept.TryGetBounds(first, keptCount, out var was) || !latest.TryGetBounds(first, count, out var now)) return false;
+            from = Rectangle.Intersect(UILayer.PixelsOf(was, scale), picture);
+            to = UILayer.PixelsOf(now, scale);
+            if (!SmallEnough(to, picture)) return false;
+        }
+        return false;
+    }
+
+    // The box around both; an empty one adds nothing.
+    private static Rectangle Joined(Rectangle a, Rectangle b) =>
+        a.Width <= 0 || a.Height <= 0 ? b : b.Width <= 0 || b.Height <= 0 ? a : Rectangle.Union(a, b);
+
+    private static bool SmallEnough(Rectangle at, Rectangle picture) =>
+        at.Width > 0 && at.Height > 0 && (long)at.Width * at.Height * MaxShareOfPicture <= (long)picture.Width * picture.Height;
+
+    // The kept picture without the run is read; the run is painted where it is now, and from now on each frame.
+    private bool StartPainted(DrawList latest, int first, int count, float scale, Rectangle picture, Rectangle from, Rectangle to, IPartWindow window)
+    {
+        _reference.CopyFrom(latest);
+        (_first, _count, _scale, _picture, _runAt) = (first, count, scale, picture, to);
+        _shown = from;
+        _painted = true;
+        Active = true;
+        return ShowPainted(latest, count, to, window);
+    }
+
+    private bool ShowPainted(DrawList latest, int count, Rectangle at, IPartWindow window)
+    {
+        var area = Rectangle.Intersect(Joined(_shown, at), _picture);
+        _shown = area;
+        if (area.Width <= 0 || area.Height <= 0) return true;
+        nuint pixels = (nuint)area.Width * (nuint)area.Height;
+        _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
+        var into = new Span<uint>(_out, (int)pixels);
+        var target = Of(area);
+        SlideBlend.Compose(new ReadOnlySpan<uint>(_under, _picture.Width * _picture.Height), _picture.Width,
+            ReadOnlySpan<uint>.Empty, default, target, into);
+        for (int i = _first; i < _first + count; i++)
+        {
+            if (!latest.TryGetImage(i, out var d) || !Placed(d, _scale, out var tex, out var quad, out var source, out uint tint)) return false;
+            if (!_texels.TryGetValue(tex, out var texels)) return false;
+            SpritePaint.Draw(into, target, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W,
+                source.X, source.Y, source.Z, source.W, tint);
+        }
+        if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
+        _shown = at;
+        Composed++;
+        return true;
+    }
+
+    /// <summary>Whether every call of the run is an image this can paint: upright, unmaterialed, not greyed, its texture at hand.</summary>
+    private bool CanPaint(DrawList list, int first, int count)
+    {
+        for (int i = first; i < first + count; i++)
+        {
+            if (!list.TryGetImage(i, out var d) || !Placed(d, 1f, out _, out _, out _, out _)) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Where an image lands as the sprite drawing puts it: the quad in scene pixels (left, top,
+    /// right, bottom), the texels shown across and down (left to right as drawn), the tint.
+    /// False for one that is turned, mirrored upside down, has a material or is greyed.
+    /// </summary>
+    private bool Placed(in ImageDraw d, float scale, out Texture2D tex, out System.Numerics.Vector4 quad, out System.Numerics.Vector4 source, out uint tint)
+    {
+        tex = null;
+        quad = source = default;
+        tint = 0;
+        var m = d.Transform;
+        if (d.Material != null || d.Grayed || m.B != 0 || m.C != 0 || !(m.D > 0) || !float.IsFinite(m.A) || !float.IsFinite(m.Tx) || !float.IsFinite(m.Ty)) return false;
+        int atX = 0, atY = 0;
+        Rectangle src;
+        if (d.Texture == null)
+        {
+            tex = _textures.Pixel;
+            src = new Rectangle(0, 0, 1, 1);
+        }
+        else
+        {
+            if (d.Texture.RendererData == null) return false;
+            tex = _textures.Get(d.Texture, out atX, out atY);
+            if (tex == null) return false;
+            src = new Rectangle((int)d.Source.x, (int)d.Source.y, Math.Max(1, (int)d.Source.width), Math.Max(1, (int)d.Source.height));
+        }
+        float left = (m.A * d.Dest.x + m.Tx) * scale, right = (m.A * (d.Dest.x + d.Dest.width) + m.Tx) * scale;
+        float top = (m.D * d.Dest.y + m.Ty) * scale, bottom = (m.D * (d.Dest.y + d.Dest.height) + m.Ty) * scale;
+        float u0 = src.X + atX, u1 = src.X + atX + src.Width;
+        // A mirrored image (turned past edge-on) shows its texels right to left.
+        if (right < left) (left, right) = (right, left);
+        if (m.A < 0) (u0, u1) = (u1, u0);
+        quad = new System.Numerics.Vector4(left, top, right, bottom);
+        source = new System.Numerics.Vector4(u0, src.Y + atY, u1, src.Y + atY + src.Height);
+        int a = d.Color.A;
+        tint = (uint)(d.Color.B * a / 255) | (uint)(d.Color.G * a / 255) << 8 | (uint)(d.Color.R * a / 255) << 16 | (uint)a << 24;
+        return true;
+    }
+
+    // Copies of the pixels of the run's textures, read back once and kept until a texture changes.
+    private const long MaxTexelBytes = 16L * 1024 * 1024;
+
+    private bool ReadTexels(DrawList list, int first, int count)
+    {
+        if (_texelsVersion != _textures.Version)
+        {
+            _texels.Clear();
+            _texelBytes = 0;
+            _texelsVersion = _textures.Version;
+        }
+        for (int i = first; i < first + count; i++)
+        {
+            if (!list.TryGetImage(i, out var d) || !Placed(d, 1f, out var tex, out _, out _, out _)) return false;
+            if (tex.IsDisposed || tex.Format != SurfaceFormat.Color) return false;
+            if (_texels.ContainsKey(tex)) continue;
+            long bytes = (long)tex.Width * tex.Height * 4;
+            if (bytes > MaxTexelBytes) return false;
+            if (_texelBytes + bytes > MaxTexelBytes)
+            {
+                _texels.Clear();
+                _texelBytes = 0;
+            }
+            var texels = new uint[tex.Width * tex.Height];
+            tex.GetData(texels);
+            // Red first as the texture holds them; blue first as the picture lays them out.
+            for (int k = 0; k < texels.Length; k++)
+            {
+                uint c = texels[k];
+                texels[k] = (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
+            }
+            _texels[tex] = texels;
+            _texelBytes += bytes;
+        }
+        return true;
+    }
+
     private static PixelRect Of(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
 
     private static void* Reserve(void* buffer, ref nuint capacity, nuint bytes)
@@ -207,5 +397,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _runCapacity = _outCapacity = 0;
         _runTarget?.Dispose();
         _runTarget = null;
+        _texels.Clear();
+        _texelBytes = 0;
     }
 }

@@ -48,6 +48,9 @@ internal sealed class TextureCache : IDisposable
         UITexture.Evicted += Evict;
     }
 
+    /// <summary>Counts every change of a texture's pixels, so that a copy of them read back can tell it is out of date.</summary>
+    public int Version { get; private set; }
+
     /// <summary>One white pixel for solid rectangles.</summary>
     public Texture2D Pixel { get; }
 
@@ -77,6 +80,7 @@ internal sealed class TextureCache : IDisposable
                 if (image == null) return null;
                 var padded = new uint[(place.W + 2 * AtlasLayout.Gutter) * (place.H + 2 * AtlasLayout.Gutter)];
                 AtlasLayout.Blit(padded, place.W + 2 * AtlasLayout.Gutter, AtlasLayout.Gutter, AtlasLayout.Gutter, image, place.W, place.H);
+                Version++;
                 atlas.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(place.X - AtlasLayout.Gutter, place.Y - AtlasLayout.Gutter,
                     place.W + 2 * AtlasLayout.Gutter, place.H + 2 * AtlasLayout.Gutter), padded, 0, padded.Length);
                 atlas.Filled.Add(Path.GetFileName(t.FilePath));
@@ -216,6 +220,7 @@ internal sealed class TextureCache : IDisposable
 
     private void Release(UITexture t)
     {
+        Version++;
         if (t.RendererData is Part { Atlas: { } atlas })
         {
             atlas.Users.Remove(t);

@@ -70,7 +70,7 @@ public sealed class UILayer : IDesktopLayer
         _fonts = FontLibrary.TakeLoadedAhead() ?? new FontLibrary();
         StartupTrace.Mark("fonts");
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
-        _slide = new SlideCompositor(device, _renderer);
+        _slide = new SlideCompositor(device, _renderer, _textures);
         _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;

@@ -98,6 +98,59 @@ public class SlideTests
         Assert.False(s.Capture().IsShiftOf(start, first, count, out _));
     }
 
+    public static TheoryData<string, Action<Scene>, bool> ImageChanges => new()
+    {
+        { "one image moved", s => s.Far.X += 3, true },
+        { "one image turned edge-on about its side", s => s.Far.SetScale(0.3f, 1f), true },
+        { "one image faded", s => s.Far.Alpha = 0.5f, true },
+        { "an image came", s => UIScope.Add<UIRect>(s.Box, "new", 5, 5, 5, 5), true },
+        { "an image went", s => s.Far.Visible = false, true },
+        { "an image inside a clip moved", s => s.Inside.X += 2, true },
+        { "a group with a text in it turned", s => s.Copy.SetScale(0.3f, 1f), false },
+        { "the clock ticked", s => s.Label.Text = "00:08", false },
+        { "two images changed with a text between", s => { s.Far.X += 3; s.Under.Alpha = 0.9f; }, false },
+        { "a clip moved", s => s.Clip.X += 2, false },
+        { "nothing", _ => { }, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ImageChanges))]
+    public void Only_images_changed_in_one_run_are_an_image_run(string change, Action<Scene> apply, bool found)
+    {
+        using var s = new Scene();
+        var before = s.Capture();
+        apply(s);
+        var after = s.Capture();
+        Assert.True(found == after.TryFindImageRun(before, out int first, out int count, out int previousCount), change);
+        if (!found) return;
+        // What differs lies in the run; what is around it is the same in both.
+        Assert.Equal(after.Count - count, before.Count - previousCount);
+        Assert.True(after.IsImageRunOf(before, first, previousCount, out int again) && again == count, change);
+    }
+
+    [Fact]
+    public void An_image_run_is_followed_from_where_it_started_as_it_changes_until_anything_else_does()
+    {
+        using var s = new Scene();
+        var before = s.Capture();
+        s.Far.SetScale(0.9f, 1f);
+        var start = s.Capture();
+        Assert.True(start.TryFindImageRun(before, out int first, out int count, out _));
+        Assert.Equal(1, count);
+        Assert.True(start.TryGetImage(first, out var far) && far.Dest.width == 40);
+
+        s.Far.SetScale(0.2f, 1f);
+        s.Far.Alpha = 0.7f;
+        Assert.True(s.Capture().IsImageRunOf(start, first, count, out int now));
+        Assert.Equal(1, now);
+        s.Far.Visible = false;
+        Assert.True(s.Capture().IsImageRunOf(start, first, count, out now));
+        Assert.Equal(0, now);
+        s.Far.Visible = true;
+        s.Label.Text = "00:08";
+        Assert.False(s.Capture().IsImageRunOf(start, first, count, out _));
+    }
+
     [Fact]
     public void The_picture_under_a_run_leaves_it_out_and_what_is_drawn_over_it_and_its_clips_are_known()
     {
@@ -118,6 +171,11 @@ public class SlideTests
         Assert.False(before.AnyReaches(first + count, new RectF(100, 100, 100, 150)));
         Assert.True(before.AnyReaches(first + count, new RectF(100, 1050, 100, 100)));
         Assert.True(before.AnyReaches(first + count, new RectF(405, 105, 10, 10)));
+        // The last call over a place is the one a run laid there must take in to be painted with it.
+        Assert.Equal(-1, before.LastReaching(first + count, new RectF(100, 100, 100, 150)));
+        int bar = before.LastReaching(first + count, new RectF(100, 1050, 100, 100));
+        Assert.True(before.TryGetImage(bar, out var top) && top.Dest.height == 100);
+        Assert.True(before.LastReaching(first + count, new RectF(405, 105, 10, 10)) > bar);
 
         var clips = new RectF[4];
         Assert.Equal(0, before.ActiveClips(first, clips));
@@ -145,6 +203,34 @@ public class SlideTests
         var into = new uint[1];
         SlideBlend.Compose(new[] { under }, 1, new[] { over }, new PixelRect(0, 0, 1, 1), new PixelRect(0, 0, 1, 1), into);
         Assert.True(expected == into[0], $"{what}: {into[0]:X8}, not {expected:X8}");
+    }
+
+    [Fact]
+    public void An_image_painted_on_the_cpu_shows_its_texels_as_the_sprite_drawing_samples_them()
+    {
+        // A 2 x 1 texture, red then half-covering blue, over a grey picture of 6 x 2.
+        var texels = new[] { Px(255, 255, 0, 0), Px(128, 0, 0, 128) };
+        var grey = Px(255, 100, 100, 100);
+        uint[] Paint(float x0, float x1, float u0, float u1, uint tint)
+        {
+            var into = Enumerable.Repeat(grey, 12).ToArray();
+            SpritePaint.Draw(into, new PixelRect(0, 0, 6, 2), texels, 2, 1, x0, 0, x1, 1, u0, 0, u1, 1, tint);
+            return into;
+        }
+        var half = Px(255, 50, 50, 178);
+        // At its own size each pixel takes one texel; the bottom row and the pixels beside stay grey.
+        Assert.Equal(new[] { grey, Px(255, 255, 0, 0), half, grey, grey, grey }, Paint(1, 3, 0, 2, uint.MaxValue).Take(6));
+        Assert.All(Paint(1, 3, 0, 2, uint.MaxValue).Skip(6), p => Assert.Equal(grey, p));
+        // Mirrored (turned past edge-on), the texels run the other way.
+        Assert.Equal(new[] { grey, half, Px(255, 255, 0, 0), grey, grey, grey }, Paint(1, 3, 2, 0, uint.MaxValue).Take(6));
+        // Stretched to four pixels, the middle two lie between the texels; the ends are clamped at them.
+        var wide = Paint(1, 5, 0, 2, uint.MaxValue);
+        Assert.Equal(Px(255, 255, 0, 0), wide[1]);
+        Assert.Equal(half, wide[4]);
+        Assert.InRange((int)(wide[2] >> 16 & 0xFF), 150, 230);
+        Assert.InRange((int)(wide[3] & 0xFF), 50, 140);
+        // A tint of half alpha halves what covers.
+        Assert.Equal(Px(255, 178, 50, 50), Paint(1, 3, 0, 2, Px(128, 128, 128, 128))[1]);
     }
 
     [Fact]

@@ -218,6 +218,67 @@ public sealed class DrawList : IUIRenderer
         return true;
     }
 
+    /// <summary>
+    /// Images changed in one run and nothing else: this frame is <paramref name="previous"/>
+    /// with the calls from <paramref name="first"/> (<paramref name="count"/> of them here,
+    /// <paramref name="previousCount"/> there: all images, moved, stretched, turned over,
+    /// faded, come or gone) in place of the others, and every call before and after them the
+    /// same. False for any other change (a text, a clip), or for none.
+    /// </summary>
+    public bool TryFindImageRun(DrawList previous, out int first, out int count, out int previousCount)
+    {
+        first = count = previousCount = 0;
+        if (previous == null) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(previous._entries);
+        int lead = 0;
+        while (lead < a.Length && lead < b.Length && SameCall(a[lead], previous, b[lead])) lead++;
+        if (lead == a.Length && lead == b.Length) return false;
+        int tail = 0;
+        while (tail < a.Length - lead && tail < b.Length - lead && SameCall(a[a.Length - 1 - tail], previous, b[b.Length - 1 - tail])) tail++;
+        first = lead;
+        count = a.Length - lead - tail;
+        previousCount = b.Length - lead - tail;
+        return AllImages(a.Slice(first, count)) && AllImages(b.Slice(first, previousCount));
+    }
+
+    /// <summary>
+    /// True when this frame is <paramref name="reference"/> with its <paramref name="referenceCount"/>
+    /// calls from <paramref name="first"/> replaced by images only (<paramref name="count"/> of
+    /// them here, any number) and every call before and after them the same.
+    /// </summary>
+    public bool IsImageRunOf(DrawList reference, int first, int referenceCount, out int count)
+    {
+        count = 0;
+        if (reference == null || first < 0 || referenceCount < 0 || first + referenceCount > reference._entries.Count || first > _entries.Count) return false;
+        var a = CollectionsMarshal.AsSpan(_entries);
+        var b = CollectionsMarshal.AsSpan(reference._entries);
+        int tail = b.Length - first - referenceCount;
+        count = a.Length - first - tail;
+        if (count < 0) return false;
+        for (int i = 0; i < first; i++)
+            if (!SameCall(a[i], reference, b[i])) return false;
+        for (int i = 1; i <= tail; i++)
+            if (!SameCall(a[a.Length - i], reference, b[b.Length - i])) return false;
+        return AllImages(a.Slice(first, count));
+    }
+
+    private static bool AllImages(ReadOnlySpan<Entry> run)
+    {
+        foreach (var e in run)
+            if (e.Kind != Kind.Image) return false;
+        return true;
+    }
+
+    /// <summary>The image call at entry <paramref name="index"/>; false when that entry is not an image.</summary>
+    public bool TryGetImage(int index, out ImageDraw image)
+    {
+        image = default;
+        if (index < 0 || index >= _entries.Count || _entries[index].Kind != Kind.Image) return false;
+        image = _images[_entries[index].Index];
+        return true;
+    }
+
     // m with the translation of to.
     private static UIMatrix Translated(in UIMatrix m, in UIMatrix to) => new(m.A, m.B, m.C, m.D, to.Tx, to.Ty);
 
@@ -245,6 +306,21 @@ public sealed class DrawList : IUIRenderer
                 : e.Kind == Kind.Text && Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) return true;
         }
         return false;
+    }
+
+    /// <summary>The last entry from <paramref name="from"/> on whose image or text can put pixels inside <paramref name="area"/> (root units); -1 for none.</summary>
+    public int LastReaching(int from, in RectF area)
+    {
+        var entries = CollectionsMarshal.AsSpan(_entries);
+        var images = CollectionsMarshal.AsSpan(_images);
+        var texts = CollectionsMarshal.AsSpan(_texts);
+        for (int i = entries.Length - 1; i >= Math.Max(0, from); i--)
+        {
+            var e = entries[i];
+            if (e.Kind == Kind.Image ? Reaches(images[e.Index].Transform, images[e.Index].Dest, area)
+                : e.Kind == Kind.Text && Reaches(texts[e.Index].Transform, TextBounds(in texts[e.Index]), area)) return i;
+        }
+        return -1;
     }
 
     /// <summary>
