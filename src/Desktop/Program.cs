@@ -30,9 +30,9 @@ public static class Program
         // What the first picture (the splash) needs is read, parsed and decoded on other cores while
         // the window and its graphics are made.
         var assets = EngineOptions.DefaultAssetsRoot();
-        Platform.UI.Packages.UIPackage.ReadAhead(assets, Solitaire.Framework.CommonPackageCtrl.CommonPackage,
-            Solitaire.Framework.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.SplashWnd.PackageName);
-        EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.SplashWnd.PackageName));
+        Platform.UI.Packages.UIPackage.ReadAhead(assets, Solitaire.Framework.Modules.CommonPackageCtrl.CommonPackage,
+            Solitaire.Framework.Modules.CommonPackageCtrl.CommonPackage2, Solitaire.Screens.Splash.SplashWnd.PackageName);
+        EarlyDecode.Start(Path.Combine(assets, "ui", Solitaire.Screens.Splash.SplashWnd.PackageName));
         Rendering.FontLibrary.LoadAhead();
         try
         {

@@ -1,18 +1,16 @@
 using System.Runtime.CompilerServices;
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Core;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Services.Downloads;
+using Solitaire.Services.HostBridge;
+using Solitaire.Services.Version;
 
 namespace Solitaire;
-
-/// <summary>What a host decides about the game it starts.</summary>
-public sealed class SolitaireOptions
-{
-    /// <summary>Whether the launch may open the first-launch guide or the rate prompt; a host that opens a window of its own turns them off. The launch is counted either way.</summary>
-    public bool LaunchWindows = true;
-}
 
 /// <summary>The game's entry for every host: builds the main scene object on the current engine.</summary>
 public static class SolitaireApp

@@ -1,7 +1,26 @@
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Utils;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Core;
+using Solitaire.Screens.Launch;
+using Solitaire.Screens.Level;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Pause;
+using Solitaire.Screens.RateUs;
+using Solitaire.Screens.ScoreTip;
+using Solitaire.Screens.Settings;
+using Solitaire.Screens.Share;
+using Solitaire.Screens.Sound;
+using Solitaire.Screens.Splash;
+using Solitaire.Screens.Statistics;
+using Solitaire.Screens.Wallet;
+using Solitaire.Services.Ads;
+using Solitaire.Services.Analytics;
+using Solitaire.Services.CrossPromotion;
+using Solitaire.Services.Leaderboard;
 
 namespace Solitaire;
 

@@ -1,8 +1,11 @@
 using System.Text.Json.Serialization;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.Stats;
+using Solitaire.Services.CrossPromotion;
+using Solitaire.Services.Leaderboard;
 
 namespace Solitaire;
 

@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Platform.Engine;
 using Platform.Hosting;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
 namespace Solitaire.Bench.Framework;
 

@@ -2,8 +2,10 @@ using BenchmarkDotNet.Attributes;
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.Board;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
 
 namespace Solitaire.Bench.Framework;
 

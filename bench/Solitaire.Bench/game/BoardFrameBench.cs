@@ -3,7 +3,10 @@ using Platform.Engine;
 using Platform.Hosting;
 using Platform.UI;
 using Platform.UI.Rendering;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 
 namespace Solitaire.Bench.Game;
 
@@ -46,7 +49,7 @@ public class BoardFrameBench
         _host.RunSeconds(2f);
         var board = SolitaireCore.Instance.Board;
         // Draw three cards, then pick up the top card of the last column and keep it moving.
-        var stock = GameWnd.HeapAnchors[0] + Solitaire.Game.SolitaireData.CardSize * 0.5f;
+        var stock = GameWnd.HeapAnchors[0] + Solitaire.Game.State.SolitaireData.CardSize * 0.5f;
         for (int i = 0; i < 3; i++)
         {
             _host.Tap(stock.x, stock.y);

@@ -2,7 +2,8 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Engines;
 using Platform.Engine;
 using Platform.Hosting;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Core;
 
 namespace Solitaire.Bench.Game;
 

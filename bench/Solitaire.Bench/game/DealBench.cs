@@ -1,8 +1,9 @@
 using BenchmarkDotNet.Attributes;
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
 namespace Solitaire.Bench.Game;
 

@@ -186,9 +186,9 @@ public sealed class UILayer : IDesktopLayer
     /// <summary>The picture the board's background shows, or null while there is no board.</summary>
     private static Platform.UI.Rendering.UITexture BoardBackground()
     {
-        var board = Solitaire.Game.SolitaireCore.Instance?.Board;
+        var board = Solitaire.Game.Core.SolitaireCore.Instance?.Board;
         if (board?.IsAlive != true) return null;
-        return board.View?.GetChild<UILoader>(Solitaire.Game.GameWnd.BackgroundName)?.Texture;
+        return board.View?.GetChild<UILoader>(Solitaire.Game.Board.GameWnd.BackgroundName)?.Texture;
     }
 
     /// <summary>

@@ -2,9 +2,6 @@ using System.Globalization;
 
 namespace Desktop.Support;
 
-/// <summary>One screenshot to take: when (seconds after start) and where to write the PNG.</summary>
-public readonly record struct ShotRequest(double Seconds, string Path);
-
 /// <summary>The desktop executable's arguments, mostly for automation and tests.</summary>
 public sealed class CommandLine
 {
@@ -127,7 +124,7 @@ public sealed class CommandLine
             (c, v) =>
             {
                 if (!Support.OpenWindow.IsWindowName(v)
-                    && (!Enum.TryParse<Solitaire.Framework.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0])))
+                    && (!Enum.TryParse<Solitaire.Framework.Bus.MsgId>(v, ignoreCase: false, out var id) || !Enum.IsDefined(id) || char.IsDigit(v[0])))
                     return "--open-window expects a message name such as OpenSettingWnd, got '" + v + "'";
                 c.OpenWindow = v;
                 return null;

@@ -34,7 +34,7 @@ internal static class EarlyDecode
         {
             var image = ImageResult.FromMemory(File.ReadAllBytes(path), ColorComponents.RedGreenBlueAlpha);
             if (image?.Data == null) return null;
-            Solitaire.Services.WebImage.Premultiply(image.Data);
+            Solitaire.Services.Downloads.WebImage.Premultiply(image.Data);
             return new Decoded(image.Width, image.Height, image.Data);
         }
         catch (Exception)

@@ -2,7 +2,8 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Timing;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Pools;
 
 namespace Desktop.Support;
 

@@ -1,8 +1,5 @@
 namespace Desktop.Support;
 
-/// <summary>A point at which the game's clock stops: seconds of running time after start, and where the frame shown then is saved.</summary>
-public readonly record struct FreezeRequest(double Seconds, string Path);
-
 /// <summary>
 /// Stops the game's clock at the points asked for, so that what the window shows can be read
 /// from outside while nothing moves. At each point the clock stops; once a frame has had nothing

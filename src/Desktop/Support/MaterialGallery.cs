@@ -1,7 +1,7 @@
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Rendering;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
 
 namespace Desktop.Support;
 

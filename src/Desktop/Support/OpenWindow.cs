@@ -1,9 +1,23 @@
 using System.Diagnostics.CodeAnalysis;
 using Platform.Engine;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Board;
+using Solitaire.Game.Core;
+using Solitaire.Screens.Challenge;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Screens.Guide;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Puzzle;
+using Solitaire.Screens.RateUs;
+using Solitaire.Screens.Rewards;
+using Solitaire.Screens.ScoreTip;
+using Solitaire.Screens.Share;
+using Solitaire.Screens.Tasks;
+using Solitaire.Screens.Themes;
+using Solitaire.Screens.Wallet;
 
 namespace Desktop.Support;
 
@@ -136,7 +150,7 @@ internal static class OpenWindow
         // The house spot of a rewarded video, as the stand-in ad networks show it.
         ["AdSpotWnd"] = () =>
         {
-            Solitaire.Services.AdsSettings.Behaviour.Screen?.Play(true, Solitaire.Services.AdsSettings.Behaviour.WatchSeconds, _ => { });
+            Solitaire.Services.Ads.AdsSettings.Behaviour.Screen?.Play(true, Solitaire.Services.Ads.AdsSettings.Behaviour.WatchSeconds, _ => { });
             return null;
         },
         ["CardAlbumWnd"] = () =>

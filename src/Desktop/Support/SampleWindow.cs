@@ -1,7 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
 namespace Desktop.Support;
 

@@ -23,28 +23,3 @@ public interface IPrimaryAdNetwork
     /// <summary>The frame clock of the network, in seconds of real time.</summary>
     void Tick(float seconds);
 }
-
-/// <summary>One banner view of the primary network.</summary>
-public interface IPrimaryBannerView
-{
-    event Action<IPrimaryBannerView> Loaded;
-    event Action<IPrimaryBannerView, AdError> LoadFailed;
-    void Load(AdRequest request);
-    void Show();
-    void Hide();
-    void SetPosition(int position);
-    void Destroy();
-}
-
-/// <summary>One loaded full-screen ad of the primary network; each event names its ad.</summary>
-public interface IPrimaryFullScreenAd
-{
-    event Action<IPrimaryFullScreenAd> Opened;
-    event Action<IPrimaryFullScreenAd> Closed;
-    event Action<IPrimaryFullScreenAd> Impression;
-    event Action<IPrimaryFullScreenAd> Clicked;
-    event Action<IPrimaryFullScreenAd, AdError> FailedToShow;
-    /// <summary>Shows the ad; <paramref name="rewarded"/> (rewarded kinds only) is called when the reward is earned.</summary>
-    void Show(Action rewarded);
-    void Destroy();
-}

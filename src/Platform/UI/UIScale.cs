@@ -2,13 +2,6 @@ using Platform.Engine;
 
 namespace Platform.UI;
 
-public enum ScreenMatchMode
-{
-    MatchWidthOrHeight,
-    MatchWidth,
-    MatchHeight,
-}
-
 /// <summary>
 /// The UI's design resolution and the content scale factor derived from the real screen
 /// (screen pixels per UI unit).

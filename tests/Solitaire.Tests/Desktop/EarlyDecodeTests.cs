@@ -1,5 +1,5 @@
 using Desktop.Support;
-using Solitaire.Services;
+using Solitaire.Services.Downloads;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Platform.Ads;
 using Platform.Engine;
-using Solitaire.Services;
+using Solitaire.Services.Ads;
+using Solitaire.Services.HostBridge;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,4 +1,5 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
 
 namespace Solitaire.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
 namespace Solitaire.Tests.Support;
 

@@ -2,7 +2,7 @@ using Platform.Engine;
 using Platform.Net;
 using Platform.Storage;
 using Platform.Tasks;
-using Solitaire.Services;
+using Solitaire.Services.Downloads;
 using Xunit;
 
 namespace Solitaire.Tests.Support;
@@ -32,7 +32,7 @@ public sealed class WebRig : IDisposable
             LogToConsole = false,
             HttpLoopbackOnly = true,
         });
-        _ = new Solitaire.Framework.MessageCenter();
+        _ = new Solitaire.Framework.Bus.MessageCenter();
         Main = new SceneObject("Main");
         Main.AddComponent<RoutineRunner>();
         Main.AddComponent<DownloadJson>();

@@ -2,8 +2,8 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Rendering;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
 using Solitaire.Tests.Game.Board;
 using Xunit;
 

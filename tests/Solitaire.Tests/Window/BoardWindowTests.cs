@@ -82,8 +82,8 @@ public sealed class BoardWindowTests : IDisposable
         Directory.CreateDirectory(data);
         using (var seed = new Platform.Storage.SqliteKeyValueStore(data))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         }
         // Game time, in fixed frames: the splash fills for 3 s and the deal flies for 1.6 s before the
         // board takes input. Every step waits for its moment of the game's clock, so the screenshots
@@ -167,12 +167,12 @@ public sealed class BoardWindowTests : IDisposable
         var data = Path.Combine(_temp, "data");
         var shots = Path.Combine(_temp, "shots");
         Directory.CreateDirectory(data);
-        Solitaire.Tests.Game.Board.BoardPosition.Write(data, 0, Solitaire.Game.SolitaireData.ScoreStandard, new int[0], stock,
+        Solitaire.Tests.Game.Board.BoardPosition.Write(data, 0, Solitaire.Game.State.SolitaireData.ScoreStandard, new int[0], stock,
             columns.ToArray(), faceDown: new[] { 0, 2, 1, 2, 2, 2, 2 });
         using (var seed = new Platform.Storage.SqliteKeyValueStore(data))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         }
         const float tapAt = 5.5f, shotAt = 7f;
         var game = DesktopProcess.GameCommand.Concat(new[]

@@ -1,7 +1,9 @@
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Game.Stats;
+using Solitaire.Screens.Challenge;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -1,5 +1,5 @@
 using System.Runtime;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
 using Xunit;
 using Xunit.Abstractions;
 

@@ -18,8 +18,8 @@ public sealed class IdleWindowTests : WindowShot
         Directory.CreateDirectory(DataFolder);
         using (var seed = new SqliteKeyValueStore(DataFolder))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         }
         var (_, run, _) = Launch("idle-board.png", 13.5f, 14f, "--log-fps");
 

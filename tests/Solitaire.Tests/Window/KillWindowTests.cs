@@ -1,7 +1,9 @@
 using System.Globalization;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.Undo;
 using Xunit;
 using Xunit.Abstractions;
 
@@ -59,8 +61,8 @@ public sealed class KillWindowTests : IDisposable
         Directory.CreateDirectory(data);
         using (var seed = new SqliteKeyValueStore(data))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         }
         // Game time, in fixed frames: the board takes input about 5 s after the start (splash, then
         // the deal). Each step waits for its moment of the game's clock.
@@ -121,8 +123,8 @@ public sealed class KillWindowTests : IDisposable
         var data = Path.Combine(_temp, "data");
         using (var seed = new SqliteKeyValueStore(data))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         }
         const float inputAt = 8f, drawEvery = 1f;
         const int draws = 3;
@@ -160,7 +162,7 @@ public sealed class KillWindowTests : IDisposable
         if (fault == "directory") Directory.CreateDirectory(file);
         else
         {
-            using (var s = new SqliteKeyValueStore(data)) s.SetInt(Solitaire.Screens.CoinCtrl.CoinKey, 4321);
+            using (var s = new SqliteKeyValueStore(data)) s.SetInt(Solitaire.Screens.Wallet.CoinCtrl.CoinKey, 4321);
             disk.SetReadOnly(true);
         }
 
@@ -177,7 +179,7 @@ public sealed class KillWindowTests : IDisposable
         {
             disk.SetReadOnly(false);
             using var s = new SqliteKeyValueStore(data);
-            Assert.Equal(4321, s.GetInt(Solitaire.Screens.CoinCtrl.CoinKey));
+            Assert.Equal(4321, s.GetInt(Solitaire.Screens.Wallet.CoinCtrl.CoinKey));
         }
     }
 
@@ -198,8 +200,8 @@ public sealed class KillWindowTests : IDisposable
         }
         using (var seed = new SqliteKeyValueStore(data))
         {
-            seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
             more?.Invoke(seed);
         }
         return top;
@@ -265,7 +267,7 @@ public sealed class KillWindowTests : IDisposable
             if (!challenge) return;
             s.SetInt(SolitaireData.ChallengeDayKey, day);
             // No first-game bonus: the streak's 40 stays within level 1, and the results follow it.
-            s.SetInt(Solitaire.Screens.UpExpWnd.FirstExpKey, 1);
+            s.SetInt(Solitaire.Screens.GameEnd.UpExpWnd.FirstExpKey, 1);
         });
         var (signal, after) = left switch
         {
@@ -281,8 +283,8 @@ public sealed class KillWindowTests : IDisposable
         // First-game bonus 50 and the streak-1 bonus 40 cross level 1 (60), and level 2 pays 50 coins;
         // the challenge, without the first-game bonus, stays at level 1 with 40.
         var expected = challenge ? "level 1 exp 40 coins 100" : "level 2 exp 30 coins 150";
-        Assert.Equal(expected, $"level {s.GetInt(Solitaire.Screens.PlayerLevelCtrl.LevelKey, 1)} exp {s.GetInt(Solitaire.Screens.PlayerLevelCtrl.ExpKey)} " +
-            $"coins {s.GetInt(Solitaire.Screens.CoinCtrl.CoinKey, Solitaire.Screens.CoinCtrl.StartCoins)}");
+        Assert.Equal(expected, $"level {s.GetInt(Solitaire.Screens.Level.PlayerLevelCtrl.LevelKey, 1)} exp {s.GetInt(Solitaire.Screens.Level.PlayerLevelCtrl.ExpKey)} " +
+            $"coins {s.GetInt(Solitaire.Screens.Wallet.CoinCtrl.CoinKey, Solitaire.Screens.Wallet.CoinCtrl.StartCoins)}");
         Assert.Equal(1, s.GetInt(SolitaireData.WinRewardProgressKey));
         if (!challenge) return;
         var results = JsonHelper.FromJson<Serialization<int, int>>(s.GetString(SolitaireData.ChallengeResultsKey, ""))?.ToDictionary();

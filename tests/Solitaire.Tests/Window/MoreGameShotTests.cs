@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Utils;
+using Solitaire.Services.CrossPromotion;
 using Xunit;
 using Xunit.Abstractions;
 

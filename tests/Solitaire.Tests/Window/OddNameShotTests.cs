@@ -1,6 +1,6 @@
 using System.Text;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Utils;
+using Solitaire.Services.Leaderboard;
 using Solitaire.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;

@@ -14,7 +14,7 @@ public sealed class PuzzleWindowShotTests : WindowShot
         // Seven pieces already won on the first picture: the lighthouse shows through their holes.
         var opened = new[] { 0, 1, 5, 6, 9, 13, 18 };
         var values = string.Join(",", Enumerable.Range(0, 20).Select(i => opened.Contains(i) ? "1" : "0"));
-        var image = Shoot("PtWnd", "puzzle-window.png", seed: store => store.SetString(Solitaire.Game.SolitaireData.PuzzlesKey,
+        var image = Shoot("PtWnd", "puzzle-window.png", seed: store => store.SetString(Solitaire.Game.State.SolitaireData.PuzzlesKey,
             "[" + string.Join(",", Enumerable.Range(0, 3).Select(n =>
                 $"{{\"_No\":{n},\"_Rewarded\":0,\"_PtValue\":[{(n == 0 ? values : string.Join(",", Enumerable.Repeat("0", 20)))}],\"_Max\":20}}")) + "]"),
             forbidden: new[] { "window PtWnd", "puzzle list" });

@@ -1,7 +1,7 @@
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Stats;
+using Solitaire.Game.Themes;
 using Xunit;
 using Xunit.Abstractions;
 

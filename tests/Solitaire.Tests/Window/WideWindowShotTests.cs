@@ -20,9 +20,9 @@ public sealed class WideWindowShotTests : WindowShot
         // The blue background chosen: anything left of the game strip must be blue, on both sides.
         var image = Shoot("OpenStatistics", "wide-window.png", 7f, seed: s =>
         {
-            s.SetInt(Solitaire.Game.ThemeData.SelectedSceneKey, 1);
-            s.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-            s.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+            s.SetInt(Solitaire.Game.Themes.ThemeData.SelectedSceneKey, 1);
+            s.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+            s.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
         });
         int strip = 630 * 9 / 16, left = (1120 - strip) / 2;
         foreach (var x in new[] { 10, left / 2, left - 6, left + strip + 6, 1110 })

@@ -44,8 +44,8 @@ public abstract class WindowShot : IDisposable
     {
         Directory.CreateDirectory(DataFolder);
         using var seed = new SqliteKeyValueStore(DataFolder);
-        seed.SetInt(Solitaire.Screens.LaunchCtrl.LaunchCounterKey, 1);
-        seed.SetInt(Solitaire.Screens.GoodCtrl.RatedKey, 1);
+        seed.SetInt(Solitaire.Screens.Launch.LaunchCtrl.LaunchCounterKey, 1);
+        seed.SetInt(Solitaire.Screens.RateUs.GoodCtrl.RatedKey, 1);
     }
 
     /// <summary>Environment of the game's runs beyond the usual (server addresses, going online).</summary>

@@ -1,5 +1,5 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Time;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,10 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Utils;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,12 @@
-using Solitaire.Framework;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.RateUs;
+using Solitaire.Screens.Splash;
+using Solitaire.Screens.Wallet;
+using Solitaire.Services.Leaderboard;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,4 +1,5 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
 using Solitaire.Tests.Support;
 using Xunit;
 

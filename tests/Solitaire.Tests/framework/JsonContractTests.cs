@@ -2,7 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
 using Xunit;
 
 namespace Solitaire.Tests.Framework;

@@ -1,4 +1,4 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,7 +1,13 @@
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Core;
+using Solitaire.Screens.Level;
+using Solitaire.Screens.Splash;
+using Solitaire.Services.Analytics;
+using Solitaire.Services.Leaderboard;
 using Solitaire.Tests.Support;
 using Xunit;
 

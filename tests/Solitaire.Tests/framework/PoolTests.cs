@@ -1,4 +1,4 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Pools;
 using Solitaire.Tests.Support;
 using Xunit;
 

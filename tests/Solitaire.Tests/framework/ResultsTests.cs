@@ -1,6 +1,7 @@
 using System.Reflection;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
+using Solitaire.Framework.Tables;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.Core;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Time;
 using Solitaire.Tests.Support;
 using Xunit;
 
@@ -28,7 +28,7 @@ public class TimerManagerTests
     private TimerNode TimerHeadNext()
     {
         // The interval chain's head is the manager's own placeholder timer; its successor is ours.
-        var heads = typeof(TimerManager).GetField("_heads", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(_timers) as List<Solitaire.Framework.Timer>;
+        var heads = typeof(TimerManager).GetField("_heads", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(_timers) as List<Solitaire.Framework.Time.Timer>;
         return heads![0].Next;
     }
 

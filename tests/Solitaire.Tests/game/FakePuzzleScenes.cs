@@ -1,4 +1,4 @@
-using Solitaire.Game;
+using Solitaire.Game.State;
 
 namespace Solitaire.Tests.Game;
 

@@ -1,6 +1,6 @@
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.State;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Game;

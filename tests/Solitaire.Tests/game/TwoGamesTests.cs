@@ -1,7 +1,8 @@
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
+using Solitaire.Screens.Settings;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -83,7 +84,7 @@ public sealed class TwoGamesTests : IDisposable
     }
 
     [Fact]
-    public void Two_games_played_at_once_on_two_threads_keep_to_themselves()
+    public async Task Two_games_played_at_once_on_two_threads_keep_to_themselves()
     {
         var a = Task.Run(() =>
         {
@@ -98,9 +99,9 @@ public sealed class TwoGamesTests : IDisposable
             _b.Host.RunFrames(10);
             return Look(_b, _heardB);
         });
-        Task.WaitAll(a, b);
+        var seen = await Task.WhenAll(a, b);
 
-        Assert.Equal(new Seen(4, 33, 80, 4, false, 33, 0, true), a.Result);
-        Assert.Equal(new Seen(8, 63, 20, 4, true, 63, 1, false), b.Result);
+        Assert.Equal(new Seen(4, 33, 80, 4, false, 33, 0, true), seen[0]);
+        Assert.Equal(new Seen(8, 63, 20, 4, true, 63, 1, false), seen[1]);
     }
 }

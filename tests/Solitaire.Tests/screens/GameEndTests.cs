@@ -1,9 +1,14 @@
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Screens.Level;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 using Xunit;

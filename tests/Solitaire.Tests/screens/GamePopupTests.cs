@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Game.State;
+using Solitaire.Screens.Popups;
+using Solitaire.Screens.Share;
 using Solitaire.Tests.Game.Board;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Desktop.Support;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
 using Solitaire.Tests.Support;
 using Xunit;
 using Xunit.Abstractions;
@@ -83,13 +84,13 @@ public sealed class ReadabilityTests
         LanguageMgr.SetLanguage(language);
         if (window == UniversalButtonShown)
         {
-            Solitaire.Game.SolitaireData.SetOpenUniversalBtn(true);
+            Solitaire.Game.State.SolitaireData.SetOpenUniversalBtn(true);
             Messages.SendInt(MsgId.InCome, 1000);   // the button shows itself on the next change of coins
         }
         else if (window.Length > 0) OpenWindow.OpenWhenReady(window);
         host.RunSeconds(2f);
         if (window == UniversalButtonShown)
-            Assert.NotEmpty((Find(UIRoot.Instance, Solitaire.Game.GameHud.UniversalButtonName) as UIButton)?.Title ?? "");
+            Assert.NotEmpty((Find(UIRoot.Instance, Solitaire.Game.Board.GameHud.UniversalButtonName) as UIButton)?.Title ?? "");
         var small = SmallTexts();
         foreach (var s in small) _out.WriteLine(s);
         Assert.Empty(small);

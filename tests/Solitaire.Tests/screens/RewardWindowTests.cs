@@ -1,8 +1,11 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.State;
+using Solitaire.Game.Themes;
+using Solitaire.Screens.Themes;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Game.Board;
 using Xunit;
 

@@ -1,5 +1,13 @@
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Challenge;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Screens.Guide;
+using Solitaire.Screens.Launch;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Rewards;
+using Solitaire.Screens.Settings;
+using Solitaire.Screens.Tasks;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Support;
 using Xunit;
 

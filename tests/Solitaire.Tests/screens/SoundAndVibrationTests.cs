@@ -1,6 +1,6 @@
 using Platform.Audio;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 using Solitaire.Tests.Support;
 using Xunit;
 
@@ -54,7 +54,7 @@ public class SoundAndVibrationTests : IDisposable
         Messages.SendInt(MsgId.OpenVibrator, 2);
         Assert.Equal(0, Messages.Send(MsgId.VibratorStatus).AsInt);
         _host.RunSeconds(1.1f);
-        Assert.Equal(2, _host.Engine.Store.GetInt(Solitaire.Screens.VibratorCtrl.VibratorKey));
+        Assert.Equal(2, _host.Engine.Store.GetInt(Solitaire.Screens.Sound.VibratorCtrl.VibratorKey));
     }
 
     [Theory]

@@ -1,7 +1,10 @@
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Game.State;
+using Solitaire.Game.Stats;
+using Solitaire.Screens.Statistics;
+using Solitaire.Screens.Themes;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
 

@@ -1,5 +1,6 @@
 using Platform.UI.Packages;
-using Solitaire.Screens;
+using Solitaire.Screens.Statistics;
+using Solitaire.Screens.Themes;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,9 +1,14 @@
 using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Game.Board;
+using Solitaire.Game.Core;
+using Solitaire.Game.Themes;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Screens.Themes;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
 

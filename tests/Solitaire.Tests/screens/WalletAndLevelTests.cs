@@ -1,7 +1,10 @@
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Screens.Level;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,7 +1,8 @@
 using System.Text.Json;
 using Platform.Analytics;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Services.Analytics;
+using Solitaire.Services.HostBridge;
 using Solitaire.Tests.Support;
 using Xunit;
 

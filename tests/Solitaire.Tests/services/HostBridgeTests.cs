@@ -1,5 +1,7 @@
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Prefs;
+using Solitaire.Services.HostBridge;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Services.HostBridge;
 using Solitaire.Tests.Support;
 using Xunit;
 

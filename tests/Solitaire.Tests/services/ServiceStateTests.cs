@@ -1,6 +1,9 @@
 using Platform.Ads;
 using Platform.Engine;
-using Solitaire.Services;
+using Solitaire.Services.Ads;
+using Solitaire.Services.CrossPromotion;
+using Solitaire.Services.Downloads;
+using Solitaire.Services.Version;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -118,11 +118,3 @@ public sealed class RedrawTracker
         return changed;
     }
 }
-
-/// <summary>How much of a kept picture of the UI must be drawn again.</summary>
-public enum RedrawScope
-{
-    None,
-    Part,
-    Whole,
-}

@@ -1,7 +1,10 @@
 using Platform.Engine;
 using Platform.Tasks;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Time;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Boot;
 
 /// <summary>Attaches the framework components to the main object and builds the module manager.</summary>
 public sealed class FrameworkBoot

@@ -1,6 +1,8 @@
 using Platform.Engine;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Boot;
 
 /// <summary>
 /// Dims the screen and opens the stop window after four minutes without a touch. On a desktop the

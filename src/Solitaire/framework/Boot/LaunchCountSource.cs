@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Boot;
 
 /// <summary>
 /// Gives the earlier launches counted at this launch. The launch handler makes one the running

@@ -1,7 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Boot;
 
 /// <summary>
 /// The start-up component on the main object: fixes input and screen policy, sets the UI design

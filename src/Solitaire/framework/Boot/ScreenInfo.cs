@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Boot;
 
 /// <summary>Screen metrics reported at start, and the UI-unit sizes derived from them.</summary>
 public static class ScreenInfo

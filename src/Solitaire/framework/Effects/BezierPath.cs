@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>Points of a quadratic curve. UI paths are flat, so points carry x and y only.</summary>
 public static class BezierPath

@@ -1,7 +1,8 @@
 using Platform.Engine;
 using Platform.UI;
+using Solitaire.Framework.Pools;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>
 /// What every flying reward object shares: a ten-point curve from start to end, a delay before

@@ -1,8 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Pools;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>The toast of short notices: pops at a point, rises, fades and goes back to its pool.</summary>
 public sealed class FloatText : PooledToast

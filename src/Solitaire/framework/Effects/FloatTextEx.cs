@@ -1,8 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Pools;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>The richer toast: grows from nothing, drifts up or down, fades, then runs its done action once.</summary>
 public sealed class FloatTextEx : PooledToast

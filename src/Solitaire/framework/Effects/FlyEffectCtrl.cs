@@ -1,7 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Pools;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>
 /// Runs the reward flights: a stream of icons along one curve to a counter, each landing

@@ -2,8 +2,10 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Pools;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>
 /// The pooled life of a toast: its component is made once and reused, placed on a parent for each

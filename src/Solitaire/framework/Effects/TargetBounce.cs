@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>
 /// The counter's bounce when a flying icon lands: up to 1.8 in 0.1 s, then back to 1 in 0.1 s

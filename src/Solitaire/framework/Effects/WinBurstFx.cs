@@ -1,8 +1,10 @@
 using Platform.UI;
 using Platform.UI.Particles;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Pools;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Effects;
 
 /// <summary>The first burst of the won-game window; <see cref="WinBurstFx2"/> is its mirror.</summary>
 public class WinBurstFx : IPoolable
@@ -68,14 +70,4 @@ public class WinBurstFx : IPoolable
     }
 
     public void Dispose() { }
-}
-
-/// <summary>The second burst of the won-game window.</summary>
-public sealed class WinBurstFx2 : WinBurstFx
-{
-    public new const string EffectName = "win_burst_2";
-    public override Type _PoolType => typeof(WinBurstFx2);
-    protected override string Effect => EffectName;
-
-    public static new WinBurstFx2 Play(float x, float y, int sx, int sy) => (WinBurstFx2)PoolManager.Get<WinBurstFx2>().Start(x, y, sx, sy);
 }

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.HostBridge;
 
 /// <summary>
 /// The game's door to the host system: OS version, screen inset, app-open ads, clipboard,

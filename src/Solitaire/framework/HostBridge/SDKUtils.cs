@@ -1,6 +1,7 @@
 using Platform.Engine;
+using Solitaire.Framework.Boot;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.HostBridge;
 
 /// <summary>
 /// Creates the host bridge on the main object at start-up and hands it out. The game starts

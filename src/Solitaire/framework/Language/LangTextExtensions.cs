@@ -1,6 +1,6 @@
 using Platform.UI;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Language;
 
 /// <summary>Sets any text element from a language key.</summary>
 public static class LangTextExtensions

@@ -1,6 +1,8 @@
 using Platform.Engine;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Language;
 
 /// <summary>
 /// The current language: the player's saved choice, else the host's system language when the game

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Language;
 
 /// <summary>
 /// The texts of the current language, read from lang/&lt;code&gt;.txt (lines of key=text) on the

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Language;
 
 /// <summary>
 /// Counted words in the language texts. A text names its forms in a block after the number,

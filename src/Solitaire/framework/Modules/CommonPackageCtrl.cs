@@ -1,6 +1,6 @@
 using Platform.UI.Packages;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Modules;
 
 /// <summary>Loads the two common UI packages at boot. Handles no message.</summary>
 public sealed class CommonPackageCtrl : IModule

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Modules;
 
 /// <summary>
 /// The app's list of modules: the app that composes the layers registers it when it loads, so the

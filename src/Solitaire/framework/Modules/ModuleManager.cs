@@ -1,4 +1,7 @@
-namespace Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Time;
+
+namespace Solitaire.Framework.Modules;
 
 /// <summary>
 /// Builds the app's core modules at boot and its game modules when the splash asks for them (the

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Modules;
 
 /// <summary>A core module that only remembers its instance.</summary>
 public sealed class StubModule : IModule

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Pools;
 
 /// <summary>An object that is recycled through <see cref="PoolManager"/> instead of being thrown away.</summary>
 public interface IPoolable

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Pools;
 
 /// <summary>Free objects of one class, handed out oldest first.</summary>
 public abstract class ObjectPool

@@ -1,7 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Pools;
 
 /// <summary>One pool per class; every pooled object is taken with <see cref="Get"/> and given back with <see cref="Release"/>.</summary>
 public sealed class PoolManager

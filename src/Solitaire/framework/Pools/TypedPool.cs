@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Pools;
 
 /// <summary>A pool that makes new objects of its class with the argument-free constructor.</summary>
 public sealed class TypedPool : ObjectPool

@@ -1,7 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Prefs;
 
 /// <summary>
 /// Write-behind cache in front of the key-value store for ints and texts: reads come from memory

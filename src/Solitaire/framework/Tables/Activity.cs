@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>An activity entry. <see cref="_Rewarded"/> is runtime state: a table cannot fill a bool.</summary>
 public sealed class Activity : TableRecord

@@ -1,5 +1,5 @@
 using Platform.Engine;
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Activity entries by type and index.</summary>
 public sealed class ActivityManager : TableManager<Activity>

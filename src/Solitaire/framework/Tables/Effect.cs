@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A particle effect: its name and the asset path of its template.</summary>
 public sealed class Effect : TableRecord

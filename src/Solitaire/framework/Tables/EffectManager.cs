@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Particle effect templates by name.</summary>
 public sealed class EffectManager : TableManager<Effect>

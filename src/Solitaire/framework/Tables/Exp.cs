@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>An experience bonus of a won game (0 win streak, 1 best time, 2 best score), up to a player level.</summary>
 public sealed class Exp : TableRecord

@@ -1,5 +1,5 @@
 using Platform.Engine;
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Experience bonuses; the first row in file order whose level limit covers the level applies.</summary>
 public sealed class ExpManager : TableManager<Exp>

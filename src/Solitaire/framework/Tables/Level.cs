@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A player level: experience to leave it, reward paid on reaching it, title key.</summary>
 public sealed class Level : TableRecord

@@ -1,5 +1,5 @@
 using Platform.Engine;
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Player levels, keyed by level number.</summary>
 public sealed class LevelManager : TableManager<Level>

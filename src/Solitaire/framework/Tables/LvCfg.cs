@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A preset deal: its card indices, move count and draw mode (0 draw one, 1 draw three).</summary>
 public sealed class LvCfg : TableRecord

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Preset deals, sorted per draw mode by move count (fewest first, then id).</summary>
 public sealed class LvCfgManager : TableManager<LvCfg>

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>
 /// Texts that the tables and the reward windows must agree on. No marker contains another, so a

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A sound clip: the name sound messages use and the clip's asset path.</summary>
 public sealed class Sound : TableRecord

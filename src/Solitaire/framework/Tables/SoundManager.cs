@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Sound clips by name. A clip is the asset path of a sound file.</summary>
 public sealed class SoundManager : TableManager<Sound>

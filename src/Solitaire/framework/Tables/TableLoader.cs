@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Loads a manager's table of the record type its <see cref="TableManager.GetTableType"/> names.</summary>
 public static class TableLoader

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>
 /// Base of the table managers: loads its table on first use (synchronously, once per run; a failed

@@ -1,6 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A manager of one record type: typed access to all rows and to one row by key.</summary>
 public abstract class TableManager<[DynamicallyAccessedMembers(TableParser.RecordMembers)] TRecord> : TableManager

@@ -4,7 +4,7 @@ using System.Globalization;
 using System.Reflection;
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>
 /// Reads a tab-separated table (row 1 free text, row 2 the member names, then one record per row)

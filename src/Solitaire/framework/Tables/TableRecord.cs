@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>
 /// One row of a configuration table. Public members named like the table's header cells are

@@ -1,8 +1,9 @@
 using System.Collections;
 using Platform.Engine;
 using Platform.Tasks;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>
 /// Core module answering whether the configuration tables are ready. The tables ship inside the

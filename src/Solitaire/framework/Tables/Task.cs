@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A task or achievement definition of the task system.</summary>
 public sealed class Task : TableRecord

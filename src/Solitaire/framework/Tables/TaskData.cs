@@ -1,6 +1,8 @@
-using Task = Solitaire.Framework.Task;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Time;
+using Task = Solitaire.Framework.Tables.Task;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>One task's state; the table row it belongs to is looked up on first use.</summary>
 [Serializable]

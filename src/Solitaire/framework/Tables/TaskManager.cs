@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Task and achievement definitions of the task system.</summary>
 public sealed class TaskManager : TableManager<Task>

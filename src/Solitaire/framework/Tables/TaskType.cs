@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Kinds of task progress; the numbers are stored and must not change.</summary>
 public enum TaskType

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>A card back (type 0), card-face style (1) or scene (2), with how it is unlocked.</summary>
 public sealed class Theme : TableRecord

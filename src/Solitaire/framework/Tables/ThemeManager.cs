@@ -1,5 +1,5 @@
 using Platform.Engine;
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Tables;
 
 /// <summary>Card backs, card-face styles and scenes.</summary>
 public sealed class ThemeManager : TableManager<Theme>

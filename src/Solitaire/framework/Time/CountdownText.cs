@@ -2,7 +2,7 @@ using System.Globalization;
 using Platform.Engine;
 using Platform.UI;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>Drives a label that shows a duration, redrawing it only when the value moved by a second.</summary>
 public sealed class CountdownText

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>Date helpers on the player's local date, and the UTC+8 day stamp that suffixes daily keys.</summary>
 public static class DateUtils

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>A timer of the frame driver: its period start, interval and repeat bookkeeping.</summary>
 public sealed class Timer : TimerNode

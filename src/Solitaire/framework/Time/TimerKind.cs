@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>How a timer's elapsed time is measured and handed over.</summary>
 public enum TimerKind : byte
@@ -12,6 +12,3 @@ public enum TimerKind : byte
     /// <summary>Every frame, the elapsed time in capped steps.</summary>
     Share = 64,
 }
-
-/// <summary>A timer callback: an int and a float whose meaning depends on the kind.</summary>
-public delegate void TimerFunc(int value, float time);

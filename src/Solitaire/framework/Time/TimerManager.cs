@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>
 /// The frame driver: each frame it advances the millisecond and Unix clocks and calls the

@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Time;
 
 /// <summary>One link of a timer chain.</summary>
 public class TimerNode

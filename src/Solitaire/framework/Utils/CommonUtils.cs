@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>Shared small utilities.</summary>
 public static class CommonUtils

@@ -3,7 +3,7 @@ using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>
 /// JSON of plain records: public fields only, in declaration order, under their own names,

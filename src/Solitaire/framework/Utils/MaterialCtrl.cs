@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Rendering;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Modules;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>
 /// Materials for images: a tint shader with two colours (tint, flash), two ints (grey, additive)

@@ -2,7 +2,7 @@ using System.Text;
 using Platform.UI;
 using Platform.UI.Timing;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>
 /// A number label that rolls to a new value through the values in between, one every interval,

@@ -1,6 +1,6 @@
 using System.Text.Json.Serialization;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>A list stored as {"target":[...]}.</summary>
 [Serializable]

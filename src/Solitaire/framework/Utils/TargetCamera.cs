@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>Hands out the camera of its scene object; the last one started is <see cref="_Inst"/>.</summary>
 public sealed class TargetCamera : Component

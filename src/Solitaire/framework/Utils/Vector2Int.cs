@@ -1,4 +1,4 @@
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Utils;
 
 /// <summary>A tile coordinate.</summary>
 public readonly struct Vector2Int

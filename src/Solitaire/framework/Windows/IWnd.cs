@@ -1,6 +1,7 @@
 using Platform.UI;
+using Solitaire.Framework.Modules;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 /// <summary>What the window manager sees of a window.</summary>
 public interface IWnd : IBannerPlace, ITickable

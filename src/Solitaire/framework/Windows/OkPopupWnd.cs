@@ -1,6 +1,7 @@
 using Platform.UI;
+using Solitaire.Framework.Language;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 /// <summary>
 /// A popup that its one button closes: on each language change it shows its title, its message

@@ -2,8 +2,9 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Input;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 public abstract partial class WndBase
 {

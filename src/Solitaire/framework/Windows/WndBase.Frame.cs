@@ -3,7 +3,7 @@ using Platform.UI.Input;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 public abstract partial class WndBase
 {

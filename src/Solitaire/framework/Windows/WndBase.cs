@@ -2,8 +2,10 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Language;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 /// <summary>
 /// Base of every window. The window object lives as long as its module; its component is built

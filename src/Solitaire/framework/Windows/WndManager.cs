@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Input;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 /// <summary>
 /// Owns the window layer under the UI root and the list of windows whose components are alive:

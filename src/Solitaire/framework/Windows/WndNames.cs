@@ -1,4 +1,6 @@
-namespace Solitaire.Framework;
+using Solitaire.Framework.Modules;
+
+namespace Solitaire.Framework.Windows;
 
 /// <summary>
 /// The fixed names every window package uses for the parts the window base looks after

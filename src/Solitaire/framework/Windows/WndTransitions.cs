@@ -1,7 +1,8 @@
 using Platform.Engine;
 using Platform.UI.Controllers;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Framework;
+namespace Solitaire.Framework.Windows;
 
 /// <summary>
 /// A window's two open and two close transitions. Each open picks one of the present open

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>
 /// Plays the board by itself once switched on: after a first wait of five seconds, one move

@@ -2,9 +2,12 @@ using Platform.Engine;
 using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>Fills the board with card views at every show: the deal, then the saved board if there is one.</summary>
 public static class BoardSetup

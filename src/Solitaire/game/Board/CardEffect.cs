@@ -3,9 +3,11 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>The burst of suit symbols and the rank sound of a card landing on a foundation.</summary>
 public sealed class CardEffect : IPoolable

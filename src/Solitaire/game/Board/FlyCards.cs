@@ -1,9 +1,10 @@
 using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>The deal of a new game flying out of the window's corner, and single cards flown in.</summary>
 public static class FlyCards

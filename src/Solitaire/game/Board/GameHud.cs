@@ -3,9 +3,14 @@ using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Time;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>
 /// The board's labels and buttons: score, moves, clock and stock count; undo, hint, auto-complete,

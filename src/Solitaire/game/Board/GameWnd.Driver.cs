@@ -2,9 +2,14 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>The board's per-frame work and the end of a game.</summary>
 public sealed partial class GameWnd

@@ -1,9 +1,13 @@
 using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>The move search behind hints, idle hints and auto-completion; auto-completion itself.</summary>
 public sealed partial class GameWnd

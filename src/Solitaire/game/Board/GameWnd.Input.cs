@@ -2,9 +2,12 @@ using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI.Input;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>The touch path: hit test, drag, release, tap, and the choice of a drop target.</summary>
 public sealed partial class GameWnd
@@ -50,7 +53,7 @@ public sealed partial class GameWnd
                 else
                 {
                     _group = null;
-                    group.ResetPos(_cardLayer, () => Framework.PoolManager.Release(group));
+                    group.ResetPos(_cardLayer, () => Framework.Pools.PoolManager.Release(group));
                 }
             }
             else
@@ -59,7 +62,7 @@ public sealed partial class GameWnd
                 else
                 {
                     _group = null;
-                    group.NoMatch(_cardLayer, () => Framework.PoolManager.Release(group));
+                    group.NoMatch(_cardLayer, () => Framework.Pools.PoolManager.Release(group));
                     Messages.PlayClip(RefuseSound);
                 }
             }
@@ -69,7 +72,7 @@ public sealed partial class GameWnd
         }
         if (group != null)
         {
-            Framework.PoolManager.Release(group);
+            Framework.Pools.PoolManager.Release(group);
             _group = null;
         }
         var p = ToTable(e);

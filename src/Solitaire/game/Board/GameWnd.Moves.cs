@@ -1,9 +1,14 @@
 using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>Stock and waste, applying moves, turning up cards, undo and the universal card.</summary>
 public sealed partial class GameWnd

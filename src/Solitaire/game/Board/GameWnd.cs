@@ -3,9 +3,16 @@ using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Game.Themes;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>
 /// The window on which the board is played: the heaps' fixed places, the shared card list, the

@@ -1,4 +1,6 @@
-namespace Solitaire.Game;
+using Solitaire.Game.View;
+
+namespace Solitaire.Game.Board;
 
 /// <summary>Per heap, the height of its topmost card, measured once per shrink pass.</summary>
 public sealed class HeapLayerNum

@@ -1,6 +1,7 @@
 using Platform.Engine;
+using Solitaire.Game.View;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Board;
 
 /// <summary>Three points of the board.</summary>
 public readonly record struct PointTriple(Vector2 A, Vector2 B, Vector2 C)

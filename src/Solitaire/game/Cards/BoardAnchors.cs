@@ -1,6 +1,7 @@
 using Platform.Engine;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>
 /// Where the board window put its heaps and waste slots, in UI units. The board fills these when it

@@ -1,7 +1,8 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>
 /// One card and where it lies. Stored field by field, in this order, in the saved deal, the saved

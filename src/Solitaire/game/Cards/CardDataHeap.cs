@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>One heap of the deal: its kind and its cards, bottom first.</summary>
 [Serializable]

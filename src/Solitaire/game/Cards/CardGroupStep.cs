@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>
 /// One undoable action: a move (from heap differs from to heap), a draw (heap 0 to heap 0) or a

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>Kind of heap; stored as its number.</summary>
 public enum CardHeapType

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.Cards;
 
 /// <summary>How a card lies; stored as its number.</summary>
 public enum CardStatus

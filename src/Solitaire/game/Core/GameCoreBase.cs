@@ -1,6 +1,9 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Tables;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Core;
 
 /// <summary>Base of game-core modules: the game's status, pause and resume, and the restart log.</summary>
 public abstract class GameCoreBase : MessageModule, ITickable

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.Core;
 
 public enum GameCoreStatus
 {

@@ -1,6 +1,4 @@
-using Solitaire.Framework;
-
-namespace Solitaire.Game;
+namespace Solitaire.Game.Core;
 
 /// <summary>
 /// What the card game asks of the screens built on it: the popup windows it opens and the

@@ -1,8 +1,15 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Core;
 
 /// <summary>
 /// The card game's module: answers the solitaire messages, starts, restarts and replaces games,

@@ -1,12 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Game;
-
-/// <summary>One row of a world list: position, avatar, name and score, as texts.</summary>
-public readonly record struct PhbWorldRow(string Position, string Avatar, string Name, string Score);
-
-/// <summary>One row of a country list: position, country code and score, as texts.</summary>
-public readonly record struct PhbCountryRow(string Position, string Country, string Score);
+namespace Solitaire.Game.Leaderboard;
 
 /// <summary>
 /// Reads the list answers, rows split at ";" and fields at "|", as the one place where a server's

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Leaderboard;
 
 /// <summary>
 /// What a player name may be. The ranking rows are fields split at "|" and rows split at ";", and a

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>The preset-deal lists per draw mode, as the preset-deal table's manager keeps them.</summary>
 public interface IPresetDeals

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>The puzzle scenes of the theme table, in table order.</summary>
 public interface IPuzzleScenes

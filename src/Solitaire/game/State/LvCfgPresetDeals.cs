@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>The preset-deal lists of the preset-deal table's manager.</summary>
 internal sealed class LvCfgPresetDeals : IPresetDeals

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Engine;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>One puzzle picture: which of its 20 pieces are uncovered and whether it was claimed.</summary>
 [Serializable]
@@ -9,7 +9,7 @@ public sealed class PtUnit
 {
     public const int PieceCount = 20;
     /// <summary>Resource names of puzzle scenes are this text followed by the picture number + 2.</summary>
-    public const string ImgPrefix = Framework.RewardMarkers.PuzzlePicturePrefix;
+    public const string ImgPrefix = Framework.Tables.RewardMarkers.PuzzlePicturePrefix;
 
     public int _No;
     public int _Rewarded;

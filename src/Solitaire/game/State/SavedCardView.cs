@@ -1,4 +1,6 @@
-namespace Solitaire.Game;
+using Solitaire.Game.Cards;
+
+namespace Solitaire.Game.State;
 
 /// <summary>The stored form of one card view of the board: only its card record.</summary>
 [Serializable]

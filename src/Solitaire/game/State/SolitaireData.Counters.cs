@@ -1,6 +1,6 @@
 using Platform.Storage;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 public static partial class SolitaireData
 {

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Undo;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 public static partial class SolitaireData
 {

@@ -1,4 +1,8 @@
-namespace Solitaire.Game;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Stats;
+using Solitaire.Game.Themes;
+
+namespace Solitaire.Game.State;
 
 public static partial class SolitaireData
 {

@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Storage;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 public static partial class SolitaireData
 {

@@ -1,9 +1,11 @@
 using System.Globalization;
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Undo;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 public static partial class SolitaireData
 {

@@ -1,6 +1,10 @@
 using Platform.Engine;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Stats;
+using Solitaire.Game.Themes;
+using Solitaire.Game.Undo;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>
 /// The card game's store: options, the counters of the game in progress, its deal and stored form, the

@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.State;
 
 /// <summary>The puzzle scenes of the theme table's manager.</summary>
 internal sealed class ThemePuzzleScenes : IPuzzleScenes

@@ -1,4 +1,4 @@
-namespace Solitaire.Game;
+namespace Solitaire.Game.Stats;
 
 /// <summary>The statistics of one draw mode. Stored with its members in this order.</summary>
 [Serializable]

@@ -1,8 +1,9 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Undo;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Stats;
 
 /// <summary>
 /// The statistics of both draw modes (index 0 draw one, 1 draw three), stored straight to the

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Undo;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Themes;
 
 /// <summary>
 /// The player's looks: the selected card back, face style and scene, the owned backs, scene progress

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.Undo;
 
 /// <summary>The undo history of the game in progress, oldest step first, kept straight in the store.</summary>
 public sealed class CardGroupStepMgr

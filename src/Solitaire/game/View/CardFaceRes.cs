@@ -3,7 +3,7 @@ using Platform.UI.Packages;
 using Platform.UI;
 using Platform.UI.Controllers;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.View;
 
 /// <summary>
 /// Chooses the pictures of a card face from its suit, rank and face style (all 1-based display

@@ -3,9 +3,11 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.View;
 
 /// <summary>
 /// Cards that move together: the card picked up and those lying on it, a card played by

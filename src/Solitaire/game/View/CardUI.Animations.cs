@@ -2,8 +2,11 @@ using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.View;
 
 /// <summary>Flips, moves, fades and column compression of a card view.</summary>
 public sealed partial class CardUI
@@ -151,7 +154,7 @@ public sealed partial class CardUI
         {
             _Status = CardStatus.BEGIN_HIDE;
             _Com.Alpha = 1;
-            Framework.PoolManager.Release(this);
+            Framework.Pools.PoolManager.Release(this);
         });
 
     public void Duang(Action done)

@@ -1,4 +1,6 @@
-namespace Solitaire.Game;
+using Solitaire.Game.State;
+
+namespace Solitaire.Game.View;
 
 public sealed partial class CardUI
 {

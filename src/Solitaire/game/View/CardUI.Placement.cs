@@ -2,8 +2,10 @@ using Platform.UI.Tweening;
 using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.View;
 
 /// <summary>Positions, layer bookkeeping and touch geometry of a card view.</summary>
 public sealed partial class CardUI

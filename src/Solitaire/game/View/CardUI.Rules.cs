@@ -1,4 +1,6 @@
-namespace Solitaire.Game;
+using Solitaire.Game.State;
+
+namespace Solitaire.Game.View;
 
 /// <summary>Placement rules and per-placement scoring.</summary>
 public sealed partial class CardUI

@@ -3,9 +3,13 @@ using Platform.UI.Packages;
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Pools;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.Themes;
 
-namespace Solitaire.Game;
+namespace Solitaire.Game.View;
 
 /// <summary>
 /// The view of one card on the board: owns the card's component, holds its record and answers

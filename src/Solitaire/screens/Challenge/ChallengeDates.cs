@@ -1,7 +1,7 @@
 using System.Globalization;
 using Platform.Storage;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Challenge;
 
 /// <summary>Day keys, month keys and the trophy values of the daily challenge.</summary>
 public static class ChallengeDates

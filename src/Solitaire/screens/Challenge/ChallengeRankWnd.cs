@@ -2,10 +2,14 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Leaderboard;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Challenge;
 
 /// <summary>
 /// The ranking of one challenge day, world or by country; steps the day, renames the player,

@@ -2,10 +2,12 @@ using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Challenge;
 
 /// <summary>
 /// The month calendar of the daily challenge: browse months, pick a day, play it (a day of the

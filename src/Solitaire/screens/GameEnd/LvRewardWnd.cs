@@ -2,10 +2,12 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>
 /// Announces a level-up and shows the level's reward, which the win has credited already; grants

@@ -2,7 +2,7 @@ using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>A pointer swinging over five zones; the zone under it is the coin bonus the player stops on.</summary>
 public sealed class MultiplierBar

@@ -1,9 +1,11 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Board;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>
 /// Offered when the player is stuck: puts a universal card into play, paid with an owned card,

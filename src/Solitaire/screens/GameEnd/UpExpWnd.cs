@@ -1,10 +1,14 @@
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
+using Solitaire.Game.Stats;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>
 /// First window after a won game: shows the experience bonuses the win has granted one after

@@ -1,8 +1,10 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>
 /// What a won game earns: its experience bonuses and the levels they cross, the reward of a level

@@ -2,10 +2,16 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
+using Solitaire.Game.Themes;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.GameEnd;
 
 /// <summary>
 /// Results of a won game: moves, time and scores with record marks, the five-win reward bar (the

@@ -3,9 +3,8 @@ using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Guide;
 
 /// <summary>
 /// A pointing hand over the UI that shows where to tap or what to drag. Every step of an

@@ -1,7 +1,9 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Launch;
 
 /// <summary>
 /// Launch-time checks, once per run on <see cref="MsgId.AutoOpenWnd"/>: starts the leaderboard

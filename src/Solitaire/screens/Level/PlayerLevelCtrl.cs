@@ -1,7 +1,8 @@
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Level;
 
 /// <summary>
 /// The player's level and the experience gathered inside it. Both go straight to the store (no
@@ -54,5 +55,5 @@ public sealed class PlayerLevelCtrl : MessageModule
         KeyValueStore.SetInt(ExpKey, Exp);
     }
 
-    private static Solitaire.Framework.Level Row(int lv) => LevelManager.instance.GetSingleData(lv);
+    private static Solitaire.Framework.Tables.Level Row(int lv) => LevelManager.instance.GetSingleData(lv);
 }

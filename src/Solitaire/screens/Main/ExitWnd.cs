@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Main;
 
 /// <summary>Asks before quitting; a confirmed quit shows an interstitial first.</summary>
 public sealed class ExitWnd : WndBase

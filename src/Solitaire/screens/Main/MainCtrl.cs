@@ -1,7 +1,7 @@
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Main;
 
 /// <summary>Owns the home window and the exit confirmation and opens them on request.</summary>
 public sealed class MainCtrl : MessageModule

@@ -1,4 +1,4 @@
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Pause;
 
 /// <summary>What closing a pause window starts.</summary>
 public enum PauseAction

@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Pause;
 
 /// <summary>Opens the pause window of the kind of game that asked for it.</summary>
 public sealed class PauseCtrl : MessageModule

@@ -1,7 +1,9 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Pause;
 
 /// <summary>Pause over a running game: sound and vibration, leaderboard, home, restart, continue.</summary>
 public class PauseWnd : WndBase
@@ -113,23 +115,4 @@ public class PauseWnd : WndBase
         }
         return base.OnClose();
     }
-}
-
-/// <summary>The pause window of the leaderboard game: no vibration switch; its button opens the source leaderboard.</summary>
-public sealed class PausePhbWnd : PauseWnd
-{
-    public override string _WndName => "PausePhbWnd";
-
-    protected override bool HasVibration => false;
-
-    protected override bool OnOpen()
-    {
-        Messages.Send(MsgId.RefashPhb);
-        return base.OnOpen();
-    }
-
-    protected override void OpenLeaderboard() => Messages.Send(MsgId.OpenSourcePhb);
-
-    protected override void SendRestart() => Messages.SendInt(MsgId.Restart1010, 0);
-    protected override void SendLeave() => Messages.Send(MsgId.Close1010);
 }

@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Pause;
 
 /// <summary>Opens the idle window that the idle saver asks for.</summary>
 public sealed class StopCtrl : MessageModule

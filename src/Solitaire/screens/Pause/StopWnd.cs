@@ -1,8 +1,11 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Pause;
 
 /// <summary>
 /// Shown after a long time without a touch: 100 coins for a rewarded video, an interstitial when

@@ -1,7 +1,7 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Popups;
 
 /// <summary>Tells the player that a changed draw or scoring mode starts with the next game.</summary>
 public sealed class DrawModeTipWnd : OkPopupWnd

@@ -1,7 +1,9 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Popups;
 
 /// <summary>No move is left and a universal card is already in play: replay the deal or take a new one.</summary>
 public sealed class NoMoveCardWnd : WndBase

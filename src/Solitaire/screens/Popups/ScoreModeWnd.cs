@@ -1,9 +1,10 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Popups;
 
 /// <summary>Chooses standard, Vegas or Vegas cumulative scoring; resets the best Vegas cumulative score.</summary>
 public sealed class ScoreModeWnd : WndBase

@@ -1,8 +1,9 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Popups;
 
 /// <summary>Five pages of how to play, turned with one button that closes on the last page.</summary>
 public sealed class TutorialWnd : WndBase

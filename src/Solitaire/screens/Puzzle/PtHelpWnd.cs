@@ -1,6 +1,7 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Puzzle;
 
 /// <summary>How the picture puzzle works, in three lines.</summary>
 public sealed class PtHelpWnd : WndBase

@@ -1,10 +1,12 @@
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Puzzle;
 
 /// <summary>Claims a completed picture: the scene theme that shows it is unlocked.</summary>
 public sealed class PtRewardWnd : WndBase

@@ -1,9 +1,10 @@
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Puzzle;
 
 /// <summary>
 /// The picture collection: one picture at a time with a cover over every piece not yet won,

@@ -1,7 +1,10 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Prefs;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.RateUs;
 
 /// <summary>
 /// The rate prompt's gatekeeper: remembers whether the player has rated and counts this run's

@@ -1,9 +1,12 @@
 using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.RateUs;
 
 /// <summary>
 /// One to five stars: five go to the store page, fewer open the feedback mail. Either way the

@@ -1,8 +1,13 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Wallet;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>100 coins per watched video, five videos per app run (the wallet keeps the count).</summary>
 public sealed class FreeCoinsWnd : WndBase

@@ -1,9 +1,13 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Utils;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>
 /// Three gift boxes of 45 to 65 coins. The picked box opens on one of the three amounts, drawn

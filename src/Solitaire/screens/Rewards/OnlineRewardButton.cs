@@ -1,9 +1,14 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Time;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>
 /// The ten-minute online gift. The countdown is the running game's, ticked by the game module every frame

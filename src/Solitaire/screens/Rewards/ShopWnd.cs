@@ -1,7 +1,11 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Wallet;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>
 /// The shop. This build sells nothing for money: its one item is the free coins, 100 per watched

@@ -2,10 +2,15 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Themes;
+using Solitaire.Game.View;
+using Solitaire.Screens.Themes;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>Shows the wheel's prize; the single button grants it once, the double button twice.</summary>
 public sealed class SpinRewardWnd : WndBase

@@ -1,9 +1,14 @@
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Main;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>
 /// The daily wheel: eight segments turning slowly while the window is open. A spin makes the

@@ -1,9 +1,14 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Wallet;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Rewards;
 
 /// <summary>
 /// The board's video bonus: a video for 110 coins on even days of the year and for universal

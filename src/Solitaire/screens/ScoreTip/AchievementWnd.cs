@@ -1,8 +1,12 @@
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.ScoreTip;
 
 /// <summary>The board of achievement badges: each shows the best claimed level of its achievement.</summary>
 public sealed class AchievementWnd : WndBase

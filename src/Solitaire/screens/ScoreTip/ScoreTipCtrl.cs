@@ -1,7 +1,7 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.ScoreTip;
 
 /// <summary>Opens the score tip with the score of <see cref="MsgId.ShowScoreTip"/>; the tip window is created on first use.</summary>
 public sealed class ScoreTipCtrl : MessageModule

@@ -1,8 +1,12 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.ScoreTip;
 
 /// <summary>A short pop-up with a score, or with an achievement and its level (each achievement once per window).</summary>
 public sealed class ScoreTipWnd : WndBase

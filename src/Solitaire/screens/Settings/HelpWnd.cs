@@ -1,6 +1,7 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Settings;
 
 /// <summary>A static page of the rules.</summary>
 public sealed class HelpWnd : WndBase

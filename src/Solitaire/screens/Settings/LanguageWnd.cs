@@ -1,7 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Settings;
 
 /// <summary>The supported languages in index order; a tap switches the game's language.</summary>
 public sealed class LanguageWnd : WndBase

@@ -1,7 +1,10 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Settings;
 
 /// <summary>Opens the settings, language and help windows; sends the feedback mail; opens the privacy page.</summary>
 public sealed class SettingCtrl : MessageModule

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Settings;
 
 /// <summary>The options page: sound and six game switches, language, scoring and the link buttons.</summary>
 public sealed class SettingWnd : WndBase

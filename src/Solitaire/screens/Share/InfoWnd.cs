@@ -1,8 +1,11 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Share;
 
 /// <summary>Version, device and player id, each on its own line; the button and the frame's cross close it.</summary>
 public sealed class InfoWnd : WndBase

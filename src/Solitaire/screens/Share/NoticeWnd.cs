@@ -1,7 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Share;
 
 /// <summary>A plain notice: title, one text and a button that closes it.</summary>
 public sealed class NoticeWnd : OkPopupWnd

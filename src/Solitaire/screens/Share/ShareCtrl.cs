@@ -1,7 +1,16 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Guide;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Popups;
+using Solitaire.Screens.Puzzle;
+using Solitaire.Screens.Settings;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Share;
 
 /// <summary>Sharing (the share text goes to the clipboard) and the share and how-to-play windows, each created on first use and kept.</summary>
 public sealed class ShareCtrl : MessageModule

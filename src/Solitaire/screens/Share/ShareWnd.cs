@@ -1,7 +1,10 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Share;
 
 /// <summary>Invites friends: one button shares the game and closes the window.</summary>
 public sealed class ShareWnd : WndBase

@@ -1,7 +1,7 @@
 using Platform.Audio;
 using Platform.Engine;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Sound;
 
 /// <summary>The game's one looping audio source, on the main scene object.</summary>
 public sealed class LoopSource : Component

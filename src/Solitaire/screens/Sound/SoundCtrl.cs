@@ -1,8 +1,11 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Sound;
 
 /// <summary>The sound switch, one-shot effects by sound-table name and the looping source.</summary>
 public sealed class SoundCtrl : MessageModule

@@ -1,6 +1,8 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Prefs;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Sound;
 
 /// <summary>The vibration switch; forwards vibration requests to the host.</summary>
 public sealed class VibratorCtrl : MessageModule

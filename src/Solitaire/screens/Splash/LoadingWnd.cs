@@ -1,7 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Splash;
 
 /// <summary>A simple progress window that fills for 3 s and closes.</summary>
 public sealed class LoadingWnd : WndBase

@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Splash;
 
 /// <summary>Opens the splash at start-up (and the loading window on request); keeps both window objects.</summary>
 public sealed class SplashCtrl : MessageModule

@@ -1,9 +1,13 @@
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Splash;
 
 /// <summary>
 /// The first screen: fills its bar for 3 s, counts the launch, waits for the tables, then creates

@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Statistics;
 
 /// <summary>Opens the statistics window, created on the first request and kept.</summary>
 public sealed class StatisticsCtrl : MessageModule

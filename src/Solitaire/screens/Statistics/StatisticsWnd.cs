@@ -1,10 +1,13 @@
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Input;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
+using Solitaire.Game.Stats;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Statistics;
 
 /// <summary>
 /// The player's record per draw mode on two tabs: wins and losses bars, twelve statistic rows and

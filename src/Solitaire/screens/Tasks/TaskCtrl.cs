@@ -1,6 +1,8 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Tables;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Tasks;
 
 /// <summary>
 /// The task module: progress from <see cref="MsgId.CompleteTask"/>, play minutes, a save step every

@@ -1,7 +1,11 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Utils;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Tasks;
 
 /// <summary>The list of tasks in table order: loading, progress, the claimable count and the window's list.</summary>
 public sealed class TaskDataMgr

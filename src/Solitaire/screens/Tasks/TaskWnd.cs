@@ -1,8 +1,13 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Tasks;
 
 /// <summary>The open tasks, most complete first, each with its reward and a claim or go button.</summary>
 public sealed class TaskWnd : WndBase

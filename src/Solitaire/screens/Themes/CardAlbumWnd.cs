@@ -1,10 +1,12 @@
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Themes;
+using Solitaire.Game.View;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Themes;
 
 /// <summary>
 /// The 52 cards of one face style with their collected state, king of the fourth suit first. Also

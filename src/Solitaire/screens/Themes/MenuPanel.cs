@@ -1,8 +1,8 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Themes;
 
 /// <summary>
 /// A fold-out panel over a component and its open/closed controller: the toggle button flips it,

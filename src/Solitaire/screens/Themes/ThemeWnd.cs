@@ -1,10 +1,13 @@
 using Platform.UI;
 using Platform.UI.Packages;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Themes;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Themes;
 
 /// <summary>
 /// The looks of the game: card backs, card-face styles and scenes from the Theme table. Backs and

@@ -1,8 +1,15 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Screens.Rewards;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Wallet;
 
 /// <summary>
 /// The wallet: the only holder of the coin and universal-card balances. Everything else reads

@@ -1,10 +1,14 @@
 using Platform.UI;
 using Platform.UI.Controllers;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Themes;
+using Solitaire.Game.View;
+using Solitaire.Screens.Themes;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Wallet;
 
 /// <summary>
 /// Shows one to three card faces picked among the cards not yet collected. They count as collected

@@ -1,9 +1,14 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.State;
 
-namespace Solitaire.Screens;
+namespace Solitaire.Screens.Wallet;
 
 /// <summary>Shows one reward another window has drawn. The reward is granted when it is set up, so a quit
 /// while the window is open or its icon flies loses nothing; the flight home only shows it.</summary>

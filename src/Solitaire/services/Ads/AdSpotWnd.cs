@@ -1,8 +1,9 @@
 using Platform.Ads;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>
 /// The stand-in networks' full-screen ad: a house spot for the game itself with a countdown.

@@ -1,4 +1,4 @@
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 public enum AdState
 {

@@ -1,8 +1,8 @@
 using Platform.Ads;
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>
 /// One ad object of one network: loads it through a waterfall of unit ids, reloads it after a

@@ -1,9 +1,16 @@
 using System.Globalization;
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>
 /// The message module through which the game uses ads: banner wishes, rewarded videos, the

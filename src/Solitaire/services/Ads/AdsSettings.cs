@@ -1,7 +1,7 @@
 using Platform.Ads;
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>
 /// Settings of the ad system on this build. The networks are the in-process stand-ins; by
@@ -84,43 +84,4 @@ public static class AdsSettings
     }
     /// <summary>The secondary network's application key, from the running engine's deployment settings.</summary>
     public static string SecondaryAppKey => DeploymentSettings.Current.SecondaryAdsAppKey ?? "";
-}
-
-/// <summary>Unit id waterfalls, one list per ad place. The ids are local names of the stand-in networks.</summary>
-public static class AdUnitIds
-{
-    /// <summary>The top banner has no ids: it never loads.</summary>
-    public static readonly string[] TopBanner = Array.Empty<string>();
-    public static readonly string[] BottomBanner = { "local/banner-bottom" };
-    public static readonly string[] MediumRectangle = { "local/banner-mrec" };
-    public static readonly string[] Video1 = { "local/rewarded-1" };
-    public static readonly string[] Video2 = { "local/rewarded-2" };
-    public static readonly string[] Interstitial = { "local/interstitial" };
-    /// <summary>The same text as the secondary banner entry.</summary>
-    public static readonly string[] InterVideo = { "local/secondary-banner" };
-    public static readonly string[] SecondaryBanner = { "local/secondary-banner" };
-}
-
-/// <summary>The two networks the units talk to; set by the facade when it wakes.</summary>
-public static class AdNetworks
-{
-    private sealed class State
-    {
-        public IPrimaryAdNetwork Primary;
-        public ISecondaryAdNetwork Secondary;
-    }
-
-    private static State S => GameEngine.Current.Own<State>();
-
-    public static IPrimaryAdNetwork Primary
-    {
-        get => S.Primary;
-        set => S.Primary = value;
-    }
-
-    public static ISecondaryAdNetwork Secondary
-    {
-        get => S.Secondary;
-        set => S.Secondary = value;
-    }
 }

@@ -1,6 +1,6 @@
 using Platform.Ads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>The primary network's rewarded interstitial.</summary>
 public sealed class InterstitialVideoAds : PrimaryRewardedUnit

@@ -1,7 +1,7 @@
 using Platform.Ads;
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>Shared part of the primary network's full-screen units: the held ad, the ad on screen, the load time and expiry.</summary>
 public abstract class PrimaryFullScreenUnit : AdUnit

@@ -1,7 +1,7 @@
 using Platform.Ads;
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>The primary network's interstitial.</summary>
 public sealed class PrimaryInterstitialUnit : PrimaryFullScreenUnit

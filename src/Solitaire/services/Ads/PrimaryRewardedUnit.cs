@@ -1,4 +1,4 @@
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>The primary network's two rewarded units: shown once held, answered once per show.</summary>
 public abstract class PrimaryRewardedUnit : PrimaryFullScreenUnit

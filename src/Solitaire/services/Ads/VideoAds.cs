@@ -1,6 +1,6 @@
 using Platform.Ads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Ads;
 
 /// <summary>The primary network's rewarded video. The recorded impression already counts as watched.</summary>
 public sealed class VideoAds : PrimaryRewardedUnit

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Platform.Analytics;
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.HostBridge;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Analytics;
 
 /// <summary>
 /// The game's analytics door: a component of the main object that starts the analytics service
@@ -75,19 +75,4 @@ public sealed class AnalyseUtils : Component
     public static void FinishLevel(int level) => Service?.LevelFinish(level.ToString(CultureInfo.InvariantCulture));
     public static void FailLevel(string name, int level) => Service?.LevelFail(level.ToString(CultureInfo.InvariantCulture));
     public static void Use(string item, int amount, double price) => Service?.ItemUse(item, amount, price);
-}
-
-/// <summary>Forwards the app's pause, resume and quit to the analytics service.</summary>
-public sealed class AnalyticsLifeCycleForwarder : Component
-{
-    // The main object lives for the whole process (there are no scene loads to survive).
-    protected override void OnApplicationPause(bool paused)
-    {
-        var sdk = AnalyseUtils.inst?.Sdk;
-        if (sdk == null) return;
-        if (paused) sdk.Pause();
-        else sdk.Resume();
-    }
-
-    protected override void OnApplicationQuit() => AnalyseUtils.inst?.Sdk.End();
 }

@@ -1,7 +1,8 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Analytics;
 
 /// <summary>Core module that turns <see cref="MsgId.StatLog"/> (event name, value) into an analytics event.</summary>
 public sealed class LogEventCtrl : MessageModule

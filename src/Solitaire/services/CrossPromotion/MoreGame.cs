@@ -1,4 +1,4 @@
-namespace Solitaire.Services;
+namespace Solitaire.Services.CrossPromotion;
 
 /// <summary>One promoted game as the cross-promotion server sends it; the field names are its JSON keys.</summary>
 [Serializable]
@@ -50,11 +50,4 @@ public sealed class MoreGame
         }
         version = other.version;
     }
-}
-
-/// <summary>A list of promoted games in one record.</summary>
-[Serializable]
-public sealed class MoreGames
-{
-    public List<MoreGame> _Game;
 }

@@ -2,10 +2,15 @@ using System.Text.RegularExpressions;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.UI.Rendering;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Core;
+using Solitaire.Game.Leaderboard;
+using Solitaire.Services.Downloads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.CrossPromotion;
 
 /// <summary>
 /// Cross-promotion: asks the server whether promotion is on, merges its game list into the cached

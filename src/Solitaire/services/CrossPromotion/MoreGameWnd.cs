@@ -1,8 +1,13 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Utils;
+using Solitaire.Framework.Windows;
+using Solitaire.Services.Downloads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.CrossPromotion;
 
 /// <summary>The more-games window: one promoted game per group, in random order; a tap opens its store page.</summary>
 public sealed class MoreGameWnd : WndBase

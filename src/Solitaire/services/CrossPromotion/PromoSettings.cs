@@ -1,6 +1,7 @@
 using Platform.Engine;
+using Solitaire.Services.Version;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.CrossPromotion;
 
 /// <summary>
 /// Settings of the cross-promotion client. The server host comes from the engine's network settings

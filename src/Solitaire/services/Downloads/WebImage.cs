@@ -3,7 +3,7 @@ using System.IO.Compression;
 using StbImageSharp;
 using StbImageWriteSharp;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Downloads;
 
 /// <summary>
 /// Checks and converts images that come from outside (a server, a cached file). The size in the

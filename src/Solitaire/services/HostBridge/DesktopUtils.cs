@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Framework;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Prefs;
+using Solitaire.Services.Ads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.HostBridge;
 
 /// <summary>
 /// The host bridge on a desktop. There is no phone host around the game, so each call does the

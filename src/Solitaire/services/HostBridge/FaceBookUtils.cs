@@ -1,6 +1,6 @@
-using Solitaire.Framework;
+using Solitaire.Framework.HostBridge;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.HostBridge;
 
 /// <summary>
 /// Host bridge for a build hosted inside a social-network app: that host has none of the phone

@@ -1,7 +1,7 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.HostBridge;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.HostBridge;
 
 /// <summary>
 /// Host bridge for the other phone system. Its host wiring is not part of this build, so the

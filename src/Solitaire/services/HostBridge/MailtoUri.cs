@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.HostBridge;
 
 /// <summary>
 /// Builds a mail link: the address, subject and body keep every character a mail link may carry

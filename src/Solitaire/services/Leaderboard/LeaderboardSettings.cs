@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Leaderboard;
 
 /// <summary>
 /// Settings of the ranking server client. The host comes from the engine's network settings (read

@@ -1,6 +1,7 @@
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Modules;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Leaderboard;
 
 /// <summary>
 /// Core module of the leaderboard: owns the ranking service, made on <see cref="MsgId.BeginRealTimePhb"/>,

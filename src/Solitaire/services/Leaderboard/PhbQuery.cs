@@ -1,4 +1,4 @@
-namespace Solitaire.Services;
+namespace Solitaire.Services.Leaderboard;
 
 public abstract class PhbQuery : IPhbQuery
 {

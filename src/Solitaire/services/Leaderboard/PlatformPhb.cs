@@ -1,4 +1,4 @@
-namespace Solitaire.Services;
+namespace Solitaire.Services.Leaderboard;
 
 /// <summary>A platform leaderboard that is made at start and never used.</summary>
 public sealed class PlatformPhb

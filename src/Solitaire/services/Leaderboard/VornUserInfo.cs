@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Leaderboard;
 
 /// <summary>The player's record on the ranking server; stored as JSON, sent as a query.</summary>
 [Serializable]

@@ -4,8 +4,9 @@ using System.Text.RegularExpressions;
 using Platform.Engine;
 using Platform.Storage;
 using Platform.Tasks;
+using Solitaire.Services.Downloads;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Version;
 
 /// <summary>
 /// Reads the latest published version from the store page at start and, while the running
@@ -86,7 +87,7 @@ public sealed class LogCollect : Component
 
     public void GetLastVersion()
     {
-        var pkg = Solitaire.Framework.SDKUtils.inst?.GetPkgName() ?? "";
+        var pkg = Solitaire.Framework.HostBridge.SDKUtils.inst?.GetPkgName() ?? "";
         var url = VersionSettings.StoreHost + string.Format(CultureInfo.InvariantCulture, VersionSettings.VersionPagePath, Uri.EscapeDataString(pkg));
         var key = _Key;
         DownloadJson.DownText(VersionSettings.Client, url, page => GameEngine.Current.Routines.Start(ReadPage(page, key)), VersionSettings.MaxPageBytes);

@@ -1,6 +1,6 @@
 using Platform.Engine;
 
-namespace Solitaire.Services;
+namespace Solitaire.Services.Version;
 
 /// <summary>
 /// Settings of the version check and the error reports. Both hosts come from the engine's network

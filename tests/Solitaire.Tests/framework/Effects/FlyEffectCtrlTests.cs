@@ -1,6 +1,8 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
 using Solitaire.Tests.Framework.Windows;
 using Xunit;
 

@@ -1,6 +1,8 @@
 using Platform.Engine;
 using Platform.UI.Packages;
-using Solitaire.Framework;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Pools;
 using Solitaire.Tests.UI;
 using Xunit;
 

@@ -2,8 +2,11 @@ using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Packages;
 using Solitaire;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Pools;
 using Solitaire.Tests.Support;
 using Solitaire.Tests.UI;
 using Xunit;
@@ -35,7 +38,7 @@ public class ShortEffectsTests : IDisposable
         _ui.Dispose();
     }
 
-    private static Type Variant(int n) => typeof(PrefabFx).Assembly.GetType("Solitaire.Framework.PrefabFxVariant" + n);
+    private static Type Variant(int n) => typeof(PrefabFx).Assembly.GetType("Solitaire.Framework.Effects.PrefabFxVariant" + n);
 
     private static int Active(ParticleFx fx) => fx.Effect.Systems.Sum(s => s.ActiveCount);
 

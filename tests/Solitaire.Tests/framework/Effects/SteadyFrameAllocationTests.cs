@@ -1,5 +1,8 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Windows;
 using Solitaire.Tests.Framework.Windows;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.UI.Packages;
-using Solitaire.Framework;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Modules;
 using Solitaire.Tests.Support;
 using Solitaire.Tests.UI;
 using Xunit;

@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
 using Xunit;
 
 namespace Solitaire.Tests.Framework.Language;

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
 using Solitaire.Tests.Support;
 using Xunit;
 

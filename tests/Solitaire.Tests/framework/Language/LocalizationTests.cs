@@ -1,6 +1,10 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Prefs;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Tables;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.Tasks;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Tables;
 using Solitaire.Tests.Support;
 using Xunit;
 

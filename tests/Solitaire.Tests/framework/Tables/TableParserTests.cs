@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Solitaire.Framework;
+using Solitaire.Framework.Tables;
 using Solitaire.Tests.Support;
 using Xunit;
 

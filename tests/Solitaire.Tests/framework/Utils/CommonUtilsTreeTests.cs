@@ -1,6 +1,6 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
 using Solitaire.Tests.Support;
 using Solitaire.Tests.UI;
 using Xunit;

@@ -1,5 +1,5 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Utils;
 using Solitaire.Tests.UI;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Platform.UI;
 using Platform.UI.Controllers;
-using Solitaire.Framework;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
 
 namespace Solitaire.Tests.Framework.Windows;
 

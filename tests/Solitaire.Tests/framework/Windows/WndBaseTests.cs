@@ -1,7 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Windows;
 using Xunit;
 
 namespace Solitaire.Tests.Framework.Windows;

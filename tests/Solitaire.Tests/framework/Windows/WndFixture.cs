@@ -1,7 +1,9 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Windows;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Framework.Windows;

@@ -1,5 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Windows;
 using Xunit;
 
 namespace Solitaire.Tests.Framework.Windows;

@@ -1,4 +1,6 @@
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Solitaire.Tests.Game.Solver;
 using Xunit;
 
@@ -54,7 +56,7 @@ public class BoardAutoCompleteTests
         var moves = new KlondikeSolver(1, PresetRules.MaxRecycles, PresetRules.NodeBudget).Solve(deal).Moves;
         int open = Enumerable.Range(1, moves.Count).First(n => SolutionReplayFaceDown(deal, moves.Take(n)) == 0);
         new SolutionTouches(d, deal).Play(moves.Take(open));
-        Solitaire.Framework.Messages.Send(Solitaire.Framework.MsgId.UseUniversalCard);
+        Solitaire.Framework.Bus.Messages.Send(Solitaire.Framework.Bus.MsgId.UseUniversalCard);
         d.Settle();
         Assert.Equal(53, BoardDriver.Cards.Count);
 

@@ -1,6 +1,8 @@
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.GameEnd;
 using Solitaire.Tests.Support;
 using Xunit;
 

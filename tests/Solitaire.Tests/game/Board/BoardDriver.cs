@@ -1,8 +1,12 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Game.Board;

@@ -1,7 +1,9 @@
 using Platform.Engine;
 using Platform.UI;
 using Platform.UI.Tweening;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;

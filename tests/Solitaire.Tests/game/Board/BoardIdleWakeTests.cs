@@ -1,7 +1,8 @@
 using Platform.UI;
 using Platform.UI.Tweening;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Time;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;

@@ -1,4 +1,7 @@
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;
@@ -48,7 +51,7 @@ public class BoardPlacementTests
             int f = d.Wnd.FindEmptyFoundationForAce(group, true, false);
             if (f != (ace ? SolitaireData.EndHeapFirst + 1 : -1)) wrong.Add($"card {index} onto an empty foundation: {f}");
             group.ReturnCards(d.Wnd.CardLayer);
-            Solitaire.Framework.PoolManager.Release(group);
+            Solitaire.Framework.Pools.PoolManager.Release(group);
         }
         top._Data._Index = own;
         Assert.Empty(wrong);
@@ -62,7 +65,7 @@ public class BoardPlacementTests
         var ace = d.Find(AceHearts);
         d.DragCentreTo(ace, two.GetNormalCenterPos());
         Assert.Equal((2, 2), (ace._HeapIndex, ace._Layer));
-        int moves = Solitaire.Game.SolitaireData.MoveNum;
+        int moves = Solitaire.Game.State.SolitaireData.MoveNum;
 
         // The two of spades with the ace of hearts on it would fit the spade pile by its head.
         var pile = BoardDriver.TopOf(SolitaireData.EndHeapFirst);

@@ -1,5 +1,6 @@
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;

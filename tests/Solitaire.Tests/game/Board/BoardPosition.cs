@@ -1,7 +1,8 @@
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Game.Board;

@@ -1,4 +1,7 @@
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Solitaire.Tests.Game.Solver;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -74,7 +77,7 @@ public class BoardRestoreTests
         using (var d = new BoardDriver(dataPath: tmp.Path))
         {
             d.TapStock();
-            Solitaire.Framework.Messages.Send(Solitaire.Framework.MsgId.UseUniversalCard);
+            Solitaire.Framework.Bus.Messages.Send(Solitaire.Framework.Bus.MsgId.UseUniversalCard);
             d.Settle();
             d.Host.RunSeconds(5.5f);
             d.TapStock();                       // the first move after 5 s is saved
@@ -109,7 +112,7 @@ public class BoardRestoreTests
         using (var d = new BoardDriver(dataPath: tmp.Path))
         {
             SolitaireData.SetThreeModel(drawMode);
-            Solitaire.Framework.Messages.SendInt(Solitaire.Framework.MsgId.SolitaireNewGame, -1);
+            Solitaire.Framework.Bus.Messages.SendInt(Solitaire.Framework.Bus.MsgId.SolitaireNewGame, -1);
             d.Settle();
             int n = rng.Next(10, 60);
             for (int i = 0; i < n; i++)

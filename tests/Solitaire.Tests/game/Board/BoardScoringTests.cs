@@ -1,4 +1,6 @@
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;

@@ -1,6 +1,8 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.Undo;
+using Solitaire.Game.View;
 using Solitaire.Tests.Support;
 using Xunit;
 

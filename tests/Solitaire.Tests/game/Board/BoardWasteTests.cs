@@ -1,6 +1,8 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Board;

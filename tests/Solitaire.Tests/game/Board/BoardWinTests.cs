@@ -1,7 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.GameEnd;
 using Solitaire.Tests.Game.Solver;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -1,5 +1,6 @@
 using Platform.Engine;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.State;
 using Solitaire.Tests.Game.Solver;
 using Xunit;
 

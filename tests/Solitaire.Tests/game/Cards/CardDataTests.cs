@@ -1,7 +1,8 @@
 using CsCheck;
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Pools;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
 using Solitaire.Tests.Support;
 using Xunit;
 

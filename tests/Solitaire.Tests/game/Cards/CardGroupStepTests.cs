@@ -1,5 +1,5 @@
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Cards;

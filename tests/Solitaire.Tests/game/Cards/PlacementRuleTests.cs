@@ -1,4 +1,7 @@
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
+using Solitaire.Game.View;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,7 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;

@@ -1,4 +1,4 @@
-using Solitaire.Game;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;

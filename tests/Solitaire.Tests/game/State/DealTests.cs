@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Platform.Engine;
-using Solitaire.Game;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;
@@ -68,7 +69,7 @@ public class DealTests : IDisposable
         var board = SolitaireData.DealHeaps.SelectMany(h => h._Cards).ToList();
         SolitaireData.SaveBoard(board);
         var text = _game.Store.GetString(SolitaireData.SavedBoardKey);
-        Assert.StartsWith("{\"target\":[{\"_Data\":" + Solitaire.Framework.JsonHelper.ToJson(board[0]) + "},{\"_Data\":", text);
+        Assert.StartsWith("{\"target\":[{\"_Data\":" + Solitaire.Framework.Utils.JsonHelper.ToJson(board[0]) + "},{\"_Data\":", text);
         Assert.Equal(board.Select(c => c._Index), SolitaireData.ReadSavedBoard().Select(c => c._Index));
     }
 
@@ -120,7 +121,7 @@ public class DealTests : IDisposable
         Assert.Equal(0, SolitaireData.StepCount);
         SolitaireData.ResetDeal();
         Assert.Equal((1, 1, -52), (SolitaireData.GameThreeModel, SolitaireData.GameScoreModel, SolitaireData.Score));
-        Assert.Equal("", _game.Store.GetString(Solitaire.Game.CardGroupStepMgr.StorageKey));
+        Assert.Equal("", _game.Store.GetString(Solitaire.Game.Undo.CardGroupStepMgr.StorageKey));
         SolitaireData.LoadUndo();
         Assert.Equal(0, SolitaireData.StepCount);
     }

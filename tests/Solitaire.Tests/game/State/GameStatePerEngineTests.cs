@@ -1,5 +1,10 @@
 using Platform.Engine;
-using Solitaire.Game;
+using Solitaire.Game.Board;
+using Solitaire.Game.Cards;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Game.Themes;
+using Solitaire.Game.View;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;

@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Solitaire.Game;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;

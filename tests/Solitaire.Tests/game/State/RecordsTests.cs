@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.State;
 using Xunit;
 
 namespace Solitaire.Tests.Game.State;

@@ -1,8 +1,9 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Cards;
+using Solitaire.Game.State;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Stats;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,5 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Game;
+using Solitaire.Game.Themes;
 using Xunit;
 
 namespace Solitaire.Tests.Game.Themes;

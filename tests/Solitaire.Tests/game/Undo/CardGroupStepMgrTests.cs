@@ -1,5 +1,5 @@
 using Platform.Engine;
-using Solitaire.Game;
+using Solitaire.Game.Undo;
 using Solitaire.Tests.Support;
 using Xunit;
 

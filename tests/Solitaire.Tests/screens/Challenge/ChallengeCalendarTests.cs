@@ -1,10 +1,10 @@
 using Platform.Storage;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.State;
+using Solitaire.Screens.Challenge;
 using Xunit;
-using State = Solitaire.Screens.ChallengeWnd.DayState;
+using State = Solitaire.Screens.Challenge.ChallengeWnd.DayState;
 
 namespace Solitaire.Tests.Screens.Challenge;
 

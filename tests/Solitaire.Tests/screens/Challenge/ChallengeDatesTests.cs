@@ -1,4 +1,4 @@
-using Solitaire.Screens;
+using Solitaire.Screens.Challenge;
 using Xunit;
 
 namespace Solitaire.Tests.Screens.Challenge;

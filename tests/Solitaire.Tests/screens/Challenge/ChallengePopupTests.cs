@@ -1,9 +1,11 @@
 using Platform.Storage;
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Game.Core;
+using Solitaire.Screens.Challenge;
+using Solitaire.Screens.GameEnd;
 using Solitaire.Tests.Game.Board;
 using Xunit;
 

@@ -1,6 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Screens.Challenge;
+using Solitaire.Screens.GameEnd;
 using Xunit;
 
 namespace Solitaire.Tests.Screens.Challenge;
@@ -170,7 +172,7 @@ public class ChallengeRankTests
         var w = Open(s);
         Assert.Equal("Ann", w.NameShown);
         s.Tap(w.View.GetChild("nameBtn"));
-        var nameWnd = Solitaire.Game.SolitaireCore.Instance.SetNameWnd;
+        var nameWnd = Solitaire.Game.Core.SolitaireCore.Instance.SetNameWnd;
         Assert.True(nameWnd?.IsShown);
         Assert.Equal("Ann", nameWnd.Input.Text);
         nameWnd.Input.Text = " Zoe ";

@@ -1,9 +1,11 @@
 using Platform.Engine;
 using Platform.Hosting;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.Challenge;
+using Solitaire.Screens.GameEnd;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 

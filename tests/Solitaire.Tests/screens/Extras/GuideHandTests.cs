@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Guide;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
 

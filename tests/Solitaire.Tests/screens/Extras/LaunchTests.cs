@@ -1,8 +1,11 @@
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Prefs;
+using Solitaire.Screens.Launch;
+using Solitaire.Screens.RateUs;
+using Solitaire.Screens.Share;
+using Solitaire.Services.Ads;
 using Solitaire.Tests.Support;
 using Xunit;
 

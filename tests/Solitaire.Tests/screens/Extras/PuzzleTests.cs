@@ -1,7 +1,10 @@
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Game.State;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Puzzle;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
 

@@ -1,7 +1,8 @@
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Screens.RateUs;
 using Solitaire.Tests.Screens.Menus;
 using Solitaire.Tests.Support;
 using Xunit;
@@ -64,7 +65,7 @@ public sealed class RateUsTests : IDisposable
 
         Assert.False(w.IsShown);
         Assert.Equal(mail ? 1 : 0, _m.Bus.Count(MsgId.SendEmail));
-        Assert.Equal(store ? 1 : 0, _m.Host.Services.OpenedUrls.Count(u => u == Solitaire.Services.DesktopUtils.StorePage));
+        Assert.Equal(store ? 1 : 0, _m.Host.Services.OpenedUrls.Count(u => u == Solitaire.Services.HostBridge.DesktopUtils.StorePage));
         Assert.Equal(store, CanReview());
         Assert.Equal(1, KeyValueStore.GetInt(GoodCtrl.RatedKey, 0));
     }

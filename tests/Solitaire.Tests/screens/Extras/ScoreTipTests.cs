@@ -1,10 +1,14 @@
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Puzzle;
+using Solitaire.Screens.ScoreTip;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
-using Task = Solitaire.Framework.Task;
+using Task = Solitaire.Framework.Tables.Task;
 
 namespace Solitaire.Tests.Screens.Extras;
 

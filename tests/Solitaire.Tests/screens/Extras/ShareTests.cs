@@ -1,7 +1,12 @@
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Windows;
+using Solitaire.Screens.Guide;
+using Solitaire.Screens.Puzzle;
+using Solitaire.Screens.Share;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
 

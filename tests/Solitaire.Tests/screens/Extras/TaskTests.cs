@@ -1,10 +1,15 @@
 using Platform.UI;
 using Platform.UI.Packages;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Prefs;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Time;
+using Solitaire.Screens.Puzzle;
+using Solitaire.Screens.Tasks;
 using Solitaire.Tests.Screens.Menus;
 using Xunit;
-using Task = Solitaire.Framework.Task;
+using Task = Solitaire.Framework.Tables.Task;
 
 namespace Solitaire.Tests.Screens.Extras;
 

@@ -1,6 +1,8 @@
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Pause;
 using Xunit;
 
 namespace Solitaire.Tests.Screens.Menus;

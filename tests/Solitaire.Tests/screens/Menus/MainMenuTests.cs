@@ -1,8 +1,13 @@
 using Platform.Storage;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Tables;
+using Solitaire.Framework.Time;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.Main;
 using Xunit;
 
 namespace Solitaire.Tests.Screens.Menus;

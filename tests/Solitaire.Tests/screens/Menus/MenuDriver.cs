@@ -1,8 +1,7 @@
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 
@@ -30,11 +29,11 @@ public sealed class MenuDriver : IDisposable
             MsgId.Play, MsgId.LaunchRestart, MsgId.LaunchClose, MsgId.Restart1010, MsgId.Close1010,
             MsgId.OpenPhb, MsgId.OpenSourcePhb, MsgId.RefashPhb);
         // The recorder stands in for the ads module: only it answers ad requests here.
-        var ads = Module<Solitaire.Services.AdsModule>();
+        var ads = Module<Solitaire.Services.Ads.AdsModule>();
         ads?.RemoveHandler(MsgId.ShowInterstitial);
         ads?.RemoveHandler(MsgId.ShowVideo);
         // ... and for the cross-promotion module.
-        var promo = Module<Solitaire.Services.MoreGameCtrl>();
+        var promo = Module<Solitaire.Services.CrossPromotion.MoreGameCtrl>();
         promo?.RemoveHandler(MsgId.MoreGameOpen);
         promo?.RemoveHandler(MsgId.MoreGameCanOpen);
         Bus.AddHandler(MsgId.ShowInterstitial, m =>

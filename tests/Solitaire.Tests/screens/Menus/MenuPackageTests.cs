@@ -1,6 +1,7 @@
 using Platform.Engine;
 using Platform.UI.Packages;
-using Solitaire.Framework;
+using Solitaire.Framework.Modules;
+using Solitaire.Framework.Windows;
 using Solitaire.Tests.UI;
 using Xunit;
 

@@ -1,7 +1,14 @@
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Game.Core;
+using Solitaire.Game.State;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Popups;
+using Solitaire.Screens.Settings;
+using Solitaire.Screens.Statistics;
 using Xunit;
 
 namespace Solitaire.Tests.Screens.Menus;

@@ -1,8 +1,10 @@
 using Platform.Hosting;
 using Platform.Storage;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.Themes;
+using Solitaire.Screens.Main;
+using Solitaire.Screens.Rewards;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 using Xunit;

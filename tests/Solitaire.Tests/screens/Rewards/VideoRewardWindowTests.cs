@@ -1,7 +1,9 @@
 using Platform.Hosting;
-using Solitaire.Framework;
-using Solitaire.Game;
-using Solitaire.Screens;
+using Solitaire.Framework.Bus;
+using Solitaire.Game.State;
+using Solitaire.Screens.GameEnd;
+using Solitaire.Screens.Rewards;
+using Solitaire.Screens.Wallet;
 using Solitaire.Tests.Game.Board;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -1,8 +1,8 @@
 using Platform.Ads;
 using Platform.Engine;
 using Platform.Hosting;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Services.Ads;
 using Solitaire.Tests.Support;
 
 namespace Solitaire.Tests.Services.Ads;

@@ -1,5 +1,5 @@
 using Platform.Ads;
-using Solitaire.Services;
+using Solitaire.Services.Ads;
 using Xunit;
 
 namespace Solitaire.Tests.Services.Ads;

@@ -1,8 +1,11 @@
 using Platform.Ads;
 using Platform.Engine;
 using Platform.Hosting;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Services.Ads;
+using Solitaire.Services.HostBridge;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,9 +1,13 @@
 using Platform.Ads;
 using Platform.Hosting;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Effects;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Language;
+using Solitaire.Framework.Windows;
+using Solitaire.Services.Ads;
 using Solitaire.Tests.Support;
 using Xunit;
 

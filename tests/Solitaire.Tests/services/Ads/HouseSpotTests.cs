@@ -1,9 +1,12 @@
 using Platform.Ads;
 using Platform.Engine;
 using Platform.UI;
-using Solitaire.Framework;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Framework.Boot;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Language;
+using Solitaire.Screens.Rewards;
+using Solitaire.Screens.Wallet;
+using Solitaire.Services.Ads;
 using Solitaire.Tests.Game.Board;
 using Xunit;
 

@@ -1,8 +1,9 @@
 using Platform.Net;
 using Platform.Storage;
 using Platform.Tasks;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Utils;
+using Solitaire.Services.CrossPromotion;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,6 +1,6 @@
 using Platform.Engine;
-using Solitaire.Game;
-using Solitaire.Services;
+using Solitaire.Game.Leaderboard;
+using Solitaire.Services.Downloads;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,8 +1,10 @@
 using Platform.Engine;
 using Platform.Storage;
-using Solitaire.Game;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.HostBridge;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Leaderboard;
+using Solitaire.Services.Leaderboard;
 using Solitaire.Tests.Support;
 using Xunit;
 

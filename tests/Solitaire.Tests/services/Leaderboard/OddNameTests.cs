@@ -1,7 +1,6 @@
 using Platform.UI;
-using Solitaire.Game;
-using Solitaire.Screens;
-using Solitaire.Services;
+using Solitaire.Game.Leaderboard;
+using Solitaire.Screens.Challenge;
 using Solitaire.Tests.Screens.Challenge;
 using Solitaire.Tests.Support;
 using Xunit;

@@ -1,7 +1,8 @@
 using Platform.Storage;
-using Solitaire.Game;
-using Solitaire.Framework;
-using Solitaire.Services;
+using Solitaire.Framework.Bus;
+using Solitaire.Framework.Utils;
+using Solitaire.Game.Leaderboard;
+using Solitaire.Services.Leaderboard;
 using Solitaire.Tests.Support;
 using Xunit;
 

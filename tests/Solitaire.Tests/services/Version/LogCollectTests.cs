@@ -1,7 +1,7 @@
 using Platform.Engine;
 using Platform.Net;
 using Platform.Storage;
-using Solitaire.Services;
+using Solitaire.Services.Version;
 using Solitaire.Tests.Support;
 using Xunit;
 

@@ -1,0 +1,8 @@
+namespace Platform.UI;
+
+public enum ScreenMatchMode
+{
+    MatchWidthOrHeight,
+    MatchWidth,
+    MatchHeight,
+}

@@ -1,0 +1,4 @@
+namespace Solitaire.Services.Leaderboard;
+
+/// <summary>Inert service; nothing makes one.</summary>
+public sealed class NullPhbService : PhbService { }
