@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Desktop.Support;
 
 /// <summary>
@@ -39,30 +43,102 @@ public static class SpritePaint
             Split(s, texWidth, out col[i], out col[i + 1], out col[i + 2]);
         }
         bool plain = tint == uint.MaxValue;
+        ref int cols = ref MemoryMarshal.GetReference(col);
+        ref uint tex = ref MemoryMarshal.GetReference(texels);
         for (int y = py0; y < py1; y++)
         {
             float t = v0 + (y + 0.5f - y0) * dv - 0.5f;
             Split(t, texHeight, out int r0, out int r1, out int fy);
-            var top = texels.Slice(r0 * texWidth, texWidth);
-            var bottom = texels.Slice(r1 * texWidth, texWidth);
-            var dst = into.Slice((y - area.Y) * area.Width + (px0 - area.X), w);
-            for (int x = 0; x < w; x++)
+            ref uint top = ref Unsafe.Add(ref tex, r0 * texWidth);
+            ref uint bottom = ref Unsafe.Add(ref tex, r1 * texWidth);
+            ref uint dst = ref MemoryMarshal.GetReference(into.Slice((y - area.Y) * area.Width + (px0 - area.X), w));
+            int x = 0;
+            if (Vector128.IsHardwareAccelerated && fy != 0)
             {
-                int c0 = col[x * 3], c1 = col[x * 3 + 1];
-                uint fx = (uint)col[x * 3 + 2];
-                uint texel = Lerp(Lerp(top[c0], top[c1], fx), Lerp(bottom[c0], bottom[c1], fx), (uint)fy);
-                if (!plain) texel = Tinted(texel, tint);
-                uint a = texel >> 24;
-                if (a == 255)
+                var rowWeight = Vector128.Create((ushort)fy);
+                var rowKeep = Vector128.Create((ushort)(256 - fy));
+                var tints = Vector128.WidenLower(Vector128.Create(tint, tint, 0, 0).AsByte());
+                for (; x + 4 <= w; x += 4)
                 {
-                    dst[x] = texel;
-                    continue;
+                    ref int c = ref Unsafe.Add(ref cols, x * 3);
+                    Paint4(ref Unsafe.Add(ref dst, x), ref top, ref bottom, ref c, rowWeight, rowKeep, tints, plain);
                 }
-                if (texel == 0) continue;
-                dst[x] = Over(texel, dst[x], 255 - a);
+            }
+            for (; x < w; x++)
+            {
+                ref int c = ref Unsafe.Add(ref cols, x * 3);
+                int c0 = c, c1 = Unsafe.Add(ref c, 1);
+                uint fx = (uint)Unsafe.Add(ref c, 2);
+                uint texel = Lerp(Unsafe.Add(ref top, c0), Unsafe.Add(ref top, c1), fx);
+                if (fy != 0) texel = Lerp(texel, Lerp(Unsafe.Add(ref bottom, c0), Unsafe.Add(ref bottom, c1), fx), (uint)fy);
+                Lay(ref Unsafe.Add(ref dst, x), texel, tint, plain);
             }
         }
     }
+
+    // The sampled texel laid over a pixel: tinted, then copied when opaque, blended when partly covering.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Lay(ref uint pixel, uint texel, uint tint, bool plain)
+    {
+        if (!plain) texel = Tinted(texel, tint);
+        uint a = texel >> 24;
+        if (a == 255) pixel = texel;
+        else if (texel != 0) pixel = Over(texel, pixel, 255 - a);
+    }
+
+    // Four neighbouring pixels' texels between their four nearest, as Lerp does channel by channel:
+    // each channel's a × (256 - f) + b × f + 128 stays below 65536, so 16-bit lanes give the same.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Paint4(ref uint pixels, ref uint top, ref uint bottom, ref int c, Vector128<ushort> rowWeight, Vector128<ushort> rowKeep,
+        Vector128<ushort> tints, bool plain)
+    {
+        int a0 = c, b0 = Unsafe.Add(ref c, 1), a1 = Unsafe.Add(ref c, 3), b1 = Unsafe.Add(ref c, 4);
+        int a2 = Unsafe.Add(ref c, 6), b2 = Unsafe.Add(ref c, 7), a3 = Unsafe.Add(ref c, 9), b3 = Unsafe.Add(ref c, 10);
+        var tl = Vector128.Create(Unsafe.Add(ref top, a0), Unsafe.Add(ref top, a1), Unsafe.Add(ref top, a2), Unsafe.Add(ref top, a3)).AsByte();
+        var tr = Vector128.Create(Unsafe.Add(ref top, b0), Unsafe.Add(ref top, b1), Unsafe.Add(ref top, b2), Unsafe.Add(ref top, b3)).AsByte();
+        var bl = Vector128.Create(Unsafe.Add(ref bottom, a0), Unsafe.Add(ref bottom, a1), Unsafe.Add(ref bottom, a2), Unsafe.Add(ref bottom, a3)).AsByte();
+        var br = Vector128.Create(Unsafe.Add(ref bottom, b0), Unsafe.Add(ref bottom, b1), Unsafe.Add(ref bottom, b2), Unsafe.Add(ref bottom, b3)).AsByte();
+        ushort f0 = (ushort)Unsafe.Add(ref c, 2), f1 = (ushort)Unsafe.Add(ref c, 5), f2 = (ushort)Unsafe.Add(ref c, 8), f3 = (ushort)Unsafe.Add(ref c, 11);
+        var fLow = Vector128.Create(f0, f0, f0, f0, f1, f1, f1, f1);
+        var fHigh = Vector128.Create(f2, f2, f2, f2, f3, f3, f3, f3);
+        var n256 = Vector128.Create((ushort)256);
+        var low = Mix(Mix(Vector128.WidenLower(tl), Vector128.WidenLower(tr), fLow, n256 - fLow),
+            Mix(Vector128.WidenLower(bl), Vector128.WidenLower(br), fLow, n256 - fLow), rowWeight, rowKeep);
+        var high = Mix(Mix(Vector128.WidenUpper(tl), Vector128.WidenUpper(tr), fHigh, n256 - fHigh),
+            Mix(Vector128.WidenUpper(bl), Vector128.WidenUpper(br), fHigh, n256 - fHigh), rowWeight, rowKeep);
+        if (!plain)
+        {
+            low = Tinted(low, tints);
+            high = Tinted(high, tints);
+        }
+        var under = Vector128.LoadUnsafe(ref pixels).AsByte();
+        var laid = Vector128.Narrow(Over(low, Vector128.WidenLower(under)), Over(high, Vector128.WidenUpper(under)));
+        laid.AsUInt32().StoreUnsafe(ref pixels);
+    }
+
+    // Two pixels (a channel a lane) laid over two others as Over does: what covers plus what is under
+    // times (255 - alpha) / 255, stopping at 255; an opaque one replaces, a clear one keeps what is under.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Over(Vector128<ushort> over, Vector128<ushort> under)
+    {
+        var keep = Vector128.Create((ushort)255) - Vector128.Shuffle(over, Vector128.Create((ushort)3, 3, 3, 3, 7, 7, 7, 7));
+        var v = under * keep + Vector128.Create((ushort)128);
+        var scaled = Vector128.ShiftRightLogical(v + Vector128.ShiftRightLogical(v, 8), 8);
+        return Vector128.Min(scaled + over, Vector128.Create((ushort)255));
+    }
+
+    // Each 16-bit lane times its tint's channel / 255, rounded as Mul does (x × y + 128 stays below 65536).
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Tinted(Vector128<ushort> channels, Vector128<ushort> tints)
+    {
+        var v = channels * tints + Vector128.Create((ushort)128);
+        return Vector128.ShiftRightLogical(v + Vector128.ShiftRightLogical(v, 8), 8);
+    }
+
+    // a to b by f out of 256 in each 16-bit lane (g = 256 - f), rounded.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Mix(Vector128<ushort> a, Vector128<ushort> b, Vector128<ushort> f, Vector128<ushort> g) =>
+        Vector128.ShiftRightLogical(a * g + b * f + Vector128.Create((ushort)128), 8);
 
     // The pair of texels either side of position s, clamped into 0..size-1, and the second one's weight out of 256.
     private static void Split(float s, int size, out int a, out int b, out int weight)

@@ -233,6 +233,36 @@ public class SlideTests
         Assert.Equal(Px(255, 178, 50, 50), Paint(1, 3, 0, 2, Px(128, 128, 128, 128))[1]);
     }
 
+    [Theory]
+    [InlineData(uint.MaxValue, false)]
+    [InlineData(0xB0B0B0B0u, false)]
+    [InlineData(0xFF40C0FFu, true)]
+    public void A_whole_area_painted_at_once_is_the_same_as_painted_a_column_at_a_time(uint tint, bool mirrored)
+    {
+        // A 9 x 7 texture, opaque in the middle and part covering at its edges, shrunk into 13 x 11
+        // pixels at a place between pixels over a picture of noise.
+        var random = new Random(5);
+        var texels = new uint[9 * 7];
+        for (int i = 0; i < texels.Length; i++)
+        {
+            int a = i % 9 is 0 or 8 || i / 9 is 0 or 6 ? random.Next(0, 256) : 255;
+            texels[i] = Px(a, random.Next(0, a + 1), random.Next(0, a + 1), random.Next(0, a + 1));
+        }
+        var under = Enumerable.Range(0, 16 * 12).Select(_ => (uint)random.Next() | 0xFF000000u).ToArray();
+        float u0 = mirrored ? 9 : 0, u1 = mirrored ? 0 : 9;
+        var whole = (uint[])under.Clone();
+        SpritePaint.Draw(whole, new PixelRect(0, 0, 16, 12), texels, 9, 7, 1.3f, 0.6f, 14.7f, 11.2f, u0, 0, u1, 7, tint);
+        var columns = new uint[16 * 12];
+        for (int x = 0; x < 16; x++)
+        {
+            var column = Enumerable.Range(0, 12).Select(y => under[y * 16 + x]).ToArray();
+            SpritePaint.Draw(column, new PixelRect(x, 0, 1, 12), texels, 9, 7, 1.3f, 0.6f, 14.7f, 11.2f, u0, 0, u1, 7, tint);
+            for (int y = 0; y < 12; y++) columns[y * 16 + x] = column[y];
+        }
+        Assert.Equal(columns, whole);
+        Assert.NotEqual(under, whole);
+    }
+
     [Fact]
     public void Only_the_area_asked_for_is_composed_with_the_run_where_it_reaches()
     {

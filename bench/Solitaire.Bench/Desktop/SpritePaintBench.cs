@@ -1,0 +1,38 @@
+using BenchmarkDotNet.Attributes;
+using global::Desktop.Support;
+
+namespace Solitaire.Bench.Desktop;
+
+/// <summary>
+/// A card painted on the CPU as a flying card is each frame: a 200 x 322 texel face, opaque with
+/// see-through corners, drawn at 63 x 101 pixels at a place between pixels into a 120 x 140 part,
+/// once plain and once faded. Must not allocate.
+/// </summary>
+[MemoryDiagnoser]
+public class SpritePaintBench
+{
+    private const int TexW = 200, TexH = 322, W = 120, H = 140;
+    private readonly uint[] _texels = new uint[TexW * TexH];
+    private readonly uint[] _into = new uint[W * H];
+    private readonly PixelRect _area = new(0, 0, W, H);
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var random = new Random(7);
+        for (int y = 0; y < TexH; y++)
+            for (int x = 0; x < TexW; x++)
+            {
+                bool corner = (x < 12 || x >= TexW - 12) && (y < 12 || y >= TexH - 12);
+                uint a = corner ? (uint)random.Next(0, 256) : 255;
+                uint Channel() => (uint)random.Next(0, (int)a + 1);
+                _texels[y * TexW + x] = a << 24 | Channel() << 16 | Channel() << 8 | Channel();
+            }
+    }
+
+    [Benchmark]
+    public void Plain() => SpritePaint.Draw(_into, _area, _texels, TexW, TexH, 20.3f, 15.6f, 83.3f, 116.6f, 0, 0, TexW, TexH, uint.MaxValue);
+
+    [Benchmark]
+    public void Faded() => SpritePaint.Draw(_into, _area, _texels, TexW, TexH, 20.3f, 15.6f, 83.3f, 116.6f, 0, 0, TexW, TexH, 0xB0B0B0B0u);
+}
