@@ -216,6 +216,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         // would only delay the first frame.
         bool idle = _firstFrameShown && IsIdle();
         _memory.BeforeFrame(idle);
+        if (idle) _ui?.ReleaseIdle();
         var fixedFrames = _host.Settings.FixedFrames;
         double start = !_firstFrameShown ? _host.Seconds
             : fixedFrames is int rate ? _limiter.WaitForNextFrame(rate) : _limiter.WaitForNextFrame(Engine.TargetFrameRate, idle, _wakeBy);

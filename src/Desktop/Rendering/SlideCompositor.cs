@@ -37,8 +37,11 @@ internal sealed unsafe class SlideCompositor : IDisposable
     private int _first, _count;
     private float _scale;
     private Rectangle _picture;
-    // The kept picture without the run (all of it), and the run by itself as first drawn.
+    // The kept picture without the run (all of it), and the run by itself as first drawn. The
+    // picture's buffer is kept from one run to the next while play goes on (a stock tap starts two
+    // or three): its megabytes freed and taken again each time cost more page faults than painting.
     private uint* _under;
+    private nuint _underCapacity;
     private uint* _run;
     private nuint _runCapacity;
     private Rectangle _runAt;
@@ -103,8 +106,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
                 try { latest.ReplayWithout(_renderer, UILayer.RootArea(from, scale), first, count); }
                 finally { _renderer.End(); }
             }
-            NativeMemory.Free(_under);
-            _under = (uint*)NativeMemory.Alloc((nuint)picture.Width * (nuint)picture.Height * 4);
+            _under = (uint*)Reserve(_under, ref _underCapacity, (nuint)picture.Width * (nuint)picture.Height * 4);
             window.ReadBound(picture, (byte*)_under);
             if (painted) return StartPainted(latest, first, count, scale, picture, from, to, window);
 
@@ -169,8 +171,6 @@ internal sealed unsafe class SlideCompositor : IDisposable
         if (!Active) return Rectangle.Empty;
         Active = false;
         _painted = false;
-        NativeMemory.Free(_under);
-        _under = null;
         _reference.Clear();
         // The buffers of a card's worth are kept for the next slide; bigger ones are given back.
         if (_runCapacity > KeptBytes || _outCapacity > KeptBytes)
@@ -188,6 +188,15 @@ internal sealed unsafe class SlideCompositor : IDisposable
         var stale = _shown;
         stale.Inflate(1, 1);
         return Rectangle.Intersect(stale, _picture);
+    }
+
+    /// <summary>Gives back the buffer of the picture under a run, kept for the next one; for when play pauses.</summary>
+    public void ReleaseKept()
+    {
+        if (Active || _under == null) return;
+        NativeMemory.Free(_under);
+        _under = null;
+        _underCapacity = 0;
     }
 
     private bool Show(Rectangle at, IPartWindow window)
@@ -391,6 +400,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         End();
         NativeMemory.Free(_under);
         _under = null;
+        _underCapacity = 0;
         NativeMemory.Free(_run);
         NativeMemory.Free(_out);
         _run = _out = null;

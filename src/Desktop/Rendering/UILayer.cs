@@ -48,6 +48,9 @@ public sealed class UILayer : IDesktopLayer
     /// </summary>
     public bool ShowsLaidPart => _slide?.Active == true;
 
+    /// <summary>Nothing moves for now: what is kept only to make the next slide quicker is given back.</summary>
+    public void ReleaseIdle() => _slide?.ReleaseKept();
+
     /// <summary>Frames shown by laying a sliding part on the CPU rather than drawing them.</summary>
     public int ComposedFrames => _slide?.Composed ?? 0;
 
