@@ -437,4 +437,18 @@ public sealed class WindowTestDisplayTests
         if (expected == "skip") Assert.Contains("xvfb", reason);
         if (expected == "skip" && display != null) Assert.Contains(Solitaire.Tests.Window.DesktopProcess.OwnDisplayVariable + "=1", reason);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_game_the_window_tests_start_plays_its_sound_to_no_device_on_either_display(bool virtualDisplay)
+    {
+        var psi = new System.Diagnostics.ProcessStartInfo("game");
+        psi.Environment["ALSOFT_DRIVERS"] = "pulse";
+        var launcher = virtualDisplay ? ("/usr/bin/xvfb-run", new[] { "-a" }) : ("game", Array.Empty<string>());
+
+        Solitaire.Tests.Window.DesktopProcess.PrepareEnvironment(psi, launcher);
+
+        Assert.Equal("null", psi.Environment["ALSOFT_DRIVERS"]);
+    }
 }

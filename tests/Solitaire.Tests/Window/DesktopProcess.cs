@@ -71,12 +71,15 @@ public static class DesktopProcess
     }
 
     /// <summary>
-    /// The environment of a process on the launcher's display: offline, and under xvfb-run on the
-    /// virtual display alone (a Wayland session of the user's would otherwise take the window).
+    /// The environment of a process on the launcher's display: offline, its sound played to no
+    /// device (the game's sound runs as it does for a player, but a machine with speakers hears
+    /// nothing of the tests), and under xvfb-run on the virtual display alone (a Wayland session of
+    /// the user's would otherwise take the window).
     /// </summary>
     public static void PrepareEnvironment(ProcessStartInfo psi, (string FileName, string[] Prefix) launcher)
     {
         psi.Environment["SOLITAIRE_OFFLINE"] = "1";
+        psi.Environment["ALSOFT_DRIVERS"] = "null";
         if (launcher.Prefix.Length == 0) return;
         psi.Environment.Remove("WAYLAND_DISPLAY");
         psi.Environment["SDL_VIDEODRIVER"] = "x11";
