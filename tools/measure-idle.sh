@@ -6,7 +6,9 @@
 #
 # usage: DISPLAY=:N tools/measure-idle.sh [GAME_EXECUTABLE]
 #   GAME_EXECUTABLE  defaults to the published, precompiled build in out/solitaire
-#   SETTLE=8         seconds after the window shows before measuring (the deal animates first)
+#   SETTLE=40        seconds after the window shows before measuring: the deal animates first, and
+#                    the start-up's own threads (thread-pool workers, background compilation) end
+#                    within about half a minute; measured earlier, a row counts their last work
 #   SPAN=10          seconds measured
 #   DIMMED=1         also measure the dimmed screen (waits 4 minutes)
 #   OUT=DIR          where each row's picture of the window goes (default: a new folder under /tmp)
@@ -23,7 +25,7 @@ fi
 [ -x "$game" ] || { echo "no game executable; publish it first (dotnet publish src/Desktop -c Release -r linux-x64 --self-contained false -o out/solitaire) or name it" >&2; exit 2; }
 [ -n "${DISPLAY:-}" ] || { echo "DISPLAY is not set" >&2; exit 2; }
 command -v xdotool >/dev/null || { echo "xdotool is needed (apt-get install xdotool)" >&2; exit 2; }
-settle=${SETTLE:-8}
+settle=${SETTLE:-40}
 span=${SPAN:-10}
 tick=$(getconf CLK_TCK)
 out=${OUT:-$(mktemp -d /tmp/measure-idle.XXXXXX)}

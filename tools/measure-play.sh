@@ -4,7 +4,7 @@
 # it, to KPatience (`kpat`) and Aisleriot (`sol`) when they are installed. Prints the CPU seconds
 # each program (and the X server) spent from the first input to one second after the last,
 # min / median / max over the runs, and keeps one picture of each program's window after its
-# input (xwd, as the X server shows it) in the output folder, to check that the input landed.
+# input (xwd, as the X server shows it) and its log in the output folder, to check that the input landed.
 #
 # usage: DISPLAY=:N tools/measure-play.sh [GAME_EXECUTABLE...]
 #   GAME_EXECUTABLE  defaults to the newer of the Release and Debug builds; several may be named
@@ -103,6 +103,7 @@ play() {
     sleep 1
     c2=$(cpu_ticks "$proc"); x2=$([ -n "$xpid" ] && cpu_ticks "$xpid" || echo 0); t2=$(date +%s.%N)
     window_png "$win" "$out/$name-$run.png"
+    cp "$log" "$out/$name-$run.log" 2>/dev/null
     awk -v a="$c1" -v b="$c2" -v xa="$x1" -v xb="$x2" -v t="$tick" -v s="$t1" -v e="$t2" \
         'BEGIN { printf "%.2f %.2f %.1f\n", (b - a) / t, (xb - xa) / t, e - s }' >>"$work/$name.txt"
     printf '  %-14s %s   (window %dx%d)\n' "$name" "$(tail -1 "$work/$name.txt" | awk '{printf "cpu %6.2f s   X server %5.2f s   over %.1f s", $1, $2, $3}')" "$W" "$H"

@@ -64,6 +64,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     // Stops the game's clock at the points asked for on the command line, for the window to be read meanwhile.
     private readonly FrameFreeze _freeze;
     private bool _savingFrozen;
+    private int _paintedLogged;
     private int _composedLogged;
 
     public string GraphicsDescription { get; private set; } = "";
@@ -280,7 +281,11 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         int composed = ui?.ComposedFrames ?? 0;
         var slid = composed > _composedLogged ? $" ({composed - _composedLogged} of them slid)" : "";
         _composedLogged = composed;
-        Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn{slid}{scene}");
+        // And those whose changed parts were painted on the CPU.
+        int painted = ui?.PaintedFrames ?? 0;
+        var cpu = painted > _paintedLogged ? $" ({painted - _paintedLogged} painted)" : "";
+        _paintedLogged = painted;
+        Log.Info($"fps {fps:F1} (target {Engine.TargetFrameRate}), slowest frame {worst * 1000:F1} ms, {drawn} drawn{slid}{cpu}{scene}");
     }
 
     /// <summary>
@@ -341,7 +346,11 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             if (_gameRect.Width > 0 && _ui != null && !_failedLayers.Contains(_ui)) _ui.DrawBackdrop(device, full.Bounds);
         }
         if (_gameRect.Width > 0) device.Viewport = new Viewport(_gameRect);
-        if (_ui != null) _ui.PartWindow = _partAllowed ? this : null;
+        if (_ui != null)
+        {
+            _ui.PartWindow = _partAllowed ? this : null;
+            if (ShotDue && !_savingFrozen) _ui.RedrawWhole();
+        }
         foreach (var layer in _layers)
         {
             if (_failedLayers.Contains(layer)) continue;
@@ -393,7 +402,7 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         return false;
     }
 
-    unsafe void Rendering.IPartWindow.ReadBound(Rectangle part, byte* into) => _presenter.Read(part, into);
+    unsafe void Rendering.IPartWindow.ReadBound(Rectangle part, byte* into, int rowPixels) => _presenter.Read(part, into, rowPixels);
 
     unsafe bool Rendering.IPartWindow.Show(byte* pixels, int stride, Rectangle part)
     {

@@ -11,8 +11,11 @@ internal unsafe interface IPartWindow
     /// <summary>Shows <paramref name="part"/> of the framebuffer bound for reading. False: the frame must be presented whole.</summary>
     bool ShowBound(Rectangle part);
 
-    /// <summary>Reads <paramref name="part"/> of the framebuffer bound for reading into <paramref name="into"/>, rows packed.</summary>
-    void ReadBound(Rectangle part, byte* into);
+    /// <summary>
+    /// Reads <paramref name="part"/> of the framebuffer bound for reading into <paramref name="into"/>,
+    /// rows packed or <paramref name="rowPixels"/> pixels apart.
+    /// </summary>
+    void ReadBound(Rectangle part, byte* into, int rowPixels = 0);
 
     /// <summary>Shows <paramref name="pixels"/> (rows <paramref name="stride"/> bytes apart) at <paramref name="part"/>. False: the frame must be presented whole.</summary>
     bool Show(byte* pixels, int stride, Rectangle part);

@@ -143,15 +143,16 @@ internal sealed unsafe class PartialPresenter : IDisposable
 
     /// <summary>
     /// Reads <paramref name="source"/> of the framebuffer bound for reading into
-    /// <paramref name="into"/>: rows top first, packed, each pixel blue, green, red, alpha (as the
-    /// window lays them out).
+    /// <paramref name="into"/>: rows top first, each pixel blue, green, red, alpha (as the
+    /// window lays them out), rows packed or <paramref name="rowPixels"/> pixels apart.
     /// </summary>
-    public void Read(Rectangle source, byte* into)
+    public void Read(Rectangle source, byte* into, int rowPixels = 0)
     {
         if (source.Width <= 0 || source.Height <= 0) return;
         _pixelStore(GL_PACK_ALIGNMENT, 4);
-        _pixelStore(GL_PACK_ROW_LENGTH, 0);
+        _pixelStore(GL_PACK_ROW_LENGTH, rowPixels);
         _readPixels(source.X, source.Y, source.Width, source.Height, GL_BGRA, GL_UNSIGNED_BYTE, into);
+        if (rowPixels != 0) _pixelStore(GL_PACK_ROW_LENGTH, 0);
     }
 
     /// <summary>

@@ -30,9 +30,10 @@ internal sealed unsafe class SlideCompositor : IDisposable
     // A run whose images are placed anew each frame (a card turning over as it flies) is painted
     // on the CPU from copies of its textures' pixels rather than laid as first drawn.
     private bool _painted;
-    private readonly Dictionary<Texture2D, uint[]> _texels = new();
-    private long _texelBytes;
-    private int _texelsVersion = -1;
+    private readonly TexelCopies _texels;
+    private readonly SceneCopy _copy;
+    private readonly PartPainter _painter;
+    private readonly SpriteCopies _sprites;
     private RenderTarget2D _runTarget;
     private int _first, _count;
     private float _scale;
@@ -42,6 +43,8 @@ internal sealed unsafe class SlideCompositor : IDisposable
     // or three): its megabytes freed and taken again each time cost more page faults than painting.
     private uint* _under;
     private nuint _underCapacity;
+    // What runs are laid over: the picture above, or the copy of the kept picture painted without the run.
+    private uint* _base;
     private uint* _run;
     private nuint _runCapacity;
     private Rectangle _runAt;
@@ -50,11 +53,16 @@ internal sealed unsafe class SlideCompositor : IDisposable
     // Where the window shows the run now.
     private Rectangle _shown;
 
-    public SlideCompositor(GraphicsDevice device, SpriteBatchUIRenderer renderer, TextureCache textures)
+    public SlideCompositor(GraphicsDevice device, SpriteBatchUIRenderer renderer, TextureCache textures, TexelCopies texels, SceneCopy copy,
+        PartPainter painter, SpriteCopies sprites)
     {
+        _sprites = sprites;
+        _copy = copy;
+        _painter = painter;
         _device = device;
         _renderer = renderer;
         _textures = textures;
+        _texels = texels;
     }
 
     /// <summary>True from a start until <see cref="End"/>.</summary>
@@ -95,8 +103,11 @@ internal sealed unsafe class SlideCompositor : IDisposable
             painted = true;
         }
         if (painted && !ReadTexels(latest, first, count)) return false;
+        if (StartOnCpu(latest, first, count, scale, picture, from, to, painted, scene, window, under, out bool shown)) return shown;
 
-        // The kept picture without the run: the run's old place drawn again without it.
+        // The kept picture without the run: the run's old place drawn again without it (after
+        // what the CPU painted is given to it).
+        _copy.Give(scene);
         _device.SetRenderTarget(scene);
         try
         {
@@ -104,10 +115,15 @@ internal sealed unsafe class SlideCompositor : IDisposable
             {
                 _renderer.Begin(scale, from, under);
                 try { latest.ReplayWithout(_renderer, UILayer.RootArea(from, scale), first, count); }
-                finally { _renderer.End(); }
+                finally
+                {
+                    _renderer.End();
+                    _copy.Drawn(from);
+                }
             }
             _under = (uint*)Reserve(_under, ref _underCapacity, (nuint)picture.Width * (nuint)picture.Height * 4);
             window.ReadBound(picture, (byte*)_under);
+            _base = _under;
             if (painted) return StartPainted(latest, first, count, scale, picture, from, to, window);
 
             // The run by itself, over nothing, in a target of its own size.
@@ -131,11 +147,45 @@ internal sealed unsafe class SlideCompositor : IDisposable
             _device.SetRenderTarget(null);
         }
 
+        return StartLaid(latest, first, count, scale, picture, from, to, window);
+    }
+
+    private bool StartLaid(DrawList latest, int first, int count, float scale, Rectangle picture, Rectangle from, Rectangle to, IPartWindow window)
+    {
         _reference.CopyFrom(latest);
         (_first, _count, _scale, _picture, _runAt) = (first, count, scale, picture, to);
         _shown = from;
         Active = true;
         return Show(to, window);
+    }
+
+    /// <summary>
+    /// Starts the run without the GPU where every call it needs can be painted: the run's old
+    /// place is painted again without it into the copy of the kept picture, which is then the
+    /// picture under the run, and a run that is laid is painted by itself. False when it cannot;
+    /// <paramref name="shown"/> says whether the frame was shown.
+    /// </summary>
+    private bool StartOnCpu(DrawList latest, int first, int count, float scale, Rectangle picture, Rectangle from, Rectangle to,
+        bool painted, RenderTarget2D scene, IPartWindow window, Color under, out bool shown)
+    {
+        shown = false;
+        if (_painter == null) return false;
+        bool fromShown = from.Width > 0 && from.Height > 0;
+        if (fromShown && !_painter.CanPaint(latest, from, scale, first, count)) return false;
+        if (!painted && !_painter.CanPaintRun(latest, first, count, scale)) return false;
+        _copy.CatchUp(_device, scene, window);
+        if (_copy.Width != picture.Width || _copy.Height != picture.Height) return false;
+        if (fromShown) _painter.PaintPart(latest, from, under, first, count);
+        _base = _copy.Pixels;
+        if (painted)
+        {
+            shown = StartPainted(latest, first, count, scale, picture, from, to, window);
+            return true;
+        }
+        _run = (uint*)Reserve(_run, ref _runCapacity, (nuint)to.Width * (nuint)to.Height * 4);
+        _painter.PaintRun(latest, first, count, _run, to);
+        shown = StartLaid(latest, first, count, scale, picture, from, to, window);
+        return true;
     }
 
     /// <summary>
@@ -171,6 +221,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         if (!Active) return Rectangle.Empty;
         Active = false;
         _painted = false;
+        _base = null;
         _reference.Clear();
         // The buffers of a card's worth are kept for the next slide; bigger ones are given back.
         if (_runCapacity > KeptBytes || _outCapacity > KeptBytes)
@@ -208,7 +259,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         nuint pixels = (nuint)area.Width * (nuint)area.Height;
         _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
         SlideBlend.Compose(
-            new ReadOnlySpan<uint>(_under, _picture.Width * _picture.Height), _picture.Width,
+            new ReadOnlySpan<uint>(_base, _picture.Width * _picture.Height), _picture.Width,
             new ReadOnlySpan<uint>(_run, _runAt.Width * _runAt.Height), Of(at), Of(area),
             new Span<uint>(_out, (int)pixels));
         if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
@@ -284,14 +335,15 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
         var into = new Span<uint>(_out, (int)pixels);
         var target = Of(area);
-        SlideBlend.Compose(new ReadOnlySpan<uint>(_under, _picture.Width * _picture.Height), _picture.Width,
+        SlideBlend.Compose(new ReadOnlySpan<uint>(_base, _picture.Width * _picture.Height), _picture.Width,
             ReadOnlySpan<uint>.Empty, default, target, into);
         for (int i = _first; i < _first + count; i++)
         {
             if (!latest.TryGetImage(i, out var d) || !Placed(d, _scale, out var tex, out var quad, out var source, out uint tint)) return false;
-            if (!_texels.TryGetValue(tex, out var texels)) return false;
-            SpritePaint.Draw(into, target, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W,
-                source.X, source.Y, source.Z, source.W, tint);
+            var texels = _texels.Of(tex);
+            if (texels == null) return false;
+            // In motion, at whole pixels: a card that only slides is copied from how it was painted.
+            _sprites.Paint(into, target, target, tex, texels, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true);
         }
         if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
         _shown = at;
@@ -309,78 +361,16 @@ internal sealed unsafe class SlideCompositor : IDisposable
         return true;
     }
 
-    /// <summary>
-    /// Where an image lands as the sprite drawing puts it: the quad in scene pixels (left, top,
-    /// right, bottom), the texels shown across and down (left to right as drawn), the tint.
-    /// False for one that is turned, mirrored upside down, has a material or is greyed.
-    /// </summary>
-    private bool Placed(in ImageDraw d, float scale, out Texture2D tex, out System.Numerics.Vector4 quad, out System.Numerics.Vector4 source, out uint tint)
-    {
-        tex = null;
-        quad = source = default;
-        tint = 0;
-        var m = d.Transform;
-        if (d.Material != null || d.Grayed || m.B != 0 || m.C != 0 || !(m.D > 0) || !float.IsFinite(m.A) || !float.IsFinite(m.Tx) || !float.IsFinite(m.Ty)) return false;
-        int atX = 0, atY = 0;
-        Rectangle src;
-        if (d.Texture == null)
-        {
-            tex = _textures.Pixel;
-            src = new Rectangle(0, 0, 1, 1);
-        }
-        else
-        {
-            if (d.Texture.RendererData == null) return false;
-            tex = _textures.Get(d.Texture, out atX, out atY);
-            if (tex == null) return false;
-            src = new Rectangle((int)d.Source.x, (int)d.Source.y, Math.Max(1, (int)d.Source.width), Math.Max(1, (int)d.Source.height));
-        }
-        float left = (m.A * d.Dest.x + m.Tx) * scale, right = (m.A * (d.Dest.x + d.Dest.width) + m.Tx) * scale;
-        float top = (m.D * d.Dest.y + m.Ty) * scale, bottom = (m.D * (d.Dest.y + d.Dest.height) + m.Ty) * scale;
-        float u0 = src.X + atX, u1 = src.X + atX + src.Width;
-        // A mirrored image (turned past edge-on) shows its texels right to left.
-        if (right < left) (left, right) = (right, left);
-        if (m.A < 0) (u0, u1) = (u1, u0);
-        quad = new System.Numerics.Vector4(left, top, right, bottom);
-        source = new System.Numerics.Vector4(u0, src.Y + atY, u1, src.Y + atY + src.Height);
-        int a = d.Color.A;
-        tint = (uint)(d.Color.B * a / 255) | (uint)(d.Color.G * a / 255) << 8 | (uint)(d.Color.R * a / 255) << 16 | (uint)a << 24;
-        return true;
-    }
+    private bool Placed(in ImageDraw d, float scale, out Texture2D tex, out System.Numerics.Vector4 quad, out System.Numerics.Vector4 source, out uint tint) =>
+        ImagePlacement.TryPlace(_textures, d, scale, out tex, out quad, out source, out tint);
 
-    // Copies of the pixels of the run's textures, read back once and kept until a texture changes.
-    private const long MaxTexelBytes = 16L * 1024 * 1024;
-
+    // The run's textures' pixels, read back once and kept until a texture changes.
     private bool ReadTexels(DrawList list, int first, int count)
     {
-        if (_texelsVersion != _textures.Version)
-        {
-            _texels.Clear();
-            _texelBytes = 0;
-            _texelsVersion = _textures.Version;
-        }
         for (int i = first; i < first + count; i++)
         {
             if (!list.TryGetImage(i, out var d) || !Placed(d, 1f, out var tex, out _, out _, out _)) return false;
-            if (tex.IsDisposed || tex.Format != SurfaceFormat.Color) return false;
-            if (_texels.ContainsKey(tex)) continue;
-            long bytes = (long)tex.Width * tex.Height * 4;
-            if (bytes > MaxTexelBytes) return false;
-            if (_texelBytes + bytes > MaxTexelBytes)
-            {
-                _texels.Clear();
-                _texelBytes = 0;
-            }
-            var texels = new uint[tex.Width * tex.Height];
-            tex.GetData(texels);
-            // Red first as the texture holds them; blue first as the picture lays them out.
-            for (int k = 0; k < texels.Length; k++)
-            {
-                uint c = texels[k];
-                texels[k] = (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
-            }
-            _texels[tex] = texels;
-            _texelBytes += bytes;
+            if (_texels.Of(tex) == null) return false;
         }
         return true;
     }
@@ -407,7 +397,5 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _runCapacity = _outCapacity = 0;
         _runTarget?.Dispose();
         _runTarget = null;
-        _texels.Clear();
-        _texelBytes = 0;
     }
 }

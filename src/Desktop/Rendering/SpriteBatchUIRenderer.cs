@@ -129,45 +129,18 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
 
     public void DrawText(in TextDraw d)
     {
-        d.Transform.Decompose(out float rot, out float sx, out float sy);
-        if (string.IsNullOrEmpty(d.Text) || d.FontSize * _scale * MathF.Abs(sy) < 1f) return;
-        // Glyphs are rasterised at the text's own size on screen; an element's scale (often a
-        // running tween) is applied when drawing, so the atlas does not fill with every size a
-        // tween passes through.
-        float pixelSize = d.FontSize * _scale;
-        var font = _fonts.Get(pixelSize, d.Bold);
-        if (font == null) return;
-        float k = pixelSize / MathF.Max(1, MathF.Round(pixelSize));
-        var scale = new Microsoft.Xna.Framework.Vector2(k * MathF.Abs(sx), k * MathF.Abs(sy));
-        var p = d.Transform.Transform(d.Position.x, d.Position.y);
-        var pos = new Microsoft.Xna.Framework.Vector2(p.x * _scale, p.y * _scale);
-        // Upright text at its natural size lands on whole pixels, where glyphs stay sharp.
-        if (rot == 0f && MathF.Abs(scale.X - 1f) < 0.02f && MathF.Abs(scale.Y - 1f) < 0.02f)
-            pos = new Microsoft.Xna.Framework.Vector2(MathF.Round(pos.X), MathF.Round(pos.Y));
-        var color = Premultiply(d.Color, d.Grayed);
-        var text = FontLibrary.Drawable(d.Text);
+        if (!TextPlacement.TryPlace(_fonts, d, _scale, out var t)) return;
         try
         {
-            DrawText(font, d, text, rot, pos, scale, color);
+            if (t.Outline > 0)
+                t.Font.DrawText(_batch, t.Text, t.OutlineAt, t.OutlineColor, t.Rotation, Microsoft.Xna.Framework.Vector2.Zero, t.Scale,
+                    0f, 0f, 0f, TextStyle.None, FontSystemEffect.Stroked, t.Outline);
+            t.Font.DrawText(_batch, t.Text, t.Position, t.Color, t.Rotation, Microsoft.Xna.Framework.Vector2.Zero, t.Scale);
         }
         catch (Exception e) when (e is ArgumentException or IndexOutOfRangeException or InvalidOperationException or NullReferenceException)
         {
             _fonts.Failed(e);
         }
-    }
-
-    private void DrawText(SpriteFontBase font, in TextDraw d, string text, float rot, Microsoft.Xna.Framework.Vector2 pos, Microsoft.Xna.Framework.Vector2 scale, Color color)
-    {
-        if (d.Outline > 0 && d.OutlineColor.A > 0)
-        {
-            int amount = Math.Max(1, (int)MathF.Round(d.Outline * _scale));
-            // Stroked glyphs are padded by the stroke on every side; pull them back so the stroke surrounds the fill.
-            float cos = MathF.Cos(rot), sin = MathF.Sin(rot);
-            var at = new Microsoft.Xna.Framework.Vector2(pos.X - amount * (cos - sin), pos.Y - amount * (sin + cos));
-            font.DrawText(_batch, text, at, Premultiply(d.OutlineColor, d.Grayed), rot, Microsoft.Xna.Framework.Vector2.Zero, scale,
-                0f, 0f, 0f, TextStyle.None, FontSystemEffect.Stroked, amount);
-        }
-        font.DrawText(_batch, text, pos, color, rot, Microsoft.Xna.Framework.Vector2.Zero, scale);
     }
 
     public void PushClip(RectF rootRect)
@@ -202,7 +175,7 @@ internal sealed class SpriteBatchUIRenderer : IUIRenderer
         Open();
     }
 
-    private static Color Premultiply(UIColor c, bool grayed)
+    internal static Color Premultiply(UIColor c, bool grayed)
     {
         int r = c.R, g = c.G, b = c.B;
         if (grayed)

@@ -25,6 +25,10 @@ public sealed class UILayer : IDesktopLayer
     private RenderTarget2D _scene;
     private bool _sceneValid;
     private SlideCompositor _slide;
+    // With a part window: a copy of the kept picture on the CPU, and the painter of small changes into it.
+    private TexelCopies _texels;
+    private SceneCopy _copy;
+    private PartPainter _painter;
     // The changed places of the frame being drawn: root units as the tracker gives them, then scene pixels.
     private readonly Platform.UI.Rendering.ChangedParts _changed = new();
     private readonly List<Rectangle> _parts = new(Platform.UI.Rendering.ChangedParts.Max + 1);
@@ -48,11 +52,20 @@ public sealed class UILayer : IDesktopLayer
     /// </summary>
     public bool ShowsLaidPart => _slide?.Active == true;
 
+    /// <summary>
+    /// The next draw draws the whole picture anew on the GPU, as a screenshot keeps it: the frame
+    /// itself, not the parts of it painted or laid on the CPU over the frames before.
+    /// </summary>
+    public void RedrawWhole() => _sceneValid = false;
+
     /// <summary>Nothing moves for now: what is kept only to make the next slide quicker is given back.</summary>
     public void ReleaseIdle() => _slide?.ReleaseKept();
 
     /// <summary>Frames shown by laying a sliding part on the CPU rather than drawing them.</summary>
     public int ComposedFrames => _slide?.Composed ?? 0;
+
+    /// <summary>Frames whose changed parts were painted on the CPU rather than drawn.</summary>
+    public int PaintedFrames => _painter?.Painted ?? 0;
 
     /// <summary>Draw calls and sprites of the last time the whole scene was drawn (not a changed part of it).</summary>
     public (long DrawCalls, long Sprites) WholeSceneCost { get; private set; }
@@ -73,7 +86,11 @@ public sealed class UILayer : IDesktopLayer
         _fonts = FontLibrary.TakeLoadedAhead() ?? new FontLibrary();
         StartupTrace.Mark("fonts");
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
-        _slide = new SlideCompositor(device, _renderer, _textures);
+        _texels = new TexelCopies(_textures);
+        _copy = new SceneCopy();
+        var sprites = new SpriteCopies(_textures);
+        _painter = new PartPainter(device, _textures, _fonts, _texels, sprites, _copy);
+        _slide = new SlideCompositor(device, _renderer, _textures, _texels, _copy, _painter, sprites);
         _blit = new SpriteBatch(device);
         if (_fonts.HasFonts && _engine != null) _engine.TextMeasurer = _fonts;
         if (_window != null) _window.TextInput += OnTextInput;
@@ -116,8 +133,17 @@ public sealed class UILayer : IDesktopLayer
             redraw = redraw.Width > 0 ? Rectangle.Union(redraw, stale) : stale;
         }
         LastRedrawn = redraw;
+        if (redraw.Width > 0 && redraw.Height > 0 && !whole && part != null
+            && _painter.TryPaint(_frames.Latest, _parts, root.ContentScale, _scene, part, DesktopWindow.Bars))
+        {
+            device.Viewport = vp;
+            ShownInPart = true;
+            return;
+        }
         if (redraw.Width > 0 && redraw.Height > 0)
         {
+            // What the CPU painted goes to the GPU's picture before the GPU draws beside it.
+            if (!whole) _copy.Give(_scene);
             device.SetRenderTarget(_scene);
             _fonts.PixelScale = root.ContentScale;
             var before = device.Metrics;
@@ -150,6 +176,7 @@ public sealed class UILayer : IDesktopLayer
                 ShownInPart = shown;
                 device.SetRenderTarget(null);
                 device.Viewport = vp;
+                foreach (var p in _parts) _copy.Drawn(p);
             }
             if (whole)
             {
@@ -159,6 +186,8 @@ public sealed class UILayer : IDesktopLayer
             _sceneValid = true;
         }
         if (ShownInPart) return;
+        // The whole picture goes to the back buffer: the GPU's must hold what the CPU painted.
+        _copy.Give(_scene);
         _blit.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
         _blit.Draw(_scene, Microsoft.Xna.Framework.Vector2.Zero, Color.White);
         _blit.End();
@@ -261,6 +290,11 @@ public sealed class UILayer : IDesktopLayer
         if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
         _slide?.Dispose();
         _slide = null;
+        _painter?.Dispose();
+        _painter = null;
+        _copy = null;
+        _texels?.Clear();
+        _texels = null;
         _renderer?.Dispose();
         _blit?.Dispose();
         _scene?.Dispose();

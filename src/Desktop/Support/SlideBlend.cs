@@ -27,19 +27,25 @@ public static class SlideBlend
         {
             var src = over.Slice((y - overAt.Y) * overAt.Width + (meet.X - overAt.X), meet.Width);
             var dst = into.Slice((y - area.Y) * w + (meet.X - area.X), meet.Width);
-            for (int x = 0; x < src.Length; x++)
+            Lay(src, dst);
+        }
+    }
+
+    /// <summary>Premultiplied pixels laid over as many others: copied where they cover whole, left out where clear, blended between.</summary>
+    public static void Lay(ReadOnlySpan<uint> over, Span<uint> into)
+    {
+        for (int x = 0; x < over.Length; x++)
+        {
+            uint s = over[x];
+            if (s == 0) continue;
+            uint k = 255 - (s >> 24);
+            if (k == 0)
             {
-                uint s = src[x];
-                if (s == 0) continue;
-                uint k = 255 - (s >> 24);
-                if (k == 0)
-                {
-                    dst[x] = s;
-                    continue;
-                }
-                uint d = dst[x];
-                dst[x] = Channel(s, d, k, 0) | Channel(s, d, k, 8) | Channel(s, d, k, 16) | Channel(s, d, k, 24);
+                into[x] = s;
+                continue;
             }
+            uint d = into[x];
+            into[x] = Channel(s, d, k, 0) | Channel(s, d, k, 8) | Channel(s, d, k, 16) | Channel(s, d, k, 24);
         }
     }
 

@@ -23,14 +23,21 @@ public static class SpritePaint
     /// (premultiplied). All pixels are 32 bits with their channels in the same order, alpha in the high byte.
     /// </summary>
     public static void Draw(Span<uint> into, PixelRect area, ReadOnlySpan<uint> texels, int texWidth, int texHeight,
+        float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint tint) =>
+        Draw(into, area, area, texels, texWidth, texHeight, x0, y0, x1, y1, u0, v0, u1, v1, tint);
+
+    /// <summary>As the other, painting only the pixels inside <paramref name="clip"/> (in the same pixels as <paramref name="area"/>).</summary>
+    public static void Draw(Span<uint> into, PixelRect area, PixelRect clip, ReadOnlySpan<uint> texels, int texWidth, int texHeight,
         float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1, uint tint)
     {
         if (area.IsEmpty || texWidth <= 0 || texHeight <= 0 || x1 <= x0 || y1 <= y0 || tint == 0) return;
         if (into.Length < area.Width * area.Height || texels.Length < texWidth * texHeight)
             throw new ArgumentException("the pictures are smaller than they say");
+        clip = PixelRect.Intersect(clip, area);
+        if (clip.IsEmpty) return;
         // Pixels whose centres are inside: from the first centre at or right of the left edge to the last left of the right one.
-        int px0 = Math.Max(area.X, (int)MathF.Ceiling(x0 - 0.5f)), px1 = Math.Min(area.Right, (int)MathF.Ceiling(x1 - 0.5f));
-        int py0 = Math.Max(area.Y, (int)MathF.Ceiling(y0 - 0.5f)), py1 = Math.Min(area.Bottom, (int)MathF.Ceiling(y1 - 0.5f));
+        int px0 = Math.Max(clip.X, (int)MathF.Ceiling(x0 - 0.5f)), px1 = Math.Min(clip.Right, (int)MathF.Ceiling(x1 - 0.5f));
+        int py0 = Math.Max(clip.Y, (int)MathF.Ceiling(y0 - 0.5f)), py1 = Math.Min(clip.Bottom, (int)MathF.Ceiling(y1 - 0.5f));
         if (px1 <= px0 || py1 <= py0) return;
         int w = px1 - px0;
         Span<int> col = w <= 1024 ? stackalloc int[w * 3] : new int[w * 3];

@@ -5,8 +5,9 @@ namespace Solitaire.Tests.Window;
 
 /// <summary>
 /// What the window shows after frames that put only their changed part on screen (the idle
-/// hint's card sliding and going, the clock's ticks) is what the game drew: the window's own
-/// pixels, read from the X server, against the game's screenshot of the whole frame.
+/// hint's card sliding and going, the clock's ticks, the draw's labels, painted on the CPU) is
+/// what the game drew: the window's own pixels, read from the X server, against the game's
+/// screenshot of the whole frame drawn anew by the GPU.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class PartialPresentWindowTests : WindowShot
@@ -50,6 +51,9 @@ public sealed class PartialPresentWindowTests : WindowShot
             // The hint's card slides over the kept picture, laid on the CPU rather than drawn.
             int slid = System.Text.RegularExpressions.Regex.Matches(log, @"\((\d+) of them slid\)").Sum(m => int.Parse(m.Groups[1].Value));
             Assert.True(slid >= 20, $"{slid} frames of the hint's slide were laid on the CPU");
+            // The draw's stock count and moves, and the clock's ticks, are painted on the CPU.
+            int painted = System.Text.RegularExpressions.Regex.Matches(log, @"\((\d+) painted\)").Sum(m => int.Parse(m.Groups[1].Value));
+            Assert.True(painted >= 10, $"{painted} frames were painted on the CPU");
         }
 
         var drawn = PngImage.Load(shot);

@@ -1,0 +1,146 @@
+using Desktop.Support;
+using Microsoft.Xna.Framework.Graphics;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// Images painted on the CPU kept as painted, so that one painted again the same way (the
+/// board's background under every changed part, a card at rest, a card sliding at the same size)
+/// is copied rather than sampled anew. An image is kept the second time it is painted within a
+/// short while, so one painted once (a card turning as it flies) costs nothing more. Kept copies
+/// stay under a budget, the least recently used let go first, and all are let go when a texture changes.
+/// </summary>
+internal sealed class SpriteCopies
+{
+    private const long MaxBytes = 12L * 1024 * 1024;
+    private const int Recent = 32;
+
+    private readonly TextureCache _textures;
+    private readonly List<Entry> _entries = new();
+    private readonly Key[] _recent = new Key[Recent];
+    private int _recentNext;
+    private long _bytes;
+    private long _uses;
+    private int _version = -1;
+
+    public SpriteCopies(TextureCache textures) => _textures = textures;
+
+    private readonly record struct Key(Texture2D Texture, System.Numerics.Vector4 Source, uint Tint, float Width, float Height, float PhaseX, float PhaseY);
+
+    private sealed class Entry
+    {
+        public Key Key;
+        public uint[] Pixels;
+        public int Width, Height;
+        // Per row, the pixels from OpaqueFrom to OpaqueTo cover whole: copied, not blended.
+        public int[] OpaqueFrom, OpaqueTo;
+        public long LastUse;
+    }
+
+    /// <summary>
+    /// Paints the quad (<paramref name="x0"/>, <paramref name="y0"/>) to (<paramref name="x1"/>,
+    /// <paramref name="y1"/>) of <paramref name="texels"/> into <paramref name="into"/> (the
+    /// pixels of <paramref name="area"/>) inside <paramref name="clip"/>, as <see cref="SpritePaint.Draw(Span{uint}, PixelRect, PixelRect, ReadOnlySpan{uint}, int, int, float, float, float, float, float, float, float, float, uint)"/>
+    /// does. <paramref name="snap"/> moves it to the nearest whole pixel first (for an image in
+    /// motion, whose copy then serves at every place).
+    /// </summary>
+    public void Paint(Span<uint> into, PixelRect area, PixelRect clip, Texture2D texture, uint[] texels,
+        float x0, float y0, float x1, float y1, System.Numerics.Vector4 source, uint tint, bool snap)
+    {
+        if (_version != _textures.Version)
+        {
+            _entries.Clear();
+            _bytes = 0;
+            _version = _textures.Version;
+        }
+        float w = x1 - x0, h = y1 - y0;
+        if (!(w > 0) || !(h > 0) || !float.IsFinite(x0) || !float.IsFinite(y0) || MathF.Abs(x0) > 1e6f || MathF.Abs(y0) > 1e6f) return;
+        if (snap)
+        {
+            x0 = MathF.Round(x0);
+            y0 = MathF.Round(y0);
+        }
+        float ox = MathF.Floor(x0), oy = MathF.Floor(y0);
+        var key = new Key(texture, source, tint, w, h, x0 - ox, y0 - oy);
+        var entry = Find(key) ?? (SeenLately(key) ? Make(key, texture, texels) : null);
+        if (entry == null)
+        {
+            SpritePaint.Draw(into, area, clip, texels, texture.Width, texture.Height, x0, y0, x0 + w, y0 + h,
+                source.X, source.Y, source.Z, source.W, tint);
+            return;
+        }
+        entry.LastUse = ++_uses;
+        Lay(into, area, clip, entry, (int)ox, (int)oy);
+    }
+
+    private Entry Find(in Key key)
+    {
+        foreach (var e in _entries)
+        {
+            if (e.Key == key) return e;
+        }
+        return null;
+    }
+
+    private bool SeenLately(in Key key)
+    {
+        foreach (var k in _recent)
+        {
+            if (k == key) return true;
+        }
+        _recent[_recentNext] = key;
+        _recentNext = (_recentNext + 1) % Recent;
+        return false;
+    }
+
+    private Entry Make(in Key key, Texture2D texture, uint[] texels)
+    {
+        int width = (int)MathF.Ceiling(key.PhaseX + key.Width) + 1, height = (int)MathF.Ceiling(key.PhaseY + key.Height) + 1;
+        long bytes = (long)width * height * 4;
+        if (bytes > MaxBytes / 2) return null;
+        while (_bytes + bytes > MaxBytes && _entries.Count > 0)
+        {
+            int oldest = 0;
+            for (int i = 1; i < _entries.Count; i++)
+            {
+                if (_entries[i].LastUse < _entries[oldest].LastUse) oldest = i;
+            }
+            _bytes -= (long)_entries[oldest].Pixels.Length * 4;
+            _entries.RemoveAt(oldest);
+        }
+        var e = new Entry { Key = key, Pixels = new uint[width * height], Width = width, Height = height, OpaqueFrom = new int[height], OpaqueTo = new int[height] };
+        var box = new PixelRect(0, 0, width, height);
+        SpritePaint.Draw(e.Pixels, box, box, texels, texture.Width, texture.Height, key.PhaseX, key.PhaseY, key.PhaseX + key.Width, key.PhaseY + key.Height,
+            key.Source.X, key.Source.Y, key.Source.Z, key.Source.W, key.Tint);
+        for (int y = 0; y < height; y++)
+        {
+            var row = e.Pixels.AsSpan(y * width, width);
+            int l = 0;
+            while (l < width && row[l] >> 24 != 255) l++;
+            int r = l;
+            while (r < width && row[r] >> 24 == 255) r++;
+            e.OpaqueFrom[y] = l;
+            e.OpaqueTo[y] = r;
+        }
+        _entries.Add(e);
+        _bytes += bytes;
+        return e;
+    }
+
+    private static void Lay(Span<uint> into, PixelRect area, PixelRect clip, Entry e, int ox, int oy)
+    {
+        var meet = PixelRect.Intersect(PixelRect.Intersect(clip, area), new PixelRect(ox, oy, e.Width, e.Height));
+        if (meet.IsEmpty) return;
+        for (int y = meet.Y; y < meet.Bottom; y++)
+        {
+            int row = y - oy;
+            var src = e.Pixels.AsSpan(row * e.Width, e.Width);
+            var dst = into.Slice((y - area.Y) * area.Width + (meet.X - area.X), meet.Width);
+            int from = meet.X - ox, to = meet.Right - ox;
+            int copyFrom = Math.Clamp(e.OpaqueFrom[row], from, to), copyTo = Math.Clamp(e.OpaqueTo[row], copyFrom, to);
+            SlideBlend.Lay(src[from..copyFrom], dst[..(copyFrom - from)]);
+            src[copyFrom..copyTo].CopyTo(dst[(copyFrom - from)..]);
+            SlideBlend.Lay(src[copyTo..to], dst[(copyTo - from)..]);
+        }
+    }
+}
