@@ -167,7 +167,7 @@ internal sealed unsafe class PartPainter : IUIRenderer, IFontStashRenderer, IDis
             return;
         }
         if (!_painting) return;
-        _sprites.Paint(Target, _targetArea, _clips[_depth], tex, texels, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: false);
+        _sprites.Paint(Target, _targetArea, _clips[_depth], tex, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: false);
     }
 
     public void DrawText(in TextDraw d)

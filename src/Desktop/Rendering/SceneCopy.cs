@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Desktop.Support;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 
@@ -42,7 +43,7 @@ internal sealed unsafe class SceneCopy : IDisposable
             _pixels = (uint*)NativeMemory.Alloc((nuint)_width * (nuint)_height * 4);
             _behind.Clear();
             _gpuBehind.Clear();
-            _behind.Add(new Rectangle(0, 0, _width, _height));
+            _behind.Add(new PixelRect(0, 0, _width, _height));
         }
         if (_behind.IsEmpty) return;
         device.SetRenderTarget(scene);
@@ -51,7 +52,7 @@ internal sealed unsafe class SceneCopy : IDisposable
             var all = new Rectangle(0, 0, _width, _height);
             for (int i = 0; i < _behind.Count; i++)
             {
-                var r = Rectangle.Intersect(_behind[i], all);
+                var r = Rectangle.Intersect(Of(_behind[i]), all);
                 if (r.Width > 0 && r.Height > 0) window.ReadBound(r, (byte*)(_pixels + r.Y * _width + r.X), _width);
             }
         }
@@ -65,7 +66,7 @@ internal sealed unsafe class SceneCopy : IDisposable
     /// <summary>The CPU painted <paramref name="part"/> of the copy: the GPU's picture is behind there.</summary>
     public void Painted(Rectangle part)
     {
-        if (_pixels != null) _gpuBehind.Add(part);
+        if (_pixels != null) _gpuBehind.Add(Of(part));
     }
 
     /// <summary>The GPU drew <paramref name="part"/> of its picture: this copy is behind there.</summary>
@@ -74,8 +75,12 @@ internal sealed unsafe class SceneCopy : IDisposable
         if (_pixels == null) return;
         // Drawn whole, the GPU's picture has nothing left to take from this one.
         if (part.Contains(new Rectangle(0, 0, _width, _height))) _gpuBehind.Clear();
-        _behind.Add(part);
+        _behind.Add(Of(part));
     }
+
+    private static PixelRect Of(Rectangle r) => new(r.X, r.Y, r.Width, r.Height);
+
+    private static Rectangle Of(PixelRect r) => new(r.X, r.Y, r.Width, r.Height);
 
     /// <summary>Gives <paramref name="scene"/> the parts the CPU painted since the GPU last drew, before it draws again.</summary>
     public void Give(RenderTarget2D scene)
@@ -89,7 +94,7 @@ internal sealed unsafe class SceneCopy : IDisposable
         var all = new Rectangle(0, 0, _width, _height);
         for (int i = 0; i < _gpuBehind.Count; i++)
         {
-            var r = Rectangle.Intersect(_gpuBehind[i], all);
+            var r = Rectangle.Intersect(Of(_gpuBehind[i]), all);
             if (r.Width <= 0 || r.Height <= 0) continue;
             int n = r.Width * r.Height;
             if (_upload.Length < n) _upload = new uint[n];

@@ -343,7 +343,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
             var texels = _texels.Of(tex);
             if (texels == null) return false;
             // In motion, at whole pixels: a card that only slides is copied from how it was painted.
-            _sprites.Paint(into, target, target, tex, texels, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true);
+            _sprites.Paint(into, target, target, tex, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true);
         }
         if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
         _shown = at;

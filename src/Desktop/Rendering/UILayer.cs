@@ -88,7 +88,8 @@ public sealed class UILayer : IDesktopLayer
         _renderer = new SpriteBatchUIRenderer(device, _textures, _fonts);
         _texels = new TexelCopies(_textures);
         _copy = new SceneCopy();
-        var sprites = new SpriteCopies(_textures);
+        var textures = _textures;
+        var sprites = new Desktop.Support.SpriteCopies(() => textures.Version);
         _painter = new PartPainter(device, _textures, _fonts, _texels, sprites, _copy);
         _slide = new SlideCompositor(device, _renderer, _textures, _texels, _copy, _painter, sprites);
         _blit = new SpriteBatch(device);

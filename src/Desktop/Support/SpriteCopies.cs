@@ -1,7 +1,4 @@
-using Desktop.Support;
-using Microsoft.Xna.Framework.Graphics;
-
-namespace Desktop.Rendering;
+namespace Desktop.Support;
 
 /// <summary>
 /// Images painted on the CPU kept as painted, so that one painted again the same way (the
@@ -10,12 +7,12 @@ namespace Desktop.Rendering;
 /// short while, so one painted once (a card turning as it flies) costs nothing more. Kept copies
 /// stay under a budget, the least recently used let go first, and all are let go when a texture changes.
 /// </summary>
-internal sealed class SpriteCopies
+public sealed class SpriteCopies
 {
     private const long MaxBytes = 12L * 1024 * 1024;
     private const int Recent = 32;
 
-    private readonly TextureCache _textures;
+    private readonly Func<int> _texturesVersion;
     private readonly List<Entry> _entries = new();
     private readonly Key[] _recent = new Key[Recent];
     private int _recentNext;
@@ -23,9 +20,13 @@ internal sealed class SpriteCopies
     private long _uses;
     private int _version = -1;
 
-    public SpriteCopies(TextureCache textures) => _textures = textures;
+    /// <param name="texturesVersion">Counts every change of a texture's pixels: a change lets every copy go.</param>
+    public SpriteCopies(Func<int> texturesVersion) => _texturesVersion = texturesVersion;
 
-    private readonly record struct Key(Texture2D Texture, System.Numerics.Vector4 Source, uint Tint, float Width, float Height, float PhaseX, float PhaseY);
+    /// <summary>Copies kept now.</summary>
+    public int Count => _entries.Count;
+
+    private readonly record struct Key(object Texture, System.Numerics.Vector4 Source, uint Tint, float Width, float Height, float PhaseX, float PhaseY);
 
     private sealed class Entry
     {
@@ -44,14 +45,16 @@ internal sealed class SpriteCopies
     /// does. <paramref name="snap"/> moves it to the nearest whole pixel first (for an image in
     /// motion, whose copy then serves at every place).
     /// </summary>
-    public void Paint(Span<uint> into, PixelRect area, PixelRect clip, Texture2D texture, uint[] texels,
+    public void Paint(Span<uint> into, PixelRect area, PixelRect clip, object texture, uint[] texels, int texWidth, int texHeight,
         float x0, float y0, float x1, float y1, System.Numerics.Vector4 source, uint tint, bool snap)
     {
-        if (_version != _textures.Version)
+        int version = _texturesVersion();
+        if (_version != version)
         {
             _entries.Clear();
+            Array.Clear(_recent);
             _bytes = 0;
-            _version = _textures.Version;
+            _version = version;
         }
         float w = x1 - x0, h = y1 - y0;
         if (!(w > 0) || !(h > 0) || !float.IsFinite(x0) || !float.IsFinite(y0) || MathF.Abs(x0) > 1e6f || MathF.Abs(y0) > 1e6f) return;
@@ -61,17 +64,21 @@ internal sealed class SpriteCopies
             y0 = MathF.Round(y0);
         }
         float ox = MathF.Floor(x0), oy = MathF.Floor(y0);
-        var key = new Key(texture, source, tint, w, h, x0 - ox, y0 - oy);
-        var entry = Find(key) ?? (SeenLately(key) ? Make(key, texture, texels) : null);
+        // Sizes and places between pixels are taken to 1/256 of a pixel, which the sampling cannot
+        // tell apart: a quad that slides comes out a hair wider or narrower with every place.
+        var key = new Key(texture, source, tint, Step(w), Step(h), Step(x0 - ox), Step(y0 - oy));
+        var entry = Find(key) ?? (SeenLately(key) ? Make(key, texels, texWidth, texHeight) : null);
         if (entry == null)
         {
-            SpritePaint.Draw(into, area, clip, texels, texture.Width, texture.Height, x0, y0, x0 + w, y0 + h,
+            SpritePaint.Draw(into, area, clip, texels, texWidth, texHeight, ox + key.PhaseX, oy + key.PhaseY, ox + key.PhaseX + key.Width, oy + key.PhaseY + key.Height,
                 source.X, source.Y, source.Z, source.W, tint);
             return;
         }
         entry.LastUse = ++_uses;
         Lay(into, area, clip, entry, (int)ox, (int)oy);
     }
+
+    private static float Step(float v) => MathF.Round(v * 256f) / 256f;
 
     private Entry Find(in Key key)
     {
@@ -93,7 +100,7 @@ internal sealed class SpriteCopies
         return false;
     }
 
-    private Entry Make(in Key key, Texture2D texture, uint[] texels)
+    private Entry Make(in Key key, uint[] texels, int texWidth, int texHeight)
     {
         int width = (int)MathF.Ceiling(key.PhaseX + key.Width) + 1, height = (int)MathF.Ceiling(key.PhaseY + key.Height) + 1;
         long bytes = (long)width * height * 4;
@@ -110,7 +117,7 @@ internal sealed class SpriteCopies
         }
         var e = new Entry { Key = key, Pixels = new uint[width * height], Width = width, Height = height, OpaqueFrom = new int[height], OpaqueTo = new int[height] };
         var box = new PixelRect(0, 0, width, height);
-        SpritePaint.Draw(e.Pixels, box, box, texels, texture.Width, texture.Height, key.PhaseX, key.PhaseY, key.PhaseX + key.Width, key.PhaseY + key.Height,
+        SpritePaint.Draw(e.Pixels, box, box, texels, texWidth, texHeight, key.PhaseX, key.PhaseY, key.PhaseX + key.Width, key.PhaseY + key.Height,
             key.Source.X, key.Source.Y, key.Source.Z, key.Source.W, key.Tint);
         for (int y = 0; y < height; y++)
         {

@@ -1,26 +1,24 @@
-using Microsoft.Xna.Framework;
-
-namespace Desktop.Rendering;
+namespace Desktop.Support;
 
 /// <summary>
 /// Where a picture is out of date: a few rectangles, each kept by itself while there are few,
 /// all joined into one box when more come, so that it never covers less than was added.
 /// </summary>
-internal sealed class StaleParts
+public sealed class StaleParts
 {
     public const int Max = 8;
 
-    private readonly Rectangle[] _parts = new Rectangle[Max];
+    private readonly PixelRect[] _parts = new PixelRect[Max];
 
     public int Count { get; private set; }
 
     public bool IsEmpty => Count == 0;
 
-    public Rectangle this[int i] => _parts[i];
+    public PixelRect this[int i] => _parts[i];
 
-    public void Add(Rectangle r)
+    public void Add(PixelRect r)
     {
-        if (r.Width <= 0 || r.Height <= 0) return;
+        if (r.IsEmpty) return;
         for (int i = 0; i < Count; i++)
         {
             if (_parts[i].Contains(r)) return;
@@ -32,8 +30,8 @@ internal sealed class StaleParts
         }
         if (Count == Max)
         {
-            for (int i = 1; i < Count; i++) r = Rectangle.Union(r, _parts[i]);
-            r = Rectangle.Union(r, _parts[0]);
+            for (int i = 1; i < Count; i++) r = PixelRect.Union(r, _parts[i]);
+            r = PixelRect.Union(r, _parts[0]);
             Count = 0;
         }
         _parts[Count++] = r;
