@@ -528,20 +528,25 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
 
     private void FeedPointer()
     {
-        var m = Mouse.GetState();
-        bool liveDown = m.LeftButton == ButtonState.Pressed;
         bool button;
-        int x, y;
+        int x, y, wheelTurned = 0;
         if (_mouseWatched)
         {
-            // MonoGame's button state is the desktop-wide one: it is down for a press that began
-            // on another window too. The window's own events say which presses are ours.
-            _mouseEvents.Reconcile(liveDown);
+            // The window's own events say where the mouse is, which presses are ours and how the
+            // wheel turned. The desktop-wide button state (a round trip to the X server) is asked
+            // only while a press is ours, to notice a release that never reached the window.
+            if (_mouseEvents.MayBeDown) _mouseEvents.Reconcile(Mouse.GetState().LeftButton == ButtonState.Pressed);
             (button, x, y) = _mouseEvents.Next();
+            wheelTurned = _mouseEvents.TakeWheel() * 120;
         }
         else
         {
-            (button, x, y) = (liveDown, m.X, m.Y);
+            var m = Mouse.GetState();
+            (button, x, y) = (m.LeftButton == ButtonState.Pressed, m.X, m.Y);
+            int wheel = m.ScrollWheelValue;
+            if (_wheelSeen) wheelTurned = wheel - _lastWheel;
+            _lastWheel = wheel;
+            _wheelSeen = true;
         }
         var client = Window.ClientBounds;
         bool down = _pointer.Update(button, x, y, client.Width, client.Height, IsActive);
@@ -551,11 +556,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         float sy = client.Height > 0 ? pp.BackBufferHeight / (float)client.Height : 1f;
         Engine.SetPointer(x * sx - _gameRect.X, y * sy - _gameRect.Y, down);
 
-        // The wheel's total grows by 120 a notch; only turns while the window is ours scroll it.
-        int wheel = m.ScrollWheelValue;
-        if (_wheelSeen && wheel != _lastWheel && IsActive) Engine.AddWheel((wheel - _lastWheel) / 120f);
-        _lastWheel = wheel;
-        _wheelSeen = true;
+        // 120 a notch; only turns while the window is ours scroll it.
+        if (wheelTurned != 0 && IsActive) Engine.AddWheel(wheelTurned / 120f);
     }
 
     private int _lastWheel;

@@ -194,7 +194,7 @@ internal static unsafe class SdlNative
         }
     }
 
-    private const uint SDL_MOUSEMOTION = 0x400, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402;
+    private const uint SDL_MOUSEMOTION = 0x400, SDL_MOUSEBUTTONDOWN = 0x401, SDL_MOUSEBUTTONUP = 0x402, SDL_MOUSEWHEEL = 0x403;
     private const uint SDL_WINDOWEVENT = 0x200;
     private const byte SDL_WINDOWEVENT_SHOWN = 1, SDL_WINDOWEVENT_EXPOSED = 3, SDL_WINDOWEVENT_RESTORED = 9;
     private const byte SDL_BUTTON_LEFT = 1;
@@ -272,6 +272,11 @@ internal static unsafe class SdlNative
             else if (type == SDL_MOUSEMOTION)
             {
                 sink.Motion(*(int*)(ev + 20), *(int*)(ev + 24));
+            }
+            else if (type == SDL_MOUSEWHEEL)
+            {
+                // SDL_MouseWheelEvent: the notches down the wheel (up is more) at 20.
+                sink.Wheel(*(int*)(ev + 20));
             }
             else if (type == SDL_WINDOWEVENT)
             {

@@ -13,6 +13,7 @@ public sealed class PointerQueue
     private readonly Queue<(bool Down, int X, int Y)> _buttons = new();
     private int _x, _y;
     private bool _down;
+    private int _wheel;
 
     /// <summary>Bounded so a stalled game cannot pile up input without limit.</summary>
     public const int Capacity = 64;
@@ -24,6 +25,32 @@ public sealed class PointerQueue
             if (_buttons.Count < Capacity) _buttons.Enqueue((down, x, y));
             _x = x;
             _y = y;
+        }
+    }
+
+    /// <summary>The wheel turned by <paramref name="notches"/> (up is more).</summary>
+    public void Wheel(int notches)
+    {
+        lock (_gate) _wheel += notches;
+    }
+
+    /// <summary>The notches the wheel turned since the last call.</summary>
+    public int TakeWheel()
+    {
+        lock (_gate)
+        {
+            int n = _wheel;
+            _wheel = 0;
+            return n;
+        }
+    }
+
+    /// <summary>True while a press is queued or the button is seen down: only then can its release have been missed.</summary>
+    public bool MayBeDown
+    {
+        get
+        {
+            lock (_gate) return _down || _buttons.Count > 0;
         }
     }
 
@@ -74,6 +101,7 @@ public sealed class PointerQueue
         {
             _buttons.Clear();
             _down = false;
+            _wheel = 0;
         }
     }
 }

@@ -395,6 +395,29 @@ public sealed class PointerQueueTests
         q.Reconcile(buttonDownNow: false);
         Assert.False(q.Next().Down);
     }
+
+    [Fact]
+    public void Says_when_a_press_may_be_in_progress_and_adds_up_the_wheel_between_frames()
+    {
+        var q = new PointerQueue();
+        Assert.False(q.MayBeDown);
+        q.Button(true, 1, 1);
+        Assert.True(q.MayBeDown);      // queued, not yet taken
+        q.Next();
+        Assert.True(q.MayBeDown);
+        q.Button(false, 1, 1);
+        q.Next();
+        Assert.False(q.MayBeDown);
+
+        q.Wheel(1);
+        q.Wheel(2);
+        q.Wheel(-1);
+        Assert.Equal(2, q.TakeWheel());
+        Assert.Equal(0, q.TakeWheel());
+        q.Wheel(3);
+        q.Release();                   // the window lost the mouse: its turns go too
+        Assert.Equal(0, q.TakeWheel());
+    }
 }
 
 public sealed class GameAreaTests
