@@ -9,7 +9,7 @@ namespace Desktop.Rendering;
 /// copy holds every glyph seen on it so far, and is read again when one it has not seen comes.
 /// The copies together stay under a budget: past it they are all let go and read again as needed.
 /// </summary>
-internal sealed class TexelCopies
+internal sealed class TexelCopies : IDisposable
 {
     private const long MaxBytes = 16L * 1024 * 1024;
 
@@ -20,7 +20,26 @@ internal sealed class TexelCopies
     private long _bytes;
     private int _version = -1;
 
-    public TexelCopies(TextureCache textures) => _textures = textures;
+    public TexelCopies(TextureCache textures)
+    {
+        _textures = textures;
+        _textures.RegionFilled += OnRegionFilled;
+    }
+
+    // A free place of an atlas filled: a copy of the atlas takes its pixels as they are.
+    private void OnRegionFilled(Texture2D texture, Rectangle region, uint[] pixels)
+    {
+        if (!_copies.TryGetValue(texture, out var copy) || copy.Length != texture.Width * texture.Height) return;
+        var place = Rectangle.Intersect(region, new Rectangle(0, 0, texture.Width, texture.Height));
+        for (int y = place.Y; y < place.Bottom; y++)
+        {
+            for (int x = place.X; x < place.Right; x++)
+                copy[y * texture.Width + x] = Swizzled(pixels[(y - region.Y) * region.Width + (x - region.X)]);
+        }
+    }
+
+    // Red first as the texture holds them; blue first as the picture lays them out (and back).
+    private static uint Swizzled(uint c) => (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
 
     /// <summary>The copy of an image texture, or null when it cannot be read.</summary>
     public uint[] Of(Texture2D texture)
@@ -40,6 +59,13 @@ internal sealed class TexelCopies
         if (!_glyphs.TryGetValue(page, out seen)) _glyphs[page] = seen = new HashSet<Rectangle>();
         seen.Add(glyph);
         return copy;
+    }
+
+    /// <summary>Every copy let go, and changes no longer followed.</summary>
+    public void Dispose()
+    {
+        _textures.RegionFilled -= OnRegionFilled;
+        Clear();
     }
 
     /// <summary>Every copy let go.</summary>
@@ -70,12 +96,7 @@ internal sealed class TexelCopies
             _bytes += bytes;
         }
         texture.GetData(into);
-        // Red first as the texture holds them; blue first as the picture lays them out.
-        for (int k = 0; k < into.Length; k++)
-        {
-            uint c = into[k];
-            into[k] = (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
-        }
+        for (int k = 0; k < into.Length; k++) into[k] = Swizzled(into[k]);
         return into;
     }
 }

@@ -48,8 +48,18 @@ internal sealed class TextureCache : IDisposable
         UITexture.Evicted += Evict;
     }
 
-    /// <summary>Counts every change of a texture's pixels, so that a copy of them read back can tell it is out of date.</summary>
+    /// <summary>
+    /// Counts every change of a texture's pixels but the filling of a free place in an atlas
+    /// (<see cref="RegionFilled"/>), so that a copy of them read back can tell it is out of date.
+    /// </summary>
     public int Version { get; private set; }
+
+    /// <summary>
+    /// A free place of an atlas was filled: the texture, the place, and its pixels as the
+    /// texture holds them. Nothing was drawn from there before, so only copies of the whole
+    /// texture need them.
+    /// </summary>
+    public event Action<Texture2D, Microsoft.Xna.Framework.Rectangle, uint[]> RegionFilled;
 
     /// <summary>One white pixel for solid rectangles.</summary>
     public Texture2D Pixel { get; }
@@ -80,9 +90,10 @@ internal sealed class TextureCache : IDisposable
                 if (image == null) return null;
                 var padded = new uint[(place.W + 2 * AtlasLayout.Gutter) * (place.H + 2 * AtlasLayout.Gutter)];
                 AtlasLayout.Blit(padded, place.W + 2 * AtlasLayout.Gutter, AtlasLayout.Gutter, AtlasLayout.Gutter, image, place.W, place.H);
-                Version++;
-                atlas.Texture.SetData(0, new Microsoft.Xna.Framework.Rectangle(place.X - AtlasLayout.Gutter, place.Y - AtlasLayout.Gutter,
-                    place.W + 2 * AtlasLayout.Gutter, place.H + 2 * AtlasLayout.Gutter), padded, 0, padded.Length);
+                var region = new Microsoft.Xna.Framework.Rectangle(place.X - AtlasLayout.Gutter, place.Y - AtlasLayout.Gutter,
+                    place.W + 2 * AtlasLayout.Gutter, place.H + 2 * AtlasLayout.Gutter);
+                atlas.Texture.SetData(0, region, padded, 0, padded.Length);
+                RegionFilled?.Invoke(atlas.Texture, region, padded);
                 atlas.Filled.Add(Path.GetFileName(t.FilePath));
             }
             atlas.Users.Add(t);

@@ -294,7 +294,7 @@ public sealed class UILayer : IDesktopLayer
         _painter?.Dispose();
         _painter = null;
         _copy = null;
-        _texels?.Clear();
+        _texels?.Dispose();
         _texels = null;
         _renderer?.Dispose();
         _blit?.Dispose();

@@ -1,3 +1,6 @@
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+
 namespace Desktop.Support;
 
 /// <summary>
@@ -34,7 +37,31 @@ public static class SlideBlend
     /// <summary>Premultiplied pixels laid over as many others: copied where they cover whole, left out where clear, blended between.</summary>
     public static void Lay(ReadOnlySpan<uint> over, Span<uint> into)
     {
-        for (int x = 0; x < over.Length; x++)
+        int x = 0;
+        if (Vector128.IsHardwareAccelerated && into.Length >= over.Length)
+        {
+            // Four at a time, with the same rounding.
+            ref uint src = ref MemoryMarshal.GetReference(over);
+            ref uint dst = ref MemoryMarshal.GetReference(into);
+            var opaque = Vector128.Create(0xFF000000u);
+            for (; x + 4 <= over.Length; x += 4)
+            {
+                var s = Vector128.LoadUnsafe(ref src, (nuint)x);
+                var alpha = s & opaque;
+                if (s == Vector128<uint>.Zero) continue;
+                if (alpha == opaque)
+                {
+                    s.StoreUnsafe(ref dst, (nuint)x);
+                    continue;
+                }
+                var d = Vector128.LoadUnsafe(ref dst, (nuint)x).AsByte();
+                var sb = s.AsByte();
+                var laid = Vector128.Narrow(SpritePaint.Over(Vector128.WidenLower(sb), Vector128.WidenLower(d)),
+                    SpritePaint.Over(Vector128.WidenUpper(sb), Vector128.WidenUpper(d)));
+                laid.AsUInt32().StoreUnsafe(ref dst, (nuint)x);
+            }
+        }
+        for (; x < over.Length; x++)
         {
             uint s = over[x];
             if (s == 0) continue;

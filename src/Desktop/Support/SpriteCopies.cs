@@ -13,8 +13,9 @@ public sealed class SpriteCopies
     private const int Recent = 32;
 
     private readonly Func<int> _texturesVersion;
-    private readonly List<Entry> _entries = new();
+    private readonly Dictionary<Key, Entry> _entries = new();
     private readonly Key[] _recent = new Key[Recent];
+    private readonly HashSet<Key> _recentSet = new();
     private int _recentNext;
     private long _bytes;
     private long _uses;
@@ -53,6 +54,7 @@ public sealed class SpriteCopies
         {
             _entries.Clear();
             Array.Clear(_recent);
+            _recentSet.Clear();
             _bytes = 0;
             _version = version;
         }
@@ -80,22 +82,14 @@ public sealed class SpriteCopies
 
     private static float Step(float v) => MathF.Round(v * 256f) / 256f;
 
-    private Entry Find(in Key key)
-    {
-        foreach (var e in _entries)
-        {
-            if (e.Key == key) return e;
-        }
-        return null;
-    }
+    private Entry Find(in Key key) => _entries.TryGetValue(key, out var e) ? e : null;
 
     private bool SeenLately(in Key key)
     {
-        foreach (var k in _recent)
-        {
-            if (k == key) return true;
-        }
+        if (_recentSet.Contains(key)) return true;
+        _recentSet.Remove(_recent[_recentNext]);
         _recent[_recentNext] = key;
+        _recentSet.Add(key);
         _recentNext = (_recentNext + 1) % Recent;
         return false;
     }
@@ -107,13 +101,13 @@ public sealed class SpriteCopies
         if (bytes > MaxBytes / 2) return null;
         while (_bytes + bytes > MaxBytes && _entries.Count > 0)
         {
-            int oldest = 0;
-            for (int i = 1; i < _entries.Count; i++)
+            Entry oldest = null;
+            foreach (var kept in _entries.Values)
             {
-                if (_entries[i].LastUse < _entries[oldest].LastUse) oldest = i;
+                if (oldest == null || kept.LastUse < oldest.LastUse) oldest = kept;
             }
-            _bytes -= (long)_entries[oldest].Pixels.Length * 4;
-            _entries.RemoveAt(oldest);
+            _bytes -= (long)oldest.Pixels.Length * 4;
+            _entries.Remove(oldest.Key);
         }
         var e = new Entry { Key = key, Pixels = new uint[width * height], Width = width, Height = height, OpaqueFrom = new int[height], OpaqueTo = new int[height] };
         var box = new PixelRect(0, 0, width, height);
@@ -129,7 +123,7 @@ public sealed class SpriteCopies
             e.OpaqueFrom[y] = l;
             e.OpaqueTo[y] = r;
         }
-        _entries.Add(e);
+        _entries[key] = e;
         _bytes += bytes;
         return e;
     }

@@ -126,7 +126,7 @@ public static class SpritePaint
     // Two pixels (a channel a lane) laid over two others as Over does: what covers plus what is under
     // times (255 - alpha) / 255, stopping at 255; an opaque one replaces, a clear one keeps what is under.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static Vector128<ushort> Over(Vector128<ushort> over, Vector128<ushort> under)
+    internal static Vector128<ushort> Over(Vector128<ushort> over, Vector128<ushort> under)
     {
         var keep = Vector128.Create((ushort)255) - Vector128.Shuffle(over, Vector128.Create((ushort)3, 3, 3, 3, 7, 7, 7, 7));
         var v = under * keep + Vector128.Create((ushort)128);

@@ -206,6 +206,26 @@ public class SlideTests
     }
 
     [Fact]
+    public void A_row_laid_at_once_blends_as_each_pixel_laid_by_itself()
+    {
+        // Clear, whole and part covering pixels mixed, four by four and odd ones over.
+        var random = new Random(3);
+        var over = Enumerable.Range(0, 23).Select(i =>
+        {
+            int a = (i / 4) switch { 0 => 0, 1 => 255, _ => random.Next(0, 256) };
+            return a == 0 ? 0u : Px(a, random.Next(0, a + 1), random.Next(0, a + 1), random.Next(0, a + 1));
+        }).ToArray();
+        var under = Enumerable.Range(0, 23).Select(_ => (uint)random.Next()).ToArray();
+        var row = (uint[])under.Clone();
+        SlideBlend.Lay(over, row);
+        var each = (uint[])under.Clone();
+        for (int i = 0; i < over.Length; i++) SlideBlend.Lay(over.AsSpan(i, 1), each.AsSpan(i, 1));
+        Assert.Equal(each, row);
+        Assert.Equal(under.Take(4), row.Take(4));
+        Assert.Equal(over.Skip(4).Take(4), row.Skip(4).Take(4));
+    }
+
+    [Fact]
     public void An_image_painted_on_the_cpu_shows_its_texels_as_the_sprite_drawing_samples_them()
     {
         // A 2 x 1 texture, red then half-covering blue, over a grey picture of 6 x 2.
