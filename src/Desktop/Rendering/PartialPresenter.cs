@@ -30,16 +30,21 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private byte* _pixels;
     private nuint _capacity;
     private bool _disposed;
+    private SharedImage _shared;
 
     // X errors arrive on Xlib's error handler, which exits the process by default; one from our
     // own requests only turns this off. Others go to whoever handled them before.
     private static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> _previousHandler;
     private static int _failed;
     private static int _handlerInstalled;
+    // The shared memory extension's request code while it is used (0: not), and whether the server refused one of its requests.
+    private static int _shmRequest;
+    private static int _shmFailed;
 
     private PartialPresenter(IntPtr display, nuint window, IntPtr visual, int depth, IntPtr gc, X11 x,
-        IntPtr readPixels, IntPtr pixelStore)
+        IntPtr readPixels, IntPtr pixelStore, SharedImage shared)
     {
+        _shared = shared;
         _display = display;
         _window = window;
         _visual = visual;
@@ -105,8 +110,12 @@ internal sealed unsafe class PartialPresenter : IDisposable
             IntPtr gc = x.CreateGC(display, window, 0, null);
             if (gc == IntPtr.Zero) return null;
             x.Flush(display);
-            Log.Info("present: software OpenGL on X11, frames that change a part show only that part");
-            return new PartialPresenter(display, window, visual, depth, gc, x, readPixels, pixelStore);
+            Volatile.Write(ref _shmFailed, 0);
+            var shared = SharedImage.TryCreate(display, SharedBytes, code => Volatile.Write(ref _shmRequest, code),
+                () => Volatile.Read(ref _shmFailed) != 0, x.Sync);
+            Log.Info("present: software OpenGL on X11, frames that change a part show only that part"
+                + (shared != null ? ", handed to the X server in shared memory" : ""));
+            return new PartialPresenter(display, window, visual, depth, gc, x, readPixels, pixelStore, shared);
         }
         catch (Exception e)
         {
@@ -127,6 +136,11 @@ internal sealed unsafe class PartialPresenter : IDisposable
 
         int stride = source.Width * 4;
         nuint bytes = (nuint)stride * (nuint)source.Height;
+        if (Shared(bytes) is { } shared)
+        {
+            Read(source, shared.Pixels);
+            return PutShared(shared, source.Width, source.Height, at);
+        }
         // The buffer of the usual small parts is kept; a big one (cards dealt across the table)
         // is given back at once rather than left resident.
         byte* pixels = bytes <= KeptBytes ? Reserve(bytes) : (byte*)NativeMemory.Alloc(bytes);
@@ -164,6 +178,48 @@ internal sealed unsafe class PartialPresenter : IDisposable
     {
         if (!Working) return false;
         if (width <= 0 || height <= 0) return true;
+        if (Shared((nuint)width * 4 * (nuint)height) is { } shared)
+        {
+            int row = width * 4;
+            for (int y = 0; y < height; y++)
+                Buffer.MemoryCopy(pixels + (long)y * stride, shared.Pixels + (long)y * row, row, row);
+            return PutShared(shared, width, height, at);
+        }
+        return PutThroughConnection(pixels, stride, width, height, at);
+    }
+
+    // The shared memory when it holds that many bytes and the server still takes it.
+    private SharedImage Shared(nuint bytes)
+    {
+        if (_shared == null) return null;
+        if (Volatile.Read(ref _shmFailed) != 0)
+        {
+            DropShared();
+            return null;
+        }
+        return bytes <= (nuint)_shared.Bytes ? _shared : null;
+    }
+
+    private bool PutShared(SharedImage shared, int width, int height, Point at)
+    {
+        if (shared.Put(_window, _gc, _visual, _depth, width, height, at.X, at.Y)
+            && Volatile.Read(ref _shmFailed) == 0)
+            return Working;
+        // Refused: the same pixels go through the connection, and every part after them.
+        bool shown = PutThroughConnection(shared.Pixels, width * 4, width, height, at);
+        DropShared();
+        return shown;
+    }
+
+    private void DropShared()
+    {
+        _shared?.Dispose();
+        _shared = null;
+        Volatile.Write(ref _shmRequest, 0);
+    }
+
+    private bool PutThroughConnection(byte* pixels, int stride, int width, int height, Point at)
+    {
         IntPtr image = _x.CreateImage(_display, _visual, (uint)_depth, ZPixmap, 0, pixels, (uint)width, (uint)height, 32, stride);
         if (image == IntPtr.Zero) return false;
         _x.PutImage(_display, _window, _gc, image, 0, 0, at.X, at.Y, (uint)width, (uint)height);
@@ -176,6 +232,10 @@ internal sealed unsafe class PartialPresenter : IDisposable
     }
 
     private const nuint KeptBytes = 128 * 1024;
+
+    // Shared memory for the parts of a frame in play (a card flying from the stock to the waste
+    // at 720 x 1280 is about 160 KB); a bigger part, a deal across the table, goes through the connection.
+    private const int SharedBytes = 512 * 1024;
 
     private byte* Reserve(nuint bytes)
     {
@@ -192,6 +252,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        DropShared();
         try { _x.FreeGC(_display, _gc); }
         catch (Exception e) { Log.Warning("present: " + e.Message); }
         NativeMemory.Free(_pixels);
@@ -209,6 +270,13 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private static int OnXError(IntPtr display, byte* ev)
     {
         byte request = ev == null ? (byte)0 : ev[33];
+        int shm = Volatile.Read(ref _shmRequest);
+        if (shm != 0 && request == shm)
+        {
+            if (Interlocked.Exchange(ref _shmFailed, 1) == 0)
+                Log.Warning($"present: the X server refused shared memory (error {ev[32]}); parts go through the connection");
+            return 0;
+        }
         if (request is X_PutImage or X_CreateGC or X_FreeGC)
         {
             if (Interlocked.Exchange(ref _failed, 1) == 0)
@@ -229,6 +297,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
         public delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int> FreeGC;
         public delegate* unmanaged[Cdecl]<IntPtr, int> Free;
         public delegate* unmanaged[Cdecl]<IntPtr, int> Flush;
+        public delegate* unmanaged[Cdecl]<IntPtr, int, int> Sync;
         public delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, delegate* unmanaged[Cdecl]<IntPtr, byte*, int>> SetErrorHandler;
 
         public static X11 Load()
@@ -244,10 +313,11 @@ internal sealed unsafe class PartialPresenter : IDisposable
                 FreeGC = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, int>)Sym("XFreeGC"),
                 Free = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("XFree"),
                 Flush = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym("XFlush"),
+                Sync = (delegate* unmanaged[Cdecl]<IntPtr, int, int>)Sym("XSync"),
                 SetErrorHandler = (delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<IntPtr, byte*, int>, delegate* unmanaged[Cdecl]<IntPtr, byte*, int>>)Sym("XSetErrorHandler"),
             };
             return x.GetWindowAttributes == null || x.CreateImage == null || x.PutImage == null || x.CreateGC == null
-                   || x.FreeGC == null || x.Free == null || x.Flush == null || x.SetErrorHandler == null
+                   || x.FreeGC == null || x.Free == null || x.Flush == null || x.Sync == null || x.SetErrorHandler == null
                 ? null
                 : x;
         }

@@ -21,6 +21,8 @@ public class StaticStateTests
         ["Desktop.Rendering.PartialPresenter._failed"] = "set from the process's X error handler",
         ["Desktop.Rendering.PartialPresenter._handlerInstalled"] = "the X error handler is installed once per process",
         ["Desktop.Rendering.PartialPresenter._previousHandler"] = "the X error handler chain belongs to the process",
+        ["Desktop.Rendering.PartialPresenter._shmFailed"] = "set from the process's X error handler",
+        ["Desktop.Rendering.PartialPresenter._shmRequest"] = "read by the process's X error handler",
         ["Desktop.SdlNative._exposed"] = "set from SDL's event watch, a native callback of the one window",
         ["Desktop.SdlNative._mouseSink"] = "the queue SDL's native event watch fills for the one window",
         ["Desktop.SdlNative._tried"] = "SDL entry points are looked up once per process",
