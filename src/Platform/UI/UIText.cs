@@ -146,7 +146,7 @@ public class UIText : UIElement
             var d = new TextDraw
             {
                 Text = lines[i], FontSize = _renderSize, Bold = _bold, Color = color,
-                Outline = Outline, OutlineColor = outline, Position = new Vector2(x, y), Transform = m, Grayed = grayed,
+                Outline = Outline, OutlineColor = outline, Position = new Vector2(x, y), Transform = m, Grayed = grayed, Width = lw,
             };
             r.DrawText(d);
         }

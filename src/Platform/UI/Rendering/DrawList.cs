@@ -573,7 +573,7 @@ public sealed class DrawList : IUIRenderer
     {
         if (string.IsNullOrEmpty(t.Text)) return default;
         var m = UIConfig.TextMeasurer;
-        float w = m.MeasureWidth(t.Text, 0, t.Text.Length, t.FontSize, t.Bold);
+        float w = t.Width > 0 ? t.Width : m.MeasureWidth(t.Text, 0, t.Text.Length, t.FontSize, t.Bold);
         float h = m.LineHeight(t.FontSize);
         float pad = t.FontSize * 0.5f + t.Outline * 2f;
         return new RectF(t.Position.x - pad, t.Position.y - pad, w + 2 * pad, h + 2 * pad);
