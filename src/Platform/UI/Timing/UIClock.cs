@@ -37,14 +37,15 @@ public static class UIClock
     /// <summary>
     /// True while something on the clock moves every tick: a tween (waiting for its delay or
     /// running), a playing transition, live particles, a scrolling list. Delayed calls alone do
-    /// not count; they keep their time however long the ticks are.
+    /// not count; they keep their time however long the ticks are; nor does a tween that holds
+    /// its value until it ends, which is due at its end as they are.
     /// </summary>
     public static bool Animating
     {
         get
         {
             var s = S;
-            return Tweens.ActiveCount > 0 || s.Tickables.Count > 0 || s.Added.Count > 0;
+            return Tweens.MovingCount > 0 || s.Tickables.Count > 0 || s.Added.Count > 0;
         }
     }
 

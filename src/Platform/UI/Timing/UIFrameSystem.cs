@@ -9,8 +9,9 @@ public sealed class UIFrameSystem : IFrameSystem
     {
         UIRoot.Instance?.SyncScreenSize();
         UIClock.Tick(deltaSeconds);
-        // The next delayed call is due by itself, however long the game then waits.
-        float next = Tweening.Timers.SecondsToNext();
+        // The next delayed call, or the end of a tween that holds its value, is due by itself,
+        // however long the game then waits.
+        float next = MathF.Min(Tweening.Timers.SecondsToNext(), Tweening.Tweens.SecondsToHoldEnd());
         if (next < float.PositiveInfinity) GameEngine.Current?.DueWithin(next);
     }
 }

@@ -25,6 +25,15 @@ internal sealed class Tween
     internal Action<float> UpdatedFloat;
     internal Action<Vector2> UpdatedVector;
 
+    /// <summary>
+    /// Started, and holding its value until it ends: it goes from where the target is to the
+    /// same place and nothing hears its steps, so no tick before its end changes anything.
+    /// </summary>
+    internal bool Holds => Started && From.x == To.x && From.y == To.y && UpdatedFloat == null && UpdatedVector == null;
+
+    /// <summary>Seconds of its clock until it ends; infinity for one that repeats for ever.</summary>
+    internal float SecondsLeft => Repeat < 0 ? float.PositiveInfinity : Delay + Duration * (Repeat + 1) - Elapsed;
+
     internal void Reset()
     {
         Killed = false;

@@ -33,6 +33,34 @@ public static class Tweens
         }
     }
 
+    /// <summary>
+    /// Tweens waiting for their delay or moving their value: not those that hold it until they end
+    /// (a wait written as a tween to where the target already is), which are due like delayed calls.
+    /// </summary>
+    public static int MovingCount
+    {
+        get
+        {
+            var active = S.Active;
+            int n = 0;
+            for (int i = 0; i < active.Count; i++) if (!active[i].Killed && !active[i].Holds) n++;
+            return n;
+        }
+    }
+
+    /// <summary>Seconds on the UI clock until the first tween that holds its value ends; infinity when none does.</summary>
+    public static float SecondsToHoldEnd()
+    {
+        var active = S.Active;
+        float next = float.PositiveInfinity;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var t = active[i];
+            if (!t.Killed && t.Holds) next = MathF.Min(next, MathF.Max(0, t.SecondsLeft));
+        }
+        return next;
+    }
+
     /// <summary>A float tween; the value reaches the update callback every tick.</summary>
     public static TweenHandle To(float from, float to, float duration) =>
         Start(null, null, TweenProperty.Value, new Vector2(from, 0), new Vector2(to, 0), duration, true);

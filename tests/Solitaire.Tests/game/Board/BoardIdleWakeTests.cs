@@ -76,6 +76,38 @@ public class BoardIdleWakeTests
         Assert.InRange(wakes, 1, (int)at + 3);
     }
 
+    [Fact]
+    public void A_tween_that_holds_its_value_wakes_the_idle_board_only_at_its_end_and_one_that_moves_runs_frame_by_frame()
+    {
+        using var d = new BoardDriver();
+        d.Settle();
+        Assert.False(Platform.UI.Timing.UIClock.Animating);
+        var box = new UIComponent();
+        d.Wnd.View.AddChild(box);
+        box.SetPosition(10, 20);
+        bool done = false;
+        // A wait in place, as a hint's ghost of the stock card waits one move time.
+        box.TweenMove(new Platform.Engine.Vector2(10, 20), 0.3f).OnComplete(() => done = true);
+        float elapsed = 1f / 60;
+        d.Host.RunFrame(elapsed);
+        Assert.False(Platform.UI.Timing.UIClock.Animating);
+        int wakes = 0;
+        while (!done && elapsed < 2)
+        {
+            float dt = Wake(d);
+            d.Host.RunFrame(dt);
+            elapsed += dt;
+            wakes++;
+        }
+        Assert.True(done);
+        Assert.InRange(elapsed, 0.3f - 0.001f, 0.3f + 2f / 60);
+        Assert.InRange(wakes, 1, 4);
+
+        box.TweenMove(new Platform.Engine.Vector2(50, 20), 0.3f);
+        d.Host.RunFrame(1f / 60);
+        Assert.True(Platform.UI.Timing.UIClock.Animating);
+    }
+
     /// <summary>Starts a half-second tween and a half-second delayed call on its first update, as game code does.</summary>
     private sealed class StartsOnUpdate : Platform.Engine.Component
     {
