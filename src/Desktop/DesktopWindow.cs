@@ -238,7 +238,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         if (_exitRequested) Exit();
 
         bool draw = NeedsDraw(start);
-        _activity.Frame(start, idle && !_limiter.WokeByInput, draw, Platform.UI.Timing.UIClock.Animating || Engine.PointerDown);
+        // What the game changed counts, not the window catching up (a part painted while it moved drawn again as it rests).
+        _activity.Frame(start, idle && !_limiter.WokeByInput, _host.FrameChanged, Platform.UI.Timing.UIClock.Animating || Engine.PointerDown);
         if (!draw) SuppressDraw();
         _wakeBy = NextDue(start, draw);
         if (_fpsMeter?.Tick(start, draw) is var (fps, worst, drawn))
