@@ -16,7 +16,7 @@ namespace Desktop.Rendering;
 /// text) are taken; the rest are drawn by the GPU as before. Images and glyphs are painted the
 /// way the sprite drawing lays them, to within a unit of a colour channel.
 /// </summary>
-internal sealed unsafe class PartPainter : IUIRenderer, IFontStashRenderer, IDisposable
+internal sealed unsafe class PartPainter : IUIRenderer, IFontStashRenderer
 {
     // Deep enough for any screen's nested scroll views; a deeper one is drawn by the GPU.
     private const int MaxClips = 16;
@@ -225,6 +225,4 @@ internal sealed unsafe class PartPainter : IUIRenderer, IFontStashRenderer, IDis
     {
         if (_depth > 0) _depth--;
     }
-
-    public void Dispose() => _copy.Dispose();
 }

@@ -103,11 +103,7 @@ internal sealed unsafe class SceneCopy : IDisposable
             {
                 uint* row = _pixels + (r.Y + y) * _width + r.X;
                 int at = y * r.Width;
-                for (int x = 0; x < r.Width; x++)
-                {
-                    uint c = row[x];
-                    _upload[at + x] = (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
-                }
+                for (int x = 0; x < r.Width; x++) _upload[at + x] = TexelCopies.Swizzled(row[x]);
             }
             scene.SetData(0, r, _upload, 0, n);
         }

@@ -39,7 +39,7 @@ internal sealed class TexelCopies : IDisposable
     }
 
     // Red first as the texture holds them; blue first as the picture lays them out (and back).
-    private static uint Swizzled(uint c) => (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
+    internal static uint Swizzled(uint c) => (c & 0xFF00FF00) | ((c & 0xFF) << 16) | ((c >> 16) & 0xFF);
 
     /// <summary>The copy of an image texture, or null when it cannot be read.</summary>
     public uint[] Of(Texture2D texture)

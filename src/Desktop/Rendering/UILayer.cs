@@ -291,8 +291,8 @@ public sealed class UILayer : IDesktopLayer
         if (_engine != null && ReferenceEquals(_engine.TextMeasurer, _fonts)) _engine.TextMeasurer = null;
         _slide?.Dispose();
         _slide = null;
-        _painter?.Dispose();
         _painter = null;
+        _copy?.Dispose();
         _copy = null;
         _texels?.Dispose();
         _texels = null;
