@@ -79,6 +79,12 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         {
             throw new NoDisplayException();
         }
+        // The game is played with the mouse alone: game controllers are not looked for at every
+        // frame (two device polls a frame), and a press does not grab the pointer, which costs
+        // three round trips to the X server at each press and release (X sends the release of a
+        // press to the window it began in all the same).
+        SdlNative.SetHint("SDL_AUTO_UPDATE_JOYSTICKS", "0");
+        SdlNative.SetHint("SDL_MOUSE_AUTO_CAPTURE", "0");
         _limiter = new FrameLimiter(() => _host.Seconds, SleepUntil, WaitForInputUntil);
         _pendingShots = host.Settings.Shots.OrderBy(s => s.Seconds).ToList();
         if (host.Settings.Freezes.Count > 0) _freeze = new FrameFreeze(host.Settings.Freezes);
@@ -303,6 +309,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
             _presenter = null;
             _redrawAll = true;
         }
+        // Parts put without waiting that the server then refused: the window may lack them.
+        if (_presenter != null && _presenter.TakeRefusedShared()) _redrawAll = true;
         bool exposed = _mouseWatched ? SdlNative.TakeExposed() : now - _lastPresent >= 1.0;
         bool shotDue = ShotDue;
         bool layerChanged = false, layerShows = false;
@@ -449,6 +457,8 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
     {
         var path = _freeze.Path;
         SaveFrame(new[] { path });
+        // Whoever reads the window next is to find it showing this frame.
+        _presenter?.Settle();
         _freeze.Saved();
         Console.Out.WriteLine("frozen " + Path.GetFullPath(path));
         Console.Out.Flush();

@@ -38,6 +38,7 @@ internal static unsafe class SdlNative
     private static delegate* unmanaged[Cdecl]<void*, int, int> _waitEventTimeout;
     private static delegate* unmanaged[Cdecl]<IntPtr, byte*, int> _getWindowWMInfo;
     private static delegate* unmanaged[Cdecl]<byte*, void> _getVersion;
+    private static delegate* unmanaged[Cdecl]<byte*, byte*, int> _setHint;
     private static Desktop.Support.PointerQueue _mouseSink;
     private static int _exposed;
 
@@ -75,6 +76,7 @@ internal static unsafe class SdlNative
             _waitEventTimeout = (delegate* unmanaged[Cdecl]<void*, int, int>)Sym("SDL_WaitEventTimeout");
             _getWindowWMInfo = (delegate* unmanaged[Cdecl]<IntPtr, byte*, int>)Sym("SDL_GetWindowWMInfo");
             _getVersion = (delegate* unmanaged[Cdecl]<byte*, void>)Sym("SDL_GetVersion");
+            _setHint = (delegate* unmanaged[Cdecl]<byte*, byte*, int>)Sym("SDL_SetHint");
             return true;
         }
     }
@@ -92,6 +94,18 @@ internal static unsafe class SdlNative
     {
         if (!Load() || _getError == null) return "SDL2 not loaded";
         return Marshal.PtrToStringUTF8((IntPtr)_getError()) ?? "";
+    }
+
+    /// <summary>
+    /// Sets one of SDL's hints at its normal priority, so that the same variable set in the
+    /// environment by the player still wins. False when SDL did not take it.
+    /// </summary>
+    public static bool SetHint(string name, string value)
+    {
+        if (!Load() || _setHint == null) return false;
+        var n = System.Text.Encoding.UTF8.GetBytes(name + "\0");
+        var v = System.Text.Encoding.UTF8.GetBytes(value + "\0");
+        fixed (byte* pn = n, pv = v) return _setHint(pn, pv) != 0;
     }
 
     /// <summary>Which of SDL's video back ends runs the window ("x11", "wayland", "offscreen"...).</summary>

@@ -136,10 +136,10 @@ internal sealed unsafe class PartialPresenter : IDisposable
 
         int stride = source.Width * 4;
         nuint bytes = (nuint)stride * (nuint)source.Height;
-        if (Shared(bytes) is { } shared)
+        if (Shared(bytes) is { } shared && shared.Take((int)bytes) is var place && place != null)
         {
-            Read(source, shared.Pixels);
-            return PutShared(shared, source.Width, source.Height, at);
+            Read(source, place);
+            return PutShared(shared, place, source.Width, source.Height, at);
         }
         // The buffer of the usual small parts is kept; a big one (cards dealt across the table)
         // is given back at once rather than left resident.
@@ -178,12 +178,13 @@ internal sealed unsafe class PartialPresenter : IDisposable
     {
         if (!Working) return false;
         if (width <= 0 || height <= 0) return true;
-        if (Shared((nuint)width * 4 * (nuint)height) is { } shared)
+        nuint bytes = (nuint)width * 4 * (nuint)height;
+        if (Shared(bytes) is { } shared && shared.Take((int)bytes) is var place && place != null)
         {
             int row = width * 4;
             for (int y = 0; y < height; y++)
-                Buffer.MemoryCopy(pixels + (long)y * stride, shared.Pixels + (long)y * row, row, row);
-            return PutShared(shared, width, height, at);
+                Buffer.MemoryCopy(pixels + (long)y * stride, place + (long)y * row, row, row);
+            return PutShared(shared, place, width, height, at);
         }
         return PutThroughConnection(pixels, stride, width, height, at);
     }
@@ -200,15 +201,35 @@ internal sealed unsafe class PartialPresenter : IDisposable
         return bytes <= (nuint)_shared.Bytes ? _shared : null;
     }
 
-    private bool PutShared(SharedImage shared, int width, int height, Point at)
+    private bool PutShared(SharedImage shared, byte* place, int width, int height, Point at)
     {
         if (shared.Put(_window, _gc, _visual, _depth, width, height, at.X, at.Y)
             && Volatile.Read(ref _shmFailed) == 0)
             return Working;
         // Refused: the same pixels go through the connection, and every part after them.
-        bool shown = PutThroughConnection(shared.Pixels, width * 4, width, height, at);
+        bool shown = PutThroughConnection(place, width * 4, width, height, at);
         DropShared();
         return shown;
+    }
+
+    /// <summary>
+    /// True once when the X server has refused shared memory after puts that did not wait for
+    /// it: what they showed may be missing from the window, which then needs a whole frame.
+    /// Parts go through the connection from then on.
+    /// </summary>
+    public bool TakeRefusedShared()
+    {
+        if (_shared == null || Volatile.Read(ref _shmFailed) == 0) return false;
+        DropShared();
+        return true;
+    }
+
+    /// <summary>Waits until the X server has shown every part put so far (before the window is read from outside).</summary>
+    public void Settle()
+    {
+        if (_disposed) return;
+        if (_shared != null) _shared.WaitForServer();
+        else _x.Sync(_display, 0);
     }
 
     private void DropShared()

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Desktop.Support;
 using Platform.Engine;
 
 namespace Desktop.Rendering;
@@ -6,8 +7,11 @@ namespace Desktop.Rendering;
 /// <summary>
 /// A piece of memory the X server reads pixels from itself (the MIT-SHM extension), so that a
 /// part put into the window is not copied through the connection's socket and out again. Made
-/// only where the server can attach the memory (a local server that allows it); each put waits
-/// until the server has read it, so the memory is free to fill again when it returns.
+/// only where the server can attach the memory (a local server that allows it).
+/// Parts are laid one after another around the memory, and a put does not wait for the server:
+/// the server says when it has read each one (a completion event, which the window's own event
+/// reading takes in), and a place is only filled again once the part laid there has been read,
+/// waiting for the server only when it has not been yet.
 /// The segment is marked for removal as soon as the server holds it: it goes with the process
 /// however that ends.
 /// </summary>
@@ -21,6 +25,9 @@ internal sealed unsafe class SharedImage : IDisposable
     // XShmSegmentInfo (LP64): shmseg at 0, shmid at 8, shmaddr at 16, readOnly at 24.
     private byte* _info;
     private byte* _memory;
+    private readonly PartPlaces _places;
+    // The place taken last and not yet put.
+    private int _takenAt = -1, _takenBytes;
 
     private SharedImage(IntPtr display, Calls calls, delegate* unmanaged[Cdecl]<IntPtr, int, int> sync, byte* info, byte* memory, int bytes)
     {
@@ -30,13 +37,14 @@ internal sealed unsafe class SharedImage : IDisposable
         _info = info;
         _memory = memory;
         Bytes = bytes;
+        _places = new PartPlaces(bytes);
     }
 
-    /// <summary>How many bytes the memory holds.</summary>
+    /// <summary>How many bytes the memory holds: the biggest part it takes.</summary>
     public int Bytes { get; }
 
-    /// <summary>The memory the pixels go in, rows packed, as <see cref="Put"/> reads them.</summary>
-    public byte* Pixels => _memory;
+    /// <summary>Times a part had to wait for the server to read the one laid at its place before.</summary>
+    public int Waits { get; private set; }
 
     /// <summary>The extension's request code, for telling its errors from others.</summary>
     public int RequestCode => _calls.Major;
@@ -80,21 +88,51 @@ internal sealed unsafe class SharedImage : IDisposable
     }
 
     /// <summary>
-    /// Puts <paramref name="width"/> x <paramref name="height"/> pixels from <see cref="Pixels"/>
-    /// (rows packed, 32 bits each) into <paramref name="window"/> at (<paramref name="x"/>,
-    /// <paramref name="y"/>) and waits until the server has read them. False when the image could not be made.
+    /// A place for a part of <paramref name="bytes"/> bytes (at most <see cref="Bytes"/>) that
+    /// the server has finished reading, to fill and hand to <see cref="Put"/>; null when the part is too big.
+    /// </summary>
+    public byte* Take(int bytes)
+    {
+        int at = _places.Take(bytes, _calls.LastRead(_display), out bool mustWait);
+        if (at < 0) return null;
+        if (mustWait) WaitForServer();
+        _takenAt = at;
+        _takenBytes = bytes;
+        return _memory + at;
+    }
+
+    /// <summary>
+    /// Puts <paramref name="width"/> x <paramref name="height"/> pixels from the place
+    /// <see cref="Take"/> gave last (rows packed, 32 bits each) into <paramref name="window"/> at
+    /// (<paramref name="x"/>, <paramref name="y"/>), and sends it without waiting. False when
+    /// no place was taken for that many pixels or the image could not be made.
     /// </summary>
     public bool Put(nuint window, IntPtr gc, IntPtr visual, int depth, int width, int height, int x, int y)
     {
-        if ((long)width * height * 4 > Bytes) return false;
-        IntPtr image = _calls.CreateImage(_display, visual, (uint)depth, ZPixmap, _memory, _info, (uint)width, (uint)height);
+        int at = _takenAt;
+        _takenAt = -1;
+        int bytes = width * height * 4;
+        if (at < 0 || bytes > _takenBytes) return false;
+        IntPtr image = _calls.CreateImage(_display, visual, (uint)depth, ZPixmap, _memory + at, _info, (uint)width, (uint)height);
         if (image == IntPtr.Zero) return false;
-        _calls.PutImage(_display, window, gc, image, 0, 0, x, y, (uint)width, (uint)height, 0);
+        if (!_places.HasRoom(_calls.LastRead(_display))) WaitForServer();
+        ulong request = _calls.NextRequest(_display);
+        // Asks for the completion event: reading it tells Xlib the server is past this request.
+        _calls.PutImage(_display, window, gc, image, 0, 0, x, y, (uint)width, (uint)height, 1);
         // The pixels are the segment's: only the image's header is Xlib's to free.
         *(IntPtr*)((byte*)image + 16) = IntPtr.Zero;
         _calls.Free(image);
-        _sync(_display, 0);
+        _places.Sent(at, bytes, request);
+        _calls.Flush(_display);
         return true;
+    }
+
+    /// <summary>Waits until the server has read every part put so far.</summary>
+    public void WaitForServer()
+    {
+        _sync(_display, 0);
+        _places.AllRead();
+        Waits++;
     }
 
     /// <summary>Lets the server's hold on the memory go, then the process's.</summary>
@@ -122,6 +160,9 @@ internal sealed unsafe class SharedImage : IDisposable
         public delegate* unmanaged[Cdecl]<IntPtr, IntPtr, uint, int, void*, void*, uint, uint, IntPtr> CreateImage;
         public delegate* unmanaged[Cdecl]<IntPtr, nuint, IntPtr, IntPtr, int, int, int, int, uint, uint, int, int> PutImage;
         public delegate* unmanaged[Cdecl]<IntPtr, int> Free;
+        public delegate* unmanaged[Cdecl]<IntPtr, int> Flush;
+        public delegate* unmanaged[Cdecl]<IntPtr, ulong> NextRequest;
+        public delegate* unmanaged[Cdecl]<IntPtr, ulong> LastRead;
         public delegate* unmanaged[Cdecl]<int, nuint, int, int> ShmGet;
         public delegate* unmanaged[Cdecl]<int, void*, int, void*> ShmAt;
         public delegate* unmanaged[Cdecl]<void*, int> ShmDt;
@@ -142,13 +183,16 @@ internal sealed unsafe class SharedImage : IDisposable
                 CreateImage = (delegate* unmanaged[Cdecl]<IntPtr, IntPtr, uint, int, void*, void*, uint, uint, IntPtr>)Sym(ext, "XShmCreateImage"),
                 PutImage = (delegate* unmanaged[Cdecl]<IntPtr, nuint, IntPtr, IntPtr, int, int, int, int, uint, uint, int, int>)Sym(ext, "XShmPutImage"),
                 Free = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym(x11, "XFree"),
+                Flush = (delegate* unmanaged[Cdecl]<IntPtr, int>)Sym(x11, "XFlush"),
+                NextRequest = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)Sym(x11, "XNextRequest"),
+                LastRead = (delegate* unmanaged[Cdecl]<IntPtr, ulong>)Sym(x11, "XLastKnownRequestProcessed"),
                 ShmGet = (delegate* unmanaged[Cdecl]<int, nuint, int, int>)Sym(libc, "shmget"),
                 ShmAt = (delegate* unmanaged[Cdecl]<int, void*, int, void*>)Sym(libc, "shmat"),
                 ShmDt = (delegate* unmanaged[Cdecl]<void*, int>)Sym(libc, "shmdt"),
                 ShmCtl = (delegate* unmanaged[Cdecl]<int, int, void*, int>)Sym(libc, "shmctl"),
             };
             if (query == null || queryExtension == null || c.Attach == null || c.Detach == null || c.CreateImage == null
-                || c.PutImage == null || c.Free == null || c.ShmGet == null || c.ShmAt == null || c.ShmDt == null || c.ShmCtl == null)
+                || c.PutImage == null || c.Free == null || c.Flush == null || c.NextRequest == null || c.LastRead == null || c.ShmGet == null || c.ShmAt == null || c.ShmDt == null || c.ShmCtl == null)
                 return null;
             if (query(display) == 0) return null;
             int major, firstEvent, firstError;

@@ -52,6 +52,7 @@ public class StaticStateTests
         ["Desktop.SdlNative._enableScreenSaver"] = Native,
         ["Desktop.SdlNative._free"] = Native,
         ["Desktop.SdlNative._getClipboardText"] = Native,
+        ["Desktop.SdlNative._setHint"] = Native,
         ["Desktop.SdlNative._getCurrentDisplayMode"] = Native,
         ["Desktop.SdlNative._getCurrentVideoDriver"] = Native,
         ["Desktop.SdlNative._getError"] = Native,
