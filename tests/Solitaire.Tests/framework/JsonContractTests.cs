@@ -104,6 +104,15 @@ public class JsonContractTests
     }
 
     [Fact]
+    public void A_stored_record_s_contract_is_made_once_and_kept()
+    {
+        // Every save looks its contract up: it must not be built again each time.
+        var type = TypesSentThroughTheHelper().First(t => JsonHelper.Options.GetTypeInfo(t).Kind == JsonTypeInfoKind.Object);
+        Assert.True(JsonHelper.Options.IsReadOnly);
+        Assert.Same(JsonHelper.Options.GetTypeInfo(type), JsonHelper.Options.GetTypeInfo(type));
+    }
+
+    [Fact]
     public void A_type_without_a_contract_is_logged_and_gives_nothing()
     {
         using var log = new Support.LogCapture();

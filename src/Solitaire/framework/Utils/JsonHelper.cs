@@ -39,12 +39,19 @@ public static class JsonHelper
     /// <summary>Whether the type has a contract, i.e. can go through this helper.</summary>
     public static bool HasContract(Type type) => Options.TryGetTypeInfo(type, out _);
 
-    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver[] resolvers) => new()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver[] resolvers)
     {
-        IncludeFields = true,
-        WriteIndented = false,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(resolvers).WithAddedModifier(FieldsOnly),
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = false,
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(resolvers).WithAddedModifier(FieldsOnly),
+        };
+        // Options that can still change resolve a type's contract anew at every look-up (each
+        // save built every record's members again); fixed, each contract is made once and kept.
+        options.MakeReadOnly();
+        return options;
+    }
 
     // Records are stored by their public fields; properties (derived values) are not part of the form.
     // The generated contracts already list members in declaration order.
