@@ -420,6 +420,15 @@ internal sealed class DesktopWindow : Game, Rendering.IPartWindow
         return false;
     }
 
+    unsafe byte* Rendering.IPartWindow.Place(int width, int height) => _presenter.Place(width, height);
+
+    bool Rendering.IPartWindow.ShowPlaced(Rectangle part)
+    {
+        if (_presenter.PutPlaced(part.Width, part.Height, PartAt(part))) return true;
+        _redrawAll = true;
+        return false;
+    }
+
     protected override void EndDraw()
     {
         if (_presentedInPart || _savingFrozen)

@@ -19,4 +19,14 @@ internal unsafe interface IPartWindow
 
     /// <summary>Shows <paramref name="pixels"/> (rows <paramref name="stride"/> bytes apart) at <paramref name="part"/>. False: the frame must be presented whole.</summary>
     bool Show(byte* pixels, int stride, Rectangle part);
+
+    /// <summary>
+    /// Memory the window shows a part of <paramref name="width"/> x <paramref name="height"/>
+    /// pixels from as it lies (rows packed), to paint straight into and hand to
+    /// <see cref="ShowPlaced"/>; null when there is none: paint elsewhere and <see cref="Show"/> it.
+    /// </summary>
+    byte* Place(int width, int height);
+
+    /// <summary>Shows the pixels painted into the last <see cref="Place"/> at <paramref name="part"/>. False: the frame must be presented whole.</summary>
+    bool ShowPlaced(Rectangle part);
 }

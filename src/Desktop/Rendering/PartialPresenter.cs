@@ -31,6 +31,9 @@ internal sealed unsafe class PartialPresenter : IDisposable
     private nuint _capacity;
     private bool _disposed;
     private SharedImage _shared;
+    // The place in it handed out last to be painted into, not yet put.
+    private byte* _placed;
+    private nuint _placedBytes;
 
     // X errors arrive on Xlib's error handler, which exits the process by default; one from our
     // own requests only turns this off. Others go to whoever handled them before.
@@ -189,6 +192,31 @@ internal sealed unsafe class PartialPresenter : IDisposable
         return PutThroughConnection(pixels, stride, width, height, at);
     }
 
+    /// <summary>
+    /// Shared memory for a part of <paramref name="width"/> x <paramref name="height"/> pixels
+    /// to be painted straight into (rows packed, as <see cref="Read"/> gives them) and put by
+    /// <see cref="PutPlaced"/>; null where there is none or the part is too big for it.
+    /// </summary>
+    public byte* Place(int width, int height)
+    {
+        _placed = null;
+        if (!Working || width <= 0 || height <= 0) return null;
+        nuint bytes = (nuint)width * 4 * (nuint)height;
+        if (Shared(bytes) is not { } shared) return null;
+        _placed = shared.Take((int)bytes);
+        _placedBytes = bytes;
+        return _placed;
+    }
+
+    /// <summary>Puts the pixels painted into the last <see cref="Place"/> into the window at <paramref name="at"/>. False when it could not.</summary>
+    public bool PutPlaced(int width, int height, Point at)
+    {
+        byte* place = _placed;
+        _placed = null;
+        if (place == null || _shared == null || width <= 0 || height <= 0 || (nuint)width * 4 * (nuint)height > _placedBytes) return false;
+        return PutShared(_shared, place, width, height, at);
+    }
+
     // The shared memory when it holds that many bytes and the server still takes it.
     private SharedImage Shared(nuint bytes)
     {
@@ -234,6 +262,7 @@ internal sealed unsafe class PartialPresenter : IDisposable
 
     private void DropShared()
     {
+        _placed = null;
         _shared?.Dispose();
         _shared = null;
         Volatile.Write(ref _shmRequest, 0);

@@ -257,12 +257,12 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _shown = area;
         if (area.Width <= 0 || area.Height <= 0) return true;
         nuint pixels = (nuint)area.Width * (nuint)area.Height;
-        _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
+        uint* into = Target(window, area, pixels, out bool placed);
         SlideBlend.Compose(
             new ReadOnlySpan<uint>(_base, _picture.Width * _picture.Height), _picture.Width,
             new ReadOnlySpan<uint>(_run, _runAt.Width * _runAt.Height), Of(at), Of(area),
-            new Span<uint>(_out, (int)pixels));
-        if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
+            new Span<uint>(into, (int)pixels));
+        if (!ShowTarget(window, into, placed, area)) return false;
         _shown = at;
         Composed++;
         return true;
@@ -332,8 +332,8 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _shown = area;
         if (area.Width <= 0 || area.Height <= 0) return true;
         nuint pixels = (nuint)area.Width * (nuint)area.Height;
-        _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
-        var into = new Span<uint>(_out, (int)pixels);
+        uint* painted = Target(window, area, pixels, out bool placed);
+        var into = new Span<uint>(painted, (int)pixels);
         var target = Of(area);
         SlideBlend.Compose(new ReadOnlySpan<uint>(_base, _picture.Width * _picture.Height), _picture.Width,
             ReadOnlySpan<uint>.Empty, default, target, into);
@@ -345,11 +345,25 @@ internal sealed unsafe class SlideCompositor : IDisposable
             // In motion, at whole pixels: a card that only slides is copied from how it was painted.
             _sprites.Paint(into, target, target, tex, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true);
         }
-        if (!window.Show((byte*)_out, area.Width * 4, area)) return false;
+        if (!ShowTarget(window, painted, placed, area)) return false;
         _shown = at;
         Composed++;
         return true;
     }
+
+    // Where a frame of the run is composed: straight into memory the window shows it from
+    // (placed), or into a buffer of our own that is then handed to it.
+    private uint* Target(IPartWindow window, Rectangle area, nuint pixels, out bool placed)
+    {
+        var place = (uint*)window.Place(area.Width, area.Height);
+        placed = place != null;
+        if (placed) return place;
+        _out = (uint*)Reserve(_out, ref _outCapacity, pixels * 4);
+        return _out;
+    }
+
+    private static bool ShowTarget(IPartWindow window, uint* target, bool placed, Rectangle area) =>
+        placed ? window.ShowPlaced(area) : window.Show((byte*)target, area.Width * 4, area);
 
     /// <summary>Whether every call of the run is an image this can paint: upright, unmaterialed, not greyed, its texture at hand.</summary>
     private bool CanPaint(DrawList list, int first, int count)

@@ -128,10 +128,21 @@ public static class SpritePaint
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static Vector128<ushort> Over(Vector128<ushort> over, Vector128<ushort> under)
     {
-        var keep = Vector128.Create((ushort)255) - Vector128.Shuffle(over, Vector128.Create((ushort)3, 3, 3, 3, 7, 7, 7, 7));
+        var keep = Vector128.Create((ushort)255) - Alphas(over);
         var v = under * keep + Vector128.Create((ushort)128);
         var scaled = Vector128.ShiftRightLogical(v + Vector128.ShiftRightLogical(v, 8), 8);
         return Vector128.Min(scaled + over, Vector128.Create((ushort)255));
+    }
+
+    // Each of two pixels' alpha (its fourth lane) in all four of its lanes, by shifts alone: a
+    // lane shuffle is one instruction only where the processor has it, and precompiled code for
+    // any x64 processor calls a slow general one instead.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<ushort> Alphas(Vector128<ushort> pixels)
+    {
+        var a = Vector128.ShiftRightLogical(pixels.AsUInt64(), 48);
+        var two = a | Vector128.ShiftLeft(a, 16);
+        return (two | Vector128.ShiftLeft(two, 32)).AsUInt16();
     }
 
     // Each 16-bit lane times its tint's channel / 255, rounded as Mul does (x × y + 128 stays below 65536).
