@@ -43,9 +43,6 @@ internal sealed unsafe class SharedImage : IDisposable
     /// <summary>How many bytes the memory holds: the biggest part it takes.</summary>
     public int Bytes { get; }
 
-    /// <summary>Times a part had to wait for the server to read the one laid at its place before.</summary>
-    public int Waits { get; private set; }
-
     /// <summary>The extension's request code, for telling its errors from others.</summary>
     public int RequestCode => _calls.Major;
 
@@ -132,7 +129,6 @@ internal sealed unsafe class SharedImage : IDisposable
     {
         _sync(_display, 0);
         _places.AllRead();
-        Waits++;
     }
 
     /// <summary>Lets the server's hold on the memory go, then the process's.</summary>
