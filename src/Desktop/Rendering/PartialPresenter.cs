@@ -139,10 +139,10 @@ internal sealed unsafe class PartialPresenter : IDisposable
 
         int stride = source.Width * 4;
         nuint bytes = (nuint)stride * (nuint)source.Height;
-        if (Shared(bytes) is { } shared && shared.Take((int)bytes) is var place && place != null)
+        if (Place(source.Width, source.Height) is var place && place != null)
         {
             Read(source, place);
-            return PutShared(shared, place, source.Width, source.Height, at);
+            return PutPlaced(source.Width, source.Height, at);
         }
         // The buffer of the usual small parts is kept; a big one (cards dealt across the table)
         // is given back at once rather than left resident.
@@ -181,13 +181,12 @@ internal sealed unsafe class PartialPresenter : IDisposable
     {
         if (!Working) return false;
         if (width <= 0 || height <= 0) return true;
-        nuint bytes = (nuint)width * 4 * (nuint)height;
-        if (Shared(bytes) is { } shared && shared.Take((int)bytes) is var place && place != null)
+        if (Place(width, height) is var place && place != null)
         {
             int row = width * 4;
             for (int y = 0; y < height; y++)
                 Buffer.MemoryCopy(pixels + (long)y * stride, place + (long)y * row, row, row);
-            return PutShared(shared, place, width, height, at);
+            return PutPlaced(width, height, at);
         }
         return PutThroughConnection(pixels, stride, width, height, at);
     }
