@@ -6,7 +6,8 @@ namespace Solitaire.Bench.Desktop;
 /// <summary>
 /// A card painted on the CPU as a flying card is each frame: a 200 x 322 texel face, opaque with
 /// see-through corners, drawn at 63 x 101 pixels at a place between pixels into a 120 x 140 part,
-/// once plain and once faded. Must not allocate.
+/// once plain and once faded; and as a card turning as it flies is from the second frame of its
+/// turn, from its rows sampled down once, across only. Must not allocate.
 /// </summary>
 [MemoryDiagnoser]
 public class SpritePaintBench
@@ -15,6 +16,9 @@ public class SpritePaintBench
     private readonly uint[] _texels = new uint[TexW * TexH];
     private readonly uint[] _into = new uint[W * H];
     private readonly PixelRect _area = new(0, 0, W, H);
+    private const int Rows = 101;
+    private uint[] _rows;
+    private int _from, _count;
 
     [GlobalSetup]
     public void Setup()
@@ -28,10 +32,16 @@ public class SpritePaintBench
                 uint Channel() => (uint)random.Next(0, (int)a + 1);
                 _texels[y * TexW + x] = a << 24 | Channel() << 16 | Channel() << 8 | Channel();
             }
+        (_from, _count) = SpritePaint.SourceColumns(TexW, 0, TexW);
+        _rows = new uint[Rows * _count];
+        SpritePaint.SampleRows(_rows, _texels, TexW, TexH, 0, 101f, 0, TexH, 0, Rows, _from, _count);
     }
 
     [Benchmark]
     public void Plain() => SpritePaint.Draw(_into, _area, _texels, TexW, TexH, 20.3f, 15.6f, 83.3f, 116.6f, 0, 0, TexW, TexH, uint.MaxValue);
+
+    [Benchmark]
+    public void Across() => SpritePaint.DrawAcross(_into, _area, _area, _rows, 16, Rows, _from, _count, TexW, 20.3f, 16f, 83.3f, 117f, 0, TexW, uint.MaxValue);
 
     [Benchmark]
     public void Faded() => SpritePaint.Draw(_into, _area, _texels, TexW, TexH, 20.3f, 15.6f, 83.3f, 116.6f, 0, 0, TexW, TexH, 0xB0B0B0B0u);

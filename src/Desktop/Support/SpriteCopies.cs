@@ -4,8 +4,10 @@ namespace Desktop.Support;
 /// Images painted on the CPU kept as painted, so that one painted again the same way (the
 /// board's background under every changed part, a card at rest, a card sliding at the same size)
 /// is copied rather than sampled anew. An image is kept the second time it is painted within a
-/// short while, so one painted once (a card turning as it flies) costs nothing more. Kept copies
-/// stay under a budget, the least recently used let go first, and all are let go when a texture changes.
+/// short while, so one painted once costs nothing more. One painted at a new width each time at
+/// the same height and place between pixels (a card turning as it flies) keeps its rows sampled
+/// down instead, the second time, and is then only sampled across. Kept copies stay under a
+/// budget, the least recently used let go first, and all are let go when a texture changes.
 /// </summary>
 public sealed class SpriteCopies
 {
@@ -24,8 +26,11 @@ public sealed class SpriteCopies
     /// <param name="texturesVersion">Counts every change of a texture's pixels: a change lets every copy go.</param>
     public SpriteCopies(Func<int> texturesVersion) => _texturesVersion = texturesVersion;
 
-    /// <summary>Copies kept now.</summary>
+    /// <summary>Copies kept now, whole images and rows sampled down.</summary>
     public int Count => _entries.Count;
+
+    /// <summary>Of those, the rows sampled down of images painted at a new width each time.</summary>
+    public int SampledRows { get; private set; }
 
     private readonly record struct Key(object Texture, System.Numerics.Vector4 Source, uint Tint, float Width, float Height, float PhaseX, float PhaseY);
 
@@ -36,6 +41,10 @@ public sealed class SpriteCopies
         public int Width, Height;
         // Per row, the pixels from OpaqueFrom to OpaqueTo cover whole: copied, not blended.
         public int[] OpaqueFrom, OpaqueTo;
+        // Rows sampled down rather than a whole image: Height rows from the pixel row FirstRow
+        // (from the image's whole pixel above it), Width texels from the column From.
+        public bool Rows;
+        public int FirstRow, From;
         public long LastUse;
     }
 
@@ -56,6 +65,7 @@ public sealed class SpriteCopies
             Array.Clear(_recent);
             _recentSet.Clear();
             _bytes = 0;
+            SampledRows = 0;
             _version = version;
         }
         float w = x1 - x0, h = y1 - y0;
@@ -72,8 +82,18 @@ public sealed class SpriteCopies
         var entry = Find(key) ?? (SeenLately(key) ? Make(key, texels, texWidth, texHeight) : null);
         if (entry == null)
         {
-            SpritePaint.Draw(into, area, clip, texels, texWidth, texHeight, ox + key.PhaseX, oy + key.PhaseY, ox + key.PhaseX + key.Width, oy + key.PhaseY + key.Height,
-                source.X, source.Y, source.Z, source.W, tint);
+            float qx0 = ox + key.PhaseX, qy0 = oy + key.PhaseY, qx1 = qx0 + key.Width, qy1 = qy0 + key.Height;
+            // The same rows at any width: neither the width, the place across nor the tint changes them.
+            var rowsKey = key with { Tint = 0, Width = -1, PhaseX = 0 };
+            var rows = Find(rowsKey) ?? (SeenLately(rowsKey) ? MakeRows(rowsKey, texels, texWidth, texHeight) : null);
+            if (rows == null)
+            {
+                SpritePaint.Draw(into, area, clip, texels, texWidth, texHeight, qx0, qy0, qx1, qy1, source.X, source.Y, source.Z, source.W, tint);
+                return;
+            }
+            rows.LastUse = ++_uses;
+            SpritePaint.DrawAcross(into, area, clip, rows.Pixels, (int)oy + rows.FirstRow, rows.Height, rows.From, rows.Width, texWidth,
+                qx0, qy0, qx1, qy1, source.X, source.Z, tint);
             return;
         }
         entry.LastUse = ++_uses;
@@ -97,18 +117,7 @@ public sealed class SpriteCopies
     private Entry Make(in Key key, uint[] texels, int texWidth, int texHeight)
     {
         int width = (int)MathF.Ceiling(key.PhaseX + key.Width) + 1, height = (int)MathF.Ceiling(key.PhaseY + key.Height) + 1;
-        long bytes = (long)width * height * 4;
-        if (bytes > MaxBytes / 2) return null;
-        while (_bytes + bytes > MaxBytes && _entries.Count > 0)
-        {
-            Entry oldest = null;
-            foreach (var kept in _entries.Values)
-            {
-                if (oldest == null || kept.LastUse < oldest.LastUse) oldest = kept;
-            }
-            _bytes -= (long)oldest.Pixels.Length * 4;
-            _entries.Remove(oldest.Key);
-        }
+        if (!MakeRoom((long)width * height * 4)) return null;
         var e = new Entry { Key = key, Pixels = new uint[width * height], Width = width, Height = height, OpaqueFrom = new int[height], OpaqueTo = new int[height] };
         var box = new PixelRect(0, 0, width, height);
         SpritePaint.Draw(e.Pixels, box, box, texels, texWidth, texHeight, key.PhaseX, key.PhaseY, key.PhaseX + key.Width, key.PhaseY + key.Height,
@@ -123,9 +132,46 @@ public sealed class SpriteCopies
             e.OpaqueFrom[y] = l;
             e.OpaqueTo[y] = r;
         }
-        _entries[key] = e;
-        _bytes += bytes;
+        Keep(e);
         return e;
+    }
+
+    // The rows of the image's pixels sampled down, for every texel column its source can show.
+    private Entry MakeRows(in Key key, uint[] texels, int texWidth, int texHeight)
+    {
+        var (from, count) = SpritePaint.SourceColumns(texWidth, key.Source.X, key.Source.Z);
+        int first = (int)MathF.Ceiling(key.PhaseY - 0.5f), rows = (int)MathF.Ceiling(key.PhaseY + key.Height - 0.5f) - first;
+        if (rows <= 0 || !MakeRoom((long)rows * count * 4)) return null;
+        var e = new Entry { Key = key, Pixels = new uint[rows * count], Width = count, Height = rows, Rows = true, FirstRow = first, From = from };
+        SpritePaint.SampleRows(e.Pixels, texels, texWidth, texHeight, key.PhaseY, key.PhaseY + key.Height, key.Source.Y, key.Source.W,
+            first, rows, from, count);
+        Keep(e);
+        return e;
+    }
+
+    // Lets the least recently used copies go until one of the bytes fits; false for one too big to keep.
+    private bool MakeRoom(long bytes)
+    {
+        if (bytes > MaxBytes / 2) return false;
+        while (_bytes + bytes > MaxBytes && _entries.Count > 0)
+        {
+            Entry oldest = null;
+            foreach (var kept in _entries.Values)
+            {
+                if (oldest == null || kept.LastUse < oldest.LastUse) oldest = kept;
+            }
+            _bytes -= (long)oldest.Pixels.Length * 4;
+            _entries.Remove(oldest.Key);
+            if (oldest.Rows) SampledRows--;
+        }
+        return true;
+    }
+
+    private void Keep(Entry e)
+    {
+        _entries[e.Key] = e;
+        _bytes += (long)e.Pixels.Length * 4;
+        if (e.Rows) SampledRows++;
     }
 
     private static void Lay(Span<uint> into, PixelRect area, PixelRect clip, Entry e, int ox, int oy)

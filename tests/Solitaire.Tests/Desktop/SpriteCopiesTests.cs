@@ -71,20 +71,33 @@ public class SpriteCopiesTests
     }
 
     [Fact]
-    public void An_image_painted_once_at_each_size_is_not_kept_and_one_in_motion_is_laid_at_whole_pixels()
+    public void An_image_painted_at_a_new_width_each_time_keeps_its_rows_and_one_in_motion_is_laid_at_whole_pixels()
     {
         var (texels, under) = Pictures();
         var copies = new SpriteCopies(() => 0);
         var texture = new object();
         var whole = new PixelRect(0, 0, W, H);
-        // A card turning as it flies: a new width every frame.
-        for (int frame = 0; frame < 10; frame++)
+        var part = new PixelRect(6, 5, 7, 6);
+        // A card turning as it flies: a new width every frame, turned past edge-on half way (its
+        // texels then run the other way, here those of a part of the texture inside its edges),
+        // faded in some frames and clipped to a part in others.
+        for (int frame = 0; frame < 12; frame++)
         {
-            float w = 17f - frame * 1.5f;
-            Assert.Equal(Direct(under, texels, whole, 5, 3, 5 + w, 16, uint.MaxValue),
-                Copied(copies, texture, under, texels, whole, 5, 3, 5 + w, 16, uint.MaxValue));
+            float w = 17f - frame * 1.25f;
+            bool mirrored = frame >= 6;
+            uint tint = frame % 3 == 1 ? 0xB0B0B0B0u : uint.MaxValue;
+            var clip = frame % 4 == 3 ? part : whole;
+            var expected = (uint[])under.Clone();
+            var source = mirrored ? new System.Numerics.Vector4(8, 1, 2, 6.5f) : new System.Numerics.Vector4(0, 0, 9, 7);
+            SpritePaint.Draw(expected, whole, clip, texels, 9, 7, 5.5f, 3, 5.5f + w, 16, source.X, source.Y, source.Z, source.W, tint);
+            Assert.NotEqual(under, expected);
+            var into = (uint[])under.Clone();
+            copies.Paint(into, whole, clip, texture, texels, 9, 7, 5.5f, 3, 5.5f + w, 16, source, tint, snap: false);
+            Assert.Equal(expected, into);
         }
-        Assert.Equal(0, copies.Count);
+        // No whole copy of any of its widths; the rows sampled down, once for each way round.
+        Assert.Equal(2, copies.Count);
+        Assert.Equal(2, copies.SampledRows);
         // Sliding between pixels: each place is taken to the nearest whole pixel, and one copy serves them all.
         for (int frame = 0; frame < 6; frame++)
         {
@@ -92,7 +105,7 @@ public class SpriteCopiesTests
             Assert.Equal(Direct(under, texels, whole, MathF.Round(x), MathF.Round(y), MathF.Round(x) + 12, MathF.Round(y) + 9, uint.MaxValue),
                 Copied(copies, texture, under, texels, whole, x, y, x + 12, y + 9, uint.MaxValue, snap: true));
         }
-        Assert.Equal(1, copies.Count);
+        Assert.Equal(3, copies.Count);
     }
 
     [Fact]
