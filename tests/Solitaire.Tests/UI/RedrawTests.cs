@@ -146,6 +146,65 @@ public class RedrawTests
     }
 
     [Fact]
+    public void Stock_taps_after_a_card_came_back_from_a_drag_redraw_the_moving_cards_not_the_board_between()
+    {
+        using var d = new BoardDriver();
+        var host = d.Host;
+        // The last column's top card let go where it cannot land comes back and is drawn after the
+        // others from then on; the waste then fans out, and each turned card flips half way.
+        var last = BoardDriver.TopOf(SolitaireData.UpdateHeapLast);
+        d.Drag(last, GameWnd.HeapAnchors[4] + new Vector2(0, 600));
+        for (int i = 0; i < 3; i++) d.TapStock();
+        var parts = new ChangedParts();
+        host.RunSeconds(1);
+        host.Redraw.TakeChange(parts);
+        float card = SolitaireData.CardSize.x * SolitaireData.CardSize.y;
+        var stock = d.ToScreen(d.StockCentre);
+        for (int tap = 0; tap < 3; tap++)
+        {
+            host.Tap(stock.x, stock.y);
+            for (int frame = 0; frame < 40; frame++)
+            {
+                if (host.Redraw.TakeChange(parts) == RedrawScope.Part)
+                {
+                    float area = 0;
+                    for (int i = 0; i < parts.Count; i++) area += parts[i].width * parts[i].height;
+                    Assert.True(area <= 5 * card, $"tap {tap}, frame {frame}: {parts.Count} parts of {area / card:F1} cards in all");
+                }
+                host.RunFrames(1);
+            }
+        }
+    }
+
+    [Fact]
+    public void Calls_in_the_same_order_that_changed_in_place_are_the_change_though_a_moved_run_could_also_account_for_it()
+    {
+        // A card at the top and one at the bottom slide; eleven calls of the same image, far from
+        // both, lie between them in the drawing order and stay. Seen as a run moved by one call,
+        // the frames differ in as few calls, but the run takes in the unchanged image's place.
+        static DrawList Frame(float topX, float bottomX)
+        {
+            var list = new DrawList();
+            void Add(float x, float y, byte shade) => list.DrawImage(new ImageDraw
+            {
+                Dest = new RectF(x, y, 100, 160), Transform = UIMatrix.Identity, Color = new UIColor(shade, shade, shade),
+            });
+            Add(topX, 0, 10);
+            for (int i = 0; i < 11; i++) Add(600, 600, 20);
+            Add(bottomX, 1100, 30);
+            return list;
+        }
+        var before = Frame(0, 0);
+        var after = Frame(4, 8);
+        var parts = new ChangedParts();
+        Assert.True(after.TryFindChange(before, parts));
+        for (int i = 0; i < parts.Count; i++)
+            Assert.True(parts[i].yMax <= 160 || parts[i].y >= 1100, $"({parts[i].x},{parts[i].y} {parts[i].width}x{parts[i].height}) takes in the unchanged image");
+        var u = parts.Union;
+        Assert.True(u.y <= 0 && u.yMax >= 1260 && u.xMax >= 108, $"the parts miss a change ({u.x},{u.y} {u.width}x{u.height})");
+    }
+
+    [Fact]
     public void The_recorded_frame_replays_the_same_calls_the_tree_draws()
     {
         using var ui = new UIScope();

@@ -447,8 +447,10 @@ public sealed class DrawList : IUIRenderer
     // The most calls a run that changed places in the drawing order may have (a card: its face, rank and suits).
     private const int MaxMovedRun = 16;
 
-    // Besides the moved run, how many calls may have changed in place for its parts to be given apart.
-    private const int MaxChangedBeside = 8;
+    // Besides the moved run, how many calls may have changed in place for its parts to be given
+    // apart: a stock tap moves the turned card to the top while the two waste cards it joins make
+    // room (four calls each) and a label changes.
+    private const int MaxChangedBeside = 16;
 
     /// <summary>
     /// A run of calls that changed places in the drawing order (a card taken from one pile and laid
@@ -466,8 +468,12 @@ public sealed class DrawList : IUIRenderer
         var now = a.Slice(head, a.Length - head - tail);
         var was = b.Slice(head, b.Length - head - tail);
         if (now.Length == 0 && was.Length == 0) return false;
-        // Of the ways to see it, the one with the fewest calls moved or changed.
-        int bestWas = 0, bestNow = 0, bestChanged = MaxChangedBeside + 1, bestScore = int.MaxValue;
+        // Of the ways to see it, the one with the fewest calls moved or changed. With the same calls
+        // in the same order, those that differ in place are an account of their own: a run is taken
+        // only where it leaves fewer (a card drawn after the others since a drag does not count as
+        // moved when the cards beside it slide).
+        int bestWas = 0, bestNow = 0, bestChanged = MaxChangedBeside + 1;
+        int bestScore = SameShape(previous) ? ChangedInPlace(now, previous, was, int.MaxValue) : int.MaxValue;
         bool bestToEnd = false;
         foreach (bool toEnd in stackalloc[] { true, false })
         {
