@@ -1,4 +1,5 @@
 using Platform.Engine;
+using Platform.Hosting;
 using Platform.UI;
 using Platform.UI.Rendering;
 using Platform.UI.Tweening;
@@ -130,16 +131,22 @@ public class RedrawTests
         host.RunSeconds(1);
         var parts = new ChangedParts();
         host.Redraw.TakeChange(parts);
-        float card = SolitaireData.CardSize.x * SolitaireData.CardSize.y;
         var stock = d.ToScreen(GameWnd.HeapAnchors[0] + SolitaireData.CardSize * 0.5f);
         host.Tap(stock.x, stock.y);
-        for (int frame = 0; frame < 40; frame++)
+        EachFrameRedrawsAtMost(host, parts, 40, 4, "");
+    }
+
+    // Runs frames, each of whose changed parts may add up to no more than so many cards' worth.
+    private static void EachFrameRedrawsAtMost(HeadlessHost host, ChangedParts parts, int frames, float cards, string what)
+    {
+        float card = SolitaireData.CardSize.x * SolitaireData.CardSize.y;
+        for (int frame = 0; frame < frames; frame++)
         {
             if (host.Redraw.TakeChange(parts) == RedrawScope.Part)
             {
                 float area = 0;
                 for (int i = 0; i < parts.Count; i++) area += parts[i].width * parts[i].height;
-                Assert.True(area <= 4 * card, $"frame {frame}: {parts.Count} parts of {area / card:F1} cards in all");
+                Assert.True(area <= cards * card, $"{what}frame {frame}: {parts.Count} parts of {area / card:F1} cards in all");
             }
             host.RunFrames(1);
         }
@@ -158,21 +165,11 @@ public class RedrawTests
         var parts = new ChangedParts();
         host.RunSeconds(1);
         host.Redraw.TakeChange(parts);
-        float card = SolitaireData.CardSize.x * SolitaireData.CardSize.y;
         var stock = d.ToScreen(d.StockCentre);
         for (int tap = 0; tap < 3; tap++)
         {
             host.Tap(stock.x, stock.y);
-            for (int frame = 0; frame < 40; frame++)
-            {
-                if (host.Redraw.TakeChange(parts) == RedrawScope.Part)
-                {
-                    float area = 0;
-                    for (int i = 0; i < parts.Count; i++) area += parts[i].width * parts[i].height;
-                    Assert.True(area <= 5 * card, $"tap {tap}, frame {frame}: {parts.Count} parts of {area / card:F1} cards in all");
-                }
-                host.RunFrames(1);
-            }
+            EachFrameRedrawsAtMost(host, parts, 40, 5, $"tap {tap}, ");
         }
     }
 
