@@ -34,6 +34,8 @@ internal sealed unsafe class SlideCompositor : IDisposable
     private readonly SceneCopy _copy;
     private readonly PartPainter _painter;
     private readonly SpriteCopies _sprites;
+    // The painted run's images as the window shows them now.
+    private readonly PaintedRun _paintedRun = new();
     private RenderTarget2D _runTarget;
     private int _first, _count;
     private float _scale;
@@ -221,6 +223,7 @@ internal sealed unsafe class SlideCompositor : IDisposable
         if (!Active) return Rectangle.Empty;
         Active = false;
         _painted = false;
+        _paintedRun.Forget();
         _base = null;
         _reference.Clear();
         // The buffers of a card's worth are kept for the next slide; bigger ones are given back.
@@ -323,13 +326,25 @@ internal sealed unsafe class SlideCompositor : IDisposable
         _shown = from;
         _painted = true;
         Active = true;
+        _paintedRun.Forget();
         return ShowPainted(latest, count, to, window);
     }
 
     private bool ShowPainted(DrawList latest, int count, Rectangle at, IPartWindow window)
     {
+        // In motion, at whole pixels: a card that only slides is copied from how it was painted,
+        // and a frame whose images all land where they did shows what the window shows already.
+        var run = _paintedRun;
+        run.Begin();
+        for (int i = _first; i < _first + count; i++)
+        {
+            if (!latest.TryGetImage(i, out var d) || !Placed(d, _scale, out var tex, out var quad, out var source, out uint tint)) return false;
+            run.Add(SpriteCopies.Placed(tex, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true));
+        }
+        if (at == _shown && run.SameAsShown(_textures.Version)) return true;
         var area = Rectangle.Intersect(Joined(_shown, at), _picture);
         _shown = area;
+        run.Forget();
         if (area.Width <= 0 || area.Height <= 0) return true;
         nuint pixels = (nuint)area.Width * (nuint)area.Height;
         uint* painted = Target(window, area, pixels, out bool placed);
@@ -337,15 +352,15 @@ internal sealed unsafe class SlideCompositor : IDisposable
         var target = Of(area);
         SlideBlend.Compose(new ReadOnlySpan<uint>(_base, _picture.Width * _picture.Height), _picture.Width,
             ReadOnlySpan<uint>.Empty, default, target, into);
-        for (int i = _first; i < _first + count; i++)
+        foreach (ref readonly var p in run.Next)
         {
-            if (!latest.TryGetImage(i, out var d) || !Placed(d, _scale, out var tex, out var quad, out var source, out uint tint)) return false;
+            var tex = (Texture2D)p.Texture;
             var texels = _texels.Of(tex);
             if (texels == null) return false;
-            // In motion, at whole pixels: a card that only slides is copied from how it was painted.
-            _sprites.Paint(into, target, target, tex, texels, tex.Width, tex.Height, quad.X, quad.Y, quad.Z, quad.W, source, tint, snap: true);
+            _sprites.Paint(into, target, target, tex, texels, tex.Width, tex.Height, p.X, p.Y, p.X + p.Width, p.Y + p.Height, p.Source, p.Tint, snap: true);
         }
         if (!ShowTarget(window, painted, placed, area)) return false;
+        run.Shown(_textures.Version);
         _shown = at;
         Composed++;
         return true;

@@ -100,6 +100,23 @@ public sealed class SpriteCopies
         Lay(into, area, clip, entry, (int)ox, (int)oy);
     }
 
+    /// <summary>
+    /// Where <see cref="Paint"/> lays the quad: at the nearest whole pixel when snapped, its size
+    /// and its place between pixels taken to 1/256 of a pixel. Two quads placed the same paint the
+    /// same pixels, and a quad painted as placed paints what the quad does.
+    /// </summary>
+    public static PaintedImage Placed(object texture, float x0, float y0, float x1, float y1, System.Numerics.Vector4 source, uint tint, bool snap)
+    {
+        float w = x1 - x0, h = y1 - y0;
+        if (snap)
+        {
+            x0 = MathF.Round(x0);
+            y0 = MathF.Round(y0);
+        }
+        float ox = MathF.Floor(x0), oy = MathF.Floor(y0);
+        return new PaintedImage(texture, source, tint, ox + Step(x0 - ox), oy + Step(y0 - oy), Step(w), Step(h));
+    }
+
     private static float Step(float v) => MathF.Round(v * 256f) / 256f;
 
     private Entry Find(in Key key) => _entries.TryGetValue(key, out var e) ? e : null;

@@ -126,6 +126,63 @@ public class SpriteCopiesTests
         Assert.Equal(0, copies.Count);
     }
 
+    [Theory]
+    // Easing into place: under a pixel's move at whole pixels, the same pixels; past half a pixel, new ones.
+    [InlineData(6.2f, 4.4f, 6.45f, 4.1f, true, true)]
+    [InlineData(6.2f, 4.4f, 6.55f, 4.4f, true, false)]
+    // Between pixels every 1/256 of a pixel counts.
+    [InlineData(6.2f, 4.4f, 6.21f, 4.4f, false, false)]
+    [InlineData(6.2f, 4.4f, 6.2001f, 4.4f, false, true)]
+    public void Quads_placed_alike_paint_alike_and_a_quad_painted_as_placed_paints_as_the_quad(
+        float x0, float y0, float x1, float y1, bool snap, bool alike)
+    {
+        var (texels, under) = Pictures();
+        var whole = new PixelRect(0, 0, W, H);
+        var source = new System.Numerics.Vector4(0, 0, 9, 7);
+        var texture = new object();
+        var a = SpriteCopies.Placed(texture, x0, y0, x0 + 13.3f, y0 + 9.6f, source, uint.MaxValue, snap);
+        var b = SpriteCopies.Placed(texture, x1, y1, x1 + 13.3f, y1 + 9.6f, source, uint.MaxValue, snap);
+        Assert.Equal(alike, a == b);
+        var first = Copied(new SpriteCopies(() => 0), texture, under, texels, whole, x0, y0, x0 + 13.3f, y0 + 9.6f, uint.MaxValue, snap);
+        var second = Copied(new SpriteCopies(() => 0), texture, under, texels, whole, x1, y1, x1 + 13.3f, y1 + 9.6f, uint.MaxValue, snap);
+        if (alike) Assert.Equal(first, second);
+        else Assert.NotEqual(first, second);
+        Assert.Equal(first, Copied(new SpriteCopies(() => 0), texture, under, texels, whole, a.X, a.Y, a.X + a.Width, a.Y + a.Height, uint.MaxValue, snap));
+    }
+
+    [Fact]
+    public void A_painted_run_is_the_one_shown_only_with_the_same_images_laid_alike_and_the_same_textures()
+    {
+        var face = new PaintedImage(new object(), new System.Numerics.Vector4(0, 0, 9, 7), uint.MaxValue, 4, 5, 12, 9);
+        var rank = face with { Texture = new object(), Width = 3 };
+        var run = new PaintedRun();
+        void Frame(params PaintedImage[] images)
+        {
+            run.Begin();
+            foreach (var i in images) run.Add(i);
+        }
+        Frame(face, rank);
+        Assert.False(run.SameAsShown(0));
+        run.Shown(0);
+        Frame(face, rank);
+        Assert.True(run.SameAsShown(0));
+        Assert.False(run.SameAsShown(1));
+        Frame(face, rank with { X = 5 });
+        Assert.False(run.SameAsShown(0));
+        Frame(face);
+        Assert.False(run.SameAsShown(0));
+        Frame(rank, face);
+        Assert.False(run.SameAsShown(0));
+        // More images than it first held, then a frame that failed to show: nothing is known shown.
+        var many = Enumerable.Range(0, 20).Select(i => face with { Y = i }).ToArray();
+        Frame(many);
+        run.Shown(0);
+        Frame(many);
+        Assert.True(run.SameAsShown(0));
+        run.Forget();
+        Assert.False(run.SameAsShown(0));
+    }
+
     [Fact]
     public void Stale_parts_never_cover_less_than_was_added()
     {
