@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Desktop.Support;
 
 /// <summary>
@@ -195,16 +198,24 @@ public sealed class SpriteCopies
     {
         var meet = PixelRect.Intersect(PixelRect.Intersect(clip, area), new PixelRect(ox, oy, e.Width, e.Height));
         if (meet.IsEmpty) return;
+        if (into.Length < area.Width * area.Height) throw new ArgumentException("fewer pixels than the area holds");
+        // Rows are short (a card is some sixty pixels wide): what each row costs besides its pixels counts.
+        int from = meet.X - ox, to = meet.Right - ox, width = to - from;
+        ref uint src0 = ref MemoryMarshal.GetArrayDataReference(e.Pixels);
+        ref uint dst0 = ref MemoryMarshal.GetReference(into);
         for (int y = meet.Y; y < meet.Bottom; y++)
         {
             int row = y - oy;
-            var src = e.Pixels.AsSpan(row * e.Width, e.Width);
-            var dst = into.Slice((y - area.Y) * area.Width + (meet.X - area.X), meet.Width);
-            int from = meet.X - ox, to = meet.Right - ox;
-            int copyFrom = Math.Clamp(e.OpaqueFrom[row], from, to), copyTo = Math.Clamp(e.OpaqueTo[row], copyFrom, to);
-            SlideBlend.Lay(src[from..copyFrom], dst[..(copyFrom - from)]);
-            src[copyFrom..copyTo].CopyTo(dst[(copyFrom - from)..]);
-            SlideBlend.Lay(src[copyTo..to], dst[(copyTo - from)..]);
+            ref uint src = ref Unsafe.Add(ref src0, row * e.Width + from);
+            ref uint dst = ref Unsafe.Add(ref dst0, (y - area.Y) * area.Width + (meet.X - area.X));
+            int copyFrom = Math.Clamp(e.OpaqueFrom[row] - from, 0, width), copyTo = Math.Clamp(e.OpaqueTo[row] - from, copyFrom, width);
+            if (copyFrom > 0) SlideBlend.Lay(MemoryMarshal.CreateReadOnlySpan(ref src, copyFrom), MemoryMarshal.CreateSpan(ref dst, copyFrom));
+            if (copyTo > copyFrom)
+                MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref src, copyFrom), copyTo - copyFrom)
+                    .CopyTo(MemoryMarshal.CreateSpan(ref Unsafe.Add(ref dst, copyFrom), copyTo - copyFrom));
+            if (width > copyTo)
+                SlideBlend.Lay(MemoryMarshal.CreateReadOnlySpan(ref Unsafe.Add(ref src, copyTo), width - copyTo),
+                    MemoryMarshal.CreateSpan(ref Unsafe.Add(ref dst, copyTo), width - copyTo));
         }
     }
 }
