@@ -73,15 +73,9 @@ public sealed class SpriteCopies
         }
         float w = x1 - x0, h = y1 - y0;
         if (!(w > 0) || !(h > 0) || !float.IsFinite(x0) || !float.IsFinite(y0) || MathF.Abs(x0) > 1e6f || MathF.Abs(y0) > 1e6f) return;
-        if (snap)
-        {
-            x0 = MathF.Round(x0);
-            y0 = MathF.Round(y0);
-        }
-        float ox = MathF.Floor(x0), oy = MathF.Floor(y0);
-        // Sizes and places between pixels are taken to 1/256 of a pixel, which the sampling cannot
-        // tell apart: a quad that slides comes out a hair wider or narrower with every place.
-        var key = new Key(texture, source, tint, Step(w), Step(h), Step(x0 - ox), Step(y0 - oy));
+        var placed = Placed(texture, x0, y0, x1, y1, source, tint, snap);
+        float ox = MathF.Floor(placed.X), oy = MathF.Floor(placed.Y);
+        var key = new Key(texture, source, tint, placed.Width, placed.Height, placed.X - ox, placed.Y - oy);
         var entry = Find(key) ?? (SeenLately(key) ? Make(key, texels, texWidth, texHeight) : null);
         if (entry == null)
         {
@@ -106,7 +100,9 @@ public sealed class SpriteCopies
     /// <summary>
     /// Where <see cref="Paint"/> lays the quad: at the nearest whole pixel when snapped, its size
     /// and its place between pixels taken to 1/256 of a pixel. Two quads placed the same paint the
-    /// same pixels, and a quad painted as placed paints what the quad does.
+    /// same pixels, and a quad painted as placed paints what the quad does. Sizes and places between
+    /// pixels are taken to 1/256 of a pixel, which the sampling cannot tell apart: a quad that
+    /// slides comes out a hair wider or narrower with every place.
     /// </summary>
     public static PaintedImage Placed(object texture, float x0, float y0, float x1, float y1, System.Numerics.Vector4 source, uint tint, bool snap)
     {
