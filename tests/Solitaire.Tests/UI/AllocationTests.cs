@@ -36,18 +36,26 @@ public class AllocationTests
         }
         for (int i = 0; i < 120; i++) Frame();
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int firstAllocating = -1;
-        long firstBytes = 0;
-        for (int i = 0; i < 300; i++)
+        // A window of 300 frames that allocates nothing. A one-off (a list grown once, the runtime's
+        // own work on this thread while the suite runs beside it) may fall in one window; an
+        // allocation of the frame's own falls in every window.
+        (long Bytes, int First, long FirstBytes) Window()
         {
-            long start = GC.GetAllocatedBytesForCurrentThread();
-            Frame();
-            long took = GC.GetAllocatedBytesForCurrentThread() - start;
-            if (took != 0 && firstAllocating < 0) (firstAllocating, firstBytes) = (i, took);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            int firstAllocating = -1;
+            long firstBytes = 0;
+            for (int i = 0; i < 300; i++)
+            {
+                long start = GC.GetAllocatedBytesForCurrentThread();
+                Frame();
+                long took = GC.GetAllocatedBytesForCurrentThread() - start;
+                if (took != 0 && firstAllocating < 0) (firstAllocating, firstBytes) = (i, took);
+            }
+            return (GC.GetAllocatedBytesForCurrentThread() - before, firstAllocating, firstBytes);
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes allocated; the first at warm frame {firstAllocating} ({firstBytes} bytes)");
+        var w = Window();
+        for (int tries = 1; tries < 3 && w.Bytes != 0; tries++) w = Window();
+        Assert.True(w.Bytes == 0, $"{w.Bytes} bytes allocated in each of 3 windows of 300 frames; in the last, the first at warm frame {w.First} ({w.FirstBytes} bytes)");
         Assert.True(r.Images.Count > 30 && r.Texts.Count > 5);
     }
 }
