@@ -99,10 +99,9 @@ public sealed class SpriteCopies
 
     /// <summary>
     /// Where <see cref="Paint"/> lays the quad: at the nearest whole pixel when snapped, its size
-    /// and its place between pixels taken to 1/256 of a pixel. Two quads placed the same paint the
-    /// same pixels, and a quad painted as placed paints what the quad does. Sizes and places between
-    /// pixels are taken to 1/256 of a pixel, which the sampling cannot tell apart: a quad that
-    /// slides comes out a hair wider or narrower with every place.
+    /// and its place between pixels taken to 1/256 of a pixel, which the sampling cannot tell apart
+    /// (a quad that slides comes out a hair wider or narrower with every place). Two quads placed
+    /// the same paint the same pixels, and a quad painted as placed paints what the quad does.
     /// </summary>
     public static PaintedImage Placed(object texture, float x0, float y0, float x1, float y1, System.Numerics.Vector4 source, uint tint, bool snap)
     {
